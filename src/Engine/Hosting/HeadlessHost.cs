@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// Runs a world without a window: frames advance by a fixed frame time when stepped, touches are
+/// injected, sound is counted instead of played. Each host gets a fresh data folder unless one is given.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool ownsDataFolder;
+    private bool disposed;
+
+    public HeadlessHost(string? dataFolder = null, int width = 2400, int height = 1080, float frameTime = 1f / 60f, int seed = 1, DateTime? now = null)
+    {
+        ownsDataFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tessaryn-test-" + Guid.NewGuid().ToString("N"));
+        FrameTime = frameTime;
+        Clock = new ManualClock(now ?? new DateTime(2026, 3, 15, 10, 0, 0));
+        Audio = new SilentAudioDevice();
+        World = new World(new Platform(DataFolder, Clock, seed, Audio), width, height);
+    }
+
+    public World World { get; }
+    public string DataFolder { get; }
+    public float FrameTime { get; }
+    public ManualClock Clock { get; }
+    public SilentAudioDevice Audio { get; }
+    public RenderList Render { get; } = new();
+
+    /// <summary>Runs frames; each one also builds its render list, as a window would draw it.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.RunFrameLogic(FrameTime, FrameTime);
+            Render.Build(World);
+            World.EndFrame();
+            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            World.MakeCurrent();
+            if (condition()) return true;
+            Step();
+        }
+        World.MakeCurrent();
+        return condition();
+    }
+
+    public void Press(Vector2 screen, int finger = 0) => World.Input.SetFinger(finger, true, screen);
+
+    public void MoveTo(Vector2 screen, int finger = 0) => World.Input.SetFinger(finger, true, screen);
+
+    public void Release(int finger = 0, Vector2? at = null)
+    {
+        var position = at ?? World.Input.Touches.FirstOrDefault(t => t.fingerId == finger).position;
+        World.Input.SetFinger(finger, false, position);
+    }
+
+    /// <summary>Moves the hovering mouse (no press), as a desktop pointer does.</summary>
+    public void Hover(Vector2 screen) => World.Input.SetHover(screen);
+
+    /// <summary>A world point's screen position through the main camera.</summary>
+    public Vector2 ToScreen(Vector3 world)
+    {
+        World.MakeCurrent();
+        var camera = Camera.main ?? throw new InvalidOperationException("The scene has no camera.");
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        World.NotifyQuit();
+        World.DestroyEverything();
+        if (ownsDataFolder && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+    }
+}

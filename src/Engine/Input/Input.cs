@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine;
+
+/// <summary>The touches of the running world's current frame.</summary>
+public static class Input
+{
+    private static InputState State => World.Current.Input;
+
+    public static int touchCount => State.Touches.Count;
+
+    public static Touch GetTouch(int index) => State.Touches[index];
+
+    public static IReadOnlyList<Touch> touches => State.Touches;
+
+    /// <summary>The pointer's screen position (the first touch, or the hovering mouse).</summary>
+    public static Vector3 mousePosition => new(State.PointerPosition, 0f);
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// The touches of the current frame, built from the raw finger states a host reports. A finger
+/// pressed this frame is Began, one that moved is Moved, one released is Ended for one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly SortedDictionary<int, Finger> fingers = new();
+    private readonly List<Touch> touches = new();
+
+    /// <summary>The touches of this frame, in finger order.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Where the pointer is: the first touch, else the hovering mouse, else where it was last.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Reports a finger's raw state for the coming frame.</summary>
+    public void SetFinger(int fingerId, bool down, Vector2 position)
+    {
+        if (!fingers.TryGetValue(fingerId, out var finger))
+        {
+            if (!down) return;
+            finger = new Finger { Position = position, PreviousPosition = position };
+            fingers[fingerId] = finger;
+        }
+        finger.Down = down;
+        finger.Position = position;
+    }
+
+    /// <summary>Reports where a hovering mouse is, for pointer enter and exit without a press.</summary>
+    public void SetHover(Vector2 position) => PointerPosition = position;
+
+    internal void BeginFrame()
+    {
+        touches.Clear();
+        foreach (var (id, finger) in fingers.ToArray())
+        {
+            if (finger.Ended)
+            {
+                fingers.Remove(id);
+                continue;
+            }
+            TouchPhase phase;
+            if (!finger.Down && finger.Seen)
+            {
+                phase = TouchPhase.Ended;
+                finger.Ended = true;
+            }
+            else if (!finger.Seen) phase = TouchPhase.Began; // a press and release within one frame still begins first
+            else phase = finger.Position != finger.PreviousPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+
+            var delta = finger.Seen ? finger.Position - finger.PreviousPosition : Vector2.Zero;
+            touches.Add(new Touch(id, phase, finger.Position, delta));
+            finger.Seen = true;
+            finger.PreviousPosition = finger.Position;
+        }
+        if (touches.Count > 0) PointerPosition = touches[0].position;
+    }
+
+    private sealed class Finger
+    {
+        public bool Down;
+        public bool Seen;
+        public bool Ended;
+        public Vector2 Position;
+        public Vector2 PreviousPosition;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tessaryn.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

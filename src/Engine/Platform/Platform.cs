@@ -1,0 +1,31 @@
+namespace Tessaryn.Engine;
+
+/// <summary>The services a host provides to the game: data folder, preferences, clock, random numbers, audio and the dispatcher.</summary>
+public sealed class Platform
+{
+    public Platform(string dataFolder, IClock clock, int randomSeed, IAudioDevice audio)
+    {
+        DataFolder = dataFolder;
+        Directory.CreateDirectory(dataFolder);
+        Preferences = new Preferences(dataFolder);
+        Clock = clock;
+        Random = new RandomSource(randomSeed);
+        Audio = audio;
+    }
+
+    /// <summary>The app's persistent data folder.</summary>
+    public string DataFolder { get; }
+    public Preferences Preferences { get; }
+    public IClock Clock { get; }
+    public RandomSource Random { get; }
+    public IAudioDevice Audio { get; }
+    public MainThreadDispatcher Dispatcher { get; } = new();
+
+    /// <summary>The default data folder: $XDG_DATA_HOME/TessarynJigsaw, else ~/.local/share/TessarynJigsaw.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "TessarynJigsaw");
+    }
+}

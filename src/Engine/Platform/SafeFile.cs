@@ -1,0 +1,98 @@
+using System.Text;
+
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// The one way the player's files are written and read. A write goes to a temporary file in the
+/// same folder, is flushed to disk and renamed over the old file, and the folder is synced; the
+/// previous generation is kept beside it as NAME.prev. A read that finds the file missing,
+/// unreadable or rejected by the caller keeps a damaged file aside as NAME.corrupt and falls back
+/// to the previous generation.
+/// </summary>
+public static class SafeFile
+{
+    public const string PreviousSuffix = ".prev";
+    public const string CorruptSuffix = ".corrupt";
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes the whole file crash-safe; throws IOException (or UnauthorizedAccessException) when it cannot.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        Directory.CreateDirectory(folder);
+        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path)) File.Copy(path, path + PreviousSuffix, overwrite: true);
+            File.Move(temporary, path, overwrite: true);
+            SyncFolder(folder);
+        }
+        finally
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+    }
+
+    /// <summary>
+    /// Reads a file that <paramref name="accept"/> can parse, falling back to the previous generation.
+    /// Returns null when neither can be used (or neither exists).
+    /// </summary>
+    public static T? Read<T>(string path, Func<string, T?> accept) where T : class
+    {
+        var current = TryRead(path, accept);
+        if (current != null) return current;
+        var previous = TryRead(path + PreviousSuffix, accept);
+        if (previous != null) Log.Warning($"Using the previous copy of {Path.GetFileName(path)}.");
+        return previous;
+    }
+
+    private static T? TryRead<T>(string path, Func<string, T?> accept) where T : class
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var parsed = accept(File.ReadAllText(path, Encoding.UTF8));
+            if (parsed != null) return parsed;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            Log.Warning($"Cannot read {Path.GetFileName(path)}: {error.Message}");
+        }
+        KeepAside(path);
+        return null;
+    }
+
+    private static void KeepAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + CorruptSuffix, overwrite: true);
+            Log.Warning($"Kept the damaged {Path.GetFileName(path)} aside as {Path.GetFileName(path)}{CorruptSuffix}.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot keep {Path.GetFileName(path)} aside: {error.Message}");
+        }
+    }
+
+    // Renames are durable only once the folder itself reaches the disk.
+    private static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.None);
+            RandomAccess.FlushToDisk(handle);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot sync folder {folder}: {error.Message}");
+        }
+    }
+}

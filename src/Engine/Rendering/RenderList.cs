@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// Builds what a frame draws: world renderers far to near (larger depth first), then the canvases
+/// by sorting layer and order, each in hierarchy order and clipped by the masks above it.
+/// </summary>
+public sealed class RenderList
+{
+    private readonly List<DrawCommand> commands = new();
+    private readonly List<(Renderer renderer, float depth, int order)> worldRenderers = new();
+
+    public IReadOnlyList<DrawCommand> Commands => commands;
+    public Color Background { get; private set; } = Color.Black;
+
+    public void Build(World world)
+    {
+        world.MakeCurrent();
+        commands.Clear();
+        var camera = Camera.main;
+        if (camera == null) return;
+        Background = camera.backgroundColor;
+        Canvas.AlignAll();
+        var projection = new Projection(camera, world.ScreenWidth, world.ScreenHeight);
+
+        CollectWorldRenderers(world);
+        foreach (var (renderer, _, _) in worldRenderers) AddRenderer(renderer, projection, null, 1f);
+
+        foreach (var canvas in Canvas.InDrawOrder()) AddCanvasNode(canvas.transform, projection, null, 1f);
+    }
+
+    private void CollectWorldRenderers(World world)
+    {
+        worldRenderers.Clear();
+        int order = 0;
+        foreach (var root in world.RootObjects)
+        {
+            if (!root.activeInHierarchy || root.GetComponent<Canvas>() != null) continue;
+            CollectBelow(root.transform, ref order);
+        }
+        worldRenderers.Sort((a, b) =>
+        {
+            int byDepth = b.depth.CompareTo(a.depth);
+            if (byDepth != 0) return byDepth;
+            int bySorting = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+            return bySorting != 0 ? bySorting : a.order.CompareTo(b.order);
+        });
+    }
+
+    private void CollectBelow(Transform node, ref int order)
+    {
+        if (!node.gameObject.activeInHierarchy) return;
+        foreach (var component in node.gameObject.Components)
+            if (component is Renderer { isActiveAndEnabled: true } renderer)
+                worldRenderers.Add((renderer, node.position.Z, order++));
+        for (int i = 0; i < node.childCount; i++) CollectBelow(node.GetChild(i), ref order);
+    }
+
+    private void AddCanvasNode(Transform node, Projection projection, Rect? clip, float alpha)
+    {
+        if (!node.gameObject.activeInHierarchy) return;
+        var group = node.gameObject.GetComponent<CanvasGroup>();
+        if (group is { isActiveAndEnabled: true }) alpha *= group.alpha;
+        if (alpha <= 0.001f) return;
+
+        foreach (var component in node.gameObject.Components)
+        {
+            if (component is Graphic { isActiveAndEnabled: true } graphic) AddGraphic(graphic, projection, clip, alpha);
+            else if (component is Renderer { isActiveAndEnabled: true } renderer) AddRenderer(renderer, projection, clip, alpha);
+        }
+        if (node is RectTransform rect && node.gameObject.GetComponent<RectMask>() is { isActiveAndEnabled: true })
+        {
+            var own = projection.Bounds(rect);
+            clip = clip.HasValue ? clip.Value.Intersect(own) : own;
+            if (clip.Value.width <= 0 || clip.Value.height <= 0) return;
+        }
+        for (int i = 0; i < node.childCount; i++) AddCanvasNode(node.GetChild(i), projection, clip, alpha);
+    }
+
+    private void AddRenderer(Renderer renderer, Projection projection, Rect? clip, float alpha)
+    {
+        var m = renderer.transform.LocalToWorld;
+        switch (renderer)
+        {
+            case SpriteRenderer { sprite: { } sprite } spriteRenderer:
+            {
+                var size = sprite.WorldSize;
+                var min = -sprite.pivot * size;
+                var command = Quad(DrawKind.Sprite, m, min, min + size, projection);
+                command.Texture = sprite.texture;
+                command.Uv = NormalisedUv(sprite);
+                command.Tint = spriteRenderer.color.WithAlpha(spriteRenderer.color.a * alpha);
+                command.Clip = clip;
+                commands.Add(command);
+                break;
+            }
+            case MeshRenderer { material: { } material } mesh:
+            {
+                var half = mesh.size / 2f;
+                var command = Quad(DrawKind.Mesh, m, -half, half, projection);
+                command.Material = material;
+                command.Texture = material.mainTexture;
+                command.Uv = new Rect(0, 0, 1, 1);
+                command.Tint = Color.White.WithAlpha(alpha);
+                command.Clip = clip;
+                commands.Add(command);
+                break;
+            }
+        }
+    }
+
+    private void AddGraphic(Graphic graphic, Projection projection, Rect? clip, float alpha)
+    {
+        var rect = graphic.rectTransform.rect;
+        var m = graphic.transform.LocalToWorld;
+        var min = rect.min;
+        var max = rect.max;
+        var uv = new Rect(0, 0, 1, 1);
+        var tint = graphic.color.WithAlpha(graphic.color.a * alpha);
+        DrawCommand command;
+        switch (graphic)
+        {
+            case Image image:
+            {
+                if (image.type == ImageType.Filled) ApplyFill(image, ref max, ref uv, min);
+                if (image.preserveAspect && image.sprite != null) FitAspect(image.sprite, ref min, ref max);
+                command = Quad(DrawKind.Image, m, min, max, projection);
+                command.Texture = image.sprite?.texture;
+                if (image.sprite != null)
+                {
+                    var spriteUv = NormalisedUv(image.sprite);
+                    command.Uv = new Rect(spriteUv.x + uv.x * spriteUv.width, spriteUv.y + uv.y * spriteUv.height, uv.width * spriteUv.width, uv.height * spriteUv.height);
+                    if (image.type == ImageType.Sliced)
+                    {
+                        command.SliceBorder = image.sprite.border;
+                        command.SliceScale = projection.PixelsPerWorldUnit * MathF.Abs(m.m11) * (100f / image.sprite.pixelsPerUnit);
+                    }
+                }
+                else command.Uv = uv;
+                break;
+            }
+            case RawImage raw:
+                command = Quad(DrawKind.RawImage, m, min, max, projection);
+                command.Texture = raw.texture;
+                command.Uv = raw.uvRect;
+                break;
+            case Text text:
+                command = Quad(DrawKind.Text, m, min, max, projection);
+                command.Text = text.text;
+                command.FontSize = text.fontSize * projection.PixelsPerWorldUnit * MathF.Abs(m.m22);
+                command.Alignment = text.alignment;
+                command.Bold = text.bold;
+                break;
+            default:
+                return;
+        }
+        command.Tint = tint;
+        command.Clip = clip;
+        commands.Add(command);
+    }
+
+    private static void ApplyFill(Image image, ref Vector2 max, ref Rect uv, Vector2 min)
+    {
+        float amount = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (image.fillMethod == FillMethod.Horizontal)
+        {
+            max = max with { X = min.X + (max.X - min.X) * amount };
+            uv = uv with { width = amount };
+        }
+        else
+        {
+            max = max with { Y = min.Y + (max.Y - min.Y) * amount };
+            uv = uv with { height = amount };
+        }
+    }
+
+    private static void FitAspect(Sprite sprite, ref Vector2 min, ref Vector2 max)
+    {
+        var size = max - min;
+        float aspect = sprite.rect.width / sprite.rect.height;
+        var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+        var center = (min + max) / 2f;
+        min = center - fitted / 2f;
+        max = center + fitted / 2f;
+    }
+
+    private static Rect NormalisedUv(Sprite sprite)
+    {
+        var t = sprite.texture;
+        return new Rect(sprite.rect.x / t.Width, sprite.rect.y / t.Height, sprite.rect.width / t.Width, sprite.rect.height / t.Height);
+    }
+
+    private static DrawCommand Quad(DrawKind kind, Affine m, Vector2 min, Vector2 max, Projection p) => new()
+    {
+        Kind = kind,
+        LowerLeft = p.ToWindow(m.TransformPoint(new Vector2(min.X, min.Y))),
+        UpperLeft = p.ToWindow(m.TransformPoint(new Vector2(min.X, max.Y))),
+        UpperRight = p.ToWindow(m.TransformPoint(new Vector2(max.X, max.Y))),
+        LowerRight = p.ToWindow(m.TransformPoint(new Vector2(max.X, min.Y))),
+        Tint = Color.White,
+        Uv = new Rect(0, 0, 1, 1),
+    };
+
+    private readonly struct Projection(Camera camera, int width, int height)
+    {
+        private readonly Vector3 cameraPosition = camera.transform.position;
+        public float PixelsPerWorldUnit { get; } = height / (2f * camera.orthographicSize);
+
+        public Vector2 ToWindow(Vector2 world) => new(
+            (world.X - cameraPosition.X) * PixelsPerWorldUnit + width / 2f,
+            height - ((world.Y - cameraPosition.Y) * PixelsPerWorldUnit + height / 2f));
+
+        public Rect Bounds(RectTransform rect)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            var a = ToWindow(new Vector2(corners[0].X, corners[0].Y));
+            var b = ToWindow(new Vector2(corners[2].X, corners[2].Y));
+            return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+}

@@ -1,0 +1,66 @@
+namespace Tessaryn.Engine;
+
+/// <summary>Resumes the running routines at the points of the frame their waits name.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> running = new();
+    private readonly List<Routine> buffer = new();
+
+    public int Count => running.Count;
+
+    public void Start(Routine routine)
+    {
+        var clock = World.Current.Clock;
+        routine.Step();
+        if (routine.IsDone) return;
+        Arm(routine, clock);
+        running.Add(routine);
+    }
+
+    public void ResumeFrame(FrameClock clock) => Resume(clock, r => IsFrameWaitOver(r, clock));
+
+    public void ResumeAfterFixedStep() => Resume(World.Current.Clock, r => r.Wait is WaitForFixedUpdate);
+
+    public void ResumeEndOfFrame() => Resume(World.Current.Clock, r => r.Wait is WaitForEndOfFrame);
+
+    private void Resume(FrameClock clock, Func<Routine, bool> isDue)
+    {
+        buffer.Clear();
+        buffer.AddRange(running);
+        foreach (var routine in buffer)
+        {
+            if (routine.IsDone || !isDue(routine)) continue;
+            routine.Step();
+            if (!routine.IsDone) Arm(routine, clock);
+        }
+        running.RemoveAll(r => r.IsDone);
+    }
+
+    private static void Arm(Routine routine, FrameClock clock)
+    {
+        routine.WaitUntilTime = routine.Wait switch
+        {
+            WaitForSeconds w => clock.Time + w.Seconds,
+            WaitForSecondsRealtime w => clock.RealTime + w.Seconds,
+            _ => 0f,
+        };
+        // A routine armed during this frame's resume pass waits for the next frame, not this one.
+        routine.ArmedFrame = clock.FrameCount;
+    }
+
+    private static bool IsFrameWaitOver(Routine routine, FrameClock clock)
+    {
+        if (routine.ArmedFrame == clock.FrameCount) return false;
+        return routine.Wait switch
+        {
+            null => true,
+            WaitForSeconds => clock.Time >= routine.WaitUntilTime,
+            WaitForSecondsRealtime => clock.RealTime >= routine.WaitUntilTime,
+            WaitUntil w => w.Condition(),
+            WaitWhile w => !w.Condition(),
+            Routine other => other.IsDone,
+            WaitForEndOfFrame or WaitForFixedUpdate => false,
+            _ => true,
+        };
+    }
+}

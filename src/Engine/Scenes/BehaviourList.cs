@@ -1,0 +1,50 @@
+namespace Tessaryn.Engine;
+
+/// <summary>The live behaviours in creation order, iterated over a snapshot so callbacks may add or remove.</summary>
+internal sealed class BehaviourList
+{
+    private readonly List<Behaviour> items = new();
+    private Behaviour[] snapshot = new Behaviour[64];
+
+    public int Count => items.Count;
+
+    public void Add(Behaviour behaviour) => items.Add(behaviour);
+
+    public void Remove(Behaviour behaviour) => items.Remove(behaviour);
+
+    public IReadOnlyList<Behaviour> Snapshot() => items.ToArray();
+
+    public void RunFixedUpdates()
+    {
+        int count = TakeSnapshot();
+        for (int i = 0; i < count; i++)
+        {
+            var b = snapshot[i];
+            if (b.isRunning && b.started) b.RunFixedUpdate();
+        }
+    }
+
+    /// <summary>Starts the behaviours that have not had their first frame, then updates all running ones.</summary>
+    public void RunStartsAndUpdates()
+    {
+        int count = TakeSnapshot();
+        for (int i = 0; i < count; i++)
+        {
+            var b = snapshot[i];
+            if (b.isRunning && !b.started) b.RunStart();
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var b = snapshot[i];
+            if (b.isRunning && b.started) b.RunUpdate();
+        }
+        Array.Clear(snapshot, 0, count);
+    }
+
+    private int TakeSnapshot()
+    {
+        if (snapshot.Length < items.Count) snapshot = new Behaviour[items.Count * 2];
+        items.CopyTo(snapshot);
+        return items.Count;
+    }
+}

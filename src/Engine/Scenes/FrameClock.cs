@@ -1,0 +1,39 @@
+namespace Tessaryn.Engine;
+
+/// <summary>Game time, real time and the fixed-step accumulator of one world.</summary>
+public sealed class FrameClock
+{
+    public const float FixedStep = 0.02f;
+
+    private float fixedAccumulator;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float Time { get; private set; }
+    public float FixedTime { get; private set; }
+    public float RealTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    internal bool InFixedStep { get; private set; }
+
+    internal void BeginFrame(float deltaTime, float realDeltaTime)
+    {
+        UnscaledDeltaTime = realDeltaTime;
+        DeltaTime = deltaTime * TimeScale;
+        Time += DeltaTime;
+        RealTime += realDeltaTime;
+        fixedAccumulator += DeltaTime;
+    }
+
+    internal bool TakeFixedStep()
+    {
+        InFixedStep = false;
+        if (fixedAccumulator + 1e-6f < FixedStep) return false;
+        fixedAccumulator -= FixedStep;
+        FixedTime += FixedStep;
+        InFixedStep = true;
+        return true;
+    }
+
+    internal void EndFrame() => FrameCount++;
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// Position, rotation about the view axis (degrees) and scale of a scene object, relative to its
+/// parent; children are kept in sibling order.
+/// </summary>
+public class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPos;
+    private float localAngle;
+    private Vector3 localScaleValue = Vector3.One;
+
+    internal Transform(SceneObject owner) => gameObject = owner;
+
+    public SceneObject gameObject { get; }
+    public string name => gameObject.name;
+    public Transform? parent { get; private set; }
+    public int childCount => children.Count;
+    internal IReadOnlyList<Transform> Children => children;
+
+    public virtual Vector3 localPosition
+    {
+        get => localPos;
+        set => localPos = value;
+    }
+
+    /// <summary>Rotation about the view axis relative to the parent, in degrees.</summary>
+    public float localEulerZ
+    {
+        get => localAngle;
+        set => localAngle = value;
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set => localScaleValue = value;
+    }
+
+    public Affine LocalMatrix => Affine.TRS(localPosition, localAngle, localScaleValue);
+
+    public Affine LocalToWorld => parent == null ? LocalMatrix : parent.LocalToWorld * LocalMatrix;
+
+    public Affine WorldToLocal => LocalToWorld.Inverse();
+
+    public Vector3 position
+    {
+        get => parent == null ? localPosition : parent.LocalToWorld.TransformPoint(localPosition);
+        set => localPosition = parent == null ? value : parent.WorldToLocal.TransformPoint(value);
+    }
+
+    /// <summary>Rotation about the view axis in world space, in degrees, 0 to 360.</summary>
+    public float eulerZ
+    {
+        get => Mathf.Repeat(WorldAngle, 360f);
+        set => localAngle = value - (parent?.WorldAngle ?? 0f);
+    }
+
+    /// <summary>Scale in world space, as the product of the scales up the chain.</summary>
+    public Vector3 lossyScale => parent == null ? localScaleValue : parent.lossyScale * localScaleValue;
+
+    private float WorldAngle => localAngle + (parent?.WorldAngle ?? 0f);
+
+    public Vector3 TransformPoint(Vector3 local) => LocalToWorld.TransformPoint(local);
+    public Vector3 InverseTransformPoint(Vector3 world) => WorldToLocal.TransformPoint(world);
+
+    /// <summary>A direction in world space from local axes: rotation only, no scale.</summary>
+    public Vector3 TransformDirection(Vector3 local)
+    {
+        float radians = WorldAngle * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        return new Vector3(cos * local.X - sin * local.Y, sin * local.X + cos * local.Y, local.Z);
+    }
+
+    /// <summary>Moves along the object's own axes by a distance in world units.</summary>
+    public void Translate(Vector3 distance) => position += TransformDirection(distance);
+
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>The direct child with this name, or null.</summary>
+    public Transform? Find(string childName)
+    {
+        foreach (var child in children)
+            if (child.name == childName) return child;
+        return null;
+    }
+
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t != null; t = t.parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Moves the object under a new parent; by default it keeps its world position, rotation and scale.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        if (newParent != null && newParent.IsChildOf(this)) throw new InvalidOperationException("An object cannot be parented under itself.");
+        Vector3 worldPos = position;
+        float worldAngle = WorldAngle;
+        Vector3 worldScale = lossyScale;
+
+        if (parent != null) parent.children.Remove(this);
+        else gameObject.World.RemoveRoot(gameObject);
+        parent = newParent;
+        if (parent != null) parent.children.Add(this);
+        else gameObject.World.AddRoot(gameObject);
+
+        if (worldPositionStays)
+        {
+            var parentScale = parent?.lossyScale ?? Vector3.One;
+            localScaleValue = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
+            localAngle = worldAngle - (parent?.WorldAngle ?? 0f);
+            position = worldPos;
+        }
+        OnParentChanged();
+        gameObject.RefreshActiveInHierarchy();
+    }
+
+    protected virtual void OnParentChanged() { }
+
+    internal void DetachForDestroy()
+    {
+        if (parent != null) parent.children.Remove(this);
+        else gameObject.World.RemoveRoot(gameObject);
+        parent = null;
+    }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,156 @@
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// Everything one running game owns: its objects, behaviours, routines, colliders, input, time,
+/// scenes and platform services. A host creates it and steps it frame by frame; the game reaches it
+/// through the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics2D"/> ...).
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<SceneObject> roots = new();
+    private readonly List<object> destroyQueue = new();
+    private long objectIds;
+
+    public World(Platform platform, int screenWidth, int screenHeight)
+    {
+        Platform = platform;
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        current = this;
+        Scenes = new SceneLoader(this);
+    }
+
+    /// <summary>The world of the running host on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread; create a host first.");
+
+    internal static bool HasCurrent => current != null;
+
+    /// <summary>Makes this world the one the static facades reach (hosts call it before each frame).</summary>
+    public void MakeCurrent() => current = this;
+
+    public Platform Platform { get; }
+    public FrameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public PhysicsScene Physics { get; } = new();
+    public PointerSystem Pointers { get; } = new();
+    public SceneLoader Scenes { get; }
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    internal BehaviourList Behaviours { get; } = new();
+    internal RoutineScheduler Routines { get; } = new();
+    internal IReadOnlyList<SceneObject> Roots => roots;
+
+    public void Resize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs a frame up to drawing: input, fixed steps, pointer events, updates, routines.</summary>
+    public void RunFrameLogic(float deltaTime, float realDeltaTime)
+    {
+        MakeCurrent();
+        Platform.Dispatcher.RunPending();
+        Clock.BeginFrame(deltaTime, realDeltaTime);
+        Input.BeginFrame();
+        while (Clock.TakeFixedStep())
+        {
+            Behaviours.RunFixedUpdates();
+            Routines.ResumeAfterFixedStep();
+        }
+        Pointers.Dispatch(this);
+        Behaviours.RunStartsAndUpdates();
+        Routines.ResumeFrame(Clock);
+    }
+
+    /// <summary>Ends the frame after drawing: end-of-frame routines, deferred destruction, scene switches.</summary>
+    public void EndFrame()
+    {
+        MakeCurrent();
+        Routines.ResumeEndOfFrame();
+        FlushDestroyQueue();
+        Scenes.ActivatePending();
+        Clock.EndFrame();
+    }
+
+    /// <summary>Tells every behaviour that the app is paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        MakeCurrent();
+        foreach (var behaviour in Behaviours.Snapshot())
+            if (behaviour.isActiveAndEnabled) behaviour.OnApplicationPause(paused);
+    }
+
+    /// <summary>Tells every behaviour that the app quits; called once by the host.</summary>
+    public void NotifyQuit()
+    {
+        MakeCurrent();
+        foreach (var behaviour in Behaviours.Snapshot())
+            if (!behaviour.IsDestroyed) behaviour.OnApplicationQuit();
+    }
+
+    /// <summary>Root objects of the world in creation order, live ones only.</summary>
+    public IEnumerable<SceneObject> RootObjects => roots.Where(r => !r.IsDestroyed);
+
+    /// <summary>Finds an object by name anywhere in the world (breadth first), or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        var queue = new Queue<Transform>(roots.Select(r => r.transform));
+        while (queue.Count > 0)
+        {
+            var t = queue.Dequeue();
+            if (t.name == name && !t.gameObject.IsDestroyed) return t.gameObject;
+            foreach (var child in t.Children) queue.Enqueue(child);
+        }
+        return null;
+    }
+
+    /// <summary>All live behaviours of type T, in creation order.</summary>
+    public IEnumerable<T> FindAll<T>() where T : class => Behaviours.Snapshot().OfType<T>();
+
+    internal long NextObjectId() => ++objectIds;
+    internal void AddRoot(SceneObject root) => roots.Add(root);
+    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+    internal int RootIndex(SceneObject root) => roots.IndexOf(root);
+
+    internal void DestroyAtEndOfFrame(object target)
+    {
+        if (!destroyQueue.Contains(target)) destroyQueue.Add(target);
+    }
+
+    /// <summary>Destroys every root not marked to survive scene loads.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.SurvivesSceneLoad) root.DestroyNow();
+    }
+
+    /// <summary>Destroys every object, survivors too: the end of a run.</summary>
+    public void DestroyEverything()
+    {
+        MakeCurrent();
+        foreach (var root in roots.ToArray()) root.DestroyNow();
+        destroyQueue.Clear();
+    }
+
+    private void FlushDestroyQueue()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                if (target is SceneObject sceneObject) sceneObject.DestroyNow();
+                else if (target is Component component && !component.IsDestroyed) component.gameObject.RemoveComponent(component);
+            }
+        }
+    }
+}

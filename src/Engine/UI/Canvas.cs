@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// The root of a UI tree. It is 1080 canvas units tall whatever the window, and it sits in front
+/// of the main camera and moves and scales with it, so a canvas unit is 2 × orthographic size / 1080
+/// world units and objects keep their world position when moved between a canvas and the world.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceHeight = 1080f;
+
+    /// <summary>Distance in front of the camera, in world units.</summary>
+    public float planeDistance { get; set; } = 5f;
+    public int sortingLayer { get; set; }
+    public int sortingOrder { get; set; }
+
+    public RectTransform rectTransform => gameObject.rectTransform;
+
+    /// <summary>Canvas units per screen pixel.</summary>
+    public static float UnitsPerPixel => ReferenceHeight / Math.Max(1, Screen.height);
+
+    /// <summary>Places and sizes the canvas in front of the camera for the current screen.</summary>
+    public void AlignToCamera()
+    {
+        var camera = Camera.main;
+        var rect = rectTransform;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.Zero;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = new Vector2(ReferenceHeight * Screen.width / Math.Max(1, Screen.height), ReferenceHeight);
+        if (camera == null)
+        {
+            rect.localScale = Vector3.One;
+            return;
+        }
+        float scale = 2f * camera.orthographicSize / ReferenceHeight;
+        var cameraPosition = camera.transform.position;
+        rect.localScale = new Vector3(scale, scale, scale);
+        rect.localEulerZ = 0f;
+        rect.localPosition = new Vector3(cameraPosition.X, cameraPosition.Y, cameraPosition.Z + planeDistance);
+    }
+
+    /// <summary>Live canvases, drawn in this order (later ones on top).</summary>
+    public static List<Canvas> InDrawOrder()
+    {
+        var canvases = World.Current.FindAll<Canvas>().Where(c => c.isActiveAndEnabled).ToList();
+        return canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingLayer).ThenBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+    }
+
+    public static void AlignAll()
+    {
+        foreach (var canvas in World.Current.FindAll<Canvas>())
+            if (canvas.isActiveAndEnabled) canvas.AlignToCamera();
+    }
+
+    protected override void Awake() => AlignToCamera();
+}
