@@ -1,0 +1,8 @@
+namespace TessarynJigsaw.Content.Audio;
+
+/// <summary>Which voice plays the broken chords.</summary>
+internal enum ArpeggioVoice
+{
+    Pluck,
+    Bell,
+}
