@@ -1,0 +1,9 @@
+namespace Tessaryn.PictureServer.Catalogue;
+
+public enum PictureCollectionKind
+{
+    CategoryStage,
+    Month,
+    PremiumPack,
+    EditorChoice,
+}

@@ -1,0 +1,32 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
+using Tessaryn.PictureServer.Caching;
+
+namespace Tessaryn.PictureServer.Hosting;
+
+/// <summary>Starts a picture server inside the calling process.</summary>
+public static class PictureServerHost
+{
+    /// <summary>Starts listening and returns once the server answers; throws when the port is taken.</summary>
+    public static async Task<RunningPictureServer> StartAsync(PictureServerOptions options, CancellationToken cancellationToken = default)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.Services.AddSingleton<IHostLifetime, QuietHostLifetime>();
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Listen(options.BindAddress, options.Port);
+        });
+
+        var application = builder.Build();
+        var store = new PictureStore(options.ContentDirectory, options.CacheDirectory);
+        var handler = new PictureRequestHandler(store);
+        application.Run(handler.HandleAsync);
+        await application.StartAsync(cancellationToken);
+
+        var address = application.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
+        return new RunningPictureServer(application, new Uri(address.EndsWith('/') ? address : address + "/"), store);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tessaryn.PictureServer.Painting;
+
+internal enum Season
+{
+    Spring,
+    Summer,
+    Autumn,
+    Winter,
+}
