@@ -1,0 +1,39 @@
+namespace TessarynJigsaw.Content.Icons;
+
+/// <summary>The icons of the game's buttons. All are white glyphs for tinting, except the gold <see cref="Coin"/>.</summary>
+public enum IconKind
+{
+    Back,
+    Close,
+    Plus,
+    Play,
+    Settings,
+
+    /// <summary>A light bulb: the hint skill.</summary>
+    Hint,
+
+    /// <summary>An eye: show the whole picture over the board.</summary>
+    Picture,
+
+    /// <summary>A palette: change the board's background.</summary>
+    Background,
+
+    CameraLock,
+    CameraUnlock,
+
+    /// <summary>A frame of solid pieces: the tray shows border pieces only.</summary>
+    BorderPiecesOn,
+
+    /// <summary>The same frame in outline: the tray shows every piece.</summary>
+    BorderPiecesOff,
+
+    /// <summary>An arrow into a tray: loose pieces go back into the tray.</summary>
+    MoveIn,
+
+    MusicOn,
+    MusicOff,
+    SoundOn,
+    SoundOff,
+    Coin,
+    ChestKey,
+}
