@@ -38,10 +38,10 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
 
     /// <summary>Called when the app is paused (true) or resumed (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Called once when the app is about to quit.</summary>
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>Starts a stepped routine on this behaviour; it runs at once up to its first wait.</summary>
     public Routine StartCoroutine(IEnumerator steps)
@@ -94,6 +94,8 @@ public abstract class Behaviour : Component
     }
 
     internal void RunUpdate() => Update();
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunApplicationQuit() => OnApplicationQuit();
     internal void RunFixedUpdate() => FixedUpdate();
 
     private void EnsureAwake()

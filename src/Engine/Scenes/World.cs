@@ -85,7 +85,7 @@ public sealed class World
     {
         MakeCurrent();
         foreach (var behaviour in Behaviours.Snapshot())
-            if (behaviour.isActiveAndEnabled) behaviour.OnApplicationPause(paused);
+            if (behaviour.isActiveAndEnabled) behaviour.RunApplicationPause(paused);
     }
 
     /// <summary>Tells every behaviour that the app quits; called once by the host.</summary>
@@ -93,7 +93,7 @@ public sealed class World
     {
         MakeCurrent();
         foreach (var behaviour in Behaviours.Snapshot())
-            if (!behaviour.IsDestroyed) behaviour.OnApplicationQuit();
+            if (!behaviour.IsDestroyed) behaviour.RunApplicationQuit();
     }
 
     /// <summary>Root objects of the world in creation order, live ones only.</summary>

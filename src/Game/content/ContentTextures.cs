@@ -1,0 +1,26 @@
+using SkiaSharp;
+using Tessaryn.Engine;
+using TessarynJigsaw.Content.Audio;
+using TessarynJigsaw.Content.Imaging;
+
+/// <summary>Turns generated pixels and samples into engine textures, sprites and clips.</summary>
+public static class ContentTextures
+{
+    /// <summary>A texture of a generated image (its rows from the top become texture rows from the bottom).</summary>
+    public static Texture ToTexture(RgbaImage image, string name)
+    {
+        var texture = new Texture(image.Width, image.Height, name);
+        var target = texture.PixelsForWriting;
+        var source = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(image.Pixels.AsSpan());
+        for (int row = 0; row < image.Height; row++)
+            source.Slice(row * image.Width, image.Width).CopyTo(target.Slice((image.Height - 1 - row) * image.Width, image.Width));
+        texture.Apply();
+        return texture;
+    }
+
+    public static Texture ToTexture(SKBitmap bitmap, string name) => Texture.FromBitmap(bitmap, name);
+
+    public static Sprite ToSprite(RgbaImage image, string name) => Sprite.Whole(ToTexture(image, name));
+
+    public static AudioClip ToClip(PcmSound sound, string name) => new(name, sound.Samples, sound.Channels, sound.SampleRate);
+}

@@ -1,0 +1,5 @@
+/// <summary>A regular category's stage-reward flags, one per stage.</summary>
+public sealed class ClaimStageRewardData
+{
+    public bool[] stageClaimed = [];
+}

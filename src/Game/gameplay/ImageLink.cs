@@ -1,0 +1,5 @@
+/// <summary>One picture's link.</summary>
+public sealed class ImageLink
+{
+    public string link = "";
+}

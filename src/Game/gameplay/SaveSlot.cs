@@ -1,0 +1,19 @@
+/// <summary>One saved puzzle, unfinished or finished; the menu finds it by its picture link.</summary>
+public sealed class SaveSlot
+{
+    public int caseLevel;
+    public int slotIndex;
+    public int totalCornerNotInPos;
+    public int totalCorner;
+    public int totalPieces;
+    public string imageLink = "";
+    public int percentFinish;
+    public bool isRotating;
+    public bool storyFinished;
+    public int currentStage;
+    public Categories currentCategories;
+    public List<PuzzleData> puzzleDataList = new();
+    public int currentIndexPremiumPack;
+    public PremiumPack currentPremiumPack = PremiumPack.NONE;
+    public int editorChoiceIndex;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tessaryn.Engine;
+
+/// <summary>
+/// Builds the gameplay scene: camera, board root with the six grid anchors, background and
+/// preview, the tray on the right tenth of the screen, and the board's controllers wired together.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+    public const float StartOrthographicSize = 5.5f;
+    public const float TraySlotZeroY = -110f;
+
+    public static void Build()
+    {
+        var camera = SceneBuild.MainCamera(StartOrthographicSize, Palette.Backdrop);
+        float visibleWidth = 2f * camera.orthographicSize * Screen.width / Screen.height;
+
+        var board = new SceneObject("Board").transform;
+        // Centre of the part of the screen left of the tray.
+        board.position = new Vector3(-0.05f * visibleWidth, 0f, 0f);
+        var anchors = BoardGrid.All.Select(grid => Anchor(board, grid)).ToArray();
+        var background = SceneBuild.SpriteObject("Background", board, new Vector3(0f, 0f, 1f), Palette.Board);
+        background.sprite = Sprite.Whole(SceneBuild.Blank(2048, 1200));
+        var preview = SceneBuild.SpriteObject("Preview", board, new Vector3(0f, 0f, 0.5f), Color.White.WithAlpha(0f));
+        preview.transform.localScale = new Vector3(BoardGrid.PreviewScale7x5, BoardGrid.PreviewScale7x5, 0f);
+
+        var canvas = SceneBuild.Canvas("Tray Canvas", 0);
+        var tray = TrayBuilder.Build(canvas.rectTransform);
+
+        var controllers = new SceneObject("GameManager");
+        var game = controllers.AddComponent<GameManager>();
+        var player = new SceneObject("PlayerController").AddComponent<PlayerController>();
+        var puzzle = new SceneObject("PuzzleManager").AddComponent<PuzzleManager>();
+        game.puzzleManager = puzzle;
+        game.playerController = player;
+
+        player.boardPuzzle = board;
+        player.puzzleScrollContent = tray.Content;
+        player.puzzleScroll = tray.Scroll;
+        tray.Events.onPointerDown = player.OnScrollPuzzleMouseDown;
+        tray.Events.onPointerEnter = player.OnScrollPuzzleEnter;
+        tray.Events.onPointerExit = player.OnScrollPuzzleExit;
+        tray.Events.onPointerUp = player.OnScrollMouseUp;
+
+        puzzle.contentPuzzleScroll = tray.Content;
+        puzzle.puzzleScrollView = tray.Scroll;
+        puzzle.firstScrollInit = tray.FirstSlot;
+        puzzle.previewImage = preview;
+        puzzle.backgroundImage = background;
+        puzzle.initRightPos4x3 = anchors[0];
+        puzzle.initRightPos7x5 = anchors[1];
+        puzzle.initRightPos9x6 = anchors[2];
+        puzzle.initRightPos12x8 = anchors[3];
+        puzzle.initRightPos15x10 = anchors[4];
+        puzzle.initRightPos18x12 = anchors[5];
+        puzzle.puzzlePiecesPrefab4x3 = PieceTemplates.For(BoardGrid.All[0]);
+        puzzle.puzzlePiecesPrefab7x5 = PieceTemplates.For(BoardGrid.All[1]);
+        puzzle.puzzlePiecesPrefab9x6 = PieceTemplates.For(BoardGrid.All[2]);
+        puzzle.puzzlePiecesPrefab12x8 = PieceTemplates.For(BoardGrid.All[3]);
+        puzzle.puzzlePiecesPrefab15x10 = PieceTemplates.For(BoardGrid.All[4]);
+        puzzle.puzzlePiecesPrefab18x12 = PieceTemplates.For(BoardGrid.All[5]);
+    }
+
+    /// <summary>The anchor of a grid: the right position of cell (0, 0), so that the grid is centred on the board root.</summary>
+    private static Transform Anchor(Transform board, BoardGrid grid)
+    {
+        var anchor = new SceneObject($"InitRightPos{grid.Columns}x{grid.Rows}", board).transform;
+        anchor.localPosition = new Vector3(-(grid.Columns - 1) / 2f * grid.PieceScale, -(grid.Rows - 1) / 2f * grid.PieceScale, 0f);
+        return anchor;
+    }
+}

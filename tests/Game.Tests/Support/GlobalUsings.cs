@@ -1,0 +1,2 @@
+global using TessarynJigsaw.Commons;
+global using TessarynJigsaw.Extensions;
