@@ -9,15 +9,14 @@ internal static class BoardGlyphs
     public static void Hint(SKCanvas canvas)
     {
         using var fill = Paints.Fill(SKColors.White);
-        using var bulb = new SKPath();
-        bulb.AddCircle(50, 38, 25);
-        bulb.MoveTo(34, 55);
-        bulb.CubicTo(38, 60, 40, 62, 40, 68);
-        bulb.LineTo(60, 68);
-        bulb.CubicTo(60, 62, 62, 60, 66, 55);
-        bulb.Close();
-        using var body = bulb.Simplify() ?? bulb;
-        canvas.DrawPath(body, fill);
+        canvas.DrawCircle(50, 38, 25, fill);
+        using var neck = new SKPath();
+        neck.MoveTo(34, 55);
+        neck.CubicTo(38, 60, 40, 62, 40, 68);
+        neck.LineTo(60, 68);
+        neck.CubicTo(60, 62, 62, 60, 66, 55);
+        neck.Close();
+        canvas.DrawPath(neck, fill);
         canvas.DrawRoundRect(SKRect.Create(38, 72, 24, 6), 3, 3, fill);
         canvas.DrawRoundRect(SKRect.Create(41, 81, 18, 6), 3, 3, fill);
         using var glint = Paints.Eraser(5);

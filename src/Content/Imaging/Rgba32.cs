@@ -6,6 +6,4 @@ namespace TessarynJigsaw.Content.Imaging;
 public readonly record struct Rgba32(byte R, byte G, byte B, byte A = 255)
 {
     internal SKColor ToSkColor() => new(R, G, B, A);
-
-    internal Rgba32 WithAlpha(byte alpha) => this with { A = alpha };
 }
