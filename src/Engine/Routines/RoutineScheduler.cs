@@ -44,8 +44,9 @@ internal sealed class RoutineScheduler
             WaitForSecondsRealtime w => clock.RealTime + w.Seconds,
             _ => 0f,
         };
-        // A routine armed during this frame's resume pass waits for the next frame, not this one.
-        routine.ArmedFrame = clock.FrameCount;
+        // A routine armed during a frame waits for the next frame; one armed between frames
+        // (by the host, before the first frame) belongs to the frame that comes.
+        routine.ArmedFrame = clock.InFrame ? clock.FrameCount : clock.FrameCount - 1;
     }
 
     private static bool IsFrameWaitOver(Routine routine, FrameClock clock)

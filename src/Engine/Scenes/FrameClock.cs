@@ -16,6 +16,9 @@ public sealed class FrameClock
     public float TimeScale { get; set; } = 1f;
     internal bool InFixedStep { get; private set; }
 
+    /// <summary>Between the start and the end of a frame; false between frames.</summary>
+    internal bool InFrame { get; private set; }
+
     internal void BeginFrame(float deltaTime, float realDeltaTime)
     {
         UnscaledDeltaTime = realDeltaTime;
@@ -23,6 +26,7 @@ public sealed class FrameClock
         Time += DeltaTime;
         RealTime += realDeltaTime;
         fixedAccumulator += DeltaTime;
+        InFrame = true;
     }
 
     internal bool TakeFixedStep()
@@ -35,5 +39,9 @@ public sealed class FrameClock
         return true;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        InFrame = false;
+        FrameCount++;
+    }
 }
