@@ -12,7 +12,11 @@ internal sealed class RoutineScheduler
     {
         var clock = World.Current.Clock;
         routine.Step();
-        if (routine.IsDone) return;
+        if (routine.IsDone)
+        {
+            routine.Host.routines.Remove(routine);
+            return;
+        }
         Arm(routine, clock);
         running.Add(routine);
     }
@@ -31,7 +35,8 @@ internal sealed class RoutineScheduler
         {
             if (routine.IsDone || !isDue(routine)) continue;
             routine.Step();
-            if (!routine.IsDone) Arm(routine, clock);
+            if (routine.IsDone) routine.Host.routines.Remove(routine); // its behaviour would keep it forever
+            else Arm(routine, clock);
         }
         running.RemoveAll(r => r.IsDone);
     }
