@@ -92,7 +92,11 @@ public class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (parent == null) return;
+        if (parent == null)
+        {
+            gameObject.World.MoveRoot(gameObject, index);
+            return;
+        }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }

@@ -120,6 +120,12 @@ public sealed class World
     internal void RemoveRoot(SceneObject root) => roots.Remove(root);
     internal int RootIndex(SceneObject root) => roots.IndexOf(root);
 
+    internal void MoveRoot(SceneObject root, int index)
+    {
+        if (!roots.Remove(root)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), root);
+    }
+
     internal void DestroyAtEndOfFrame(object target)
     {
         if (!destroyQueue.Contains(target)) destroyQueue.Add(target);
