@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine.Tests;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>A root at (10, 0) turned a quarter and scaled 2, a child at (1, 0) turned 30 and scaled 3, and a grandchild.</summary>
+    private (Transform root, Transform child, Transform grandchild) Chain()
+    {
+        var root = new SceneObject("root").transform;
+        root.localPosition = new Vector3(10, 0, 1);
+        root.localEulerZ = 90;
+        root.localScale = new Vector3(2, 2, 1);
+        var child = new SceneObject("child", root).transform;
+        child.localPosition = new Vector3(1, 0, 2);
+        child.localEulerZ = 30;
+        child.localScale = new Vector3(3, 3, 1);
+        var grandchild = new SceneObject("grandchild", child).transform;
+        grandchild.localPosition = new Vector3(0, 1, 0);
+        return (root, child, grandchild);
+    }
+
+    [Fact]
+    public void World_values_compose_down_the_chain()
+    {
+        var (_, child, grandchild) = Chain();
+
+        Approx.Equal(new Vector3(10, 2, 3), child.position);
+        Approx.Angle(120, child.eulerZ);
+        Approx.Equal(new Vector3(6, 6, 1), child.lossyScale);
+
+        // (0, 1) scaled by 6 and turned 120 degrees: (-6 sin 120, 6 cos 120) from the child.
+        Approx.Equal(new Vector3(10 - 6 * MathF.Sin(MathF.PI * 2 / 3), 2 + 6 * MathF.Cos(MathF.PI * 2 / 3), 3), grandchild.position);
+    }
+
+    [Fact]
+    public void Setting_world_values_gives_the_local_values_that_produce_them()
+    {
+        var (_, child, _) = Chain();
+
+        child.position = new Vector3(10, 0, 1);
+        child.eulerZ = 45;
+
+        Approx.Equal(Vector3.Zero, child.localPosition);
+        Approx.Angle(-45, child.localEulerZ);
+        Approx.Equal(new Vector3(10, 0, 1), child.position);
+        Approx.Angle(45, child.eulerZ);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1f, -2f, 0.5f)]
+    [InlineData(-37.5f, 12.25f, -4f)]
+    public void TransformPoint_and_InverseTransformPoint_round_trip(float x, float y, float z)
+    {
+        var (_, _, grandchild) = Chain();
+        var local = new Vector3(x, y, z);
+
+        var world = grandchild.TransformPoint(local);
+
+        Approx.Equal(local, grandchild.InverseTransformPoint(world));
+        Approx.Equal(world, grandchild.TransformPoint(grandchild.InverseTransformPoint(world)));
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_values_when_the_world_position_stays()
+    {
+        var (_, _, grandchild) = Chain();
+        var other = new SceneObject("other").transform;
+        other.localPosition = new Vector3(-5, 7, 0);
+        other.localEulerZ = 200;
+        other.localScale = new Vector3(0.5f, 0.5f, 1);
+        var position = grandchild.position;
+        float angle = grandchild.eulerZ;
+        var scale = grandchild.lossyScale;
+
+        grandchild.SetParent(other);
+
+        Assert.Same(other, grandchild.parent);
+        Approx.Equal(position, grandchild.position);
+        Approx.Angle(angle, grandchild.eulerZ);
+        Approx.Equal(scale, grandchild.lossyScale);
+
+        grandchild.SetParent(null);
+
+        Approx.Equal(position, grandchild.position);
+        Approx.Equal(position, grandchild.localPosition);
+        Approx.Angle(angle, grandchild.localEulerZ);
+        Approx.Equal(scale, grandchild.localScale);
+    }
+
+    [Fact]
+    public void Reparenting_without_keeping_the_world_position_keeps_the_local_values()
+    {
+        var (_, child, _) = Chain();
+        var other = new SceneObject("other").transform;
+        other.localPosition = new Vector3(-5, 7, 0);
+
+        child.SetParent(other, worldPositionStays: false);
+
+        Approx.Equal(new Vector3(1, 0, 2), child.localPosition);
+        Approx.Angle(30, child.localEulerZ);
+        Approx.Equal(new Vector3(3, 3, 1), child.localScale);
+        Approx.Equal(new Vector3(-4, 7, 2), child.position);
+    }
+
+    [Fact]
+    public void An_object_cannot_be_parented_under_its_own_descendant()
+    {
+        var (root, _, grandchild) = Chain();
+
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(grandchild));
+        Assert.Null(root.parent);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(90f, 0f, 1f)]
+    [InlineData(180f, -1f, 0f)]
+    [InlineData(270f, 0f, -1f)]
+    public void Translate_moves_along_the_own_axes_by_world_units(float angle, float expectedX, float expectedY)
+    {
+        var parent = new SceneObject("parent").transform;
+        parent.localScale = new Vector3(4, 4, 1);
+        var t = new SceneObject("mover", parent).transform;
+        t.localEulerZ = angle;
+        t.localScale = new Vector3(3, 3, 1);
+
+        t.Translate(new Vector3(1, 0, 0));
+
+        // Rotation turns the step, scale (own or inherited) does not stretch it.
+        Approx.Equal(new Vector3(expectedX, expectedY, 0), t.position);
+    }
+
+    [Fact]
+    public void Sibling_order_follows_the_operations()
+    {
+        var parent = new SceneObject("parent").transform;
+        var a = new SceneObject("a", parent).transform;
+        var b = new SceneObject("b", parent).transform;
+        var c = new SceneObject("c", parent).transform;
+        string Order() => string.Concat(Enumerable.Range(0, parent.childCount).Select(i => parent.GetChild(i).name));
+
+        Assert.Equal("abc", Order());
+        a.SetAsLastSibling();
+        Assert.Equal("bca", Order());
+        a.SetSiblingIndex(0);
+        Assert.Equal("abc", Order());
+        c.SetSiblingIndex(1);
+        Assert.Equal("acb", Order());
+        Assert.Equal(2, b.GetSiblingIndex());
+        Assert.Same(c, parent.Find("c"));
+        Assert.Null(parent.Find("missing"));
+
+        b.SetParent(null);
+        Assert.Equal("ac", Order());
+        b.SetParent(parent);
+        Assert.Equal("acb", Order());
+    }
+
+    [Fact]
+    public void Root_objects_can_be_reordered_too()
+    {
+        var a = new SceneObject("a").transform;
+        var b = new SceneObject("b").transform;
+        var c = new SceneObject("c").transform;
+
+        a.SetAsLastSibling();
+
+        Assert.Equal(["b", "c", "a"], host.World.RootObjects.Select(o => o.name));
+        Assert.Equal(2, a.GetSiblingIndex());
+        c.SetSiblingIndex(0);
+        Assert.Equal(["c", "b", "a"], host.World.RootObjects.Select(o => o.name));
+        Assert.Equal(1, b.GetSiblingIndex());
+    }
+}
