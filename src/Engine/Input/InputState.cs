@@ -20,7 +20,8 @@ public sealed class InputState
     /// <summary>Reports a finger's raw state for the coming frame.</summary>
     public void SetFinger(int fingerId, bool down, Vector2 position)
     {
-        if (!fingers.TryGetValue(fingerId, out var finger))
+        // A finger that ended last frame and is pressed again is a new touch.
+        if (!fingers.TryGetValue(fingerId, out var finger) || (finger.Ended && down))
         {
             if (!down) return;
             finger = new Finger { Position = position, PreviousPosition = position };
@@ -28,6 +29,22 @@ public sealed class InputState
         }
         finger.Down = down;
         finger.Position = position;
+    }
+
+    /// <summary>
+    /// Reports a finger that is already down and moves this frame from <paramref name="previousPosition"/>
+    /// to <paramref name="position"/>: Moved with that delta even if it is new, as a synthesised gesture needs.
+    /// </summary>
+    public void SetFinger(int fingerId, Vector2 position, Vector2 previousPosition)
+    {
+        if (!fingers.TryGetValue(fingerId, out var finger) || finger.Ended)
+        {
+            finger = new Finger { Seen = true };
+            fingers[fingerId] = finger;
+        }
+        finger.Down = true;
+        finger.Position = position;
+        finger.PreviousPosition = previousPosition;
     }
 
     /// <summary>Reports where a hovering mouse is, for pointer enter and exit without a press.</summary>
