@@ -79,8 +79,9 @@ public sealed partial class PuzzleManager
         }
         totalCorner = index;
         contentPuzzleScroll!.sizeDelta = new Vector2(0f, MathF.Abs(150f + heightBetweenTwoPuzzle * totalCorner));
-        contentPuzzleScroll.anchoredPosition = contentPuzzleScroll.anchoredPosition with { Y = 540f };
-        puzzleScrollView?.Clamp();
+        // Back to the top of the tray; the content is anchored at the viewport's top edge.
+        contentPuzzleScroll.anchoredPosition = contentPuzzleScroll.anchoredPosition with { Y = 0f };
+        puzzleScrollView?.StopMovement();
     }
 
     /// <summary>Border filter off: every piece shows again.</summary>
