@@ -129,6 +129,33 @@ internal static class PaintKit
         }
     }
 
+    /// <summary>
+    /// A soft mottled texture laid over the whole picture, as paper under paint, so that no piece of a
+    /// puzzle is a flat field. Painted small and drawn stretched: cheap at any size.
+    /// </summary>
+    public static void Texture(SKCanvas canvas, PictureRandom random, byte alpha)
+    {
+        using var noise = new SKBitmap(280, 175);
+        using (var noiseCanvas = new SKCanvas(noise))
+        using (var paint = new SKPaint())
+        {
+            paint.Shader = SKShader.CreatePerlinNoiseFractalNoise(0.135f, 0.135f, 3, random.Range(0f, 1000f));
+            // Grey from the noise's brightness, its contrast tripled around the middle.
+            paint.ColorFilter = SKColorFilter.CreateColorMatrix(
+            [
+                1f, 1f, 1f, 0, -1f,
+                1f, 1f, 1f, 0, -1f,
+                1f, 1f, 1f, 0, -1f,
+                0, 0, 0, 0, alpha / 255f,
+            ]);
+            noiseCanvas.DrawRect(0, 0, noise.Width, noise.Height, paint);
+        }
+
+        // A plain blend of grey at a fixed alpha: as textured as an overlay, at a fraction of its cost.
+        using var image = SKImage.FromBitmap(noise);
+        canvas.DrawImage(image, new SKRect(0, 0, Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
+    }
+
     /// <summary>A heart of the given size centred on the origin.</summary>
     public static SKPath Heart(float size)
     {

@@ -29,6 +29,7 @@ public static class PicturePainter
         canvas.Clear(SKColors.Black);
         canvas.Scale(width / PaintKit.Width, height / PaintKit.Height);
         painter.Paint(canvas, random);
+        PaintKit.Texture(canvas, random, 44);
         canvas.Flush();
         return bitmap;
     }

@@ -17,17 +17,18 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
             PictureMotif.Scales => random.Range(80f, 200f),
             _ => random.Range(160f, 200f),
         };
-        var saturation = pattern == PictureMotif.Zebra ? 0.12f : 0.75f;
+        var whiteTiger = pattern == PictureMotif.Tiger && random.Chance(0.25f);
+        var saturation = pattern == PictureMotif.Zebra || whiteTiger ? random.Range(0.06f, 0.14f) : random.Range(0.6f, 0.85f);
         CornerGradient(canvas,
             Hsv(hue - 8f, saturation, 0.95f), Hsv(hue + 8f, saturation * 0.8f, 0.8f),
             Hsv(hue + 4f, saturation * 1.1f, 0.7f), Hsv(hue - 12f, saturation * 0.6f, 0.98f));
-        DrawFur(canvas, random, hue, saturation);
+        DrawFur(canvas, random, hue, saturation, 3500, 120);
 
         switch (pattern)
         {
             case PictureMotif.Tiger:
             case PictureMotif.Zebra:
-                DrawStripes(canvas, random, pattern == PictureMotif.Zebra ? 34 : 60, pattern == PictureMotif.Zebra);
+                DrawStripes(canvas, random, pattern == PictureMotif.Zebra ? 34 : random.Range(40, 80), pattern == PictureMotif.Zebra);
                 break;
             case PictureMotif.Leopard:
                 DrawRosettes(canvas, random, hue);
@@ -43,6 +44,8 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
                 break;
         }
 
+        // Hairs over the dark marks too: a wide stripe is not a flat field either.
+        DrawFur(canvas, random, hue, saturation, 1500, 70);
         if (pattern == PictureMotif.Tiger)
         {
             DrawJungleLeaves(canvas, random);
@@ -54,16 +57,16 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
     private static float FlowAngle(float x, float y, float phase) =>
         (MathF.Sin((x * 0.004f) + phase) + MathF.Cos((y * 0.005f) - phase)) * 0.9f;
 
-    private static void DrawFur(SKCanvas canvas, PictureRandom random, float hue, float saturation)
+    private static void DrawFur(SKCanvas canvas, PictureRandom random, float hue, float saturation, int hairs, byte alpha)
     {
         var phase = random.Range(0f, MathF.Tau);
-        for (var i = 0; i < 3500; i++)
+        for (var i = 0; i < hairs; i++)
         {
             var x = random.Range(0f, Width);
             var y = random.Range(0f, Height);
             var angle = FlowAngle(x, y, phase) + (MathF.PI / 2f);
             var length = random.Range(8f, 22f);
-            using var hair = Stroke(Hsv(hue + random.Range(-10f, 10f), saturation, random.Range(0.4f, 1f), 120), random.Range(1f, 2.2f));
+            using var hair = Stroke(Hsv(hue + random.Range(-10f, 10f), saturation, random.Range(0.4f, 1f), alpha), random.Range(1f, 2.2f));
             canvas.DrawLine(x, y, x + (MathF.Cos(angle) * length), y + (MathF.Sin(angle) * length), hair);
         }
     }
@@ -208,9 +211,11 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
 
     private static void DrawJungleLeaves(SKCanvas canvas, PictureRandom random)
     {
-        for (var i = 0; i < 14; i++)
+        var leaves = random.Range(6, 16);
+        var leftShare = random.Range(0.2f, 0.8f);
+        for (var i = 0; i < leaves; i++)
         {
-            var onLeft = i % 2 == 0;
+            var onLeft = random.Chance(leftShare);
             canvas.Save();
             canvas.Translate(onLeft ? random.Range(-40f, 120f) : random.Range(Width - 120f, Width + 40f), random.Range(0f, Height));
             canvas.RotateDegrees((onLeft ? 0f : 180f) + random.Range(-40f, 40f));
