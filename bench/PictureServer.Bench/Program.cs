@@ -1,1 +1,28 @@
+using System.Globalization;
+using BenchmarkDotNet.Running;
+using Tessaryn.PictureServer.Bench;
+
+if (args is ["load", .. var rest])
+{
+    var requests = 20_000;
+    var concurrency = 64;
+    var seconds = 120;
+    for (var i = 0; i + 1 < rest.Length; i += 2)
+    {
+        var value = int.Parse(rest[i + 1], CultureInfo.InvariantCulture);
+        switch (rest[i])
+        {
+            case "--requests": requests = value; break;
+            case "--concurrency": concurrency = value; break;
+            case "--seconds": seconds = value; break;
+            default:
+                Console.Error.WriteLine("usage: load [--requests N] [--concurrency N] [--seconds N]");
+                return 2;
+        }
+    }
+
+    return await LoadTest.RunAsync(requests, concurrency, TimeSpan.FromSeconds(seconds));
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(PaintingBenchmarks).Assembly).Run(args);
 return 0;
