@@ -58,7 +58,17 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandl
         velocity = Vector2.Zero;
     }
 
-    public void OnPointerUp(PointerEventData e) => dragging = false;
+    public void OnPointerUp(PointerEventData e)
+    {
+        // The pointer events come before the updates, so the release frame's movement is applied here;
+        // the velocity stays that of the drag, for the coast after it.
+        if (dragging && content != null)
+        {
+            content.anchoredPosition += Mask((e.position - lastPointer) * Canvas.UnitsPerPixel);
+            Clamp();
+        }
+        dragging = false;
+    }
 
     protected override void Update()
     {
