@@ -20,6 +20,7 @@ public sealed class Platform
     public RandomSource Random { get; }
     public IAudioDevice Audio { get; }
     public MainThreadDispatcher Dispatcher { get; } = new();
+    public ObjectPool Pool { get; } = new();
 
     /// <summary>The default data folder: $XDG_DATA_HOME/TessarynJigsaw, else ~/.local/share/TessarynJigsaw.</summary>
     public static string DefaultDataFolder()

@@ -95,6 +95,9 @@ public sealed class RenderList
                 commands.Add(command);
                 break;
             }
+            case ParticleSystem { sprite: { } particleSprite } particles:
+                AddParticles(particles, particleSprite, m, projection, clip, alpha);
+                break;
             case MeshRenderer { material: { } material } mesh:
             {
                 var half = mesh.size / 2f;
@@ -107,6 +110,21 @@ public sealed class RenderList
                 commands.Add(command);
                 break;
             }
+        }
+    }
+
+    private void AddParticles(ParticleSystem system, Sprite sprite, Affine m, Projection projection, Rect? clip, float alpha)
+    {
+        foreach (var particle in system.Particles)
+        {
+            float fade = 1f - particle.Fraction;
+            var half = new Vector2(system.size * (0.5f + 0.5f * fade) / 2f);
+            var command = Quad(DrawKind.Sprite, m, particle.Position - half, particle.Position + half, projection);
+            command.Texture = sprite.texture;
+            command.Uv = NormalisedUv(sprite);
+            command.Tint = system.startColor.WithAlpha(system.startColor.a * fade * alpha);
+            command.Clip = clip;
+            commands.Add(command);
         }
     }
 

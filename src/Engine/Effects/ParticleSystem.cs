@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// A small burst-and-stream particle effect: sprites flying out from the object with a lifetime,
+/// fading and shrinking. It stops after <see cref="duration"/> and, once the last particle is gone,
+/// does its <see cref="stopAction"/>.
+/// </summary>
+public sealed class ParticleSystem : Renderer
+{
+    private readonly List<Particle> particles = new();
+    private float elapsed;
+    private float emitDebt;
+    private bool emitting;
+
+    public Sprite? sprite { get; set; }
+    public Color startColor { get; set; } = Color.White;
+    public float duration { get; set; } = 0.6f;
+    public int burst { get; set; } = 12;
+    public float rate { get; set; }
+    public float lifetime { get; set; } = 0.6f;
+    public float speed { get; set; } = 2f;
+    public float size { get; set; } = 0.25f;
+    public bool playOnAwake { get; set; } = true;
+    public ParticleStopAction stopAction { get; set; } = ParticleStopAction.None;
+
+    public bool isPlaying => emitting || particles.Count > 0;
+    public int particleCount => particles.Count;
+    internal IReadOnlyList<Particle> Particles => particles;
+
+    public void Play()
+    {
+        particles.Clear();
+        elapsed = 0f;
+        emitDebt = 0f;
+        emitting = true;
+        for (int i = 0; i < burst; i++) Emit();
+    }
+
+    public void Stop() => emitting = false;
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake) Play();
+    }
+
+    protected override void Update()
+    {
+        if (!isPlaying) return;
+        float dt = Time.deltaTime;
+        elapsed += dt;
+        if (emitting)
+        {
+            emitDebt += rate * dt;
+            while (emitDebt >= 1f)
+            {
+                Emit();
+                emitDebt -= 1f;
+            }
+            if (elapsed >= duration) emitting = false;
+        }
+        for (int i = particles.Count - 1; i >= 0; i--)
+        {
+            var p = particles[i];
+            p.Age += dt;
+            p.Position += p.Velocity * dt;
+            if (p.Age >= p.Lifetime) particles.RemoveAt(i);
+            else particles[i] = p;
+        }
+        if (!isPlaying) Finish();
+    }
+
+    private void Emit()
+    {
+        float angle = Random.Range(0f, MathF.Tau);
+        float velocity = speed * Random.Range(0.5f, 1f);
+        particles.Add(new Particle
+        {
+            Position = Vector2.Zero,
+            Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * velocity,
+            Lifetime = lifetime * Random.Range(0.7f, 1f),
+        });
+    }
+
+    private void Finish()
+    {
+        switch (stopAction)
+        {
+            case ParticleStopAction.Disable:
+                gameObject.SetActive(false);
+                break;
+            case ParticleStopAction.Destroy:
+                SceneObject.Destroy(gameObject);
+                break;
+            case ParticleStopAction.Callback:
+                foreach (var handler in gameObject.GetComponents<IParticleStopHandler>().ToArray()) handler.OnParticleSystemStopped();
+                break;
+        }
+    }
+
+    internal struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;
+        public float Lifetime;
+        public float Fraction => Age / Lifetime;
+    }
+}
