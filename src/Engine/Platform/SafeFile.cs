@@ -87,10 +87,10 @@ public static class SafeFile
         if (OperatingSystem.IsWindows()) return;
         try
         {
-            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.None);
-            RandomAccess.FlushToDisk(handle);
+            int error = PosixFiles.SyncFolder(folder);
+            if (error != 0) Log.Warning($"Cannot sync folder {folder}: error {error}.");
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Warning($"Cannot sync folder {folder}: {error.Message}");
         }
