@@ -83,12 +83,23 @@ public sealed class Texture
     }
 
     /// <summary>Decodes a PNG or JPEG into a new texture, or returns null when the bytes are not a picture.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> encoded, string name = "")
+    public static unsafe Texture? Decode(ReadOnlySpan<byte> encoded, string name = "")
     {
+        if (encoded.IsEmpty) return null;
         using var data = SKData.CreateCopy(encoded);
-        using var bitmap = SKBitmap.Decode(data);
-        if (bitmap == null || bitmap.Width <= 0 || bitmap.Height <= 0) return null;
-        return FromBitmap(bitmap, name);
+        using var codec = SKCodec.Create(data);
+        if (codec == null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return null;
+        // Decoded straight to unpremultiplied RGBA: a bitmap decode premultiplies, which rounds
+        // the colours of half-transparent pixels.
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var topDown = new Color32[info.Width * info.Height];
+        SKCodecResult result;
+        fixed (Color32* dest = topDown) result = codec.GetPixels(info, (IntPtr)dest);
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+        var texture = new Texture(info.Width, info.Height, name);
+        texture.CopyRowsFlipped(topDown);
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>Copies a Skia bitmap (rows from the top) into a new texture (rows from the bottom).</summary>
