@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine.Tests;
+
+public sealed class RenderListTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly Canvas canvas;
+
+    public RenderListTests()
+    {
+        Build.Camera();
+        canvas = Build.Canvas();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private IReadOnlyList<DrawCommand> Draw()
+    {
+        host.Step();
+        return host.Render.Commands;
+    }
+
+    /// <summary>The names of the drawn textures, in draw order; each fixture object draws a texture named after it.</summary>
+    private string[] DrawnNames() => Draw().Select(c => c.Texture?.Name ?? c.Text ?? "?").ToArray();
+
+    private static SpriteRenderer SpriteAt(string name, Vector3 position, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.transform.position = position;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sprite = Sprite.Whole(new Texture(100, 100, name));
+        return renderer;
+    }
+
+    private static Image ImageIn(Transform parent, string name, Vector2 center, Vector2 size)
+    {
+        var image = Build.Image(parent, name, center, size);
+        image.sprite = Sprite.Whole(new Texture(4, 4, name));
+        return image;
+    }
+
+    [Fact]
+    public void World_renderers_are_drawn_far_to_near_then_the_canvases_by_sorting_order()
+    {
+        var late = Build.Canvas("late", sortingOrder: 3);
+        var early = Build.Canvas("early", sortingOrder: -2);
+        ImageIn(late.transform, "lateImage", Vector2.Zero, new Vector2(10, 10));
+        ImageIn(canvas.transform, "mainImage", Vector2.Zero, new Vector2(10, 10));
+        ImageIn(early.transform, "earlyImage", Vector2.Zero, new Vector2(10, 10));
+        SpriteAt("middle", new Vector3(0, 0, 0));
+        SpriteAt("near", new Vector3(1, 0, -2));
+        var holder = new SceneObject("holder");
+        holder.transform.position = new Vector3(0, 0, 3);
+        SpriteAt("far", new Vector3(-1, 0, 5), holder.transform);
+
+        Assert.Equal(["far", "middle", "near", "earlyImage", "mainImage", "lateImage"], DrawnNames());
+    }
+
+    [Fact]
+    public void Within_a_canvas_parents_come_before_children_and_siblings_in_order()
+    {
+        var panel = ImageIn(canvas.transform, "panel", Vector2.Zero, new Vector2(300, 300));
+        ImageIn(panel.transform, "first", Vector2.Zero, new Vector2(10, 10));
+        var second = ImageIn(panel.transform, "second", Vector2.Zero, new Vector2(10, 10));
+        ImageIn(canvas.transform, "over", Vector2.Zero, new Vector2(10, 10));
+        Assert.Equal(["panel", "first", "second", "over"], DrawnNames());
+
+        second.transform.SetSiblingIndex(0);
+        Assert.Equal(["panel", "second", "first", "over"], DrawnNames());
+    }
+
+    [Fact]
+    public void A_sprite_is_placed_on_the_window_with_y_down()
+    {
+        var sprite = SpriteAt("piece", new Vector3(1, 1, 0));
+
+        var command = Assert.Single(Draw());
+
+        // One world unit is 1080 / 11 pixels; the sprite is 1 x 1 unit around (1, 1) from the centre of the window.
+        float ppu = 1080f / 11f;
+        Approx.Equal(new Vector2(1200 + 0.5f * ppu, 540 - 0.5f * ppu), command.LowerLeft, 1e-2f);
+        Approx.Equal(new Vector2(1200 + 1.5f * ppu, 540 - 1.5f * ppu), command.UpperRight, 1e-2f);
+        Assert.Same(sprite.sprite!.texture, command.Texture);
+    }
+
+    [Fact]
+    public void A_rect_mask_clips_what_is_below_it_to_its_window_rectangle()
+    {
+        var viewport = ImageIn(canvas.transform, "viewport", new Vector2(100, 0), new Vector2(200, 100));
+        viewport.gameObject.AddComponent<RectMask>();
+        ImageIn(viewport.transform, "row", Vector2.Zero, new Vector2(500, 50));
+        ImageIn(canvas.transform, "outside", Vector2.Zero, new Vector2(10, 10));
+
+        var commands = Draw();
+
+        Assert.Null(commands[0].Clip);
+        Assert.NotNull(commands[1].Clip);
+        Approx.Equal(new Rect(1200, 490, 200, 100), commands[1].Clip!.Value, 1e-2f);
+        Assert.Null(commands[2].Clip);
+    }
+
+    [Fact]
+    public void Canvas_group_alphas_multiply_the_tints()
+    {
+        var outer = new SceneObject("outer", canvas.transform, rectTransform: true);
+        outer.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = new SceneObject("inner", outer.transform, rectTransform: true);
+        inner.AddComponent<CanvasGroup>().alpha = 0.4f;
+        var image = ImageIn(inner.transform, "faded", Vector2.Zero, new Vector2(10, 10));
+        image.color = new Color(1, 0.5f, 0.25f, 0.5f);
+        ImageIn(outer.transform, "half", Vector2.Zero, new Vector2(10, 10));
+
+        var commands = Draw();
+
+        Assert.Equal(2, commands.Count);
+        Assert.Equal(new Color(1, 0.5f, 0.25f, 0.5f * 0.5f * 0.4f), commands[0].Tint);
+        Assert.Equal(0.5f, commands[1].Tint.a, 1e-6f);
+    }
+
+    [Fact]
+    public void Inactive_objects_and_disabled_renderers_are_not_drawn()
+    {
+        SpriteAt("shown", Vector3.Zero);
+        SpriteAt("hidden", Vector3.Zero).gameObject.SetActive(false);
+        SpriteAt("disabled", Vector3.Zero).enabled = false;
+        var parent = new SceneObject("parent");
+        SpriteAt("underHidden", Vector3.Zero, parent.transform);
+        parent.SetActive(false);
+        ImageIn(canvas.transform, "hiddenImage", Vector2.Zero, new Vector2(10, 10)).gameObject.SetActive(false);
+        ImageIn(canvas.transform, "disabledImage", Vector2.Zero, new Vector2(10, 10)).enabled = false;
+
+        Assert.Equal(["shown"], DrawnNames());
+
+        canvas.gameObject.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(["shown", "underHidden"], DrawnNames());
+    }
+}
