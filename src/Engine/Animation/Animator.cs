@@ -1,0 +1,62 @@
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// Plays clips when its parameters change: a clip bound to a boolean's value starts when the
+/// boolean takes that value, a clip bound to a trigger starts when it is set. A new clip replaces
+/// the playing one from the values the objects have at that moment.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, bool> bools = new();
+    private readonly Dictionary<(string, bool), AnimationClip> boolClips = new();
+    private readonly Dictionary<string, AnimationClip> triggerClips = new();
+    private float clipTime;
+
+    /// <summary>Runs on real time, so clips play while the game's time is scaled or stopped.</summary>
+    public bool unscaledTime { get; set; }
+    public AnimationClip? currentClip { get; private set; }
+    public bool isPlaying => currentClip != null;
+
+    public void BindBool(string parameter, bool value, AnimationClip clip) => boolClips[(parameter, value)] = clip;
+
+    public void BindTrigger(string trigger, AnimationClip clip) => triggerClips[trigger] = clip;
+
+    /// <summary>Booleans start false; setting one to the value it has changes nothing.</summary>
+    public bool GetBool(string parameter) => bools.GetValueOrDefault(parameter);
+
+    public void SetBool(string parameter, bool value)
+    {
+        if (GetBool(parameter) == value) return;
+        bools[parameter] = value;
+        if (boolClips.TryGetValue((parameter, value), out var clip)) Play(clip);
+    }
+
+    public void SetTrigger(string trigger)
+    {
+        if (triggerClips.TryGetValue(trigger, out var clip)) Play(clip);
+    }
+
+    public void Play(AnimationClip clip)
+    {
+        currentClip = clip;
+        clipTime = 0f;
+        clip.Sample(0f);
+        if (clip.length <= 0f) Finish();
+    }
+
+    protected override void Update()
+    {
+        if (currentClip == null) return;
+        clipTime += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
+        currentClip.Sample(clipTime);
+        if (clipTime >= currentClip.length) Finish();
+    }
+
+    private void Finish()
+    {
+        var clip = currentClip!;
+        clip.Sample(clip.length);
+        currentClip = null;
+        clip.endEvent?.Invoke();
+    }
+}
