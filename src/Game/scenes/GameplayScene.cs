@@ -32,6 +32,8 @@ public static class GameplayScene
         var game = controllers.AddComponent<GameManager>();
         var player = new SceneObject("PlayerController").AddComponent<PlayerController>();
         var puzzle = new SceneObject("PuzzleManager").AddComponent<PuzzleManager>();
+        var cameraControl = new SceneObject("CameraControl").AddComponent<CameraControl>();
+        cameraControl.camera_GameObject = camera.gameObject;
         game.puzzleManager = puzzle;
         game.playerController = player;
 

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tessaryn.Engine;
+
+/// <summary>
+/// Moves the gameplay camera over the board: one finger pans it within a fixed square, two fingers
+/// pinch-zoom it within fixed bounds. It keeps still while a piece is under the finger, during the
+/// victory sequence, and for touches on the tray or the background picker.
+/// </summary>
+public sealed class CameraControl : Behaviour
+{
+    public const float MIN_ORTHOGRAPHIC_SIZE = 3f;
+    public const float MAX_ORTHOGRAPHIC_SIZE = 5.5f;
+    private const float CameraDepth = -10f;
+    private const float RayDistance = 100f;
+
+    public SceneObject? camera_GameObject;
+    public Camera? cameraMain;
+    public Vector3 startPosition;
+    public Vector3 newPosition;
+    public Vector3 positionDifference;
+    public bool isLockMoveScreen;
+    public bool isDragScreen;
+    public float orthoZoomSpeed = 0.008f;
+    public int layerBackground;
+    public int layerPuzzle;
+    public Touch touchZero, touchOne;
+    public Vector2 touchZeroPrevPos, touchOnePrevPos;
+    public float prevTouchDeltaMag, touchDeltaMag;
+
+    protected override void Start()
+    {
+        cameraMain = camera_GameObject?.GetComponent<Camera>();
+        layerBackground = LayerMask.GetMask("BackgroundPanel");
+        layerPuzzle = LayerMask.GetMask("PuzzleScroll");
+    }
+
+    protected override void Update()
+    {
+        if (cameraMain == null) return;
+        var player = GameManager.Instance?.playerController;
+        if (player == null || !player.isCamerarRun || player.GetCurrClickPuzzle() != null) return;
+        if (Input.touchCount == 1) Pan();
+        else if (Input.touchCount == 2) Zoom();
+    }
+
+    public void SetIsLockMoveScreen(bool locked) => isLockMoveScreen = locked;
+
+    public bool GetIsLockMoveScreen() => isLockMoveScreen;
+
+    private void Pan()
+    {
+        if (isLockMoveScreen) return;
+        var touch = Input.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                if (IsOnPanel(touch.position)) return;
+                isDragScreen = true;
+                startPosition = WorldPoint(touch.position);
+                break;
+            case TouchPhase.Moved when isDragScreen:
+                newPosition = WorldPoint(touch.position);
+                positionDifference = newPosition - startPosition;
+                var camera = camera_GameObject!.transform;
+                camera.Translate(-positionDifference);
+                camera.position = Clamp(camera.position);
+                break;
+            case TouchPhase.Ended or TouchPhase.Canceled:
+                isDragScreen = false;
+                break;
+        }
+    }
+
+    private void Zoom()
+    {
+        touchZero = Input.GetTouch(0);
+        touchOne = Input.GetTouch(1);
+        // Either finger on the tray or the picker keeps the pinch for that panel.
+        if (IsOnPanel(touchZero.position) || IsOnPanel(touchOne.position)) return;
+        isDragScreen = false;
+        touchZeroPrevPos = touchZero.position - touchZero.deltaPosition;
+        touchOnePrevPos = touchOne.position - touchOne.deltaPosition;
+        prevTouchDeltaMag = (touchZeroPrevPos - touchOnePrevPos).Length();
+        touchDeltaMag = (touchZero.position - touchOne.position).Length();
+        float closing = prevTouchDeltaMag - touchDeltaMag;
+        float size = cameraMain!.orthographicSize + closing * orthoZoomSpeed;
+        cameraMain.orthographicSize = Math.Clamp(size, MIN_ORTHOGRAPHIC_SIZE, MAX_ORTHOGRAPHIC_SIZE);
+    }
+
+    private bool IsOnPanel(Vector2 screen)
+    {
+        var world = WorldPoint(screen);
+        var point = new Vector2(world.X, world.Y);
+        return Physics2D.Raycast(point, Vector2.Zero, RayDistance, layerBackground)
+            || Physics2D.Raycast(point, Vector2.Zero, RayDistance, layerPuzzle);
+    }
+
+    private Vector3 WorldPoint(Vector2 screen) => cameraMain!.ScreenToWorldPoint(new Vector3(screen, 0f));
+
+    private static Vector3 Clamp(Vector3 p)
+    {
+        if (p.X >= GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_RIGHT) p = new Vector3(GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_RIGHT, p.Y, CameraDepth);
+        else if (p.X <= GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_LEFT) p = new Vector3(GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_LEFT, p.Y, CameraDepth);
+        if (p.Y >= GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_UP) p = new Vector3(p.X, GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_UP, CameraDepth);
+        else if (p.Y <= GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_DOWN) p = new Vector3(p.X, GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_DOWN, CameraDepth);
+        return p;
+    }
+}
