@@ -1,0 +1,7 @@
+namespace Tessaryn.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}
