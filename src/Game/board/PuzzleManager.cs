@@ -107,6 +107,7 @@ public sealed partial class PuzzleManager : Behaviour
         heightBetweenTwoPuzzle = pieces.Count > 1 ? pieces[0].transform.localPosition.Y - pieces[1].transform.localPosition.Y : 200f;
         contentPuzzleScroll!.sizeDelta = new Vector2(0f, GetContentHeight());
         RandomListPuzzle();
+        if (isLoad && pass != null && !pass.GetIsNewGame()) LoadFile(slotIndex);
         puzzlePiecesPrefab = null;
 
         isMusicOn = true;

@@ -1,19 +1,45 @@
 using Tessaryn.Engine;
 
-/// <summary>Registers the scenes and opens the first one as the command line asks.</summary>
+/// <summary>Registers the scenes, creates the services that live through every scene, and opens the first scene.</summary>
 public static class GameLauncher
 {
+    /// <summary>Opens a puzzle of the picture; a picture that already has a save slot starts anew in it.</summary>
     public static void Start(World world, GameOptions options, Texture picture, string link)
     {
-        world.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
-        Survivors.EnsureCreated();
-        var pass = new SceneObject("PassInformation").AddComponent<PassInformation>();
-        pass.SetImgPreview(picture);
-        pass.SetContentLink(link);
-        pass.SetCaseLevel(options.LevelCase);
-        pass.SetIsRotatingMode(options.Rotate);
-        pass.ResetSlotNumber();
-        pass.SetCurrentStage(0);
+        Prepare(world);
+        PuzzleResume.NewPuzzle(link, picture, options.LevelCase, options.Rotate);
         world.Scenes.BuildNow(GameplayScene.Name);
+    }
+
+    /// <summary>
+    /// The start when no puzzle is asked for: the menu when an unfinished puzzle is saved, so that it
+    /// can be resumed, and otherwise straight into a new puzzle of the generated picture.
+    /// </summary>
+    public static void StartDefault(World world)
+    {
+        Prepare(world);
+        if (PuzzleResume.LatestUnfinishedSlot() >= 0)
+        {
+            world.Scenes.BuildNow(InterimMenuScene.Name);
+            return;
+        }
+        PuzzleResume.NewPuzzle(PuzzlePicture.WelcomeLink, PuzzlePicture.Welcome(), InterimMenu.NewPuzzleLevelCase, false);
+        world.Scenes.BuildNow(GameplayScene.Name);
+    }
+
+    /// <summary>Opens the gameplay scene on a saved slot, restoring its pieces.</summary>
+    public static void Resume(World world, int slotNumber, Texture picture)
+    {
+        Prepare(world);
+        PuzzleResume.Resume(slotNumber, picture);
+        world.Scenes.BuildNow(GameplayScene.Name);
+    }
+
+    private static void Prepare(World world)
+    {
+        world.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
+        world.Scenes.Register(InterimMenuScene.Name, InterimMenuScene.Build);
+        Survivors.EnsureCreated();
+        ScreenCover.EnsureCreated();
     }
 }

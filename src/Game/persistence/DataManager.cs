@@ -1,17 +1,34 @@
 using Tessaryn.Engine;
 
-/// <summary>The save store: all save slots, read from "SaveFile.json" when the store is created.</summary>
+/// <summary>
+/// The save store: every save slot in "SaveFile.json" and the stage-reward flags of the six regular
+/// categories in their claim files. Memory is the truth; every change is written at once, crash-safe.
+/// </summary>
 public sealed class DataManager : Behaviour
 {
     public const string SaveFileName = "SaveFile.json";
+    public const string FORMAT_SAVE_PATH = "{0}/{1}";
 
     private static DataManager? instance;
 
     public SaveFile saveFile = new();
+    public List<SaveSlot> inCompletedLink = new();
+    public List<SaveSlot> completedLink = new();
+    public List<string> imageLinkKeys = new();
+    public ClaimStageRewardData inTheEarthClaimData = ClaimFile.All[0].Empty();
+    public ClaimStageRewardData cityClaimData = ClaimFile.All[1].Empty();
+    public ClaimStageRewardData animalsClaimData = ClaimFile.All[2].Empty();
+    public ClaimStageRewardData feelingClaimData = ClaimFile.All[3].Empty();
+    public ClaimStageRewardData passionClaimData = ClaimFile.All[4].Empty();
+    public ClaimStageRewardData macroClaimData = ClaimFile.All[5].Empty();
 
     public static DataManager? Instance => instance;
 
-    private static string SavePath => Path.Combine(World.Current.Platform.DataFolder, SaveFileName);
+    /// <summary>
+    /// Raised with the file's name when a write fails (storage full, folder not writable). The change
+    /// stays in memory and the game goes on; the next successful write of that file carries it.
+    /// </summary>
+    public event Action<string>? WriteFailed;
 
     protected override void Awake()
     {
@@ -22,11 +39,148 @@ public sealed class DataManager : Behaviour
         }
         instance = this;
         SceneObject.DontDestroyOnLoad(gameObject);
-        saveFile = SafeFile.Read(SavePath, JsonRecords.FromJson<SaveFile>) ?? new SaveFile();
+        // Loaded at creation so that the scene built in the same frame already sees the slots.
+        LoadGame();
+        LoadClaimData();
     }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    /// <summary>Reads the save file (or its previous generation) and rebuilds the derived lists; an unusable file gives no slots.</summary>
+    public void LoadGame()
+    {
+        saveFile = SafeFile.Read(PathOf(SaveFileName), ParseSaveFile) ?? new SaveFile();
+        RebuildLinks();
+    }
+
+    /// <summary>Stores one slot: −1 appends it as a new slot (and gives the board its position), any other value replaces that slot. Then writes the file.</summary>
+    public void SaveGame(SaveSlot saveSlot, int slotIndex)
+    {
+        var slots = saveFile.saveSlotList;
+        if (slotIndex == -1)
+        {
+            int n = slots.Count;
+            saveSlot.slotIndex = n;
+            slots.Add(saveSlot);
+            GameManager.Instance?.puzzleManager?.SetSaveSlotIndex(n);
+        }
+        else slots[slotIndex] = saveSlot;
+        Write(SaveFileName, JsonRecords.ToJson(saveFile));
+        // The lists are rebuilt from memory, which is what the file now holds; reading it back would
+        // only cost time, and after a failed write it would throw the kept change away.
+        RebuildLinks();
+    }
+
+    /// <summary>Reads the six claim files; on the first run creates them all with every flag false.</summary>
+    public void LoadClaimData()
+    {
+        if (!EverWritten(ClaimFile.All[0].FileName))
+        {
+            foreach (var file in ClaimFile.All)
+            {
+                SetClaimData(file.Category, file.Empty());
+                SaveClaimData(file.Category);
+            }
+            return;
+        }
+        foreach (var file in ClaimFile.All)
+            SetClaimData(file.Category, SafeFile.Read(PathOf(file.FileName), ParseClaimData) ?? file.Empty());
+    }
+
+    /// <summary>Writes the claim file of a regular category from memory; other categories are ignored.</summary>
+    public void SaveClaimData(Categories category)
+    {
+        var file = ClaimFile.All.FirstOrDefault(f => f.Category == category);
+        if (file == null) return;
+        Write(file.FileName, JsonRecords.ToJson(ClaimDataOf(category)));
+    }
+
+    /// <summary>The store's own flag array of a category (callers set a flag, then call <see cref="SaveClaimData"/>); any category without one gives IN_THE_EARTH's.</summary>
+    public bool[] GetClamData(Categories category) => ClaimDataOf(category).stageClaimed;
+
+    public int GetCurrentUnlockedStatus(Categories category) => category switch
+    {
+        Categories.IN_THE_EARTH => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_IN_THE_EARTH),
+        Categories.CITY => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_CITY),
+        Categories.ANIMALS => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_ANIMALS),
+        Categories.PASSION => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_PASSION),
+        Categories.FEELING => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_FEELING),
+        Categories.MACRO => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_MACRO),
+        _ => 0,
+    };
+
+    private ClaimStageRewardData ClaimDataOf(Categories category) => category switch
+    {
+        Categories.CITY => cityClaimData,
+        Categories.ANIMALS => animalsClaimData,
+        Categories.PASSION => passionClaimData,
+        Categories.FEELING => feelingClaimData,
+        Categories.MACRO => macroClaimData,
+        _ => inTheEarthClaimData,
+    };
+
+    private void SetClaimData(Categories category, ClaimStageRewardData data)
+    {
+        switch (category)
+        {
+            case Categories.IN_THE_EARTH: inTheEarthClaimData = data; break;
+            case Categories.CITY: cityClaimData = data; break;
+            case Categories.ANIMALS: animalsClaimData = data; break;
+            case Categories.PASSION: passionClaimData = data; break;
+            case Categories.FEELING: feelingClaimData = data; break;
+            case Categories.MACRO: macroClaimData = data; break;
+        }
+    }
+
+    private void RebuildLinks()
+    {
+        inCompletedLink.Clear();
+        completedLink.Clear();
+        imageLinkKeys.Clear();
+        foreach (var slot in saveFile.saveSlotList)
+        {
+            (slot.percentFinish == 100 ? completedLink : inCompletedLink).Add(SaveSlotCopy.Of(slot));
+            imageLinkKeys.Add(slot.imageLink);
+        }
+    }
+
+    private void Write(string fileName, string json)
+    {
+        try
+        {
+            SafeFile.WriteAllText(PathOf(fileName), json);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write {fileName}, the change is kept in memory: {error.Message}");
+            WriteFailed?.Invoke(fileName);
+        }
+    }
+
+    // A claim store that was once written and then lost or damaged is read through its fallbacks,
+    // not created anew over the other categories' flags.
+    private static bool EverWritten(string fileName)
+    {
+        string path = PathOf(fileName);
+        return File.Exists(path) || File.Exists(path + SafeFile.PreviousSuffix) || File.Exists(path + SafeFile.CorruptSuffix);
+    }
+
+    private static string PathOf(string fileName) => string.Format(FORMAT_SAVE_PATH, World.Current.Platform.DataFolder, fileName);
+
+    // Valid JSON that leaves holes in the records (a null list or slot) is as unusable as broken text.
+    private static SaveFile? ParseSaveFile(string text)
+    {
+        var parsed = JsonRecords.FromJson<SaveFile>(text);
+        bool whole = parsed.saveSlotList != null && parsed.saveSlotList.All(s => s != null && s.imageLink != null && s.puzzleDataList != null && s.puzzleDataList.All(p => p != null));
+        return whole ? parsed : null;
+    }
+
+    private static ClaimStageRewardData? ParseClaimData(string text)
+    {
+        var parsed = JsonRecords.FromJson<ClaimStageRewardData>(text);
+        return parsed.stageClaimed != null ? parsed : null;
     }
 }

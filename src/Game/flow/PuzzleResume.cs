@@ -1,0 +1,63 @@
+using Tessaryn.Engine;
+
+/// <summary>Fills the hand-off record for the two ways into a puzzle outside the menu: resuming a saved slot, and starting a picture anew.</summary>
+public static class PuzzleResume
+{
+    /// <summary>The unfinished slot started last (slots are appended as puzzles are first saved), or −1 when there is none.</summary>
+    public static int LatestUnfinishedSlot()
+    {
+        var slots = DataManager.Instance?.saveFile.saveSlotList;
+        if (slots == null) return -1;
+        for (int i = slots.Count - 1; i >= 0; i--)
+            if (slots[i].percentFinish != 100) return i;
+        return -1;
+    }
+
+    /// <summary>A hand-off record that restores save slot <paramref name="slotNumber"/> with its own grid, mode and picture.</summary>
+    public static PassInformation Resume(int slotNumber, Texture picture)
+    {
+        var slot = DataManager.Instance!.saveFile.saveSlotList[slotNumber];
+        var pass = NewRecord();
+        pass.SetContentLink(slot.imageLink);
+        pass.SetCaseLevel(slot.caseLevel);
+        pass.SetIsRotatingMode(slot.isRotating);
+        pass.SetCategories(slot.currentCategories);
+        pass.SetCurrentStage(slot.currentStage);
+        pass.SetIsCompletedMode(true);
+        pass.SetIsNewGame(false);
+        pass.SetSlotNumber(slotNumber);
+        pass.SetImgPreview(picture);
+        return pass;
+    }
+
+    /// <summary>
+    /// A hand-off record for a new puzzle of a picture. A picture that already has a slot starts
+    /// anew in that slot, as the menu does, so that each picture keeps a single slot.
+    /// </summary>
+    public static PassInformation NewPuzzle(string link, Texture picture, int levelCase, bool rotate)
+    {
+        var pass = NewRecord();
+        pass.SetContentLink(link);
+        pass.SetCaseLevel(levelCase);
+        pass.SetIsRotatingMode(rotate);
+        pass.SetIsCompletedMode(false);
+        pass.SetCategories(Categories.NONE);
+        int existing = DataManager.Instance?.imageLinkKeys.IndexOf(link) ?? -1;
+        if (existing >= 0)
+        {
+            pass.SetSlotNumber(existing);
+            pass.SetIsNewGame(true);
+        }
+        else
+        {
+            pass.ResetSlotNumber();
+            pass.SetIsNewGame(false);
+            pass.SetCurrentStage(0);
+        }
+        pass.SetImgPreview(picture);
+        return pass;
+    }
+
+    private static PassInformation NewRecord() =>
+        PassInformation.Instance ?? new SceneObject("PassInformation").AddComponent<PassInformation>();
+}
