@@ -1,0 +1,27 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessaryn.Engine.Raylib;
+
+/// <summary>Reports the mouse to the engine: the left button is touch 0, the pointer hovers, the wheel pinches.</summary>
+internal sealed class MouseInput
+{
+    private const int MouseFinger = 0;
+    private readonly WheelPinch pinch = new();
+
+    public void Report(InputState input)
+    {
+        var window = GetMousePosition();
+        // The engine's screen pixels count from the lower left, Raylib's from the upper left.
+        var pointer = new Vector2(window.X, GetScreenHeight() - window.Y);
+        input.SetHover(pointer);
+
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        if (!down && IsMouseButtonPressed(MouseButton.Left))
+            input.SetFinger(MouseFinger, true, pointer); // a click shorter than a frame still presses before it releases
+        input.SetFinger(MouseFinger, down, pointer);
+
+        pinch.Report(input, GetMouseWheelMove(), pointer);
+    }
+}

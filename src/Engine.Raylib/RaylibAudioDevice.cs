@@ -1,0 +1,100 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessaryn.Engine.Raylib;
+
+/// <summary>
+/// Plays audio sources through Raylib's audio device. Each clip becomes a Raylib sound once; each
+/// playing source has its own alias of it, so sources play the same clip at once with their own volume.
+/// </summary>
+internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> sounds = new();
+    private readonly Dictionary<AudioSource, Sound> voices = new();
+    private readonly List<AudioSource> finished = new();
+
+    private RaylibAudioDevice() { }
+
+    /// <summary>Opens the audio device, or returns null when there is none (no sound card, no server).</summary>
+    public static RaylibAudioDevice? TryOpen()
+    {
+        InitAudioDevice();
+        if (IsAudioDeviceReady()) return new RaylibAudioDevice();
+        CloseAudioDevice();
+        return null;
+    }
+
+    public void Play(AudioSource source)
+    {
+        var clip = source.clip;
+        if (clip == null) return;
+        Stop(source);
+        var alias = LoadSoundAlias(SoundOf(clip));
+        SetSoundVolume(alias, source.volume);
+        PlaySound(alias);
+        voices[source] = alias;
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (voices.Remove(source, out var voice)) Release(voice);
+    }
+
+    public void SetVolume(AudioSource source, float volume)
+    {
+        if (voices.TryGetValue(source, out var voice)) SetSoundVolume(voice, volume);
+    }
+
+    public bool IsPlaying(AudioSource source) =>
+        voices.TryGetValue(source, out var voice) && (source.loop || IsSoundPlaying(voice));
+
+    /// <summary>Restarts looping sources that reached their end and lets go of finished ones; call once a frame.</summary>
+    public void Update()
+    {
+        finished.Clear();
+        foreach (var (source, voice) in voices)
+        {
+            if (IsSoundPlaying(voice)) continue;
+            if (source.loop && !source.IsDestroyed) PlaySound(voice);
+            else finished.Add(source);
+        }
+        foreach (var source in finished) Stop(source);
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.Values) Release(voice);
+        voices.Clear();
+        foreach (var sound in sounds.Values) UnloadSound(sound);
+        sounds.Clear();
+        CloseAudioDevice();
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out var sound)) return sound;
+        unsafe
+        {
+            fixed (float* samples = clip.Samples)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)(clip.Samples.Length / clip.Channels), // frames: one sample per channel each
+                    SampleRate = (uint)clip.Frequency,
+                    SampleSize = 32,
+                    Channels = (uint)clip.Channels,
+                    Data = samples,
+                };
+                sound = LoadSoundFromWave(wave); // copies the samples into the device's format
+            }
+        }
+        sounds[clip] = sound;
+        return sound;
+    }
+
+    private static void Release(Sound voice)
+    {
+        StopSound(voice);
+        UnloadSoundAlias(voice);
+    }
+}

@@ -1,0 +1,91 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessaryn.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a Raylib window: reads the mouse, steps the frame, draws its render list and
+/// plays its sound, 60 frames per second, until the window closes, the game quits or the frame
+/// limit is reached. The sibling of <see cref="HeadlessHost"/>.
+/// </summary>
+public sealed class WindowHost
+{
+    public const string Title = "Tessaryn Jigsaw";
+    private const int FramesPerSecond = 60;
+    // A long stall (a window drag, a breakpoint) must not hand the game one huge step.
+    private const float LongestGameStep = 0.1f;
+
+    private readonly WindowOptions options;
+    private readonly MouseInput mouse = new();
+    private readonly RenderList renderList = new();
+    private bool focused = true;
+
+    private WindowHost(WindowOptions options) => this.options = options;
+
+    /// <summary>
+    /// Opens the window, creates the world, lets <paramref name="start"/> register and build the
+    /// first scene, and runs frames until the end; the world is told once that the app quits.
+    /// </summary>
+    public static void Run(WindowOptions options, Action<World> start) => new WindowHost(options).RunWindow(start);
+
+    private void RunWindow(Action<World> start)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, Title);
+        SetTargetFPS(FramesPerSecond);
+        SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        var speakers = RaylibAudioDevice.TryOpen();
+        try
+        {
+            using var renderer = new FrameRenderer();
+            IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
+            int seed = options.Seed ?? Environment.TickCount;
+            var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio), GetScreenWidth(), GetScreenHeight());
+            start(world);
+            RunFrames(world, renderer, speakers);
+            world.NotifyQuit();
+            world.DestroyEverything();
+        }
+        finally
+        {
+            speakers?.Dispose();
+            CloseWindow();
+        }
+    }
+
+    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioDevice? speakers)
+    {
+        for (int frame = 1; ; frame++)
+        {
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
+                world.Resize(GetScreenWidth(), GetScreenHeight());
+            ReportFocus(world);
+            mouse.Report(world.Input);
+
+            float realStep = GetFrameTime();
+            world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
+            renderList.Build(world);
+
+            bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;
+            BeginDrawing();
+            renderer.Draw(renderList);
+            if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
+            EndDrawing();
+
+            world.EndFrame();
+            renderer.EndFrame();
+            speakers?.Update();
+            if (last || world.QuitRequested) return;
+        }
+    }
+
+    private void ReportFocus(World world)
+    {
+        bool now = IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        world.SetPaused(!now);
+    }
+}
