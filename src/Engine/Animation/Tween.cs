@@ -19,6 +19,9 @@ public sealed record Tween(Transform Target, TweenProperty Property, Vector3 Fro
             case TweenProperty.LocalPosition:
                 Target.localPosition = value;
                 break;
+            case TweenProperty.AnchoredPosition:
+                if (Target is RectTransform rect) rect.anchoredPosition = new Vector2(value.X, value.Y);
+                break;
             case TweenProperty.LocalScale:
                 Target.localScale = value;
                 break;

@@ -4,6 +4,9 @@ namespace Tessaryn.Engine;
 public enum TweenProperty
 {
     LocalPosition,
+
+    /// <summary>The anchored position of a rectangle (x and y), which stays true when the parent is resized.</summary>
+    AnchoredPosition,
     LocalScale,
 
     /// <summary>The alpha of the target's canvas group; only the x of the values is used.</summary>

@@ -4,7 +4,7 @@ using Tessaryn.Engine;
 namespace TessarynJigsaw.Commons;
 
 /// <summary>Screen-fit ratios, the shuffle, and the row layout of horizontal panel items.</summary>
-public static class CommonUltilities
+public static partial class CommonUltilities
 {
     /// <summary>The board's piece scale divided by the reference scale: the factor of every piece distance.</summary>
     public static float GetPuzzleRatio() => GameManager.Instance!.puzzleManager!.scaleRatioDefault / GameConfig.PUZZLE_DEFAULT_SCALE;

@@ -1,21 +1,69 @@
+using System.Numerics;
 using Tessaryn.Engine;
 
-/// <summary>The gameplay scene's controller: counts the pieces in their right positions.</summary>
-public sealed class GameManager : Behaviour
+/// <summary>
+/// The gameplay scene's controller: counts the pieces in their right positions against the grid,
+/// times the play, prices the finished puzzle, runs the victory and its claims, keeps the hint
+/// badge, and is the place through which the board's managers reach each other.
+/// </summary>
+public sealed partial class GameManager : Behaviour
 {
+    public const float DEFAULT_ORTHOGRAPHIC_SIZE = 5.5f;
+
     private static GameManager? instance;
 
     public PuzzleManager? puzzleManager;
     public PlayerController? playerController;
-
-    /// <summary>True while a rewarded advertisement is on screen.</summary>
-    public bool isHintUse;
+    public Animator? extensionAnimator;
+    public Animator? skillExtensionAnimator;
+    public CameraControl? cameraControl;
+    public SceneObject? backgroundScroll;
+    public SpriteRenderer? previewImage;
+    public bool isOpenExtension = true;
+    public bool isSkillExtension = true;
+    public bool isShowingPreviewImage;
+    public bool isRunningPreviewEffect;
+    public bool isOpeningBackgroundScroll;
+    public int totalScore;
     public int currentScore;
+    public int coinPrize;
+    public int currentHintAmount;
+    public Image? previewButtonImage;
+    public Sprite? previewButtonOn, previewButtonOff;
+    public Sprite? imageLock, imageUnlock;
+    public Image? lockButtonImage;
+    public Sprite? backgroundScrollOn, backgroundScrollOff;
+    public Image? backgroundButtonImage;
+    public Sprite[] backgroundArray = [];
+    public SpriteRenderer? backgroundImage;
+    public SceneObject? popUpParent;
+    public SceneObject? victoryPopUp;
+    public SceneObject? victoryPopUpContainer;
+    public SceneObject? finishStagePopUp;
+    public SceneObject? currentPopUp;
+    public Text? coinTextWin;
+    public SceneObject? nextLevelScroll;
+    public Text? hintCountText;
+    public Text? watchVideo;
+    public Image? coinHint;
+    public float timer;
+    public bool isStopwatch = true;
+    public bool isVictoryRunning;
+    public float defaultOrthographicSize = DEFAULT_ORTHOGRAPHIC_SIZE;
+    public Vector3 defaultCameraPos;
+    public SceneObject? keyText;
+    public Template? rewardPopUpPrefab;
+    public Transform? uiCanvas;
+
+    /// <summary>True from the moment a rewarded advertisement is shown until the next one is requested.</summary>
+    public bool isHintUse;
 
     public static GameManager? Instance => instance;
 
-    /// <summary>Pieces of the board; the puzzle is finished when the score reaches it.</summary>
-    public int TotalPieces => puzzleManager == null ? 0 : puzzleManager.x * puzzleManager.y;
+    public PuzzleManager? GetPuzzleManager() => puzzleManager;
+    public PlayerController? GetPlayerController() => playerController;
+    public int GetCurrentScore() => currentScore;
+    public int GetTotalScore() => totalScore;
 
     protected override void Awake() => instance = this;
 
@@ -24,5 +72,119 @@ public sealed class GameManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void IncreaseCurrentScore() => currentScore++;
+    /// <summary>Runs after the board's own start, which sets the grid size.</summary>
+    protected override void Start()
+    {
+        ApplyHintBadge(claimForm: false);
+        MusicManager.Instance?.PlayNewMainMusic((MainMusic)Tessaryn.Engine.Random.Range(1, 4));
+        totalScore = puzzleManager == null ? 0 : puzzleManager.x * puzzleManager.y;
+        if (Camera.main is { } camera) defaultCameraPos = camera.transform.position;
+        ApplyStoredBackground();
+    }
+
+    protected override void Update()
+    {
+        if (isStopwatch) timer += Time.deltaTime;
+    }
+
+    protected override void OnApplicationQuit() => puzzleManager?.SaveFile();
+
+    /// <summary>One more piece is in its right position; the last one finishes the puzzle.</summary>
+    public void IncreaseCurrentScore()
+    {
+        Log.Info("increase");
+        currentScore++;
+        if (currentScore != totalScore) return;
+        FinishPuzzle();
+    }
+
+    public void IncreaseCoin(int number) => AddToPreference(GameConfig.PREF_COIN, number);
+
+    public void IncreaseHint(int number) => AddToPreference(GameConfig.PREF_HINT, number);
+
+    /// <summary>Pays coins for a hint; when what is left cannot pay another, the badge offers a video.</summary>
+    public void DecreaseCoin(int number)
+    {
+        AddToPreference(GameConfig.PREF_COIN, -number);
+        if (PlayerPrefs.GetInt(GameConfig.PREF_COIN) < FireBaseManager.GetHintCost()) ShowVideoLook();
+    }
+
+    /// <summary>Uses one hint; the last one turns the badge to the price of a hint, or to a video when the coins cannot pay.</summary>
+    public void DecreaseHint()
+    {
+        AddToPreference(GameConfig.PREF_HINT, -1);
+        int hints = PlayerPrefs.GetInt(GameConfig.PREF_HINT);
+        currentHintAmount = hints;
+        if (hintCountText != null) hintCountText.text = hints.ToString();
+        if (hints != 0) return;
+        int price = FireBaseManager.GetHintCost();
+        if (PlayerPrefs.GetInt(GameConfig.PREF_COIN) < price) ShowVideoLook();
+        else ShowPriceLook(price, claimForm: false);
+    }
+
+    public void HintButton()
+    {
+        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        PlayPopUpSound();
+        playerController?.HintSkill();
+    }
+
+    /// <summary>
+    /// The hint button's badge: the hints owned; with none, the price of a hint in coins; when the
+    /// coins cannot pay either, the watch-video marker. The claim form also undoes an earlier video look.
+    /// </summary>
+    private void ApplyHintBadge(bool claimForm)
+    {
+        int hints = PlayerPrefs.GetInt(GameConfig.PREF_HINT);
+        currentHintAmount = hints;
+        if (hintCountText != null) hintCountText.text = hints.ToString();
+        if (hints != 0)
+        {
+            // A badge left in the video look would hide the hints just granted.
+            if (claimForm) ShowCountLook();
+            return;
+        }
+        int price = FireBaseManager.GetHintCost();
+        if (PlayerPrefs.GetInt(GameConfig.PREF_COIN) < price) ShowVideoLook();
+        else ShowPriceLook(price, claimForm);
+    }
+
+    private void ShowCountLook()
+    {
+        SetShown(hintCountText, true);
+        SetShown(watchVideo, false);
+        SetShown(coinHint, false);
+    }
+
+    private void ShowVideoLook()
+    {
+        SetShown(hintCountText, false);
+        SetShown(watchVideo, true);
+        SetShown(coinHint, false);
+    }
+
+    private void ShowPriceLook(int price, bool claimForm)
+    {
+        if (hintCountText != null) hintCountText.text = price.ToString();
+        SetShown(coinHint, true);
+        if (!claimForm) return;
+        SetShown(hintCountText, true);
+        SetShown(watchVideo, false);
+    }
+
+    private void ApplyStoredBackground()
+    {
+        int index = PlayerPrefs.GetInt(GameConfig.PREF_BACKGROUND);
+        // A stored index beyond the backgrounds of this build keeps the scene's own background.
+        if (backgroundImage != null && (uint)index < (uint)backgroundArray.Length) backgroundImage.sprite = backgroundArray[index];
+    }
+
+    private static void AddToPreference(string key, int number) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + number);
+
+    private static void PlayPopUpSound() => MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
+
+    private static void SetShown(Component? target, bool shown)
+    {
+        if (target != null) target.gameObject.SetActive(shown);
+    }
 }

@@ -28,14 +28,21 @@ public static class GameplayScene
         var canvas = SceneBuild.Canvas("Tray Canvas", 0);
         var tray = TrayBuilder.Build(canvas.rectTransform);
 
-        var controllers = new SceneObject("GameManager");
-        var game = controllers.AddComponent<GameManager>();
         var player = new SceneObject("PlayerController").AddComponent<PlayerController>();
         var puzzle = new SceneObject("PuzzleManager").AddComponent<PuzzleManager>();
+        // Created after the board so that it starts after it: the board's start sets the grid it counts.
+        var game = new SceneObject("GameManager").AddComponent<GameManager>();
         var cameraControl = new SceneObject("CameraControl").AddComponent<CameraControl>();
         cameraControl.camera_GameObject = camera.gameObject;
         game.puzzleManager = puzzle;
         game.playerController = player;
+        game.cameraControl = cameraControl;
+        game.previewImage = preview;
+        game.backgroundImage = background;
+        background.color = Color.White;
+        game.backgroundArray = BoardBackgroundSprites.Full;
+        ToolbarBuilder.Build(SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform, game, puzzle, player);
+        VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2).rectTransform, game);
 
         player.boardPuzzle = board;
         player.puzzleScrollContent = tray.Content;

@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Tessaryn.Engine;
+
+/// <summary>
+/// Shows a reward that the caller has already stored: coins, hints and chest keys side by side,
+/// appearing after a delay and closed by a tap once it is fully shown. One is made per reward.
+/// </summary>
+public sealed class AwardPopUp : Behaviour
+{
+    private const float FadeSpeedIn = 0.1f;
+    private const float FadeSpeedOut = 0.12f;
+    private const int CountStep = 7;
+
+    public CanvasGroup? canvasGroup;
+    public Canvas? canvasContainer;
+    public Text? coinText, hintText, keyText;
+    public Transform?[] objReward = new Transform?[3];
+    public SceneObject? skeletonObj;
+    public RectTransform? popUpRect;
+    public Button? tapCloseBtn;
+    public int totalObj = 3;
+    public bool x5Reward;
+    public int x5Coin;
+
+    /// <summary>Lays the items out and starts the appearance; with the five-fold count the coins count up from a fifth.</summary>
+    public void OnInit(float timeDelay, int totalCoin, int totalHint, int totalKey, bool x5Reward)
+    {
+        if (canvasContainer != null)
+        {
+            canvasContainer.sortingLayer = LayerMask.NameToLayer("BackgroundPanel");
+            canvasContainer.sortingOrder = 4;
+        }
+        SetText(coinText, totalCoin);
+        SetText(hintText, totalHint);
+        SetText(keyText, totalKey);
+
+        int[] amounts = [totalCoin, totalHint, totalKey];
+        for (int i = 0; i < amounts.Length; i++)
+        {
+            if (amounts[i] != 0) continue;
+            objReward[i]?.gameObject.SetActive(false);
+            totalObj--;
+        }
+
+        this.x5Reward = x5Reward;
+        if (x5Reward)
+        {
+            x5Coin = totalCoin;
+            SetText(coinText, totalCoin / 5);
+        }
+
+        LayOutItems(amounts);
+        StartCoroutine(AppearCour(timeDelay));
+    }
+
+    /// <summary>Closes the pop-up in the gameplay scene: a fade-out, no coins fly.</summary>
+    public void TapToCloseEventInGame()
+    {
+        if (canvasGroup == null)
+        {
+            SceneObject.Destroy(gameObject);
+            return;
+        }
+        TranformExtensions.FadeOut(canvasGroup, this, FadeSpeedOut, () => SceneObject.Destroy(gameObject));
+    }
+
+    /// <summary>Counts the pop-up's coin text from a fifth of the amount up to it, 7 a frame.</summary>
+    public static Routine EarnCoin(Behaviour host, int currentCoin, Text textCoin) => host.StartCoroutine(EarnCoinCour(currentCoin, textCoin));
+
+    private static IEnumerator EarnCoinCour(int currentCoin, Text textCoin)
+    {
+        yield return new WaitForSeconds(0.1f);
+        int shown = currentCoin / 5;
+        while (true)
+        {
+            if (currentCoin < shown)
+            {
+                textCoin.text = currentCoin.ToString();
+                yield break;
+            }
+            shown += CountStep;
+            textCoin.text = shown.ToString();
+            yield return null;
+        }
+    }
+
+    private void LayOutItems(int[] amounts)
+    {
+        float width = popUpRect?.rect.width ?? 0f;
+        if (totalObj == 3)
+        {
+            float d = width / 3.5f;
+            MoveItem(objReward[0], -d);
+            MoveItem(objReward[2], d);
+        }
+        else if (totalObj == 2)
+        {
+            float d = width / 5f;
+            var shown = Enumerable.Range(0, amounts.Length).Where(i => amounts[i] != 0).ToArray();
+            MoveItem(objReward[shown[0]], -d);
+            MoveItem(objReward[shown[1]], d);
+        }
+    }
+
+    private IEnumerator AppearCour(float timeDelay)
+    {
+        yield return new WaitForSecondsRealtime(timeDelay);
+        skeletonObj?.SetActive(true);
+        yield return new WaitForSecondsRealtime(0.5f);
+        if (canvasGroup != null)
+        {
+            bool shown = false;
+            TranformExtensions.FadeIn(canvasGroup, this, FadeSpeedIn, () => shown = true);
+            yield return new WaitUntil(() => shown);
+        }
+        if (x5Reward && coinText != null) EarnCoin(this, x5Coin, coinText);
+        tapCloseBtn?.AddListener(TapToCloseEventInGame);
+    }
+
+    private static void MoveItem(Transform? item, float x)
+    {
+        if (item != null) item.localPosition = new Vector3(x, item.localPosition.Y, 0f);
+    }
+
+    private static void SetText(Text? text, int amount)
+    {
+        if (text != null) text.text = amount.ToString();
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using Tessaryn.Engine;
+using TessarynJigsaw.AdMob;
+
+public sealed partial class GameManager
+{
+    private const float CameraReturnStep = 0.08f;
+    private const float CameraZoomStep = 0.05f;
+    private const int ChestKeyChancePercent = 30;
+    private const int RewardedMultiplier = 5;
+    private const string MenuSceneName = "MainMenu";
+
+    /// <summary>Coins paid for a finished puzzle before the remote multiplier, by piece count; rotation mode pays double.</summary>
+    public static int PrizeBase(int pieces, bool rotating)
+    {
+        int prize = pieces switch
+        {
+            12 => 10,
+            35 => 20,
+            54 => 30,
+            96 => 40,
+            150 => 50,
+            216 => 60,
+            _ => 0,
+        };
+        return rotating ? prize * 2 : prize;
+    }
+
+    private void FinishPuzzle()
+    {
+        if (playerController?.hintButton != null) playerController.hintButton.interactable = false;
+
+        coinPrize = PrizeBase(totalScore, puzzleManager?.GetIsPlayingRotatingMode() ?? false) * FireBaseManager.GetCoinReward();
+        if (coinTextWin != null) coinTextWin.text = coinPrize > 0 ? "Reward: " + coinPrize : "Reward: ";
+
+        if (isOpeningBackgroundScroll) CloseBackgroundScroll();
+
+        isStopwatch = false;
+        AddPlayTime();
+
+        if (Tessaryn.Engine.Random.Range(0, 100) < ChestKeyChancePercent)
+        {
+            AddToPreference(GameConfig.PREF_CHEST_LEVEL, 1);
+            keyText?.SetActive(true);
+        }
+        else if (coinTextWin != null)
+        {
+            // The reward line takes the middle of the panel that the key line would have shared.
+            var line = coinTextWin.transform;
+            line.localPosition = new Vector3(line.localPosition.X, 0f, 0f);
+        }
+
+        puzzleManager?.LevelUpStage();
+        puzzleManager?.SaveFile();
+        StartCoroutine(WinGameCour());
+    }
+
+    public IEnumerator WinGameCour()
+    {
+        isVictoryRunning = true;
+        var camera = Camera.main;
+        while (camera != null && (camera.transform.position != defaultCameraPos || camera.orthographicSize != defaultOrthographicSize))
+        {
+            camera.transform.position = MoveTowards(camera.transform.position, defaultCameraPos, CameraReturnStep);
+            camera.orthographicSize = MoveTowards(camera.orthographicSize, defaultOrthographicSize, CameraZoomStep);
+            yield return null;
+        }
+
+        if (previewImage != null)
+        {
+            previewImage.color = Color.White.WithAlpha(0f);
+            ShowButtonSprite(previewButtonImage, previewButtonOn);
+            FadeInSprite(previewImage);
+            while (previewImage.color.a < 1f) yield return null;
+        }
+        yield return new WaitForSecondsRealtime(1f);
+
+        MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.VICTORY_SOUND);
+        currentPopUp = victoryPopUp;
+        victoryPopUp?.SetActive(true);
+        popUpParent?.SetActive(true);
+        yield return new WaitForSecondsRealtime(0.7f);
+
+        var container = victoryPopUpContainer?.GetComponent<CanvasGroup>();
+        if (container != null)
+        {
+            victoryPopUpContainer!.SetActive(true);
+            TranformExtensions.FadeIn(container, this, 0.1f, null);
+        }
+    }
+
+    public void ClaimRewardButton()
+    {
+        PlayPopUpSound();
+        IncreaseCoin(coinPrize);
+        CloseVictory();
+        FireBaseManager.LogShowFullAdEvent("complete_puzzle");
+        if (FireBaseManager.GetShowFullAdEnableCompleteGame()) GoogleAdsController.Instance.ShowInterstitialAd();
+    }
+
+    /// <summary>Asks for a rewarded advertisement; the five-fold reward is paid only when the player has earned it.</summary>
+    public void ClaimRewardX5Button() => GoogleAdsController.Instance.ShowRewardedAd().OnUserEarnedRewardAction = RewardWatchAds;
+
+    public void RewardWatchAds()
+    {
+        IncreaseCoin(coinPrize * RewardedMultiplier);
+        CloseVictory();
+    }
+
+    public void BackToMenuButton()
+    {
+        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        PlayPopUpSound();
+        AddToPreference(GameConfig.PREF_BACK_TO_MENU_COUNT, 1);
+        isStopwatch = false;
+        AddPlayTime();
+        puzzleManager?.SaveFile();
+        LoadMenu();
+    }
+
+    /// <summary>Shows the next-puzzle strip, whose component chooses and loads the next pictures.</summary>
+    public void OnInitNextLevel() => nextLevelScroll?.SetActive(true);
+
+    /// <summary>The pop-up layer has finished closing: hide the pop-up that was shown in it.</summary>
+    public void CloseCurrentPopUp()
+    {
+        if (victoryPopUp == null || !victoryPopUp.activeSelf)
+        {
+            currentPopUp?.SetActive(false);
+            return;
+        }
+        currentPopUp?.SetActive(false);
+        OnInitNextLevel();
+    }
+
+    private void CloseVictory()
+    {
+        popUpParent?.SetActive(false);
+        victoryPopUp?.SetActive(false);
+        victoryPopUpContainer?.SetActive(false);
+        ApplyHintBadge(claimForm: true);
+        isVictoryRunning = false;
+        OnInitNextLevel();
+    }
+
+    private void AddPlayTime()
+    {
+        PlayerPrefs.SetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY, PlayerPrefs.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY) + timer);
+        timer = 0f;
+    }
+
+    private static void LoadMenu()
+    {
+        if (MyScreenManager.Instance is { } screens)
+        {
+            screens.LoadScene(MenuSceneName);
+            return;
+        }
+        // A puzzle opened straight from the command line has no scene changer to fade with.
+        var scenes = World.Current.Scenes;
+        if (scenes.IsRegistered(MenuSceneName)) scenes.LoadScene(MenuSceneName);
+        else Log.Error($"No scene named {MenuSceneName} to return to.");
+    }
+
+    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
+    {
+        var delta = target - current;
+        float distance = delta.Length();
+        return distance <= maxStep || distance == 0f ? target : current + delta / distance * maxStep;
+    }
+
+    private static float MoveTowards(float current, float target, float maxStep) =>
+        MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;
+}

@@ -1,0 +1,14 @@
+using Tessaryn.Engine;
+
+/// <summary>Shows the stored coins and hints; rewards are stored by whoever grants them, so it reads them every frame.</summary>
+public sealed class WalletDisplay : Behaviour
+{
+    public Text? coinText;
+    public Text? hintText;
+
+    protected override void Update()
+    {
+        if (coinText != null) coinText.text = PlayerPrefs.GetInt(GameConfig.PREF_COIN).ToString();
+        if (hintText != null) hintText.text = PlayerPrefs.GetInt(GameConfig.PREF_HINT).ToString();
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tessaryn.Engine;
+using TessarynJigsaw.Content.Icons;
+
+/// <summary>
+/// The pop-up layer of the gameplay scene: a dimmed full-screen layer that fades on its "open"
+/// flag and holds the victory pop-up with its two claims and the stage-finished pop-up.
+/// </summary>
+public static class VictoryPopupBuilder
+{
+    private const string OpenParameter = "open";
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Color ClaimFace = Color.FromRgb(0xDCDAD0);
+
+    public static void Build(RectTransform canvas, GameManager game)
+    {
+        var layer = SceneBuild.Rect("PopUpParent", canvas, Vector2.Zero, Vector2.One);
+        SceneBuild.Panel(layer, UiKit.Dim);
+        layer.gameObject.layer = LayerMask.NameToLayer("ExtensionPanel");
+        layer.gameObject.AddComponent<BoxCollider2D>();
+        layer.gameObject.AddComponent<RectColliderFit>();
+        layer.gameObject.AddComponent<CanvasGroup>();
+        game.popUpParent = layer.gameObject;
+        game.uiCanvas = canvas;
+
+        BuildVictory(layer, game);
+        game.finishStagePopUp = BuildFinishStage(layer, game);
+        BindOpenAnimation(layer, game);
+        layer.gameObject.SetActive(false);
+        game.rewardPopUpPrefab = RewardPopUpBuilder.Template;
+    }
+
+    private static void BuildVictory(RectTransform layer, GameManager game)
+    {
+        var popUp = SceneBuild.Rect("VictoryPopUp", layer, Vector2.Zero, Vector2.One);
+        var container = UiKit.Box("VictoryPopUpContainer", popUp, Middle, Vector2.Zero, new Vector2(820f, 560f));
+        UiKit.RoundedPanel(container, Palette.Panel, 44f);
+        container.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+
+        var title = UiKit.Label("Title", container, "Puzzle complete!", 64f, Palette.TextDark, bold: true, size: new Vector2(760f, 90f));
+        title.rectTransform.anchoredPosition = new Vector2(0f, 190f);
+
+        var lines = UiKit.Box("RewardLines", container, Middle, new Vector2(0f, 30f), new Vector2(600f, 180f));
+        game.coinTextWin = RewardLine(lines, "CoinTextWin", IconKind.Coin, "Reward: ", 40f);
+        var key = RewardLine(lines, "KeyText", IconKind.ChestKey, "+1 chest key", -40f);
+        game.keyText = key.transform.parent!.gameObject;
+        game.keyText.SetActive(false);
+
+        UiKit.TextButton("ClaimButton", container, new Vector2(-190f, -180f), new Vector2(320f, 104f), "Claim", ClaimFace, game.ClaimRewardButton);
+        UiKit.TextButton("ClaimX5Button", container, new Vector2(190f, -180f), new Vector2(320f, 104f), "Claim x5", Palette.Accent, game.ClaimRewardX5Button, IconKind.Play);
+
+        game.victoryPopUp = popUp.gameObject;
+        game.victoryPopUpContainer = container.gameObject;
+        popUp.gameObject.SetActive(false);
+    }
+
+    /// <summary>An icon and a line of text; returns the text, whose row object is its parent.</summary>
+    private static Text RewardLine(RectTransform lines, string name, IconKind icon, string text, float y)
+    {
+        var row = UiKit.Box(name + "Row", lines, Middle, new Vector2(0f, y), new Vector2(600f, 72f));
+        var glyph = UiKit.Icon("Icon", row, icon, 64f, icon == IconKind.Coin ? null : Palette.Accent);
+        glyph.rectTransform.anchoredPosition = new Vector2(-170f, 0f);
+        var label = UiKit.Label(name, row, text, 44f, Palette.TextDark, bold: true, size: new Vector2(380f, 72f));
+        label.alignment = TextAnchor.MiddleLeft;
+        label.rectTransform.anchoredPosition = new Vector2(60f, 0f);
+        return label;
+    }
+
+    private static SceneObject BuildFinishStage(RectTransform layer, GameManager game)
+    {
+        var popUp = UiKit.Box("FinishStagePopUp", layer, Middle, Vector2.Zero, new Vector2(760f, 480f));
+        UiKit.RoundedPanel(popUp, Palette.Panel, 44f);
+        var title = UiKit.Label("Title", popUp, "Stage complete!", 60f, Palette.TextDark, bold: true, size: new Vector2(700f, 90f));
+        title.rectTransform.anchoredPosition = new Vector2(0f, 150f);
+        var coins = RewardLine(popUp, "StageCoins", IconKind.Coin, "+50 coins", 40f);
+        coins.transform.parent!.localPosition = new Vector3(0f, 40f, 0f);
+        var hints = RewardLine(popUp, "StageHints", IconKind.Hint, "+2 hints", -40f);
+        hints.transform.parent!.localPosition = new Vector3(0f, -40f, 0f);
+        UiKit.TextButton("ClaimButton", popUp, new Vector2(0f, -160f), new Vector2(340f, 104f), "Claim", Palette.Accent, game.ClaimRewardFinishStageButton);
+        popUp.gameObject.SetActive(false);
+        return popUp.gameObject;
+    }
+
+    /// <summary>The layer fades in on "open" and out when it is cleared; at the end of the fade-out the pop-up shown in it is hidden.</summary>
+    private static void BindOpenAnimation(RectTransform layer, GameManager game)
+    {
+        var animator = layer.gameObject.AddComponent<Animator>();
+        animator.unscaledTime = true;
+        animator.BindBool(OpenParameter, true, new AnimationClip("Open", new Tween(layer, TweenProperty.Alpha, Vector3.Zero, Vector3.One, 0.25f)));
+        var close = new AnimationClip("Close", new Tween(layer, TweenProperty.Alpha, Vector3.One, Vector3.Zero, 0.25f));
+        close.endEvent = () =>
+        {
+            game.CloseCurrentPopUp();
+            layer.gameObject.SetActive(false);
+            layer.gameObject.GetComponent<CanvasGroup>()!.alpha = 1f;
+        };
+        animator.BindBool(OpenParameter, false, close);
+    }
+}
