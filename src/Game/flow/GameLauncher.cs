@@ -6,6 +6,7 @@ public static class GameLauncher
     /// <summary>Opens a puzzle of the picture; a picture that already has a save slot starts anew in it.</summary>
     public static void Start(World world, GameOptions options, Texture picture, string link)
     {
+        ServiceSettings.Current = ServiceSettings.Current.With(options);
         Prepare(world);
         PuzzleResume.NewPuzzle(link, picture, options.LevelCase, options.Rotate);
         world.Scenes.BuildNow(GameplayScene.Name);

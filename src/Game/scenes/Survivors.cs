@@ -7,6 +7,9 @@ public static class Survivors
     {
         if (DataManager.Instance == null) new SceneObject("DataManager").AddComponent<DataManager>();
         if (MusicManager.Instance == null) CreateMusicManager();
+        if (FireBaseManager.Instance == null) new SceneObject("FireBaseManager").AddComponent<FireBaseManager>();
+        ToastOverlay.EnsureCreated();
+        TessarynJigsaw.AdMob.GoogleAdsController.OnInitialization();
     }
 
     private static void CreateMusicManager()

@@ -76,17 +76,19 @@ public sealed class WebRequest : IDisposable
         if (sent) throw new InvalidOperationException("A web request can be sent only once.");
         sent = true;
         var dispatcher = World.Current.Platform.Dispatcher;
-        var limits = timeouts;
-        long limit = maxBytes;
-        var token = abort.Token;
-        _ = Task.Run(async () =>
-        {
-            var response = uri == null
-                ? WebResponse.Failed(WebRequestResult.ConnectionError, $"Not an http or https address: {url}")
-                : await TransferAsync(uri, limits, limit, token);
-            dispatcher.Post(() => Finish(response));
-        });
+        _ = Start(uri, url, timeouts, maxBytes, abort.Token)
+            .ContinueWith(done => dispatcher.Post(() => Finish(done.Result)), TaskScheduler.Default);
         return new WaitUntil(() => isDone);
+    }
+
+    /// <summary>
+    /// The same GET for code that runs off the main thread (outside services): the task completes on
+    /// a worker with the outcome and never throws for network failures.
+    /// </summary>
+    public static Task<WebResponse> GetAsync(string url, WebTimeouts? timeouts = null, long maxBytes = DefaultMaxBytes, CancellationToken cancellationToken = default)
+    {
+        var request = Get(url);
+        return Start(request.uri, url, timeouts ?? WebTimeouts.Standard, maxBytes, cancellationToken);
     }
 
     /// <summary>Abandons a transfer still running.</summary>
@@ -101,6 +103,10 @@ public sealed class WebRequest : IDisposable
         contentLength = response.ContentLength;
         isDone = true;
     }
+
+    private static Task<WebResponse> Start(Uri? uri, string url, WebTimeouts limits, long maxBytes, CancellationToken abort) => uri == null
+        ? Task.FromResult(WebResponse.Failed(WebRequestResult.ConnectionError, $"Not an http or https address: {url}"))
+        : Task.Run(() => TransferAsync(uri, limits, maxBytes, abort));
 
     private static async Task<WebResponse> TransferAsync(Uri uri, WebTimeouts limits, long maxBytes, CancellationToken abort)
     {

@@ -1,0 +1,3 @@
+namespace TessarynJigsaw.AdMob;
+
+public sealed record AdError(string Message);

@@ -1,0 +1,7 @@
+namespace TessarynJigsaw.AdMob;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

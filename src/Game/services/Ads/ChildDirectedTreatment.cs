@@ -1,0 +1,8 @@
+namespace TessarynJigsaw.AdMob;
+
+public enum ChildDirectedTreatment
+{
+    Unspecified,
+    False,
+    True,
+}

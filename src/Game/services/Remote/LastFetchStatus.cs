@@ -1,0 +1,9 @@
+namespace TessarynJigsaw.Commons;
+
+public enum LastFetchStatus
+{
+    NoFetchYet,
+    Pending,
+    Success,
+    Failure,
+}

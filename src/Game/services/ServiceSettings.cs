@@ -1,0 +1,27 @@
+using TessarynJigsaw.AdMob;
+
+namespace TessarynJigsaw.Commons;
+
+/// <summary>Where the outside services of the game live and how their stand-ins behave; the launcher sets them once per run.</summary>
+public sealed record ServiceSettings
+{
+    public const string DefaultPictureServer = "http://127.0.0.1:8080";
+
+    public static ServiceSettings Current { get; set; } = new();
+
+    /// <summary>The picture server's base address; the remote values are read from its "/remote-config.json".</summary>
+    public string PictureServer { get; init; } = DefaultPictureServer;
+
+    /// <summary>The game's page in the store, opened after a good rating.</summary>
+    public string StorePage { get; init; } = "https://tessaryn.example/jigsaw";
+
+    /// <summary>The desktop program that opens an address in the system browser; it gets the address as its one argument.</summary>
+    public string UrlOpener { get; init; } = "xdg-open";
+
+    public AdServiceSettings Ads { get; init; } = new();
+
+    public GoogleAdsController.IdAdmob AdUnits { get; init; } = new();
+
+    /// <summary>These settings with what the command line asks for.</summary>
+    public ServiceSettings With(GameOptions options) => options.PictureServer == null ? this : this with { PictureServer = options.PictureServer };
+}

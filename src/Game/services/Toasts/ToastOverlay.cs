@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tessaryn.Engine;
+using TessarynJigsaw.Content.Imaging;
+
+namespace TessarynJigsaw.Commons;
+
+/// <summary>
+/// Short messages in a dark pill near the bottom of the screen, fading in and out above everything.
+/// It lives through scene loads, and it tells the player when the preferences could not be saved.
+/// </summary>
+public sealed class ToastOverlay : Behaviour
+{
+    public const float ShortSeconds = 2f;
+    public const float LongSeconds = 3.5f;
+    public const int SortingOrder = 2000;
+    public const string PreferencesNotSaved = "Settings could not be saved";
+
+    private const float FadeSeconds = 0.25f;
+    private const float FontSize = 34f;
+    private const float PillHeight = 84f;
+
+    private static ToastOverlay? instance;
+
+    private RectTransform? pill;
+    private CanvasGroup? group;
+    private Text? label;
+    private float shownFor;
+    private float showSeconds;
+    private Preferences? preferences;
+
+    public static ToastOverlay? Instance => instance;
+
+    /// <summary>The message on screen, or null when no toast shows.</summary>
+    public string? CurrentMessage => pill != null && pill.gameObject.activeSelf ? label!.text : null;
+
+    /// <summary>The toast's opacity now: 0 hidden, 1 fully shown.</summary>
+    public float Alpha => group?.alpha ?? 0f;
+
+    /// <summary>Creates the overlay when this run has none yet.</summary>
+    public static ToastOverlay EnsureCreated()
+    {
+        if (instance != null) return instance;
+        var canvas = SceneBuild.Canvas("ToastCanvas", SortingOrder, planeDistance: 1f);
+        return canvas.gameObject.AddComponent<ToastOverlay>();
+    }
+
+    /// <summary>Shows a message for a number of seconds, replacing the one on screen.</summary>
+    public static void Show(string message, float seconds) => EnsureCreated().Present(message, seconds);
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            SceneObject.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        SceneObject.DontDestroyOnLoad(gameObject);
+        Build();
+        preferences = World.Current.Platform.Preferences;
+        preferences.WriteFailed += OnPreferencesNotSaved;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        if (preferences != null) preferences.WriteFailed -= OnPreferencesNotSaved;
+    }
+
+    protected override void Update()
+    {
+        if (pill == null || !pill.gameObject.activeSelf) return;
+        shownFor += Time.unscaledDeltaTime;
+        float fadeOutStart = showSeconds - FadeSeconds;
+        group!.alpha = shownFor < FadeSeconds ? shownFor / FadeSeconds
+            : shownFor < fadeOutStart ? 1f
+            : Math.Max(0f, (showSeconds - shownFor) / FadeSeconds);
+        if (shownFor >= showSeconds) pill.gameObject.SetActive(false);
+    }
+
+    private void OnPreferencesNotSaved(string reason) => Present(PreferencesNotSaved, LongSeconds);
+
+    private void Present(string message, float seconds)
+    {
+        label!.text = message;
+        float width = Math.Min(Canvas.ReferenceHeight * 1.6f, message.Length * FontSize * 0.52f + 2f * PillHeight);
+        pill!.sizeDelta = new Vector2(width, PillHeight);
+        shownFor = 0f;
+        showSeconds = Math.Max(seconds, 2f * FadeSeconds);
+        group!.alpha = 0f;
+        pill.gameObject.SetActive(true);
+    }
+
+    private void Build()
+    {
+        var root = gameObject.rectTransform;
+        pill = SceneBuild.Rect("Toast", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        pill.anchoredPosition = new Vector2(0f, 130f);
+        var background = ServiceSprites.RoundedImage(pill, (int)(PillHeight / 2), new Rgba32(0x20, 0x22, 0x28), Color.White.WithAlpha(0.92f), shadowAlpha: 110);
+        background.raycastTarget = false;
+        group = pill.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var text = SceneBuild.Rect("Message", pill, Vector2.Zero, Vector2.One);
+        label = text.gameObject.AddComponent<Text>();
+        label.color = Color.White;
+        label.fontSize = FontSize;
+        pill.gameObject.SetActive(false);
+    }
+}
