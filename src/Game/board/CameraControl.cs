@@ -39,6 +39,7 @@ public sealed class CameraControl : Behaviour
         if (cameraMain == null) return;
         var player = GameManager.Instance?.playerController;
         if (player == null || !player.isCamerarRun || player.GetCurrClickPuzzle() != null) return;
+        if (GameManager.Instance!.isVictoryRunning) return;
         if (Input.touchCount == 1) Pan();
         else if (Input.touchCount == 2) Zoom();
     }

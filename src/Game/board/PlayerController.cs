@@ -5,7 +5,7 @@ using Tessaryn.Engine;
 /// Connects the finger, the pieces and the tray: remembers the piece under the finger, takes it
 /// out of the tray onto the board, carries a board piece back into the tray and reorders the tray.
 /// </summary>
-public sealed class PlayerController : Behaviour
+public sealed partial class PlayerController : Behaviour
 {
     private const float SlotSwapDistance = 1.9f;
 
