@@ -54,6 +54,7 @@ public sealed class FireBaseManager : Behaviour
 
     protected override void Start()
     {
+        if (instance != this) return;
         var remote = services!;
         StartupTask = remote.CheckAndFixDependenciesAsync().ContinueWith(check =>
         {

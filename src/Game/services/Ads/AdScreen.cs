@@ -12,7 +12,7 @@ namespace TessarynJigsaw.AdMob;
 /// </summary>
 public sealed class AdScreen : Behaviour
 {
-    public const int SortingOrder = 1000;
+    public const int SortingOrder = 1500;
 
     private float remaining;
     private bool rewarded;

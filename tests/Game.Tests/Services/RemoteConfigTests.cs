@@ -1,0 +1,96 @@
+using Tessaryn.Engine;
+using Tessaryn.PictureServer.Hosting;
+
+public sealed class RemoteConfigTests : IAsyncLifetime
+{
+    private readonly string content = Path.Combine(Path.GetTempPath(), "tessaryn-remote-" + Guid.NewGuid().ToString("N"));
+    private RunningPictureServer? server;
+
+    public Task InitializeAsync()
+    {
+        Directory.CreateDirectory(content);
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (server != null) await server.DisposeAsync();
+        Directory.Delete(content, recursive: true);
+    }
+
+    private async Task<string> Serve(string? remoteConfig)
+    {
+        if (remoteConfig != null) File.WriteAllText(Path.Combine(content, "remote-config.json"), remoteConfig);
+        server = await PictureServerHost.StartAsync(new PictureServerOptions { Port = 0, ContentDirectory = content, CacheDirectory = Path.Combine(content, "cache") });
+        return server.BaseUrl.ToString();
+    }
+
+    private static void AssertDefaults()
+    {
+        Assert.Equal(10, FireBaseManager.GetHintCost());
+        Assert.Equal(1, FireBaseManager.GetCoinReward());
+        Assert.Equal(100, FireBaseManager.GetCoinRewardWatchAd());
+        Assert.True(FireBaseManager.GetShowFullAdEnableCompleteGame());
+        Assert.True(FireBaseManager.GetShowFullAdEnableStartGame());
+        Assert.Equal(20, FireBaseManager.GetTimeOutDownload());
+        Assert.Equal(1, FireBaseManager.GetHidePremiumPackage());
+        Assert.Equal(1, FireBaseManager.GetLevelCase());
+    }
+
+    private static bool FetchEnded() => RemoteServices.Current.RemoteConfig.LastFetchStatus is LastFetchStatus.Success or LastFetchStatus.Failure;
+
+    [Fact]
+    public void Without_a_server_every_getter_gives_its_default_from_the_first_frame_on()
+    {
+        using var settings = new ServiceSettingsScope(s => s with { PictureServer = "http://127.0.0.1:9" });
+        using var board = GameplayBoard.Open();
+        AssertDefaults();
+        Assert.True(RealTime.StepUntil(board.Host, FetchEnded));
+        board.Host.Step(2);
+        AssertDefaults();
+        Assert.Equal(LastFetchStatus.Failure, RemoteServices.Current.RemoteConfig.LastFetchStatus);
+        Assert.Contains("[info] Fetch failed for unknown reason", Log.Lines());
+    }
+
+    [Fact]
+    public async Task Served_values_replace_the_defaults_once_activated_and_are_fetched_once_per_run()
+    {
+        string url = await Serve("""{"hint_money": 25, "coin_reward_multiply": 2, "show_full_ad_start_game": false, "time_out_download": 45, "hide_premium_pack": 0, "level_case": 3}""");
+        using var settings = new ServiceSettingsScope(s => s with { PictureServer = url });
+        using var board = GameplayBoard.Open();
+
+        Assert.True(RealTime.StepUntil(board.Host, () => FireBaseManager.GetHintCost() == 25));
+        Assert.Equal(2, FireBaseManager.GetCoinReward());
+        Assert.False(FireBaseManager.GetShowFullAdEnableStartGame());
+        Assert.Equal(45, FireBaseManager.GetTimeOutDownload());
+        Assert.Equal(0, FireBaseManager.GetHidePremiumPackage());
+        Assert.Equal(3, FireBaseManager.GetLevelCase());
+        // Keys the file leaves out keep their defaults.
+        Assert.Equal(100, FireBaseManager.GetCoinRewardWatchAd());
+        Assert.True(FireBaseManager.GetShowFullAdEnableCompleteGame());
+
+        // A reloaded scene brings its own copy of the component, which gives way to the first.
+        board.Host.World.Scenes.LoadScene(GameplayScene.Name);
+        board.Host.Step(2);
+        new SceneObject("FireBaseManager").AddComponent<FireBaseManager>();
+        board.Host.Step(30);
+        Assert.Single(board.Host.World.FindAll<FireBaseManager>());
+        Assert.Equal(1, RemoteServices.Current.RemoteConfig.FetchCount);
+    }
+
+    [Theory]
+    [InlineData("{ \"hint_money\": 25, ")]
+    [InlineData("[25, 30]")]
+    [InlineData("{\"hint_money\": {\"value\": 25}}")]
+    [InlineData(null)]
+    public async Task A_missing_or_malformed_file_leaves_the_defaults(string? file)
+    {
+        string url = await Serve(file);
+        using var settings = new ServiceSettingsScope(s => s with { PictureServer = url });
+        using var board = GameplayBoard.Open();
+        Assert.True(RealTime.StepUntil(board.Host, FetchEnded));
+        board.Host.Step(5);
+        AssertDefaults();
+        Assert.Contains(Log.Lines(), l => l.StartsWith("[warning] Remote values not fetched from " + url.TrimEnd('/') + "/remote-config.json", StringComparison.Ordinal));
+    }
+}
