@@ -42,8 +42,7 @@ public static class VictoryPopupBuilder
 
         var lines = UiKit.Box("RewardLines", container, Middle, new Vector2(0f, 30f), new Vector2(600f, 180f));
         game.coinTextWin = RewardLine(lines, "CoinTextWin", IconKind.Coin, "Reward: ", 40f);
-        var key = RewardLine(lines, "KeyText", IconKind.ChestKey, "+1 chest key", -40f);
-        game.keyText = key.transform.parent!.gameObject;
+        game.keyText = RewardLine(lines, "KeyText", IconKind.ChestKey, "+1 chest key", -40f).gameObject;
         game.keyText.SetActive(false);
 
         UiKit.TextButton("ClaimButton", container, new Vector2(-190f, -180f), new Vector2(320f, 104f), "Claim", ClaimFace, game.ClaimRewardButton);
@@ -54,15 +53,14 @@ public static class VictoryPopupBuilder
         popUp.gameObject.SetActive(false);
     }
 
-    /// <summary>An icon and a line of text; returns the text, whose row object is its parent.</summary>
-    private static Text RewardLine(RectTransform lines, string name, IconKind icon, string text, float y)
+    /// <summary>A line of text with its icon before it; the icon is the line's child, so they move together.</summary>
+    private static Text RewardLine(RectTransform parent, string name, IconKind icon, string text, float y)
     {
-        var row = UiKit.Box(name + "Row", lines, Middle, new Vector2(0f, y), new Vector2(600f, 72f));
-        var glyph = UiKit.Icon("Icon", row, icon, 64f, icon == IconKind.Coin ? null : Palette.Accent);
-        glyph.rectTransform.anchoredPosition = new Vector2(-170f, 0f);
-        var label = UiKit.Label(name, row, text, 44f, Palette.TextDark, bold: true, size: new Vector2(380f, 72f));
+        var label = UiKit.Label(name, parent, text, 44f, Palette.TextDark, bold: true, size: new Vector2(380f, 72f));
         label.alignment = TextAnchor.MiddleLeft;
-        label.rectTransform.anchoredPosition = new Vector2(60f, 0f);
+        label.rectTransform.anchoredPosition = new Vector2(60f, y);
+        var glyph = UiKit.Icon("Icon", label.transform, icon, 64f, icon == IconKind.Coin ? null : Palette.Accent);
+        glyph.rectTransform.anchoredPosition = new Vector2(-230f, 0f);
         return label;
     }
 
@@ -72,11 +70,9 @@ public static class VictoryPopupBuilder
         UiKit.RoundedPanel(popUp, Palette.Panel, 44f);
         var title = UiKit.Label("Title", popUp, "Stage complete!", 60f, Palette.TextDark, bold: true, size: new Vector2(700f, 90f));
         title.rectTransform.anchoredPosition = new Vector2(0f, 150f);
-        var coins = RewardLine(popUp, "StageCoins", IconKind.Coin, "+50 coins", 40f);
-        coins.transform.parent!.localPosition = new Vector3(0f, 40f, 0f);
-        var hints = RewardLine(popUp, "StageHints", IconKind.Hint, "+2 hints", -40f);
-        hints.transform.parent!.localPosition = new Vector3(0f, -40f, 0f);
-        UiKit.TextButton("ClaimButton", popUp, new Vector2(0f, -160f), new Vector2(340f, 104f), "Claim", Palette.Accent, game.ClaimRewardFinishStageButton);
+        RewardLine(popUp, "StageCoins", IconKind.Coin, "+50 coins", 40f);
+        RewardLine(popUp, "StageHints", IconKind.Hint, "+2 hints", -40f);
+        UiKit.TextButton("ClaimStageButton", popUp, new Vector2(0f, -160f), new Vector2(340f, 104f), "Claim", Palette.Accent, game.ClaimRewardFinishStageButton);
         popUp.gameObject.SetActive(false);
         return popUp.gameObject;
     }

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tessaryn.Engine;
+
+public sealed class VictoryTests
+{
+    [Theory]
+    [InlineData(0, false, 10)]
+    [InlineData(0, true, 20)]
+    [InlineData(1, false, 20)]
+    [InlineData(2, true, 60)]
+    [InlineData(3, false, 40)]
+    [InlineData(4, true, 100)]
+    [InlineData(5, false, 60)]
+    [InlineData(5, true, 120)]
+    public void A_finished_puzzle_is_priced_by_its_grid_and_mode(int levelCase, bool rotate, int prize)
+    {
+        using var board = GameplayBoard.Open(levelCase, rotate);
+        board.FinishByScore();
+
+        Assert.Equal(prize, board.Game.coinPrize);
+        Assert.Equal("Reward: " + prize, board.Game.coinTextWin!.text);
+        Assert.True(board.Game.isVictoryRunning);
+        Assert.False(board.Game.isStopwatch);
+        Assert.False(board.Player.hintButton!.interactable);
+    }
+
+    [Fact]
+    public void A_puzzle_solved_by_hand_shows_the_victory_and_the_claim_stores_the_prize()
+    {
+        using var board = GameplayBoard.Open(0);
+        board.Host.Step(120);
+        board.SolveByDragging();
+
+        Assert.Equal(12, board.Game.currentScore);
+        Assert.True(board.WaitForVictoryPopUp());
+        Assert.True(board.Game.popUpParent!.activeSelf);
+        Assert.Equal(1f, board.Game.previewImage!.color.a, 3);
+        Assert.InRange(board.Host.World.Platform.Preferences.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY), 2f, 60f);
+
+        board.Press(board.Button("ClaimButton"));
+
+        Assert.Equal(10, board.Pref(GameConfig.PREF_COIN));
+        Assert.False(board.Game.popUpParent.activeSelf);
+        Assert.False(board.Game.victoryPopUp!.activeSelf);
+        Assert.False(board.Game.isVictoryRunning);
+        var analytics = File.ReadAllText(Path.Combine(board.Host.DataFolder, FireBaseManager.FileName));
+        Assert.Contains("ad_show__complete_puzzle", analytics);
+        Assert.Contains("\"map_size\":\"4 x 3\"", analytics);
+    }
+
+    [Fact]
+    public void The_victory_brings_the_camera_back_to_its_start_before_the_picture_fades_in()
+    {
+        using var board = GameplayBoard.Open(0);
+        var camera = Camera.main!;
+        var start = camera.transform.position;
+        camera.transform.position = start + new Vector3(1.2f, -0.8f, 0f);
+        camera.orthographicSize = 3.5f;
+        board.FinishByScore();
+        board.Host.Step(10);
+
+        Assert.NotEqual(start, camera.transform.position);
+        Assert.Equal(0f, board.Game.previewImage!.color.a);
+
+        Assert.True(board.WaitForVictoryPopUp());
+        Assert.Equal(start, camera.transform.position);
+        Assert.Equal(5.5f, camera.orthographicSize);
+    }
+
+    [Fact]
+    public void The_last_piece_closes_an_open_background_picker()
+    {
+        using var board = GameplayBoard.Open(0);
+        board.Press(board.Button("BackgroundButton"));
+        Assert.True(board.Game.isOpeningBackgroundScroll);
+
+        board.FinishByScore();
+
+        Assert.False(board.Game.backgroundScroll!.activeSelf);
+        Assert.False(board.Game.isOpeningBackgroundScroll);
+        Assert.Same(board.Game.backgroundScrollOff, board.Game.backgroundButtonImage!.sprite);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_chest_key_is_granted_exactly_when_its_line_is_shown(int seed)
+    {
+        using var board = GameplayBoard.Open(0, seed: seed);
+        board.FinishByScore();
+
+        bool key = board.Game.keyText!.activeSelf;
+        Assert.Equal(key ? 1 : 0, board.Pref(GameConfig.PREF_CHEST_LEVEL));
+        // Without a key the reward line takes the middle of the panel.
+        Assert.Equal(key ? 40f : 0f, board.Game.coinTextWin!.transform.localPosition.Y);
+    }
+
+    [Fact]
+    public void The_chest_key_chance_is_near_thirty_percent_and_repeats_with_the_seed()
+    {
+        int keys = 0;
+        const int runs = 40;
+        for (int seed = 100; seed < 100 + runs; seed++) keys += KeysWithSeed(seed);
+        Assert.InRange(keys, 5, 20);
+        Assert.Equal(KeysWithSeed(100), KeysWithSeed(100));
+    }
+
+    private static int KeysWithSeed(int seed)
+    {
+        using var board = GameplayBoard.Open(0, seed: seed);
+        board.FinishByScore();
+        return board.Pref(GameConfig.PREF_CHEST_LEVEL);
+    }
+
+    [Fact]
+    public void Back_to_the_menu_saves_counts_and_adds_the_play_time_once()
+    {
+        using var board = GameplayBoard.Open(0);
+        board.Host.Step(120);
+        board.FinishByScore();
+        float afterVictory = board.Host.World.Platform.Preferences.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY);
+        board.Host.Step(60);
+
+        board.Press(board.Button("BackButton"));
+
+        Assert.InRange(afterVictory, 1.9f, 2.5f);
+        Assert.Equal(afterVictory, board.Host.World.Platform.Preferences.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY));
+        Assert.Equal(1, board.Pref(GameConfig.PREF_BACK_TO_MENU_COUNT));
+        Assert.Equal(100, DataManager.Instance!.saveFile.saveSlotList.Single().percentFinish);
+    }
+}
