@@ -67,6 +67,21 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void The_camera_keeps_still_during_the_victory()
+    {
+        using var board = GameplayBoard.Open(0);
+        board.FinishByScore();
+        board.Host.Step(5);
+        Assert.True(board.Game.isVictoryRunning);
+
+        board.Drag(EmptyBoard, EmptyBoard + new Vector2(300f, -200f));
+        Pinch(board, 100f, 400f);
+        Assert.True(board.Game.isVictoryRunning);
+        Assert.Equal(new Vector3(0f, 0f, -10f), CameraPosition);
+        Assert.Equal(5.5f, CameraSize);
+    }
+
+    [Fact]
     public void The_lock_stops_panning_but_not_zooming()
     {
         using var board = GameplayBoard.Open(1);

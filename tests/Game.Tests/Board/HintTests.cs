@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaryn.Engine;
+using TessarynJigsaw.AdMob;
 
 public sealed class HintTests
 {
@@ -10,7 +11,7 @@ public sealed class HintTests
     {
         using var board = GameplayBoard.Open(1, rotate);
         Wallet(hints: 1, coins: 50);
-        var flown = Press(board);
+        var flown = PressHint(board);
 
         Assert.InRange(flown.Count, 1, 2);
         var chosen = flown.Count == 2 ? flown.Single(p => p.connectedNeighbor == flown.Except([p]).Single().gameObject) : flown[0];
@@ -40,13 +41,54 @@ public sealed class HintTests
     {
         using var board = GameplayBoard.Open(1);
         Wallet(hints, coins);
-        var flown = Press(board);
+        var flown = PressHint(board);
         Land(board);
 
         Assert.NotEmpty(flown);
         Assert.Equal(flown.Count, board.Game.currentScore);
         Assert.Equal(hintsLeft, PlayerPrefs.GetInt(GameConfig.PREF_HINT));
         Assert.Equal(coinsLeft, PlayerPrefs.GetInt(GameConfig.PREF_COIN));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_hints_or_enough_coins_a_rewarded_advertisement_pays_for_the_hint(bool adAvailable)
+    {
+        var settings = ServiceSettings.Current;
+        ServiceSettings.Current = settings with
+        {
+            Ads = new() { FillRate = adAvailable ? 1.0 : 0.0, StartDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero, RewardedCountdown = 0.5f },
+        };
+        try
+        {
+            using var board = GameplayBoard.Open(1);
+            Wallet(hints: 0, coins: FireBaseManager.GetHintCost() - 1);
+            GoogleAdsController.OnInitialization();
+            var ads = GoogleAdsController.Instance;
+            // The service starts and loads on its own threads.
+            StepWhileWaiting(board, () => ads.rewardedAd != null && (ads.rewardedAd.IsLoaded() || !adAvailable));
+
+            Assert.Empty(PressHint(board));
+            Assert.Equal(adAvailable, ads.rewardedAd?.Screen != null);
+            Assert.Equal(adAvailable, board.Game.isHintUse);
+            if (!adAvailable) Assert.Equal(GoogleAdsController.AD_NOT_LOADED_MESSAGE, ToastOverlay.Instance?.CurrentMessage);
+
+            var flown = new List<PuzzleControll>();
+            StepWhileWaiting(board, () => (flown = board.AllPieces.Where(p => p.isMovingToRightSpot).ToList()).Count > 0, frames: adAvailable ? 600 : 120);
+            Assert.Equal(adAvailable, flown.Count > 0);
+            ads.rewardedAd?.Screen?.Close();
+            board.Settle();
+
+            Assert.Equal(flown.Count, board.Game.currentScore);
+            Assert.All(flown, p => Assert.True(p.isInRightPos));
+            Assert.Equal(0, PlayerPrefs.GetInt(GameConfig.PREF_HINT));
+            Assert.Equal(FireBaseManager.GetHintCost() - 1, PlayerPrefs.GetInt(GameConfig.PREF_COIN));
+        }
+        finally
+        {
+            ServiceSettings.Current = settings;
+        }
     }
 
     [Fact]
@@ -72,7 +114,7 @@ public sealed class HintTests
         {
             bool filterOn = board.Puzzle.isShowingCorner;
             var hidden = board.AllPieces.Where(p => !p.gameObject.activeSelf).ToList();
-            var flown = Press(board);
+            var flown = PressHint(board);
             presses++;
             Assert.InRange(flown.Count, 1, 2);
             if (filterOn) hiddenLooseHinted += flown.Count(p => hidden.Contains(p) && inner.Contains(p));
@@ -85,7 +127,7 @@ public sealed class HintTests
         Assert.False(board.Puzzle.isShowingCorner);
 
         // The puzzle is complete: a further press neither places nor charges.
-        Press(board);
+        PressHint(board);
         Assert.Equal(20 - presses, PlayerPrefs.GetInt(GameConfig.PREF_HINT));
     }
 
@@ -103,14 +145,14 @@ public sealed class HintTests
 
         while (board.Player.CheckHintUse())
         {
-            Press(board);
+            PressHint(board);
             Land(board);
         }
         Assert.Equal(33, board.Game.currentScore);
         int hints = PlayerPrefs.GetInt(GameConfig.PREF_HINT);
         int logged = HintEventsLogged(board);
 
-        Assert.Empty(Press(board));
+        Assert.Empty(PressHint(board));
         board.Settle();
         Assert.Equal(33, board.Game.currentScore);
         Assert.Equal(hints, PlayerPrefs.GetInt(GameConfig.PREF_HINT));
@@ -124,7 +166,7 @@ public sealed class HintTests
     {
         using var board = GameplayBoard.Open(1);
         Wallet(hints: 2, coins: 0);
-        var flown = Press(board);
+        var flown = PressHint(board);
         Assert.All(flown, p => Assert.False(p.isInRightPos));
 
         board.Player.CheckHintUse();
@@ -133,18 +175,47 @@ public sealed class HintTests
         Assert.DoesNotContain(candidates, flown.Contains);
     }
 
+    [Fact]
+    public void A_late_reward_leaves_pieces_placed_since_the_press_where_they_are()
+    {
+        using var board = GameplayBoard.Open(1);
+        Wallet(hints: 1, coins: 0);
+        var placed = PressHint(board);
+        Land(board);
+        // The candidates of an earlier press, placed since.
+        board.Player.randomList = placed.Select(p => p.gameObject).ToList();
+
+        board.Player.onRewardedVideo();
+        Land(board);
+
+        Assert.All(placed, p => Assert.Equal(new Vector3(p.rightPos.X, p.rightPos.Y, -0.01f), p.transform.localPosition));
+        Assert.True(board.Game.currentScore > placed.Count);
+        Assert.Equal(board.AllPieces.Count(p => p.isInRightPos), board.Game.currentScore);
+        AssertTrayAndCountersTrue(board);
+    }
+
     private static void Wallet(int hints, int coins)
     {
         PlayerPrefs.SetInt(GameConfig.PREF_HINT, hints);
         PlayerPrefs.SetInt(GameConfig.PREF_COIN, coins);
     }
 
-    /// <summary>Presses the hint (one finger is down on the button) and returns the pieces that started flying home.</summary>
-    private static List<PuzzleControll> Press(GameplayBoard board)
+    /// <summary>Taps the skill bar's hint button and returns the pieces that started flying home.</summary>
+    private static List<PuzzleControll> PressHint(GameplayBoard board)
     {
         var before = board.AllPieces.Where(p => p.isMovingToRightSpot).ToHashSet();
-        board.Player.HintSkill();
+        board.Press(board.Button("HintButton"));
         return board.AllPieces.Where(p => p.isMovingToRightSpot && !before.Contains(p)).ToList();
+    }
+
+    /// <summary>Steps frames, giving the advertising service's threads real time to report, until the condition holds or the frames run out.</summary>
+    private static void StepWhileWaiting(GameplayBoard board, Func<bool> condition, int frames = 600)
+    {
+        for (int i = 0; i < frames && !condition(); i++)
+        {
+            Thread.Sleep(2);
+            board.Host.Step();
+        }
     }
 
     private static void Land(GameplayBoard board) =>
