@@ -5,6 +5,8 @@ using Tessaryn.PictureServer.Painting;
 namespace Tessaryn.PictureServer.Bench;
 
 /// <summary>Painting and JPEG encoding of one picture that is not cached, per kind of scene.</summary>
+/// <remarks>In process: the assembly is not named after its project file, which the out-of-process runner needs.</remarks>
+[InProcess]
 [MemoryDiagnoser]
 public class PaintingBenchmarks
 {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tessaryn.PictureServer.Catalogue;
 
 /// <summary>The names of the catalogue files that ship with the game, relative to its resources folder.</summary>
@@ -14,8 +12,4 @@ public static class CatalogueFiles
     public static string MonthAsset(int month) => Path.Combine("MonthOfYear", CatalogueLayout.Months[month - 1] + ".json");
 
     public static string PackLinks(PackFolder pack) => Path.Combine("Packs", pack.Name + ".json");
-
-    /// <summary>The shipped thumbnail of picture <paramref name="index"/> (from 0) of a pack, e.g. "PackThumbnails/TIGER/00.jpg".</summary>
-    public static string PackThumbnail(PackFolder pack, int index) =>
-        Path.Combine("PackThumbnails", pack.Name, index.ToString("00", CultureInfo.InvariantCulture) + ".jpg");
 }
