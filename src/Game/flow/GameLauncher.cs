@@ -40,6 +40,8 @@ public static class GameLauncher
     {
         world.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
         world.Scenes.Register(InterimMenuScene.Name, InterimMenuScene.Build);
+        // Before the services, so that their first requests find the embedded picture server.
+        PictureServerLauncher.EnsureStarted(ServiceSettings.Current.PictureServer);
         Survivors.EnsureCreated();
         ScreenCover.EnsureCreated();
     }

@@ -3,7 +3,7 @@ using Tessaryn.Engine;
 namespace TessarynJigsaw.Extensions;
 
 /// <summary>Deep child search, canvas fades and small helpers shared by the screens.</summary>
-public static class TranformExtensions
+public static partial class TranformExtensions
 {
     /// <summary>The first object named <paramref name="key"/> below <paramref name="root"/>, found breadth first; the root itself never matches.</summary>
     public static Transform? FindDeepChilds(Transform root, string key)

@@ -8,6 +8,7 @@ public static class Survivors
         if (DataManager.Instance == null) new SceneObject("DataManager").AddComponent<DataManager>();
         if (MusicManager.Instance == null) CreateMusicManager();
         if (FireBaseManager.Instance == null) new SceneObject("FireBaseManager").AddComponent<FireBaseManager>();
+        if (ImagelinkManager.Instance == null) ImagelinkManager.Create();
         ToastOverlay.EnsureCreated();
         TessarynJigsaw.AdMob.GoogleAdsController.OnInitialization();
     }

@@ -1,0 +1,32 @@
+namespace TessarynJigsaw.Extensions;
+
+/// <summary>The rewriting of catalogue links to the picture server's thumbnail and full-size trees.</summary>
+public static partial class TranformExtensions
+{
+    public const string CatalogueSize = "300x188";
+    public const string ServedSize = "1680x1050";
+    public const string ThumbnailFolderPath = "GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/{0}%20Stage%20{1}/";
+    public const string MonthFolderPath = "GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/MonthofYear/{0}/";
+
+    /// <summary>Points every wallpaper link of the text at the thumbnail folder of a category's stage (numbered from 1).</summary>
+    public static string ConvertToGameWinLink(string input, string category, int stage) =>
+        Rewrite(input, PictureServerUrl(string.Format(System.Globalization.CultureInfo.InvariantCulture, ThumbnailFolderPath, category, stage)));
+
+    /// <summary>Points every wallpaper link of the text at the thumbnail folder of a month.</summary>
+    public static string ConvertToGameWinLink(string input, string monthName) =>
+        Rewrite(input, PictureServerUrl(string.Format(System.Globalization.CultureInfo.InvariantCulture, MonthFolderPath, monthName)));
+
+    /// <summary>The full-size link of a thumbnail link: the same file name in the parallel tree.</summary>
+    public static string ConvertToBigSizeLink(string input) => input.Replace("-Thumbnail", "%20Jigsaw", StringComparison.Ordinal);
+
+    /// <summary>An absolute link on the configured picture server for a path from its root (with or without the leading slash).</summary>
+    public static string PictureServerUrl(string path)
+    {
+        var server = ServiceSettings.Current.PictureServer;
+        return new Uri(new Uri(server.EndsWith('/') ? server : server + "/"), path.TrimStart('/')).AbsoluteUri;
+    }
+
+    private static string Rewrite(string input, string folderUrl) =>
+        input.Replace(CatalogueSettings.Current.WallpaperPrefix, folderUrl, StringComparison.Ordinal)
+            .Replace(CatalogueSize, ServedSize, StringComparison.Ordinal);
+}

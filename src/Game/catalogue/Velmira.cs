@@ -1,0 +1,138 @@
+using System.Security.Cryptography;
+using System.Text;
+using Tessaryn.Engine;
+
+/// <summary>
+/// The image loader: puts the picture of one link into one raw image, from its file cache or over
+/// HTTP, and raises <see cref="success"/> when the target has a picture, the failure picture included.
+/// Callers clear <see cref="success"/>, chain <c>load</c>, <c>into</c>, <c>setCached</c>, call <see cref="start"/> and poll.
+/// </summary>
+public sealed partial class Velmira : Behaviour
+{
+    public const string CacheFolderName = "velmira";
+
+    /// <summary>A switch over the progress lines of every loader.</summary>
+    public static bool ENABLE_GLOBAL_LOGS = true;
+
+    /// <summary>The loader downloading each cache file name.</summary>
+    public static readonly Dictionary<string, Velmira> underProcessVelmiras = new();
+
+    public bool enableLog;
+    public float fadeTime = 1f;
+    public bool cached = true;
+    public RendererType rendererType = RendererType.none;
+    public SceneObject? targetObj;
+    public string? url;
+    public Texture? loadingPlaceholder;
+    public Action<string>? onErrorAction;
+    public string uniqueHash = "";
+    public int progress;
+    public bool success;
+    public bool isDestroy;
+    public Texture? defaultTexture;
+    public bool oneTexture;
+
+    /// <summary>The cache folder: "velmira/" in the app's data folder.</summary>
+    public static string filePath => Path.Combine(World.Current.Platform.DataFolder, CacheFolderName) + Path.DirectorySeparatorChar;
+
+    public static Velmira get() => new SceneObject("Velmira").AddComponent<Velmira>();
+
+    public Velmira load(string url)
+    {
+        this.url = url;
+        return this;
+    }
+
+    public Velmira into(RawImage image)
+    {
+        rendererType = RendererType.uiImage;
+        targetObj = image.gameObject;
+        Info($"[Velmira] Target as UIImage set : {image.gameObject.name} ({nameof(RawImage)})");
+        return this;
+    }
+
+    public Velmira setCached(bool cached)
+    {
+        this.cached = cached;
+        Info($"[Velmira] Cache enabled : {(cached ? "True" : "False")}");
+        return this;
+    }
+
+    /// <summary>Begins the load and returns at once; a cached picture is in the target before it returns.</summary>
+    public void start()
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            Error("Url has not been set. Use 'load' funtion to set image url.");
+            return;
+        }
+        // A link that is no absolute address stays as it is; its request then fails like any other.
+        if (Uri.TryCreate(url, UriKind.Absolute, out var absolute)) url = absolute.AbsoluteUri;
+        if (rendererType == RendererType.none || !targetObj)
+        {
+            Error("Target has not been set. Use 'into' function to set target component.");
+            return;
+        }
+        Info("[Velmira] Start Working.");
+        if (loadingPlaceholder != null) ShowInTarget(loadingPlaceholder);
+        Directory.CreateDirectory(filePath);
+        uniqueHash = CreateMD5(url);
+
+        if (underProcessVelmiras.ContainsKey(uniqueHash))
+        {
+            AbandonDownload();
+            StartCoroutine(Downloader());
+        }
+        else if (File.Exists(CacheFile))
+        {
+            AbandonDownload();
+            LoadFromCache();
+        }
+        else
+        {
+            underProcessVelmiras[uniqueHash] = this;
+            AbandonDownload();
+            StartCoroutine(Downloader());
+        }
+    }
+
+    /// <summary>The cache file name of a link: its MD5 digest as 32 upper-case hexadecimal digits, so no link can name a path.</summary>
+    public static string CreateMD5(string text)
+    {
+#pragma warning disable CA5351 // a file name, not a protection: the cache keeps the names it always had
+        return Convert.ToHexString(MD5.HashData(Encoding.ASCII.GetBytes(text)));
+#pragma warning restore CA5351
+    }
+
+    protected override void OnDestroy() => AbandonDownload();
+
+    private string CacheFile => filePath + uniqueHash;
+
+    private void Error(string message)
+    {
+        success = false;
+        if (enableLog) Log.Error("[Velmira] Error : " + message);
+        onErrorAction?.Invoke(message);
+        Finish();
+    }
+
+    private void Finish()
+    {
+        Info("[Velmira] Operation has been finished.");
+        if (!cached && uniqueHash.Length > 0) DeleteCacheFile();
+    }
+
+    private void ShowInTarget(Texture? picture)
+    {
+        if (rendererType != RendererType.uiImage || !targetObj) return;
+        var image = targetObj!.GetComponent<RawImage>();
+        if (image == null) return;
+        image.texture = picture;
+        image.color = Color.White;
+    }
+
+    private void Info(string message)
+    {
+        if (enableLog && ENABLE_GLOBAL_LOGS) Log.Info(message);
+    }
+}
