@@ -1,0 +1,41 @@
+using System.Collections;
+using Tessaryn.Engine;
+
+/// <summary>
+/// A first-in, first-out queue of download routines run strictly one after another on its owner, so
+/// that one thumbnail request at a time is in flight and the tiles fill in order.
+/// </summary>
+public sealed class DownloadQueue(Behaviour owner)
+{
+    public readonly Queue<IEnumerator> coroutineQueue = new();
+
+    /// <summary>The running coordinator, or null.</summary>
+    public Routine? queueRunning;
+
+    public void Enqueue(IEnumerator routine) => coroutineQueue.Enqueue(routine);
+
+    /// <summary>Stops the coordinator and drops what waits in the queue; a routine already started runs to its end.</summary>
+    public void Stop()
+    {
+        if (queueRunning != null) owner.StopCoroutine(queueRunning);
+        queueRunning = null;
+        coroutineQueue.Clear();
+    }
+
+    /// <summary>Stops the queue, if it runs, and starts a fresh coordinator.</summary>
+    public void Restart()
+    {
+        Stop();
+        queueRunning = owner.StartCoroutine(CoroutineCoordinator());
+    }
+
+    /// <summary>The endless coordinator: starts the oldest routine and waits for its end, or waits a frame.</summary>
+    public IEnumerator CoroutineCoordinator()
+    {
+        while (true)
+        {
+            if (coroutineQueue.Count > 0) yield return owner.StartCoroutine(coroutineQueue.Dequeue());
+            else yield return null;
+        }
+    }
+}
