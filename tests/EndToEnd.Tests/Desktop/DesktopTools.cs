@@ -1,0 +1,33 @@
+namespace Tessaryn.EndToEnd.Tests;
+
+/// <summary>The programs the window tests use: a virtual display, a mouse driver and a screen grabber.</summary>
+internal static class DesktopTools
+{
+    public const string Display = "Xvfb", Mouse = "xdotool", Grabber = "import";
+
+    private static readonly Dictionary<string, string> Packages = new()
+    {
+        [Display] = "xvfb",
+        [Mouse] = "xdotool",
+        [Grabber] = "imagemagick",
+    };
+
+    /// <summary>Why a test that needs these programs cannot run here, or null when all of them are installed.</summary>
+    public static string? Missing(IEnumerable<string> programs)
+    {
+        var missing = programs.Where(program => Find(program) == null).ToArray();
+        if (missing.Length == 0) return null;
+        return "This window test needs " + string.Join(", ", missing.Select(p => $"{p} (apt-get install {Packages[p]})")) + ", which this machine lacks.";
+    }
+
+    private static string? Find(string program)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Tessaryn.EndToEnd.Tests;
+
+/// <summary>The game executable running on a virtual display, with its own data folder and its output kept.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    public const string WindowTitle = "Tessaryn Jigsaw";
+
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly VirtualDisplay display;
+
+    private GameProcess(Process process, VirtualDisplay display)
+    {
+        this.process = process;
+        this.display = display;
+    }
+
+    /// <summary>The path of the game's assembly as this test build knows it.</summary>
+    public static string Assembly =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameAssembly").Value!;
+
+    public static GameProcess Start(VirtualDisplay display, string dataFolder, params string[] arguments)
+    {
+        if (!File.Exists(Assembly)) throw new FileNotFoundException("The game has not been built.", Assembly);
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var start = new ProcessStartInfo(host, [Assembly, "--data-dir", dataFolder, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(Assembly)!,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var game = new GameProcess(process, display);
+        process.OutputDataReceived += (_, e) => game.Keep(e.Data);
+        process.ErrorDataReceived += (_, e) => game.Keep(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>What the game printed so far, for failure messages.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (output) return output.ToString();
+        }
+    }
+
+    public int ExitCode => process.ExitCode;
+
+    public bool WaitForExit(TimeSpan limit) => process.WaitForExit(limit);
+
+    /// <summary>The X window id of the game's window once it is shown (a window not yet mapped cannot be grabbed).</summary>
+    public string WaitForWindow(TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < until)
+        {
+            if (process.HasExited) throw new InvalidOperationException($"The game ended ({process.ExitCode}) before its window opened:\n{Output}");
+            try
+            {
+                var ids = ToolRun.Output(display.Name, "xdotool", "search", "--onlyvisible", "--name", $"^{WindowTitle}$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (ids.Length > 0) return ids[0].Trim();
+            }
+            catch (InvalidOperationException)
+            {
+                // xdotool search fails while no window matches
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"The game's window did not open within {limit.TotalSeconds} s:\n{Output}");
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+    }
+
+    private void Keep(string? line)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
+    }
+}

@@ -1,0 +1,138 @@
+namespace Tessaryn.EndToEnd.Tests;
+
+/// <summary>
+/// The game running in its window on a fresh virtual display with a fresh data folder: the test
+/// drives its mouse with xdotool and takes shots of the window with ImageMagick's import. Shots
+/// are kept beside the test binaries, one folder per test, and named in the test's output.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private static readonly TimeSpan OpenLimit = TimeSpan.FromSeconds(60);
+    private const int MouseSteps = 12;
+    private const int MouseStepMilliseconds = 30;
+
+    private readonly VirtualDisplay display;
+    private readonly GameProcess game;
+    private readonly ITestOutputHelper log;
+    private readonly string dataFolder;
+    private readonly string shotFolder;
+    private int shots;
+
+    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder)
+    {
+        this.display = display;
+        this.game = game;
+        this.log = log;
+        this.dataFolder = dataFolder;
+        this.shotFolder = shotFolder;
+        Window = window;
+    }
+
+    public string Window { get; }
+
+    /// <summary>Starts the game with these arguments (a data folder of its own is added) and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, params string[] arguments)
+    {
+        var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
+        var shotFolder = ShotFolder(testName);
+        var display = VirtualDisplay.Start();
+        GameProcess? game = null;
+        try
+        {
+            game = GameProcess.Start(display, dataFolder, arguments);
+            var window = game.WaitForWindow(OpenLimit);
+            log.WriteLine($"game window {window} on display {display.Name}; shots in {shotFolder}");
+            return new GameWindow(display, game, window, log, dataFolder, shotFolder);
+        }
+        catch
+        {
+            game?.Dispose();
+            display.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A folder for a test's shots, emptied of an earlier run's.</summary>
+    public static string ShotFolder(string testName)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screens", testName);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public string GameOutput => game.Output;
+
+    public ScreenImage Capture(string label)
+    {
+        var path = Path.Combine(shotFolder, $"{++shots:00}-{label}.png");
+        ToolRun.Output(display.Name, "import", "-window", Window, "png:" + path);
+        log.WriteLine($"shot {path}");
+        return ScreenImage.Load(path);
+    }
+
+    /// <summary>Takes shots until the condition holds on one, which it returns; fails after the limit.</summary>
+    public ScreenImage WaitFor(string label, Func<ScreenImage, bool> condition, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (true)
+        {
+            var shot = Capture(label);
+            if (condition(shot)) return shot;
+            if (DateTime.UtcNow > until) throw new TimeoutException($"'{label}' was not seen within {limit.TotalSeconds} s; game output:\n{game.Output}");
+            Thread.Sleep(250);
+        }
+    }
+
+    /// <summary>Takes shots until one shows what the condition asks and the region has stopped changing since the shot before.</summary>
+    public ScreenImage WaitUntilStill(string label, Region region, Func<ScreenImage, bool> condition, TimeSpan limit)
+    {
+        ScreenImage? previous = null;
+        return WaitFor(label, shot =>
+        {
+            bool still = previous != null && shot.ChangedFraction(previous, region) < 0.001;
+            previous = shot;
+            return still && condition(shot);
+        }, limit);
+    }
+
+    /// <summary>Presses the left button at a window point, moves in small steps to another and releases there.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to)
+    {
+        MoveTo(from);
+        Thread.Sleep(200);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(200); // the game sees the press in a frame of its own before any motion
+        for (int step = 1; step <= MouseSteps; step++)
+        {
+            double t = step / (double)MouseSteps;
+            MoveTo(((int)Math.Round(from.X + (to.X - from.X) * t), (int)Math.Round(from.Y + (to.Y - from.Y) * t)));
+            Thread.Sleep(MouseStepMilliseconds);
+        }
+        Thread.Sleep(200);
+        Xdotool("mouseup", "1");
+        log.WriteLine($"dragged from {from} to {to}");
+    }
+
+    /// <summary>Turns the mouse wheel over a window point: positive steps away from the user (up), negative towards.</summary>
+    public void Scroll((int X, int Y) at, int steps)
+    {
+        MoveTo(at);
+        Thread.Sleep(200);
+        // X reports the wheel as buttons 4 (up) and 5 (down).
+        Xdotool("click", "--repeat", Math.Abs(steps).ToString(), "--delay", "80", steps > 0 ? "4" : "5");
+        log.WriteLine($"wheel {steps:+0;-0} at {at}");
+    }
+
+    public void MoveTo((int X, int Y) point) =>
+        Xdotool("mousemove", "--window", Window, point.X.ToString(), point.Y.ToString());
+
+    public void Dispose()
+    {
+        game.Dispose();
+        display.Dispose();
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    private void Xdotool(params string[] arguments) => ToolRun.Output(display.Name, "xdotool", arguments);
+}

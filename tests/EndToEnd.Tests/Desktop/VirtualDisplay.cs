@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Tessaryn.EndToEnd.Tests;
+
+/// <summary>An Xvfb server of the game's default window size on a display number it picks itself.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    public const int Width = 1600, Height = 720;
+
+    private readonly Process server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The display's name, such as ":3", for DISPLAY.</summary>
+    public string Name { get; }
+
+    public static VirtualDisplay Start()
+    {
+        // -displayfd lets the server take a free display number and print it once it accepts clients.
+        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
+        {
+            server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb did not report a display.");
+        }
+        return new VirtualDisplay(server, ":" + number);
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+        server.Dispose();
+    }
+}

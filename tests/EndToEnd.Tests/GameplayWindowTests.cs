@@ -1,0 +1,90 @@
+namespace Tessaryn.EndToEnd.Tests;
+
+/// <summary>The game executable in a real window under Xvfb, driven with the mouse and read from screenshots.</summary>
+public sealed class GameplayWindowTests(ITestOutputHelper log)
+{
+    private static readonly string[] TwelvePieces = ["--scene", "Gameplay", "--level-case", "0"];
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(30);
+
+    [DesktopFact(DesktopTools.Display)]
+    public void The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray()
+    {
+        var shotPath = Path.Combine(GameWindow.ShotFolder(nameof(The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray)), "last-frame.png");
+        var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
+        try
+        {
+            using var display = VirtualDisplay.Start();
+            using (var game = GameProcess.Start(display, dataFolder, [.. TwelvePieces, "--frames", "90", "--screenshot", shotPath]))
+            {
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "The game did not end after its 90 frames:\n" + game.Output);
+                Assert.True(game.ExitCode == 0, $"The game ended with {game.ExitCode}:\n{game.Output}");
+            }
+            log.WriteLine($"shot {shotPath}");
+
+            var shot = ScreenImage.Load(shotPath);
+            Assert.Equal((VirtualDisplay.Width, VirtualDisplay.Height), (shot.Width, shot.Height));
+            AssertBoardAndTray(shot);
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
+    public void A_piece_dragged_out_of_the_tray_is_drawn_on_the_board()
+    {
+        using var window = GameWindow.Open(log, nameof(A_piece_dragged_out_of_the_tray_is_drawn_on_the_board), TwelvePieces);
+        var whole = new Region(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
+        var before = window.WaitUntilStill("before", whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+        AssertBoardAndTray(before);
+        var board = GameplayScreen.Board(before);
+        var piece = GameplayScreen.FirstPieceInTray(before) ?? throw new InvalidOperationException("No piece found in the tray.");
+
+        // A cell corner of the 4 x 3 board: as far as a piece can be from any place it would snap to.
+        var drop = (X: board.X + board.Width / 2, Y: board.Y + board.Height / 3);
+        var dropSpot = Region.Around(drop, 25);
+
+        window.Drag(piece, drop);
+        var after = window.WaitUntilStill("after", whole, _ => true, Settle);
+
+        double changed = after.ChangedFraction(before, dropSpot);
+        var drawn = after.ChangedPatchAround(before, drop);
+        log.WriteLine($"piece at {piece} in the tray, dropped at {drop} on the board {board}: {changed:P0} of the spot changed, in a patch {drawn}");
+        Assert.True(changed > 0.6, $"Only {changed:P0} of the drop spot changed after the drag.");
+        Assert.True(drawn is { Width: >= 60, Height: >= 60 } d && d.Width < board.Width / 2 && d.Height < board.Height / 2,
+            $"What changed around the drop point ({drawn}) is not the size of a piece on the board {board}.");
+        Assert.True(after.ChangedFraction(before, Region.Around(piece, 25)) > 0.3, "The tray still shows the piece where it was taken from.");
+    }
+
+    [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
+    public void Turning_the_mouse_wheel_up_over_the_board_zooms_in_on_it()
+    {
+        using var window = GameWindow.Open(log, nameof(Turning_the_mouse_wheel_up_over_the_board_zooms_in_on_it), TwelvePieces);
+        var whole = new Region(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
+        var before = window.WaitUntilStill("before", whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+        var board = GameplayScreen.Board(before);
+
+        window.Scroll((board.X + board.Width / 2, board.Y + board.Height / 2), 4);
+        var after = window.WaitUntilStill("after", whole, _ => true, Settle);
+
+        var zoomed = GameplayScreen.Board(after);
+        log.WriteLine($"board {board} before, {zoomed} after");
+        Assert.True(zoomed.Width > board.Width * 1.15, $"The board did not grow: {board} before the wheel, {zoomed} after.");
+    }
+
+    private static void AssertBoardAndTray(ScreenImage shot)
+    {
+        var board = GameplayScreen.Board(shot);
+        Assert.True(board.Width > shot.Width / 4 && board.Height > shot.Height / 3, $"No board drawn: what stands out from the background in the middle is only {board}.");
+        double onBoard = shot.FractionUnlike(GameplayScreen.BackgroundColour(shot), board, GameplayScreen.FlatColourTolerance);
+        Assert.True(onBoard > 0.9, $"Only {onBoard:P0} of the board {board} stands out from the background.");
+
+        var tray = GameplayScreen.Tray(shot);
+        Assert.True(board.Right < tray.X, $"The board {board} reaches into the tray {tray}.");
+        double pieces = shot.FractionUnlike(GameplayScreen.TrayColour(shot), tray);
+        Assert.True(pieces > 0.15, $"The tray shows almost nothing but its own colour ({pieces:P0} of it differs).");
+        Assert.True(shot.Spread(tray) > 10, "The tray shows no picture.");
+        Assert.NotNull(GameplayScreen.FirstPieceInTray(shot));
+    }
+}
