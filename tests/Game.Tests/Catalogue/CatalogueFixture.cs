@@ -1,0 +1,53 @@
+using Tessaryn.Engine;
+using Tessaryn.PictureServer.Hosting;
+
+/// <summary>
+/// A headless game with the picture catalogue and the save store, served by a real picture server
+/// embedded on a free loopback port, with its own data and server cache folders.
+/// </summary>
+public sealed class CatalogueFixture : IDisposable
+{
+    private readonly ServiceSettingsScope services;
+    private readonly CatalogueSettings previousCatalogue = CatalogueSettings.Current;
+    private readonly string serverCache = Path.Combine(Path.GetTempPath(), "tessaryn-pictures-" + Guid.NewGuid().ToString("N"));
+
+    public CatalogueFixture(CatalogueSettings? catalogue = null, DateTime? now = null)
+    {
+        Host = new HeadlessHost(now: now);
+        Server = PictureServerLauncher.Start(new PictureServerOptions { Port = 0, CacheDirectory = serverCache });
+        var address = Server.BaseUrl!.AbsoluteUri;
+        services = new ServiceSettingsScope(s => s with { PictureServer = address });
+        CatalogueSettings.Current = catalogue ?? new CatalogueSettings();
+        Velmira.underProcessVelmiras.Clear();
+        new SceneObject("DataManager").AddComponent<DataManager>();
+        Catalogue = ImagelinkManager.Create();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public PictureServerLauncher Server { get; }
+    public ImagelinkManager Catalogue { get; }
+
+    public Velmira Thumbnails => Catalogue.imageLoad!;
+
+    public static string CacheFileOf(string link) => Path.Combine(Velmira.filePath, Velmira.CreateMD5(new Uri(link).AbsoluteUri));
+
+    /// <summary>A raw image on a fresh object, as a tile or a preview.</summary>
+    public static RawImage NewTarget(string name = "Target") => new SceneObject(name, rectTransform: true).AddComponent<RawImage>();
+
+    /// <summary>Clears the flag, starts a load and steps the game in real time until the loader reports.</summary>
+    public void Load(Velmira loader, string link, RawImage target)
+    {
+        loader.success = false;
+        loader.load(link).into(target).setCached(true).start();
+        Assert.True(RealTime.StepUntil(Host, () => loader.success, seconds: 20), $"The load of {link} never ended.");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        services.Dispose();
+        CatalogueSettings.Current = previousCatalogue;
+        if (Directory.Exists(serverCache)) Directory.Delete(serverCache, recursive: true);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+/// <summary>
+/// A one-purpose HTTP listener on a free loopback port that misbehaves on purpose: it stalls, cuts a
+/// body short, or answers late, so the loader's limits and checks can be seen at work.
+/// </summary>
+public sealed class LoopbackListener : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly Func<NetworkStream, CancellationToken, Task> answer;
+    private readonly CancellationTokenSource stop = new();
+    private readonly List<TcpClient> clients = new();
+    private int requests;
+
+    private LoopbackListener(Func<NetworkStream, CancellationToken, Task> answer)
+    {
+        this.answer = answer;
+        listener.Start();
+        _ = AcceptAsync();
+    }
+
+    public string Url(string file = "picture-1680x1050.jpg") => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/{file}";
+
+    /// <summary>Requests received so far.</summary>
+    public int Requests => Volatile.Read(ref requests);
+
+    /// <summary>Accepts and reads the request, then never answers.</summary>
+    public static LoopbackListener Silent() => new(async (_, token) => await Task.Delay(Timeout.Infinite, token));
+
+    /// <summary>Sends the headers and the first <paramref name="sent"/> bytes of the body, then waits or closes.</summary>
+    public static LoopbackListener Partial(byte[] body, int sent, bool thenClose) => new(async (stream, token) =>
+    {
+        await WriteHeadAsync(stream, body.Length, token);
+        await stream.WriteAsync(body.AsMemory(0, sent), token);
+        await stream.FlushAsync(token);
+        if (!thenClose) await Task.Delay(Timeout.Infinite, token);
+    });
+
+    /// <summary>Sends the whole body once <paramref name="gate"/> opens.</summary>
+    public static LoopbackListener Serving(byte[] body, Task? gate = null) => new(async (stream, token) =>
+    {
+        if (gate != null) await gate.WaitAsync(token);
+        await WriteHeadAsync(stream, body.Length, token);
+        await stream.WriteAsync(body, token);
+        await stream.FlushAsync(token);
+    });
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+        lock (clients) foreach (var client in clients) client.Dispose();
+    }
+
+    private async Task AcceptAsync()
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var client = await listener.AcceptTcpClientAsync(stop.Token);
+                lock (clients) clients.Add(client);
+                _ = ServeAsync(client);
+            }
+        }
+        catch (Exception error) when (error is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+        }
+    }
+
+    private async Task ServeAsync(TcpClient client)
+    {
+        try
+        {
+            var stream = client.GetStream();
+            await ReadHeadAsync(stream, stop.Token);
+            Interlocked.Increment(ref requests);
+            await answer(stream, stop.Token);
+        }
+        catch (Exception error) when (error is OperationCanceledException or IOException or ObjectDisposedException)
+        {
+        }
+        finally
+        {
+            client.Dispose();
+        }
+    }
+
+    private static async Task ReadHeadAsync(NetworkStream stream, CancellationToken token)
+    {
+        var seen = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!seen.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            int read = await stream.ReadAsync(buffer, token);
+            if (read == 0) return;
+            seen.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+    }
+
+    private static Task WriteHeadAsync(NetworkStream stream, long length, CancellationToken token) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: image/jpeg\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n"), token).AsTask();
+}
