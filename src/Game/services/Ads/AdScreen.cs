@@ -82,7 +82,8 @@ public sealed class AdScreen : Behaviour
         ServiceSprites.RoundedImage(card, 48, new Rgba32(0xF7, 0xF3, 0xEA), Color.White, shadowAlpha: 140);
 
         var banner = SceneBuild.Rect("Artwork", card, new Vector2(0f, 0.42f), new Vector2(1f, 1f));
-        banner.Stretch(28f, 0f, 28f, 28f);
+        banner.sizeDelta = new Vector2(-56f, -28f);
+        banner.anchoredPosition = new Vector2(0f, -14f);
         ServiceSprites.RoundedImage(banner, 36, new Rgba32(0x2E, 0x5E, 0x8C), Color.White);
         var icon = SceneBuild.Rect("Icon", banner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         icon.sizeDelta = new Vector2(220f, 220f);

@@ -84,7 +84,7 @@ public sealed class ToastOverlay : Behaviour
     private void Present(string message, float seconds)
     {
         label!.text = message;
-        float width = Math.Min(Canvas.ReferenceHeight * 1.6f, message.Length * FontSize * 0.52f + 2f * PillHeight);
+        float width = Math.Min(Canvas.ReferenceHeight * 1.6f, message.Length * FontSize * 0.46f + 1.2f * PillHeight);
         pill!.sizeDelta = new Vector2(width, PillHeight);
         shownFor = 0f;
         showSeconds = Math.Max(seconds, 2f * FadeSeconds);
@@ -96,7 +96,8 @@ public sealed class ToastOverlay : Behaviour
     {
         var root = gameObject.rectTransform;
         pill = SceneBuild.Rect("Toast", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        pill.anchoredPosition = new Vector2(0f, 130f);
+        // Above the bottom toolbar of the gameplay scene.
+        pill.anchoredPosition = new Vector2(0f, 260f);
         var background = ServiceSprites.RoundedImage(pill, (int)(PillHeight / 2), new Rgba32(0x20, 0x22, 0x28), Color.White.WithAlpha(0.92f), shadowAlpha: 110);
         background.raycastTarget = false;
         group = pill.gameObject.AddComponent<CanvasGroup>();
