@@ -1,0 +1,101 @@
+using SkiaSharp;
+using Tessaryn.Engine;
+
+public sealed class DownloadQueueTests
+{
+    private static LevelTileRow NewRow() => LevelTileRow.Create(SceneBuild.Canvas("Menu", 0).transform);
+
+    private static List<ImageLink> Stage(ImagelinkManager catalogue, int stage, int count) =>
+        catalogue.GetImageLinkStage(Categories.CITY, stage)!.Take(count).ToList();
+
+    [Fact]
+    public void Tiles_fill_in_order_cached_ones_a_tenth_of_a_second_apart_and_are_marked_from_the_save_store()
+    {
+        using var game = new CatalogueFixture();
+        var links = Stage(game.Catalogue, 0, 10);
+        var primer = Velmira.get();
+        for (int i = 0; i < 3; i++) game.Load(primer, links[i].link, CatalogueFixture.NewTarget());
+        game.Host.World.MakeCurrent();
+        DataManager.Instance!.SaveGame(new SaveSlot { imageLink = links[4].link, percentFinish = 100, totalPieces = 150 }, -1);
+        DataManager.Instance.SaveGame(new SaveSlot { imageLink = links[5].link, percentFinish = 35, totalPieces = 48 }, -1);
+        var row = NewRow();
+
+        row.ShowStage(links);
+        var arrival = new int?[10];
+        Assert.True(RealTime.StepUntil(game.Host, () =>
+        {
+            for (int i = 0; i < 10; i++) arrival[i] ??= row.levelObjectRawImage[i].texture != null ? Time.frameCount : null;
+            return row.isLoadingDoneContainer!.Take(10).All(done => done);
+        }, seconds: 30));
+
+        var frames = arrival.Select(a => a!.Value).ToArray();
+        Assert.Equal(frames.OrderBy(f => f), frames);
+        Assert.Equal(frames.Length, frames.Distinct().Count());
+        Assert.InRange(frames[1] - frames[0], 6, 8);
+        Assert.InRange(frames[2] - frames[1], 6, 8);
+        Assert.All(row.levelObjectRawImage.Take(10), tile => Assert.Equal((300, 188), (tile.texture!.Width, tile.texture.Height)));
+        Assert.All(row.levelObjectRawImage.Skip(10), tile => Assert.Null(tile.texture));
+
+        Assert.True(row.levelTextDot[4].gameObject.activeSelf);
+        Assert.Equal("150", DotText(row, 4));
+        Assert.Equal(row.finishedLevel, row.levelTextDot[4].color);
+        Assert.True(row.finishedLevelImage[4].activeSelf);
+        Assert.Equal("35%", DotText(row, 5));
+        Assert.Equal(row.unFinishedLevel, row.levelTextDot[5].color);
+        Assert.False(row.finishedLevelImage[5].activeSelf);
+        Assert.False(row.levelTextDot[6].gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Moving_to_another_stage_drops_the_late_picture_of_the_abandoned_pass()
+    {
+        var late = new TaskCompletionSource();
+        using var slow = LoopbackListener.Serving(TestJpegs.Plain(300, 188, SKColors.Magenta), late.Task);
+        using var game = new CatalogueFixture();
+        var first = Stage(game.Catalogue, 0, 2);
+        first.Add(new ImageLink { link = slow.Url() });
+        var second = Stage(game.Catalogue, 1, 4);
+        var row = NewRow();
+
+        row.ShowStage(first);
+        Assert.True(RealTime.StepUntil(game.Host, () => slow.Requests == 1, seconds: 20));
+        row.ShowStage(second);
+        late.SetResult();
+        var seen = new HashSet<Texture>();
+        Assert.True(RealTime.StepUntil(game.Host, () =>
+        {
+            foreach (var tile in row.levelObjectRawImage) if (tile.texture != null) seen.Add(tile.texture);
+            return row.isLoadingDoneContainer!.Take(4).All(done => done);
+        }, seconds: 30));
+        Thread.Sleep(200);
+        game.Host.Step(10);
+        foreach (var tile in row.levelObjectRawImage) if (tile.texture != null) seen.Add(tile.texture);
+
+        var expected = second.Select(l => Texture.Decode(File.ReadAllBytes(CatalogueFixture.CacheFileOf(l.link)))!).ToList();
+        for (int i = 0; i < 4; i++) Assert.Equal(expected[i].Pixels.ToArray(), row.levelObjectRawImage[i].texture!.Pixels.ToArray());
+        Assert.All(row.levelObjectRawImage.Skip(4), tile => Assert.Null(tile.texture));
+        Assert.All(seen, texture => Assert.Contains(expected, e => e.Pixels.SequenceEqual(texture.Pixels)));
+    }
+
+    [Fact]
+    public void A_tile_whose_picture_failed_shows_the_failure_picture_and_is_requested_again_at_the_next_init()
+    {
+        using var game = new CatalogueFixture();
+        var links = Stage(game.Catalogue, 0, 3);
+        links[1] = new ImageLink { link = game.Server.BaseUrl + "GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/Nowhere%20Stage%201/x-1680x1050.jpg" };
+        var row = NewRow();
+        Log.Clear();
+
+        row.ShowStage(links);
+        Assert.True(RealTime.StepUntil(game.Host, () => row.isLoadingDoneContainer![0] && row.isLoadingDoneContainer[2], seconds: 30));
+        Assert.Same(game.Catalogue.failedToLoadImage, row.levelObjectRawImage[1].texture);
+        Assert.False(row.isLoadingDoneContainer![1]);
+
+        row.ResetCoroutine();
+        Assert.Single(row.coroutineQueue);
+        Assert.True(RealTime.StepUntil(game.Host, () => Log.Lines().Count(l => l.Contains("ProtocolError :", StringComparison.Ordinal)) == 2, seconds: 20));
+        Assert.Same(game.Catalogue.failedToLoadImage, row.levelObjectRawImage[1].texture);
+    }
+
+    private static string DotText(LevelTileRow row, int index) => row.levelTextDot[index].gameObject.GetComponentInChildren<Text>()!.text;
+}
