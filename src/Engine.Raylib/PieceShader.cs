@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -46,7 +47,8 @@ internal sealed class PieceShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    // Derivatives are taken before any pixel leaves, where they are defined for all four of a quad.
+    private static readonly string FragmentSource = $$"""
         #version 330
         in vec2 shapeUv;
         in vec2 shrunkPictureUv;
@@ -56,11 +58,12 @@ internal sealed class PieceShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec2 pictureUv = shrunkPictureUv * 16.0;
-            if (any(lessThan(pictureUv, vec2(0.0))) || any(greaterThan(pictureUv, vec2(1.0)))) discard;
+            vec2 pictureUv = shrunkPictureUv * {{(1f / PictureUvShrink).ToString("0.0", CultureInfo.InvariantCulture)}};
+            vec2 pictureDx = dFdx(pictureUv);
+            vec2 pictureDy = dFdy(pictureUv);
             vec4 shape = texture(shapeTexture, shapeUv);
-            if (shape.a == 0.0) discard;
-            vec4 picture = texture(texture0, pictureUv);
+            if (shape.a == 0.0 || any(lessThan(pictureUv, vec2(0.0))) || any(greaterThan(pictureUv, vec2(1.0)))) discard;
+            vec4 picture = textureGrad(texture0, pictureUv, pictureDx, pictureDy);
             vec3 colour = picture.rgb * shape.r * 2.0 + lightAndAlpha.rgb;
             finalColor = vec4(colour, shape.a * picture.a * lightAndAlpha.a);
         }

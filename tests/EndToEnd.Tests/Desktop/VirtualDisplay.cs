@@ -28,7 +28,7 @@ internal sealed class VirtualDisplay : IDisposable
             UseShellExecute = false,
         };
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-        server.ErrorDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, _) => { }; // drained, so a chatty server never blocks on a full pipe
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
