@@ -96,7 +96,9 @@ public sealed partial class PuzzleManager
             isInScroll = control.isInScroll,
             currentPosX = position.X,
             currentPosY = position.Y,
-            rotateAngle = control.transform.eulerZ,
+            // The quarter turn the piece rests at or is turning to: its drawn angle can sit just
+            // below 360 after a turn back upright, which the restore's truncation would read as 270.
+            rotateAngle = control.totalRotate * 90f,
         };
     }
 

@@ -7,25 +7,19 @@ using TessarynJigsaw.Content.Sprites;
 /// </summary>
 public static class PictureLinks
 {
-    public const string FileScheme = "file:";
-
-    /// <summary>The link of a local picture file: its absolute path, so that the file can be read again.</summary>
-    public static string OfFile(string path) => FileScheme + Path.GetFullPath(path);
+    /// <summary>The link of a local picture file: the file address of its absolute path, so that it can be read again.</summary>
+    public static string OfFile(string path) => new Uri(Path.GetFullPath(path)).AbsoluteUri;
 
     /// <summary>The picture behind a link, or the failure picture when it cannot be had (the file is gone, or it is a catalogue link the loader serves).</summary>
     public static Texture Resolve(string link)
     {
         if (link == PuzzlePicture.WelcomeLink) return PuzzlePicture.Welcome();
-        if (link.StartsWith(FileScheme, StringComparison.Ordinal))
+        // Only a local file address is followed, and the file is only decoded as a picture.
+        if (Uri.TryCreate(link, UriKind.Absolute, out var address) && address.IsFile)
         {
-            // Only an absolute path is followed, and only to be decoded as a picture.
-            string path = link[FileScheme.Length..];
-            if (Path.IsPathFullyQualified(path))
-            {
-                var (picture, error) = PuzzlePicture.FromFile(path);
-                if (picture != null) return picture;
-                Log.Warning(error ?? $"Cannot read the picture of {link}.");
-            }
+            var (picture, error) = PuzzlePicture.FromFile(address.LocalPath);
+            if (picture != null) return picture;
+            Log.Warning(error ?? $"Cannot read the picture of {link}.");
         }
         return Failure();
     }
