@@ -16,6 +16,20 @@ public sealed class Canvas : Behaviour
     public int sortingLayer { get; set; }
     public int sortingOrder { get; set; }
 
+    /// <summary>
+    /// While the pointer is on one of this canvas's elements, colliders below get no press: for
+    /// pop-ups and full-screen overlays. The tray's canvas leaves it off, since its pieces lie on it.
+    /// </summary>
+    public bool blocksColliders { get; set; }
+
+    /// <summary>The canvas an object belongs to, or null.</summary>
+    public static Canvas? Of(Transform node)
+    {
+        for (var t = node; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
+    }
+
     public RectTransform rectTransform => gameObject.rectTransform;
 
     /// <summary>Canvas units per screen pixel.</summary>

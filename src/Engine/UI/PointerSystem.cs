@@ -33,7 +33,9 @@ public sealed class PointerSystem
 
         if (pressed)
         {
-            PressCollider(pointer);
+            bool overlayOnTop = HoveredGraphic != null && Canvas.Of(HoveredGraphic.transform) is { blocksColliders: true };
+            if (overlayOnTop) pressedCollider = null;
+            else PressCollider(pointer);
             PressElement(data);
         }
         if (released)

@@ -42,7 +42,7 @@ public static class GameplayScene
         background.color = Color.White;
         game.backgroundArray = BoardBackgroundSprites.Full;
         ToolbarBuilder.Build(SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform, game, puzzle, player);
-        VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2).rectTransform, game);
+        VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true).rectTransform, game);
 
         player.boardPuzzle = board;
         player.puzzleScrollContent = tray.Content;

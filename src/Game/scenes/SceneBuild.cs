@@ -13,11 +13,13 @@ public static class SceneBuild
         return camera;
     }
 
-    public static Canvas Canvas(string name, int sortingOrder, float planeDistance = 5f)
+    /// <summary>A canvas; an overlay one keeps presses on its elements from reaching the pieces below.</summary>
+    public static Canvas Canvas(string name, int sortingOrder, float planeDistance = 5f, bool overlay = false)
     {
         var canvas = new SceneObject(name, rectTransform: true).AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         canvas.planeDistance = planeDistance;
+        canvas.blocksColliders = overlay;
         return canvas;
     }
 

@@ -9,7 +9,7 @@ public static class ScreenCover
     public static void EnsureCreated()
     {
         if (MyScreenManager.Instance != null) return;
-        var canvas = SceneBuild.Canvas("MyScreenManager", SortingOrder, planeDistance: 1f);
+        var canvas = SceneBuild.Canvas("MyScreenManager", SortingOrder, planeDistance: 1f, overlay: true);
         var root = canvas.rectTransform;
         var panel = SceneBuild.Rect(MyScreenManager.PanelLoadingName, root, Vector2.Zero, Vector2.One);
         SceneBuild.Panel(panel, Palette.Backdrop);

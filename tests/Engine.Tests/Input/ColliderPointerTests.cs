@@ -36,6 +36,21 @@ public sealed class ColliderPointerTests : IDisposable
         host.Step();
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Only_an_overlay_canvas_keeps_presses_on_its_elements_from_the_colliders_below(bool overlay, int downs)
+    {
+        var piece = NewPiece("piece", new Vector3(0, 0, 0));
+        var canvas = Build.Canvas();
+        canvas.blocksColliders = overlay;
+        Build.Image(canvas.transform, "panel", Vector2.Zero, new Vector2(400, 400));
+
+        Tap(new Vector3(0, 0, 0));
+
+        Assert.Equal((downs, downs), (piece.Downs, piece.Ups));
+    }
+
     [Fact]
     public void The_pressed_collider_gets_the_down_and_after_a_release_anywhere_the_up()
     {

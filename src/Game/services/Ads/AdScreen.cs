@@ -28,7 +28,7 @@ public sealed class AdScreen : Behaviour
 
     internal static AdScreen Open(bool rewarded, float countdown, Action? onCountdownEnd, Action onClosed)
     {
-        var canvas = SceneBuild.Canvas("AdCanvas", SortingOrder, planeDistance: 1.5f);
+        var canvas = SceneBuild.Canvas("AdCanvas", SortingOrder, planeDistance: 1.5f, overlay: true);
         SceneObject.DontDestroyOnLoad(canvas.gameObject);
         var screen = canvas.gameObject.AddComponent<AdScreen>();
         screen.rewarded = rewarded;

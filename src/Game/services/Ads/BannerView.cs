@@ -71,7 +71,7 @@ public sealed class BannerView
 
     private SceneObject BuildStrip()
     {
-        var canvas = SceneBuild.Canvas("BannerCanvas", AdScreen.SortingOrder - 1, planeDistance: 1.6f);
+        var canvas = SceneBuild.Canvas("BannerCanvas", AdScreen.SortingOrder - 1, planeDistance: 1.6f, overlay: true);
         SceneObject.DontDestroyOnLoad(canvas.gameObject);
         float edge = Position == AdPosition.Top ? 1f : 0f;
         var rect = SceneBuild.Rect("Banner", canvas.rectTransform, new Vector2(0.5f, edge), new Vector2(0.5f, edge), new Vector2(0.5f, edge));
