@@ -20,7 +20,11 @@ else
 }
 
 var dataFolder = options.DataDir ?? Platform.DefaultDataFolder();
-WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world => GameLauncher.Start(world, options, picture, link));
+WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
+{
+    if (GameLauncher.AsksForAPuzzle(args)) GameLauncher.Start(world, options, picture, link);
+    else GameLauncher.StartDefault(world);
+});
 return 0;
 
 // A bad command line or picture ends the run with one line for the person who typed it.

@@ -28,6 +28,10 @@ public static class GameLauncher
         world.Scenes.BuildNow(GameplayScene.Name);
     }
 
+    /// <summary>Whether the command line names a puzzle to open (scene, picture, grid or mode); otherwise the game starts as <see cref="StartDefault"/> says.</summary>
+    public static bool AsksForAPuzzle(IReadOnlyList<string> args) =>
+        args.Any(a => a is "--scene" or "--picture" or "--level-case" or "--rotate");
+
     /// <summary>Opens the gameplay scene on a saved slot, restoring its pieces.</summary>
     public static void Resume(World world, int slotNumber, Texture picture)
     {

@@ -30,6 +30,7 @@ public static class InterimMenuScene
         SceneBuild.Panel(panel, Palette.Panel, RoundedPanels.Sprite(PanelWidth, PanelHeight, 48, shadow: true));
         menu.panelGroup = panel.gameObject.AddComponent<CanvasGroup>();
         menu.panelGroup.alpha = 0f;
+        menu.panelGroup.interactable = false;
 
         Label(panel, "Title", "Tessaryn Jigsaw", 200f, 76f, Palette.TextDark, bold: true);
         Label(panel, "Saved", SavedLine(menu.resumeSlot), 95f, 34f, Palette.TextDark.WithAlpha(0.75f), bold: false);
