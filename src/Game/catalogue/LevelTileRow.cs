@@ -29,6 +29,9 @@ public sealed partial class LevelTileRow : Behaviour
     // polling the shared loader leaves the tiles alone.
     private int pass;
 
+    // The loader while a routine of this owner waits for it.
+    private Velmira? loading;
+
     public Queue<IEnumerator> coroutineQueue => Queue.coroutineQueue;
 
     public Routine? queueRunning => Queue.queueRunning;
@@ -40,6 +43,9 @@ public sealed partial class LevelTileRow : Behaviour
     /// <summary>Restarts the queue and enqueues a download for every tile whose picture has not arrived, in tile order.</summary>
     public void ResetCoroutine()
     {
+        // A download of the earlier pass could still land on its tile once the routine waiting for it has gone.
+        loading?.abandon();
+        loading = null;
         pass++;
         Queue.Restart();
         isLoadingDoneContainer ??= new bool[TileCount];
@@ -77,6 +83,7 @@ public sealed partial class LevelTileRow : Behaviour
         var tile = levelObjectRawImage[index];
         string link = mainLinkAsset[index].link;
         loader.success = false;
+        loading = loader;
         loader.load(link).into(tile).setCached(true).start();
         float timer = 0f;
         while (!loader.success)
@@ -85,6 +92,7 @@ public sealed partial class LevelTileRow : Behaviour
             timer += Time.deltaTime;
             yield return null;
         }
+        if (loading == loader) loading = null;
         // The flag may have been raised by the request of a newer pass.
         if (routinePass != pass) yield break;
 

@@ -96,6 +96,9 @@ public sealed partial class Velmira : Behaviour
         }
     }
 
+    /// <summary>Drops the download in flight, if any: its picture never reaches the target and <see cref="success"/> stays as it is.</summary>
+    public void abandon() => AbandonDownload();
+
     /// <summary>The cache file name of a link: its MD5 digest as 32 upper-case hexadecimal digits, so no link can name a path.</summary>
     public static string CreateMD5(string text)
     {

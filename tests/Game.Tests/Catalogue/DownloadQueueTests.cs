@@ -61,6 +61,8 @@ public sealed class DownloadQueueTests
         Assert.True(RealTime.StepUntil(game.Host, () => slow.Requests == 1, seconds: 20));
         row.ShowStage(second);
         late.SetResult();
+        // The late answer reaches the game before its next frame.
+        Thread.Sleep(300);
         var seen = new HashSet<Texture>();
         Assert.True(RealTime.StepUntil(game.Host, () =>
         {
