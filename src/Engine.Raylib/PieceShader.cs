@@ -69,6 +69,7 @@ internal sealed class PieceShader : IDisposable
         }
         """;
 
+    private readonly OpaqueBounds opaque = new();
     private readonly Shader shader;
     private readonly int shapeLocation;
     private uint boundShape;
@@ -110,24 +111,29 @@ internal sealed class PieceShader : IDisposable
 
         var shapeScale = material.mainTextureScale;
         var shapeOffset = material.mainTextureOffset;
+        var part = opaque.Of(shapeTexture, shapeOffset, shapeScale);
+        if (part.width <= 0f || part.height <= 0f) return;
         var pictureScale = material.GetTextureScale(PictureTexture);
         var pictureOffset = material.GetTextureOffset(PictureTexture);
         byte light = (byte)Math.Clamp((int)MathF.Round(material.GetFloat(LightUp) * 255f), 0, 255);
         byte alpha = QuadWriter.ToRaylib(command.Tint).A;
+        var quad = QuadCorners.Of(command);
 
         Rlgl.SetTexture(picture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(light, light, light, alpha);
-        Corner(command.UpperLeft, new Vector2(0f, 1f));
-        Corner(command.LowerLeft, new Vector2(0f, 0f));
-        Corner(command.LowerRight, new Vector2(1f, 0f));
-        Corner(command.UpperRight, new Vector2(1f, 1f));
+        Corner(new Vector2(part.xMin, part.yMax));
+        Corner(new Vector2(part.xMin, part.yMin));
+        Corner(new Vector2(part.xMax, part.yMin));
+        Corner(new Vector2(part.xMax, part.yMax));
         Rlgl.End();
 
-        void Corner(Vector2 position, Vector2 meshUv)
+        // Only the opaque part of the mesh square is drawn: each corner's place and uv follow from its mesh uv.
+        void Corner(Vector2 meshUv)
         {
             var shapeUv = meshUv * shapeScale + shapeOffset;
             var shrunk = ((meshUv - new Vector2(CellStart)) * pictureScale + pictureOffset) * PictureUvShrink;
+            var position = quad.At(meshUv.X, meshUv.Y);
             Rlgl.TexCoord2f(shapeUv.X, shapeUv.Y);
             Rlgl.Normal3f(shrunk.X, shrunk.Y, MathF.Sqrt(MathF.Max(0f, 1f - shrunk.LengthSquared())));
             Rlgl.Vertex2f(position.X, position.Y);
