@@ -1,4 +1,5 @@
 using Tessaryn.Engine;
+using TessarynJigsaw.Commons;
 
 /// <summary>
 /// The save store: every save slot in "SaveFile.json" and the stage-reward flags of the six regular
@@ -8,6 +9,7 @@ public sealed class DataManager : Behaviour
 {
     public const string SaveFileName = "SaveFile.json";
     public const string FORMAT_SAVE_PATH = "{0}/{1}";
+    public const string WriteFailedToast = "Your progress could not be saved. It is kept while the game runs.";
 
     private static DataManager? instance;
 
@@ -25,8 +27,8 @@ public sealed class DataManager : Behaviour
     public static DataManager? Instance => instance;
 
     /// <summary>
-    /// Raised with the file's name when a write fails (storage full, folder not writable). The change
-    /// stays in memory and the game goes on; the next successful write of that file carries it.
+    /// Raised with the file's name when a write fails (storage full, folder not writable), after the
+    /// toast. The change stays in memory and the game goes on; the next successful write carries it.
     /// </summary>
     public event Action<string>? WriteFailed;
 
@@ -156,6 +158,7 @@ public sealed class DataManager : Behaviour
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot write {fileName}, the change is kept in memory: {error.Message}");
+            CommonUtils._ShowToast(WriteFailedToast, 1);
             WriteFailed?.Invoke(fileName);
         }
     }
