@@ -4,26 +4,23 @@ using Tessaryn.Engine.Raylib;
 var (options, error) = CommandLine.Parse(args);
 if (options == null) return Fail(error!);
 
-Texture picture;
-string link;
+Texture? filePicture = null;
+string? fileLink = null;
 if (options.PicturePath != null)
 {
     var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath);
     if (loaded == null) return Fail(pictureError!);
-    picture = loaded;
-    link = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
-}
-else
-{
-    picture = PuzzlePicture.Welcome();
-    link = PuzzlePicture.WelcomeLink;
+    filePicture = loaded;
+    fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
 }
 
 var dataFolder = options.DataDir ?? Platform.DefaultDataFolder();
 WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
 {
-    if (GameLauncher.AsksForAPuzzle(args)) GameLauncher.Start(world, options, picture, link);
-    else GameLauncher.StartDefault(world);
+    GameLauncher.GiveStartingCoins();
+    if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world);
+    else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
+    else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
 });
 return 0;
 

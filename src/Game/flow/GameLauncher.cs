@@ -40,6 +40,14 @@ public static class GameLauncher
         world.Scenes.BuildNow(GameplayScene.Name);
     }
 
+    /// <summary>The 300 coins of a first start, written when the wallet has never been written; the menu's job once it exists.</summary>
+    public static void GiveStartingCoins()
+    {
+        if (!PlayerPrefs.HasKey(GameConfig.PREF_COIN)) PlayerPrefs.SetInt(GameConfig.PREF_COIN, StartingCoins);
+    }
+
+    public const int StartingCoins = 300;
+
     private static void Prepare(World world)
     {
         world.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
