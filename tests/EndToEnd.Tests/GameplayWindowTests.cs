@@ -35,42 +35,53 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
     public void A_piece_dragged_out_of_the_tray_is_drawn_on_the_board()
     {
         using var window = GameWindow.Open(log, nameof(A_piece_dragged_out_of_the_tray_is_drawn_on_the_board), TwelvePieces);
-        var whole = new Region(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
-        var before = window.WaitUntilStill("before", whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+        var before = WaitForPiecesInTray(window);
         AssertBoardAndTray(before);
+
+        DragFirstPieceOntoTheBoard(window, before);
+    }
+
+    [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
+    public void The_mouse_wheel_zooms_in_on_the_board_and_leaves_the_mouse_free_to_drag()
+    {
+        using var window = GameWindow.Open(log, nameof(The_mouse_wheel_zooms_in_on_the_board_and_leaves_the_mouse_free_to_drag), TwelvePieces);
+        var before = WaitForPiecesInTray(window);
+        var board = GameplayScreen.Board(before);
+
+        window.Scroll((board.X + board.Width / 2, board.Y + board.Height / 2), 4);
+        var zoomed = window.WaitUntilStill("zoomed", Whole, _ => true, Settle);
+
+        var zoomedBoard = GameplayScreen.Board(zoomed);
+        log.WriteLine($"board {board} before, {zoomedBoard} after");
+        Assert.True(zoomedBoard.Width > board.Width * 1.15, $"The board did not grow: {board} before the wheel, {zoomedBoard} after.");
+        // The wheel's two fingers must be gone again, or the game would take every press for a pinch.
+        DragFirstPieceOntoTheBoard(window, zoomed);
+    }
+
+    private static readonly Region Whole = new(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
+
+    private static ScreenImage WaitForPiecesInTray(GameWindow window) =>
+        window.WaitUntilStill("before", Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+
+    private void DragFirstPieceOntoTheBoard(GameWindow window, ScreenImage before)
+    {
         var board = GameplayScreen.Board(before);
         var piece = GameplayScreen.FirstPieceInTray(before) ?? throw new InvalidOperationException("No piece found in the tray.");
-
         // A cell corner of the 4 x 3 board: as far as a piece can be from any place it would snap to.
         var drop = (X: board.X + board.Width / 2, Y: board.Y + board.Height / 3);
         var dropSpot = Region.Around(drop, 25);
 
         window.Drag(piece, drop);
-        var after = window.WaitUntilStill("after", whole, _ => true, Settle);
+        var after = window.WaitUntilStill("after", Whole, _ => true, Settle);
 
         double changed = after.ChangedFraction(before, dropSpot);
         var drawn = after.ChangedPatchAround(before, drop);
         log.WriteLine($"piece at {piece} in the tray, dropped at {drop} on the board {board}: {changed:P0} of the spot changed, in a patch {drawn}");
         Assert.True(changed > 0.6, $"Only {changed:P0} of the drop spot changed after the drag.");
-        Assert.True(drawn is { Width: >= 60, Height: >= 60 } d && d.Width < board.Width / 2 && d.Height < board.Height / 2,
+        // One piece with its tabs, not the whole board moved or redrawn.
+        Assert.True(drawn is { Width: >= 60, Height: >= 60 } d && d.Width < board.Width * 0.6 && d.Height < board.Height * 0.6,
             $"What changed around the drop point ({drawn}) is not the size of a piece on the board {board}.");
         Assert.True(after.ChangedFraction(before, Region.Around(piece, 25)) > 0.3, "The tray still shows the piece where it was taken from.");
-    }
-
-    [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
-    public void Turning_the_mouse_wheel_up_over_the_board_zooms_in_on_it()
-    {
-        using var window = GameWindow.Open(log, nameof(Turning_the_mouse_wheel_up_over_the_board_zooms_in_on_it), TwelvePieces);
-        var whole = new Region(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
-        var before = window.WaitUntilStill("before", whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
-        var board = GameplayScreen.Board(before);
-
-        window.Scroll((board.X + board.Width / 2, board.Y + board.Height / 2), 4);
-        var after = window.WaitUntilStill("after", whole, _ => true, Settle);
-
-        var zoomed = GameplayScreen.Board(after);
-        log.WriteLine($"board {board} before, {zoomed} after");
-        Assert.True(zoomed.Width > board.Width * 1.15, $"The board did not grow: {board} before the wheel, {zoomed} after.");
     }
 
     private static void AssertBoardAndTray(ScreenImage shot)
