@@ -34,16 +34,10 @@ public sealed partial class ImagelinkManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         imageLoad = Velmira.get();
         loadImagePreview = Velmira.get();
         loadImagePreview.oneTexture = true;
-        SceneObject.DontDestroyOnLoad(gameObject);
         SceneObject.DontDestroyOnLoad(imageLoad.gameObject);
         SceneObject.DontDestroyOnLoad(loadImagePreview.gameObject);
         PlayerPrefs.SetInt(GameConfig.PREF_BACK_TO_MENU_COUNT, 0);

@@ -18,13 +18,7 @@ public sealed class MusicManager : Behaviour
     {
         isSFXOn = ReadSwitch(GameConfig.PREF_IS_SFX_ON);
         isMusicOn = ReadSwitch(GameConfig.PREF_IS_MUSIC_ON);
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        SceneObject.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref instance, this)) return;
     }
 
     protected override void Start()

@@ -20,14 +20,8 @@ public sealed class MyScreenManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         Log.Enabled = false;
-        SceneObject.DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()

@@ -26,13 +26,7 @@ public sealed class PassInformation : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        SceneObject.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()

@@ -34,13 +34,7 @@ public sealed class DataManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        SceneObject.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref instance, this)) return;
         // Loaded at creation so that the scene built in the same frame already sees the slots.
         LoadGame();
         LoadClaimData();

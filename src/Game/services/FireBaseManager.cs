@@ -39,13 +39,7 @@ public sealed class FireBaseManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        SceneObject.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref instance, this)) return;
         services = Services;
         // Registered at once rather than after the check: the getters then never read zero,
         // which would make hints free and the download time-out nil.

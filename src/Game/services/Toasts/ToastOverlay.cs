@@ -49,13 +49,7 @@ public sealed class ToastOverlay : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        SceneObject.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref instance, this)) return;
         Build();
         preferences = World.Current.Platform.Preferences;
         preferences.WriteFailed += OnPreferencesNotSaved;
