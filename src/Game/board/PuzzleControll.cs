@@ -453,7 +453,8 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
         var t = OwnTransform;
         float current = t.eulerZ;
         float target = 90f * totalRotate;
-        deltaAngles = MathF.Abs(current - target);
+        // Measured along the shorter arc: a turn back upright approaches 360, which is 0.
+        deltaAngles = MathF.Abs(Mathf.DeltaAngle(current, target));
         if (deltaAngles > 0.02f) t.eulerZ = Mathf.SlerpAngleUnclamped(current, target, Time.deltaTime * ROTATE_SPEED);
         else if (deltaAngles > 0f) t.eulerZ = target;
         else if (isInRightPos) enabled = false;

@@ -97,6 +97,24 @@ public sealed class PieceDragTests
     }
 
     [Fact]
+    public void A_turn_from_three_quarters_back_upright_settles_exactly()
+    {
+        using var board = GameplayBoard.Open(1, rotate: true);
+        var piece = board.InSlot(0);
+        board.TakeOutOfTray(piece, new Vector3(0f, 0f, 0f));
+        piece.totalRotate = 3;
+        piece.transform.localEulerZ = 270f;
+        board.Settle();
+
+        board.Tap(piece);
+        board.Settle();
+
+        Assert.Equal(0, piece.totalRotate);
+        Assert.Equal(0f, piece.transform.eulerZ);
+        Assert.Equal(0f, piece.deltaAngles);
+    }
+
+    [Fact]
     public void A_turned_piece_dropped_on_its_right_position_stays_loose()
     {
         using var board = GameplayBoard.Open(1, rotate: true);
