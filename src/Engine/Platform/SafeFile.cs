@@ -21,7 +21,7 @@ public static class SafeFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temporary = Path.Combine(folder, $"{TemporaryPrefix(path)}{Environment.ProcessId}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -45,11 +45,51 @@ public static class SafeFile
     /// </summary>
     public static T? Read<T>(string path, Func<string, T?> accept) where T : class
     {
+        RemoveStaleTemporaries(path);
         var current = TryRead(path, accept);
         if (current != null) return current;
         var previous = TryRead(path + PreviousSuffix, accept);
         if (previous != null) Log.Warning($"Using the previous copy of {Path.GetFileName(path)}.");
         return previous;
+    }
+
+    private const string TemporarySuffix = ".tmp";
+
+    private static string TemporaryPrefix(string path) => $".{Path.GetFileName(path)}.";
+
+    // A write killed halfway leaves its temporary file behind; those of processes that are gone are swept at the next read.
+    private static void RemoveStaleTemporaries(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder == null || !Directory.Exists(folder)) return;
+        var prefix = TemporaryPrefix(path);
+        foreach (var temporary in Directory.EnumerateFiles(folder, prefix + "*" + TemporarySuffix))
+        {
+            var ownerText = Path.GetFileName(temporary)[prefix.Length..].Split('.')[0];
+            if (!int.TryParse(ownerText, out int owner) || IsRunning(owner)) continue;
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Cannot remove the stale {Path.GetFileName(temporary)}: {error.Message}");
+            }
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static T? TryRead<T>(string path, Func<string, T?> accept) where T : class

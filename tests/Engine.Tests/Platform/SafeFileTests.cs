@@ -31,6 +31,20 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Fact]
+    public void A_read_sweeps_the_temporary_files_of_killed_writers_but_not_those_of_live_ones()
+    {
+        SafeFile.WriteAllText(path, "ok:one");
+        // No process has this number (Linux caps them far lower); this one is alive.
+        File.WriteAllText(folder.File(".SaveFile.json.2147483000.0a1b.tmp"), "half");
+        File.WriteAllText(folder.File($".SaveFile.json.{Environment.ProcessId}.0c2d.tmp"), "in progress");
+        File.WriteAllText(folder.File(".Other.json.2147483000.0e3f.tmp"), "another file's");
+
+        Assert.Equal("ok:one", SafeFile.Read(path, Parse));
+
+        Assert.Equal([$".Other.json.2147483000.0e3f.tmp", $".SaveFile.json.{Environment.ProcessId}.0c2d.tmp", "SaveFile.json"], folder.Names());
+    }
+
+    [Fact]
     public void A_write_that_fails_leaves_no_temporary_file_and_the_old_file_as_it_was()
     {
         var blocked = folder.File("blocked");
