@@ -12,7 +12,7 @@ internal sealed class GameWindow : IDisposable
     private const int MouseStepMilliseconds = 30;
 
     private readonly VirtualDisplay display;
-    private readonly GameProcess game;
+    private GameProcess game;
     private readonly ITestOutputHelper log;
     private readonly string dataFolder;
     private readonly string shotFolder;
@@ -28,7 +28,7 @@ internal sealed class GameWindow : IDisposable
         Window = window;
     }
 
-    public string Window { get; }
+    public string Window { get; private set; }
 
     /// <summary>Starts the game with these arguments (a data folder of its own is added) and waits for its window.</summary>
     public static GameWindow Open(ITestOutputHelper log, string testName, params string[] arguments)
@@ -62,6 +62,29 @@ internal sealed class GameWindow : IDisposable
     }
 
     public string GameOutput => game.Output;
+
+    /// <summary>The game's data folder, which stays across <see cref="Relaunch"/> until the window is disposed.</summary>
+    public string DataFolder => dataFolder;
+
+    /// <summary>The running game, to wait for its end.</summary>
+    public GameProcess Game => game;
+
+    /// <summary>Asks the window to close as a window manager's close button does; the game decides how to answer.</summary>
+    public void RequestClose()
+    {
+        WindowCloser.RequestClose(display.Name, Window);
+        log.WriteLine($"asked window {Window} to close");
+    }
+
+    /// <summary>Starts the game again on the same display and data folder once the last run has ended, and waits for its window.</summary>
+    public void Relaunch(params string[] arguments)
+    {
+        if (!game.WaitForExit(TimeSpan.Zero)) throw new InvalidOperationException("The game is still running.");
+        game.Dispose();
+        game = GameProcess.Start(display, dataFolder, arguments);
+        Window = game.WaitForWindow(OpenLimit);
+        log.WriteLine($"game started again with [{string.Join(' ', arguments)}] in window {Window}");
+    }
 
     public ScreenImage Capture(string label)
     {
@@ -112,6 +135,17 @@ internal sealed class GameWindow : IDisposable
         Thread.Sleep(200);
         Xdotool("mouseup", "1");
         log.WriteLine($"dragged from {from} to {to}");
+    }
+
+    /// <summary>Presses and releases the left button at a window point, the press held for a few frames.</summary>
+    public void Click((int X, int Y) at)
+    {
+        MoveTo(at);
+        Thread.Sleep(200);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "1");
+        log.WriteLine($"clicked at {at}");
     }
 
     /// <summary>Turns the mouse wheel over a window point: positive steps away from the user (up), negative towards.</summary>
