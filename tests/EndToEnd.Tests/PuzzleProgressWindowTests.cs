@@ -27,7 +27,7 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         while (GameplayScreen.FirstPieceInTray(shot) != null)
         {
             Assert.True(presses < PieceCount, $"The tray still shows pieces after {presses} hints.");
-            PressHint(window);
+            PressHint(window, shot);
             presses++;
             shot = window.WaitUntilStill($"hint-{presses}", Whole, _ => true, Settle);
             Assert.Equal(StartingCoins - presses * HintPrice, Coins(window));
@@ -58,13 +58,13 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         var empty = WaitForPiecesInTray(window);
         var board = GameplayScreen.Board(empty);
 
+        var shot = empty;
         for (int i = 1; i <= 2; i++)
         {
-            PressHint(window);
-            window.WaitUntilStill($"hint-{i}", Whole, _ => true, Settle);
+            PressHint(window, shot);
+            shot = window.WaitUntilStill($"hint-{i}", Whole, _ => true, Settle);
         }
-        var beforeDrag = window.Capture("before-drag");
-        var piece = GameplayScreen.FirstPieceInTray(beforeDrag) ?? throw new InvalidOperationException("No piece left in the tray.");
+        var piece = GameplayScreen.FirstPieceInTray(shot) ?? throw new InvalidOperationException("No piece left in the tray.");
         // A corner between cells of the 4 x 3 grid is half a cell from every right position, so the piece stays loose there.
         window.Drag(piece, (board.X + board.Width / 2, board.Y + board.Height / 3));
         var beforeClose = window.WaitUntilStill("before-close", Whole, _ => true, Settle);
@@ -105,8 +105,8 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
     private static ScreenImage WaitForPiecesInTray(GameWindow window) =>
         window.WaitUntilStill("start", Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
 
-    private static void PressHint(GameWindow window) =>
-        window.Click(ButtonSpots.HintButton(VirtualDisplay.Width, VirtualDisplay.Height));
+    private static void PressHint(GameWindow window, ScreenImage shot) =>
+        window.Click(ButtonSpots.HintButton(shot.Width, shot.Height));
 
     private static int Coins(GameWindow window) => PlayerFiles.Preference(window.DataFolder, "coin");
 
