@@ -26,13 +26,16 @@ public sealed class WindowHost
     /// Opens the window, creates the world, lets <paramref name="start"/> register and build the
     /// first scene, and runs frames until the end; the world is told once that the app quits.
     /// </summary>
+    /// <exception cref="WindowUnavailableException">No window could be opened (no display, no OpenGL 3.3).</exception>
     public static void Run(WindowOptions options, Action<World> start) => new WindowHost(options).RunWindow(start);
 
     private void RunWindow(Action<World> start)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady()) throw new WindowUnavailableException("No window can be opened on this display (it needs OpenGL 3.3).");
         SetTargetFPS(FramesPerSecond);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var speakers = RaylibAudioDevice.TryOpen();

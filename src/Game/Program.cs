@@ -15,13 +15,21 @@ if (options.PicturePath != null)
 }
 
 var dataFolder = options.DataDir ?? Platform.DefaultDataFolder();
-WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
+try
 {
-    GameLauncher.GiveStartingCoins();
-    if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world);
-    else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
-    else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
-});
+    WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
+    {
+        GameLauncher.GiveStartingCoins();
+        if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world);
+        else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
+        else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
+    });
+}
+catch (WindowUnavailableException unavailable)
+{
+    Fail(unavailable.Message);
+    return 1;
+}
 return 0;
 
 // A bad command line or picture ends the run with one line for the person who typed it.
