@@ -1,6 +1,10 @@
 namespace Tessaryn.Engine;
 
-/// <summary>The live behaviours in creation order, iterated over a snapshot so callbacks may add or remove.</summary>
+/// <summary>
+/// The live behaviours in creation order, iterated over a snapshot so callbacks may add or remove.
+/// A callback that throws is logged and the frame goes on, so one faulty component cannot end the
+/// game (and with it the player's unsaved puzzle).
+/// </summary>
 internal sealed class BehaviourList
 {
     private readonly List<Behaviour> items = new();
@@ -20,7 +24,7 @@ internal sealed class BehaviourList
         for (int i = 0; i < count; i++)
         {
             var b = snapshot[i];
-            if (b.isRunning && b.started) b.RunFixedUpdate();
+            if (b.isRunning && b.started) Guard(b, static x => x.RunFixedUpdate());
         }
     }
 
@@ -31,14 +35,26 @@ internal sealed class BehaviourList
         for (int i = 0; i < count; i++)
         {
             var b = snapshot[i];
-            if (b.isRunning && !b.started) b.RunStart();
+            if (b.isRunning && !b.started) Guard(b, static x => x.RunStart());
         }
         for (int i = 0; i < count; i++)
         {
             var b = snapshot[i];
-            if (b.isRunning && b.started) b.RunUpdate();
+            if (b.isRunning && b.started) Guard(b, static x => x.RunUpdate());
         }
         Array.Clear(snapshot, 0, count);
+    }
+
+    private static void Guard(Behaviour behaviour, Action<Behaviour> callback)
+    {
+        try
+        {
+            callback(behaviour);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"{behaviour.GetType().Name} on '{behaviour.name}' failed: {error}");
+        }
     }
 
     private int TakeSnapshot()

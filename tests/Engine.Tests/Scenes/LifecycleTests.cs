@@ -24,6 +24,32 @@ public sealed class LifecycleTests : IDisposable
             "a.Update", "b.Update"], Probe.Journal);
     }
 
+    private sealed class Faulty : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update()
+        {
+            Updates++;
+            throw new InvalidOperationException("broken on purpose");
+        }
+    }
+
+    [Fact]
+    public void A_callback_that_throws_is_logged_and_the_other_behaviours_go_on()
+    {
+        // The log is shared by tests running at the same time, so the object's name is unique.
+        string name = "faulty-" + Guid.NewGuid().ToString("N");
+        var faulty = new SceneObject(name).AddComponent<Faulty>();
+        NewProbe("after");
+
+        host.Step(3);
+
+        Assert.Equal(3, faulty.Updates);
+        Assert.Equal(3, Probe.Journal.Count(e => e == "after.Update"));
+        Assert.Equal(3, Log.Lines().Count(l => l.Contains($"Faulty on '{name}' failed") && l.Contains("broken on purpose")));
+    }
+
     [Fact]
     public void An_object_created_during_a_frame_starts_at_the_next_frame()
     {
