@@ -18,7 +18,8 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         Clock = new ManualClock(now ?? new DateTime(2026, 3, 15, 10, 0, 0));
         Audio = new SilentAudioDevice();
-        World = new World(new Platform(DataFolder, Clock, seed, Audio), width, height);
+        // Tests see a faulty callback at once instead of in the log.
+        World = new World(new Platform(DataFolder, Clock, seed, Audio), width, height) { ContinueAfterCallbackErrors = false };
     }
 
     public World World { get; }

@@ -3,7 +3,7 @@ namespace Tessaryn.Engine;
 /// <summary>
 /// The live behaviours in creation order, iterated over a snapshot so callbacks may add or remove.
 /// A callback that throws is logged and the frame goes on, so one faulty component cannot end the
-/// game (and with it the player's unsaved puzzle).
+/// game (and with it the player's unsaved puzzle); tests turn that off to see faults at once.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -11,6 +11,8 @@ internal sealed class BehaviourList
     private Behaviour[] snapshot = new Behaviour[64];
 
     public int Count => items.Count;
+
+    public bool ContinueAfterErrors { get; set; } = true;
 
     public void Add(Behaviour behaviour) => items.Add(behaviour);
 
@@ -24,7 +26,7 @@ internal sealed class BehaviourList
         for (int i = 0; i < count; i++)
         {
             var b = snapshot[i];
-            if (b.isRunning && b.started) Guard(b, static x => x.RunFixedUpdate());
+            if (b.isRunning && b.started) Guard(b, FixedUpdateCall);
         }
     }
 
@@ -35,23 +37,27 @@ internal sealed class BehaviourList
         for (int i = 0; i < count; i++)
         {
             var b = snapshot[i];
-            if (b.isRunning && !b.started) Guard(b, static x => x.RunStart());
+            if (b.isRunning && !b.started) Guard(b, StartCall);
         }
         for (int i = 0; i < count; i++)
         {
             var b = snapshot[i];
-            if (b.isRunning && b.started) Guard(b, static x => x.RunUpdate());
+            if (b.isRunning && b.started) Guard(b, UpdateCall);
         }
         Array.Clear(snapshot, 0, count);
     }
 
-    private static void Guard(Behaviour behaviour, Action<Behaviour> callback)
+    private static readonly Action<Behaviour> StartCall = static b => b.RunStart();
+    private static readonly Action<Behaviour> UpdateCall = static b => b.RunUpdate();
+    private static readonly Action<Behaviour> FixedUpdateCall = static b => b.RunFixedUpdate();
+
+    private void Guard(Behaviour behaviour, Action<Behaviour> callback)
     {
         try
         {
             callback(behaviour);
         }
-        catch (Exception error)
+        catch (Exception error) when (ContinueAfterErrors)
         {
             Log.Error($"{behaviour.GetType().Name} on '{behaviour.name}' failed: {error}");
         }

@@ -40,6 +40,13 @@ public sealed class World
     public int ScreenHeight { get; private set; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether a behaviour callback that throws is logged and the frame goes on (the default), or the error ends the frame.</summary>
+    public bool ContinueAfterCallbackErrors
+    {
+        get => Behaviours.ContinueAfterErrors;
+        set => Behaviours.ContinueAfterErrors = value;
+    }
+
     internal BehaviourList Behaviours { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
     internal IReadOnlyList<SceneObject> Roots => roots;

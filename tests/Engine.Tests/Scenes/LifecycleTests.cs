@@ -38,6 +38,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_callback_that_throws_is_logged_and_the_other_behaviours_go_on()
     {
+        host.World.ContinueAfterCallbackErrors = true;
         // The log is shared by tests running at the same time, so the object's name is unique.
         string name = "faulty-" + Guid.NewGuid().ToString("N");
         var faulty = new SceneObject(name).AddComponent<Faulty>();
@@ -48,6 +49,9 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(3, faulty.Updates);
         Assert.Equal(3, Probe.Journal.Count(e => e == "after.Update"));
         Assert.Equal(3, Log.Lines().Count(l => l.Contains($"Faulty on '{name}' failed") && l.Contains("broken on purpose")));
+
+        host.World.ContinueAfterCallbackErrors = false;
+        Assert.Throws<InvalidOperationException>(() => host.Step());
     }
 
     [Fact]
