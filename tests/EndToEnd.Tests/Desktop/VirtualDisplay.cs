@@ -37,7 +37,19 @@ internal sealed class VirtualDisplay : IDisposable
             server.Dispose();
             throw new InvalidOperationException("Xvfb did not report a display.");
         }
-        return new VirtualDisplay(server, ":" + number);
+        var display = new VirtualDisplay(server, ":" + number);
+        // Under load a freshly reported display has been seen to refuse its first clients; wait until it takes one.
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!XDisplay.Accepts(display.Name))
+        {
+            if (server.HasExited || DateTime.UtcNow > until)
+            {
+                display.Dispose();
+                throw new InvalidOperationException($"Xvfb reported {display.Name} but takes no clients there.");
+            }
+            Thread.Sleep(100);
+        }
+        return display;
     }
 
     public void Dispose()

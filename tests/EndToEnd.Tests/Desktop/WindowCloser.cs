@@ -9,7 +9,7 @@ namespace Tessaryn.EndToEnd.Tests;
 /// </summary>
 internal static class WindowCloser
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XDisplay.Library;
     private const int ClientMessage = 33;
     private const int LongFormat = 32;
 
@@ -17,7 +17,7 @@ internal static class WindowCloser
     public static void RequestClose(string display, string window)
     {
         ulong windowId = ulong.Parse(window);
-        nint connection = XOpenDisplay(display);
+        nint connection = XDisplay.Open(display);
         if (connection == 0) throw new InvalidOperationException($"Could not connect to the display {display}.");
         try
         {
@@ -37,7 +37,7 @@ internal static class WindowCloser
         }
         finally
         {
-            XCloseDisplay(connection);
+            XDisplay.Close(connection);
         }
     }
 
@@ -55,9 +55,6 @@ internal static class WindowCloser
     }
 
     [DllImport(X11)]
-    private static extern nint XOpenDisplay(string name);
-
-    [DllImport(X11)]
     private static extern ulong XInternAtom(nint display, string name, bool onlyIfExists);
 
     [DllImport(X11)]
@@ -66,6 +63,4 @@ internal static class WindowCloser
     [DllImport(X11)]
     private static extern int XSync(nint display, bool discard);
 
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
 }
