@@ -20,7 +20,7 @@ try
     WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
     {
         GameLauncher.GiveStartingCoins();
-        if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world);
+        if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world, options);
         else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
         else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
     });

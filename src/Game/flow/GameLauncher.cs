@@ -16,8 +16,9 @@ public static class GameLauncher
     /// The start when no puzzle is asked for: the menu when an unfinished puzzle is saved, so that it
     /// can be resumed, and otherwise straight into a new puzzle of the generated picture.
     /// </summary>
-    public static void StartDefault(World world)
+    public static void StartDefault(World world, GameOptions options)
     {
+        ServiceSettings.Current = ServiceSettings.Current.With(options);
         Prepare(world);
         if (PuzzleResume.LatestUnfinishedSlot() >= 0)
         {

@@ -13,7 +13,7 @@ public sealed class ResumeFlowTests
 
         using (var first = new HeadlessHost(dataFolder: folder.Path))
         {
-            GameLauncher.StartDefault(first.World);
+            GameLauncher.StartDefault(first.World, new GameOptions());
             first.Step();
             Assert.Equal(GameplayScene.Name, first.World.Scenes.ActiveScene);
             Assert.Equal(PuzzlePicture.WelcomeLink, GameManager.Instance!.puzzleManager!.contentLink);
@@ -23,7 +23,7 @@ public sealed class ResumeFlowTests
         }
 
         using var host = new HeadlessHost(dataFolder: folder.Path);
-        GameLauncher.StartDefault(host.World);
+        GameLauncher.StartDefault(host.World, new GameOptions());
         Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
         var menu = host.World.FindAll<InterimMenu>().Single();
         // The buttons answer once the panel has faded in.
@@ -59,7 +59,7 @@ public sealed class ResumeFlowTests
         store.SaveGame(new SaveSlot { imageLink = PuzzlePicture.WelcomeLink, slotIndex = 1, caseLevel = 3, percentFinish = 100 }, -1);
 
         using var host = new HeadlessHost(dataFolder: folder.Path);
-        GameLauncher.StartDefault(host.World);
+        GameLauncher.StartDefault(host.World, new GameOptions());
         Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
         Assert.True(host.StepUntil(() => host.World.FindAll<InterimMenu>().Single().panelGroup!.interactable, 60));
         host.World.Find("NewPuzzleButton")!.GetComponent<Button>()!.Click();
