@@ -8,6 +8,9 @@ public static class MusicLoops
 {
     public const int SampleRate = 22050;
 
+    /// <summary>The loops are mono.</summary>
+    public const int Channels = 1;
+
     private static readonly int[] Major7 = [0, 4, 7, 11];
     private static readonly int[] Minor7 = [0, 3, 7, 10];
     private static readonly int[] Add9 = [0, 4, 7, 14];

@@ -3,6 +3,7 @@ using Tessaryn.Engine;
 using TessarynJigsaw.Content.Audio;
 using TessarynJigsaw.Content.Icons;
 using TessarynJigsaw.Content.Shapes;
+using TessarynJigsaw.Content.Sprites;
 
 /// <summary>
 /// The engine assets the scenes use, generated once per run on first use: the piece shape sheet
@@ -16,6 +17,7 @@ public static class GameAssets
     private static readonly Dictionary<(IconKind, int), Sprite> icons = new();
     private static readonly Lazy<AudioClip[]> effects = new(CreateEffects);
     private static readonly Dictionary<int, AudioClip> music = new();
+    private static readonly Dictionary<(PanelOptions, bool), Sprite> panels = new();
     private static readonly object gate = new();
 
     public static Texture ShapeSheetTexture => shapeSheet.Value;
@@ -39,15 +41,35 @@ public static class GameAssets
         }
     }
 
+    /// <summary>
+    /// A rounded panel sprite, drawn once per run for each look. A sliced one keeps its corners
+    /// (and shadow) at their size however far it is stretched.
+    /// </summary>
+    public static Sprite Panel(PanelOptions options, bool sliced = false)
+    {
+        lock (gate)
+        {
+            if (panels.TryGetValue((options, sliced), out var sprite)) return sprite;
+            var texture = ContentTextures.ToTexture(PanelSprite.Render(options), $"Panel {options.Width}x{options.Height}");
+            float border = sliced ? options.CornerRadius + options.ShadowMargin : 0f;
+            sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))
+            {
+                border = new Vector4(border, border, border, border),
+            };
+            panels[(options, sliced)] = sprite;
+            return sprite;
+        }
+    }
+
     public static AudioClip[] SoundEffectClips => effects.Value;
 
-    /// <summary>The music clip of a track, synthesised the first time it is asked for.</summary>
+    /// <summary>The music clip of a track; its loop is synthesised the first time it plays.</summary>
     public static AudioClip Music(MainMusic track)
     {
         lock (gate)
         {
             if (!music.TryGetValue((int)track, out var clip))
-                music[(int)track] = clip = ContentTextures.ToClip(MusicLoops.Create((int)track), track.ToString());
+                music[(int)track] = clip = new AudioClip(track.ToString(), () => MusicLoops.Create((int)track).Samples, MusicLoops.Channels, MusicLoops.SampleRate);
             return clip;
         }
     }

@@ -20,8 +20,8 @@ public static class GameplayScene
         // Centre of the part of the screen left of the tray.
         board.position = new Vector3(-0.05f * visibleWidth, 0f, 0f);
         var anchors = BoardGrid.All.Select(grid => Anchor(board, grid)).ToArray();
-        var background = SceneBuild.SpriteObject("Background", board, new Vector3(0f, 0f, 1f), Palette.Board);
-        background.sprite = Sprite.Whole(SceneBuild.Blank(2048, 1200));
+        var background = SceneBuild.SpriteObject("Background", board, new Vector3(0f, 0f, 1f), Color.White);
+        background.sprite = BoardBackgroundSprites.Full[0];
         var preview = SceneBuild.SpriteObject("Preview", board, new Vector3(0f, 0f, 0.5f), Color.White.WithAlpha(0f));
         preview.transform.localScale = new Vector3(BoardGrid.PreviewScale7x5, BoardGrid.PreviewScale7x5, 0f);
 
@@ -39,7 +39,6 @@ public static class GameplayScene
         game.cameraControl = cameraControl;
         game.previewImage = preview;
         game.backgroundImage = background;
-        background.color = Color.White;
         game.backgroundArray = BoardBackgroundSprites.Full;
         ToolbarBuilder.Build(SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform, game, puzzle, player);
         VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true).rectTransform, game);

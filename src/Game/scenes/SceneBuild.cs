@@ -50,13 +50,4 @@ public static class SceneBuild
         renderer.color = color;
         return renderer;
     }
-
-    /// <summary>A plain white texture for flat-coloured sprites.</summary>
-    public static Texture Blank(int width, int height)
-    {
-        var texture = new Texture(width, height, "Blank");
-        texture.Fill(Color32.White);
-        texture.Apply();
-        return texture;
-    }
 }

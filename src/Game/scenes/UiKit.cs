@@ -13,13 +13,9 @@ public static class UiKit
     public static readonly Color Dim = Color.FromRgb(0x000000, 0.6f);
     public static readonly Color Badge = Color.FromRgb(0xE0564A);
 
-    private static readonly Dictionary<PanelOptions, Sprite> panels = new();
-    private static readonly object gate = new();
-
-    /// <summary>A rounded panel sprite of exactly the size asked, made once per run.</summary>
-    public static Sprite RoundedSprite(int width, int height, Color fill, float radius, Color? border = null)
-    {
-        var options = new PanelOptions
+    /// <summary>A rounded panel sprite of exactly the size asked.</summary>
+    public static Sprite RoundedSprite(int width, int height, Color fill, float radius, Color? border = null) =>
+        GameAssets.Panel(new PanelOptions
         {
             Width = width,
             Height = height,
@@ -27,14 +23,7 @@ public static class UiKit
             CornerRadius = radius,
             BorderWidth = border == null ? 0f : 3f,
             BorderColor = ToRgba(border ?? Color.Clear),
-        };
-        lock (gate)
-        {
-            if (!panels.TryGetValue(options, out var sprite))
-                panels[options] = sprite = ContentTextures.ToSprite(PanelSprite.Render(options), "Panel");
-            return sprite;
-        }
-    }
+        });
 
     /// <summary>A rectangle of a fixed size, placed by its anchor point of the parent.</summary>
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
