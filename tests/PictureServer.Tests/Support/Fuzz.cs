@@ -18,10 +18,12 @@ internal static class Fuzz
     private static long? LongRun =>
         long.TryParse(Environment.GetEnvironmentVariable(IterationsVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var count) ? count : null;
 
-    public static void Check<T>(Gen<T> gen, Action<T> property, long suiteIterations)
+    /// <returns>How many inputs were run.</returns>
+    public static long Check<T>(Gen<T> gen, Action<T> property, long suiteIterations)
     {
+        var count = LongRun ?? suiteIterations;
         var options = new ParallelOptions { MaxDegreeOfParallelism = LongRun is null ? 1 : Environment.ProcessorCount };
-        Unwrap(() => Parallel.For(0L, LongRun ?? suiteIterations, options, i =>
+        Unwrap(() => Parallel.For(0L, count, options, i =>
         {
             var (seed, input) = Generate(gen, i);
             try
@@ -33,12 +35,15 @@ internal static class Fuzz
                 throw Failure(i, seed, input, e);
             }
         }));
+        return count;
     }
 
-    public static async Task CheckAsync<T>(Gen<T> gen, Func<T, Task> property, long suiteIterations)
+    /// <returns>How many inputs were run.</returns>
+    public static async Task<long> CheckAsync<T>(Gen<T> gen, Func<T, Task> property, long suiteIterations)
     {
+        var count = LongRun ?? suiteIterations;
         var options = new ParallelOptions { MaxDegreeOfParallelism = LongRun is null ? 1 : Environment.ProcessorCount };
-        await Parallel.ForAsync(0L, LongRun ?? suiteIterations, options, async (i, _) =>
+        await Parallel.ForAsync(0L, count, options, async (i, _) =>
         {
             var (seed, input) = Generate(gen, i);
             try
@@ -50,6 +55,7 @@ internal static class Fuzz
                 throw Failure(i, seed, input, e);
             }
         });
+        return count;
     }
 
     private static (PCG Seed, T Input) Generate<T>(Gen<T> gen, long i)
