@@ -44,11 +44,15 @@ public sealed class CacheRepairTests : IAsyncLifetime
         Damage(damage, painted, thumbnail);
 
         var response = await RawHttp.SendAsync(server.Server.BaseUrl, "GET", Link);
+        var repaired = await RawHttp.SendAsync(server.Server.BaseUrl, "GET", Link);
 
-        Assert.Equal(200, response.Status);
+        Assert.Equal((200, 200), (response.Status, repaired.Status));
         Assert.Equal(painted, response.Body);
+        Assert.Equal(painted, repaired.Body);
         Assert.Equal(painted.Length, response.ContentLength);
         Assert.Equal((1680, 1050), Jpeg.SizeOf(response.Body));
+
+        // Painted once more for the damage, then served from the repaired cache.
         Assert.Equal(3, server.Server.Store.PaintedCount);
         Assert.Null(new FileInfo(CachedFile).LinkTarget);
         Assert.Equal(painted, await File.ReadAllBytesAsync(CachedFile));
@@ -94,14 +98,14 @@ public sealed class CacheRepairTests : IAsyncLifetime
     [Fact]
     public async Task A_cached_picture_cut_short_anywhere_is_painted_again()
     {
-        var painted = await server.Client.GetByteArrayAsync(Link);
+        var painted = await server.Client.GetByteArrayAsync(ThumbnailLink);
 
-        // Each cut reaches the server through HTTP, so a few dozen of them; the same cuts on every run.
+        // Each cut reaches the server through HTTP and is painted again, so a few dozen of them; the same cuts on every run.
         await Fuzz.CheckAsync(Gen.Int[0, painted.Length - 1], async length =>
         {
-            await File.WriteAllBytesAsync(CachedFile, painted[..length]);
+            await File.WriteAllBytesAsync(Links.OnDisk(CacheRoot, ThumbnailLink), painted[..length]);
 
-            var response = await RawHttp.SendAsync(server.Server.BaseUrl, "GET", Link);
+            var response = await RawHttp.SendAsync(server.Server.BaseUrl, "GET", ThumbnailLink);
 
             Assert.Equal(200, response.Status);
             Assert.Equal(painted, response.Body);
