@@ -131,10 +131,12 @@ public sealed class CacheRepairTests : IAsyncLifetime
             case "the thumbnail in the full-size picture's place":
                 File.WriteAllBytes(CachedFile, thumbnail);
                 break;
-            default:
+            case "a link out of the cache":
                 File.Delete(CachedFile);
                 File.CreateSymbolicLink(CachedFile, outside.Combine("kept.jpg"));
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }
     }
 }

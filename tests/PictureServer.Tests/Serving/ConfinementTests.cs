@@ -103,9 +103,11 @@ public sealed class ConfinementTests : IAsyncLifetime
                 File.CreateSymbolicLink(Path.Combine(stage, "loop-1680x1050.jpg"), "round-1680x1050.jpg");
                 File.CreateSymbolicLink(Path.Combine(stage, "round-1680x1050.jpg"), "loop-1680x1050.jpg");
                 return Links.Thumbnail("City%20Stage%201", "loop");
-            default:
+            case "the remote configuration linked outside":
                 File.CreateSymbolicLink(Path.Combine(server.ContentDirectory, "remote-config.json"), outside.Combine("secret.jpg"));
                 return "/remote-config.json";
+            default:
+                throw new ArgumentOutOfRangeException(nameof(place), place, null);
         }
     }
 
@@ -125,9 +127,11 @@ public sealed class ConfinementTests : IAsyncLifetime
             case "a folder linked to another folder of the tree":
                 Directory.CreateSymbolicLink(ContentFolder("City%20Stage%204"), "City Stage 1");
                 return Links.Thumbnail("City%20Stage%204", "own");
-            default:
+            case "the remote configuration linked to a file inside":
                 File.CreateSymbolicLink(Path.Combine(server.ContentDirectory, "remote-config.json"), own);
                 return "/remote-config.json";
+            default:
+                throw new ArgumentOutOfRangeException(nameof(place), place, null);
         }
     }
 
