@@ -17,7 +17,7 @@ if (options.PicturePath != null)
 var dataFolder = options.DataDir ?? Platform.DefaultDataFolder();
 try
 {
-    WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
+    WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds), world =>
     {
         GameLauncher.GiveStartingCoins();
         if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world, options);
