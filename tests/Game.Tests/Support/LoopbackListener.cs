@@ -4,17 +4,18 @@ using System.Text;
 
 /// <summary>
 /// A one-purpose HTTP listener on a free loopback port that misbehaves on purpose: it stalls, cuts a
-/// body short, or answers late, so the loader's limits and checks can be seen at work.
+/// body short, or answers late, so the loader's limits and checks can be seen at work; or it serves
+/// one JSON file, as the picture server serves the remote values.
 /// </summary>
 public sealed class LoopbackListener : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Func<NetworkStream, CancellationToken, Task> answer;
+    private readonly Func<string, NetworkStream, CancellationToken, Task> answer;
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> clients = new();
     private int requests;
 
-    private LoopbackListener(Func<NetworkStream, CancellationToken, Task> answer)
+    private LoopbackListener(Func<string, NetworkStream, CancellationToken, Task> answer)
     {
         this.answer = answer;
         listener.Start();
@@ -27,10 +28,10 @@ public sealed class LoopbackListener : IDisposable
     public int Requests => Volatile.Read(ref requests);
 
     /// <summary>Accepts and reads the request, then never answers.</summary>
-    public static LoopbackListener Silent() => new(async (_, token) => await Task.Delay(Timeout.Infinite, token));
+    public static LoopbackListener Silent() => new(async (_, _, token) => await Task.Delay(Timeout.Infinite, token));
 
     /// <summary>Sends the headers and the first <paramref name="sent"/> bytes of the body, then waits or closes.</summary>
-    public static LoopbackListener Partial(byte[] body, int sent, bool thenClose) => new(async (stream, token) =>
+    public static LoopbackListener Partial(byte[] body, int sent, bool thenClose) => new(async (_, stream, token) =>
     {
         await WriteHeadAsync(stream, body.Length, token);
         await stream.WriteAsync(body.AsMemory(0, sent), token);
@@ -39,10 +40,20 @@ public sealed class LoopbackListener : IDisposable
     });
 
     /// <summary>Sends the whole body once <paramref name="gate"/> opens.</summary>
-    public static LoopbackListener Serving(byte[] body, Task? gate = null) => new(async (stream, token) =>
+    public static LoopbackListener Serving(byte[] body, Task? gate = null) => new(async (_, stream, token) =>
     {
         if (gate != null) await gate.WaitAsync(token);
         await WriteHeadAsync(stream, body.Length, token);
+        await stream.WriteAsync(body, token);
+        await stream.FlushAsync(token);
+    });
+
+    /// <summary>Serves <paramref name="text"/> as the JSON file at <paramref name="path"/>; any other path, or a null text, is "404 Not Found".</summary>
+    public static LoopbackListener Json(string path, string? text) => new(async (head, stream, token) =>
+    {
+        bool found = text != null && head.StartsWith($"GET {path} ", StringComparison.Ordinal);
+        var body = Encoding.UTF8.GetBytes(found ? text! : "");
+        await WriteHeadAsync(stream, body.Length, token, found ? "200 OK" : "404 Not Found", "application/json");
         await stream.WriteAsync(body, token);
         await stream.FlushAsync(token);
     });
@@ -75,9 +86,9 @@ public sealed class LoopbackListener : IDisposable
         try
         {
             var stream = client.GetStream();
-            await ReadHeadAsync(stream, stop.Token);
+            var head = await ReadHeadAsync(stream, stop.Token);
             Interlocked.Increment(ref requests);
-            await answer(stream, stop.Token);
+            await answer(head, stream, stop.Token);
         }
         catch (Exception error) when (error is OperationCanceledException or IOException or ObjectDisposedException)
         {
@@ -88,18 +99,19 @@ public sealed class LoopbackListener : IDisposable
         }
     }
 
-    private static async Task ReadHeadAsync(NetworkStream stream, CancellationToken token)
+    private static async Task<string> ReadHeadAsync(NetworkStream stream, CancellationToken token)
     {
         var seen = new StringBuilder();
         var buffer = new byte[1024];
         while (!seen.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
         {
             int read = await stream.ReadAsync(buffer, token);
-            if (read == 0) return;
+            if (read == 0) break;
             seen.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
+        return seen.ToString();
     }
 
-    private static Task WriteHeadAsync(NetworkStream stream, long length, CancellationToken token) =>
-        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: image/jpeg\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n"), token).AsTask();
+    private static Task WriteHeadAsync(NetworkStream stream, long length, CancellationToken token, string status = "200 OK", string type = "image/jpeg") =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Type: {type}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n"), token).AsTask();
 }
