@@ -4,17 +4,17 @@ using System.Text;
 
 /// <summary>
 /// A one-purpose HTTP listener on a free loopback port that misbehaves on purpose: it stalls, cuts a
-/// body short, or answers late, so the loader's limits and checks can be seen at work.
+/// body short, answers late or redirects, so the loader's limits and checks can be seen at work.
 /// </summary>
 public sealed class LoopbackListener : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Func<NetworkStream, CancellationToken, Task> answer;
+    private readonly Func<NetworkStream, int, CancellationToken, Task> answer;
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> clients = new();
     private int requests;
 
-    private LoopbackListener(Func<NetworkStream, CancellationToken, Task> answer)
+    private LoopbackListener(Func<NetworkStream, int, CancellationToken, Task> answer)
     {
         this.answer = answer;
         listener.Start();
@@ -27,25 +27,48 @@ public sealed class LoopbackListener : IDisposable
     public int Requests => Volatile.Read(ref requests);
 
     /// <summary>Accepts and reads the request, then never answers.</summary>
-    public static LoopbackListener Silent() => new(async (_, token) => await Task.Delay(Timeout.Infinite, token));
+    public static LoopbackListener Silent() => new(async (_, _, token) => await Task.Delay(Timeout.Infinite, token));
 
     /// <summary>Sends the headers and the first <paramref name="sent"/> bytes of the body, then waits or closes.</summary>
-    public static LoopbackListener Partial(byte[] body, int sent, bool thenClose) => new(async (stream, token) =>
+    public static LoopbackListener Partial(byte[] body, int sent, bool thenClose) => new(async (stream, _, token) =>
     {
-        await WriteHeadAsync(stream, body.Length, token);
+        await WriteOkHeadAsync(stream, body.Length, token);
         await stream.WriteAsync(body.AsMemory(0, sent), token);
         await stream.FlushAsync(token);
         if (!thenClose) await Task.Delay(Timeout.Infinite, token);
     });
 
     /// <summary>Sends the whole body once <paramref name="gate"/> opens.</summary>
-    public static LoopbackListener Serving(byte[] body, Task? gate = null) => new(async (stream, token) =>
+    public static LoopbackListener Serving(byte[] body, Task? gate = null) => new(async (stream, _, token) =>
     {
         if (gate != null) await gate.WaitAsync(token);
-        await WriteHeadAsync(stream, body.Length, token);
+        await WriteOkHeadAsync(stream, body.Length, token);
         await stream.WriteAsync(body, token);
         await stream.FlushAsync(token);
     });
+
+    /// <summary>
+    /// Answers the first request with the first half of <paramref name="body"/> as a transfer complete in
+    /// itself (the half's own length announced, or no length and the connection closed), and every later
+    /// request with the whole body.
+    /// </summary>
+    public static LoopbackListener HalfAtFirst(byte[] body, bool announceLength) => new(async (stream, request, token) =>
+    {
+        if (request > 1)
+        {
+            await WriteOkHeadAsync(stream, body.Length, token);
+            await stream.WriteAsync(body, token);
+            return;
+        }
+        int half = body.Length / 2;
+        await WriteHeadAsync(stream, announceLength ? $"200 OK\r\nContent-Length: {half}" : "200 OK", token);
+        await stream.WriteAsync(body.AsMemory(0, half), token);
+        await stream.FlushAsync(token);
+    });
+
+    /// <summary>Answers every request with a redirect to <paramref name="location"/>, written as it stands.</summary>
+    public static LoopbackListener Redirecting(string location) => new(async (stream, _, token) =>
+        await WriteHeadAsync(stream, $"302 Found\r\nLocation: {location}\r\nContent-Length: 0", token));
 
     public void Dispose()
     {
@@ -76,8 +99,7 @@ public sealed class LoopbackListener : IDisposable
         {
             var stream = client.GetStream();
             await ReadHeadAsync(stream, stop.Token);
-            Interlocked.Increment(ref requests);
-            await answer(stream, stop.Token);
+            await answer(stream, Interlocked.Increment(ref requests), stop.Token);
         }
         catch (Exception error) when (error is OperationCanceledException or IOException or ObjectDisposedException)
         {
@@ -100,6 +122,10 @@ public sealed class LoopbackListener : IDisposable
         }
     }
 
-    private static Task WriteHeadAsync(NetworkStream stream, long length, CancellationToken token) =>
-        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: image/jpeg\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n"), token).AsTask();
+    private static Task WriteOkHeadAsync(NetworkStream stream, long length, CancellationToken token) =>
+        WriteHeadAsync(stream, $"200 OK\r\nContent-Length: {length}", token);
+
+    /// <summary>Writes the status line and headers: <paramref name="statusAndHeaders"/> is the status with any headers after it.</summary>
+    private static Task WriteHeadAsync(NetworkStream stream, string statusAndHeaders, CancellationToken token) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {statusAndHeaders}\r\nContent-Type: image/jpeg\r\nConnection: close\r\n\r\n"), token).AsTask();
 }
