@@ -1,7 +1,7 @@
 using Tessaryn.Engine;
 using Tessaryn.Engine.Raylib;
 
-var (options, error) = CommandLine.Parse(args);
+var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
 
 Texture? filePicture = null;
@@ -9,15 +9,14 @@ string? fileLink = null;
 if (options.PicturePath != null)
 {
     var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath);
-    if (loaded == null) return Fail(pictureError!);
+    if (loaded == null) return Fail($"--picture: {pictureError}");
     filePicture = loaded;
     fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
 }
 
-var dataFolder = options.DataDir ?? Platform.DefaultDataFolder();
 try
 {
-    WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
+    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot), world =>
     {
         GameLauncher.GiveStartingCoins();
         if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world, options);
@@ -28,6 +27,11 @@ try
 catch (WindowUnavailableException unavailable)
 {
     Fail(unavailable.Message);
+    return 1;
+}
+catch (ScreenshotFailedException failed)
+{
+    Fail(failed.Message);
     return 1;
 }
 return 0;
