@@ -17,55 +17,58 @@ public sealed class QuitSaveWindowTests(ITestOutputHelper log) : IDisposable
     [DesktopFact(DesktopTools.Display)]
     public void A_screenshot_that_fails_at_the_last_frame_still_lets_the_quit_save_keep_the_puzzle()
     {
-        var (dataFolder, picture) = Prepare();
         var shotFolder = Directory.CreateDirectory(Path.Combine(scratch, "shots")).FullName;
-        using var display = VirtualDisplay.Start();
-        using var game = GameProcess.Start(display, dataFolder, "--scene", "Gameplay", "--level-case", "0", "--picture", picture,
-            "--frames", Frames, "--screenshot", Path.Combine(shotFolder, "last.png"));
-        WaitUntilStarted(game, dataFolder);
 
         // The folder passed the check at start; a file in its place makes the screenshot fail for anyone, root included.
-        Directory.Delete(shotFolder);
-        File.WriteAllText(shotFolder, "not a folder");
+        var line = RunAndChangeTheDisk(["--screenshot", Path.Combine(shotFolder, "last.png")], expectedExitCode: 1, () =>
+        {
+            Directory.Delete(shotFolder);
+            File.WriteAllText(shotFolder, "not a folder");
+        });
 
-        Assert.True(game.WaitForExit(Limit), "The game did not end:\n" + game.Output);
-        log.WriteLine(game.Output);
-        Assert.True(game.ExitCode == 1, $"The game ended with {game.ExitCode}:\n{game.Output}");
-        var line = Assert.Single(ToolLines(game.Output));
         Assert.Contains("screenshot", line, StringComparison.Ordinal);
         Assert.Contains(shotFolder, line, StringComparison.Ordinal);
-        Assert.DoesNotContain("   at ", game.Output);
-        var slot = Assert.Single(PlayerFiles.SaveSlots(dataFolder));
-        Assert.Equal(new Uri(picture).AbsoluteUri, slot.GetProperty("imageLink").GetString());
+        var slot = Assert.Single(PlayerFiles.SaveSlots(DataFolder));
+        Assert.Equal(new Uri(Picture).AbsoluteUri, slot.GetProperty("imageLink").GetString());
         Assert.Equal(12, slot.GetProperty("puzzleDataList").GetArrayLength());
     }
 
     [DesktopFact(DesktopTools.Display)]
     public void A_quit_save_that_cannot_be_written_is_told_in_one_line_on_standard_error()
     {
-        var (dataFolder, picture) = Prepare();
-        using var display = VirtualDisplay.Start();
-        using var game = GameProcess.Start(display, dataFolder, "--scene", "Gameplay", "--level-case", "0", "--picture", picture, "--frames", Frames);
-        WaitUntilStarted(game, dataFolder);
-
         // The data folder moved away with a file left in its place: no write can reach it any more.
-        Directory.Move(dataFolder, dataFolder + ".moved");
-        File.WriteAllText(dataFolder, "not a folder");
+        var line = RunAndChangeTheDisk([], expectedExitCode: 0, () =>
+        {
+            Directory.Move(DataFolder, DataFolder + ".moved");
+            File.WriteAllText(DataFolder, "not a folder");
+        });
+
+        Assert.Contains("not saved", line, StringComparison.Ordinal);
+        Assert.Contains("SaveFile.json", line, StringComparison.Ordinal);
+    }
+
+    private string DataFolder => Path.Combine(scratch, "data");
+    private string Picture => Path.Combine(scratch, "picture.png");
+
+    /// <summary>
+    /// Runs a 12-piece puzzle of a test picture for a few seconds, changes the disk under it once its
+    /// start-up has written there, and returns the one line the game wrote for the person who started it.
+    /// </summary>
+    private string RunAndChangeTheDisk(string[] arguments, int expectedExitCode, Action change)
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllBytes(Picture, TestPngs.Plain(840, 525, SkiaSharp.SKColors.SteelBlue));
+        using var display = VirtualDisplay.Start();
+        using var game = GameProcess.Start(display, DataFolder, ["--scene", "Gameplay", "--level-case", "0", "--picture", Picture, "--frames", Frames, .. arguments]);
+        WaitUntilStarted(game, DataFolder);
+
+        change();
 
         Assert.True(game.WaitForExit(Limit), "The game did not end:\n" + game.Output);
         log.WriteLine(game.Output);
-        Assert.True(game.ExitCode == 0, $"The game ended with {game.ExitCode}:\n{game.Output}");
-        var line = Assert.Single(ToolLines(game.Output));
-        Assert.Contains("not saved", line, StringComparison.Ordinal);
-        Assert.Contains("SaveFile.json", line, StringComparison.Ordinal);
+        Assert.True(game.ExitCode == expectedExitCode, $"The game ended with {game.ExitCode}:\n{game.Output}");
         Assert.DoesNotContain("   at ", game.Output);
-    }
-
-    private (string dataFolder, string picture) Prepare()
-    {
-        var picture = Path.Combine(scratch, "picture.png");
-        File.WriteAllBytes(picture, TestPngs.Plain(840, 525, SkiaSharp.SKColors.SteelBlue));
-        return (Directory.CreateDirectory(Path.Combine(scratch, "data")).FullName, picture);
+        return Assert.Single(ToolLines(game.Output));
     }
 
     /// <summary>Waits for the window and for the first write of the game's start-up, so its data folder is in use.</summary>

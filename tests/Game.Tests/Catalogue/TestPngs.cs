@@ -4,13 +4,7 @@ using SkiaSharp;
 /// <summary>Small PNG files made for the picture checks' tests.</summary>
 public static class TestPngs
 {
-    public static byte[] Plain(int width, int height, SKColor color)
-    {
-        using var bitmap = new SKBitmap(width, height);
-        bitmap.Erase(color);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
+    public static byte[] Plain(int width, int height, SKColor color) => TestJpegs.Encode(SKEncodedImageFormat.Png, 100, width, height, color);
 
     /// <summary>A small PNG whose header claims <paramref name="width"/> × <paramref name="height"/> pixels, its checksum made to match.</summary>
     public static byte[] Claiming(int width, int height)
