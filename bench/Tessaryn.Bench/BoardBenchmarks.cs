@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tessaryn.Engine;
+using TessarynJigsaw.Launcher;
 
 namespace Tessaryn.Bench;
 
@@ -15,7 +16,7 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void LoadPicture()
     {
-        picture = PuzzlePicture.Welcome();
+        picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
         // The shape sheet and sounds are made once per run; keep that out of the measured build.
         using var warm = Open(5);
         warm.Step();

@@ -12,6 +12,7 @@ public class PictureDecodeBenchmarks
 {
     private readonly string serverCache = Path.Combine(Path.GetTempPath(), "tessaryn-bench-pictures-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost host = null!;
+    private RunningPictureServer server = null!;
     private byte[] fullSizeJpeg = [];
     private string thumbnailLink = "";
     private string fullSizeLink = "";
@@ -21,8 +22,8 @@ public class PictureDecodeBenchmarks
     public void ServeAndCache()
     {
         host = new HeadlessHost();
-        var server = PictureServerLauncher.Start(new PictureServerOptions { Port = 0, CacheDirectory = serverCache });
-        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = server.BaseUrl!.AbsoluteUri };
+        server = PictureServerHost.StartAsync(new PictureServerOptions { Port = 0, CacheDirectory = serverCache }).GetAwaiter().GetResult();
+        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = server.BaseUrl.AbsoluteUri };
         var catalogue = ImagelinkManager.Create();
         host.Step();
         thumbnailLink = catalogue.GetImageLinkStage(Categories.CITY, 0)![0].link;
@@ -49,6 +50,7 @@ public class PictureDecodeBenchmarks
     public void Close()
     {
         host.Dispose();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         if (Directory.Exists(serverCache)) Directory.Delete(serverCache, recursive: true);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tessaryn.Engine;
+using TessarynJigsaw.Launcher;
 
 namespace Tessaryn.Bench;
 
@@ -17,7 +18,7 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void FillSaveFile()
     {
-        picture = PuzzlePicture.Welcome();
+        picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
         using var filling = new HeadlessHost(dataFolder: folder);
         GameLauncher.Start(filling.World, new GameOptions { LevelCase = LevelCase }, picture, "bench:slot");
         filling.Step();

@@ -1,20 +1,23 @@
 using System.Net;
 using System.Net.Sockets;
 using Tessaryn.Engine;
-using Tessaryn.PictureServer.Hosting;
 
 /// <summary>
-/// Hosts the picture server inside the game when the configured server is this machine and nothing
-/// answers there, so the catalogue works without a separate server. It stops when the app quits.
+/// Runs the picture server inside the game when the configured server is this machine and nothing
+/// answers there, so the catalogue works without a separate server. The server comes from
+/// <see cref="Host"/>; without one (a game composed without the server) nothing is embedded.
+/// It stops when the app quits.
 /// </summary>
 public sealed class PictureServerLauncher : Behaviour
 {
     private static readonly TimeSpan ProbeLimit = TimeSpan.FromMilliseconds(500);
-    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(2);
     private static PictureServerLauncher? instance;
-    private RunningPictureServer? server;
+    private IEmbeddedPictureServer? server;
 
     public static PictureServerLauncher? Instance => instance;
+
+    /// <summary>What starts an embedded server; the launcher sets it.</summary>
+    public static IPictureServerHost? Host { get; set; }
 
     /// <summary>Where the embedded server answers, e.g. "http://127.0.0.1:8080/"; null once stopped.</summary>
     public Uri? BaseUrl => server?.BaseUrl;
@@ -22,13 +25,17 @@ public sealed class PictureServerLauncher : Behaviour
     /// <summary>At start-up: embeds a server at <paramref name="address"/> when it names this machine and nothing answers there.</summary>
     public static void EnsureStarted(string address)
     {
-        if (instance != null) return;
+        if (instance != null || Host is not { } host) return;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp) return;
         var bind = LoopbackOf(uri.Host);
         if (bind == null || Answers(bind, uri.Port)) return;
         try
         {
-            Start(new PictureServerOptions { BindAddress = bind, Port = uri.Port });
+            var running = host.Start(bind, uri.Port);
+            var launcher = new SceneObject("PictureServerLauncher").AddComponent<PictureServerLauncher>();
+            SceneObject.DontDestroyOnLoad(launcher.gameObject);
+            launcher.server = running;
+            instance = launcher;
             Log.Info($"Picture server embedded at {address}.");
         }
         catch (IOException error)
@@ -36,17 +43,6 @@ public sealed class PictureServerLauncher : Behaviour
             // Another program took the port after the probe: it answers instead.
             Log.Warning($"Cannot embed the picture server at {address}: {error.Message}");
         }
-    }
-
-    /// <summary>Starts an embedded server (port 0 picks a free one) that lives through scene loads until the app quits.</summary>
-    public static PictureServerLauncher Start(PictureServerOptions options)
-    {
-        var running = PictureServerHost.StartAsync(options).GetAwaiter().GetResult();
-        var launcher = new SceneObject("PictureServerLauncher").AddComponent<PictureServerLauncher>();
-        SceneObject.DontDestroyOnLoad(launcher.gameObject);
-        launcher.server = running;
-        instance = launcher;
-        return launcher;
     }
 
     protected override void OnApplicationQuit() => Stop();
@@ -59,12 +55,9 @@ public sealed class PictureServerLauncher : Behaviour
 
     private void Stop()
     {
-        if (server == null) return;
         var running = server;
         server = null;
-        using var limit = new CancellationTokenSource(StopLimit);
-        running.StopAsync(limit.Token).GetAwaiter().GetResult();
-        running.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        running?.Dispose();
     }
 
     private static IPAddress? LoopbackOf(string host)

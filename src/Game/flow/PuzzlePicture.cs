@@ -1,6 +1,4 @@
 using Tessaryn.Engine;
-using Tessaryn.PictureServer.Catalogue;
-using Tessaryn.PictureServer.Painting;
 
 /// <summary>The picture a directly opened puzzle is cut from: a local file, or the generated welcome picture.</summary>
 public static class PuzzlePicture
@@ -24,9 +22,9 @@ public static class PuzzlePicture
             : (PictureFit.ToPuzzleSize(decoded), null);
     }
 
-    public static Texture Welcome()
-    {
-        using var bitmap = PicturePainter.Paint(new PictureKey(PictureCollection.CategoryStage(1, 1), "welcome-meadow"), PictureFit.Width, PictureFit.Height);
-        return Texture.FromBitmap(bitmap, "Welcome");
-    }
+    /// <summary>What paints the welcome picture; the launcher sets it.</summary>
+    public static IWelcomePainter? WelcomePainter { get; set; }
+
+    public static Texture Welcome() =>
+        (WelcomePainter ?? throw new InvalidOperationException("No painter of the welcome picture was supplied.")).Paint(PictureFit.Width, PictureFit.Height);
 }

@@ -1,21 +1,19 @@
 using Tessaryn.Engine;
-using Tessaryn.PictureServer.Hosting;
 
 /// <summary>
 /// A headless game with the picture catalogue and the save store, served by a real picture server
-/// embedded on a free loopback port, with its own data and server cache folders.
+/// on a free loopback port, with its own data and server cache folders.
 /// </summary>
 public sealed class CatalogueFixture : IDisposable
 {
     private readonly ServiceSettingsScope services;
     private readonly CatalogueSettings previousCatalogue = CatalogueSettings.Current;
-    private readonly string serverCache = Path.Combine(Path.GetTempPath(), "tessaryn-pictures-" + Guid.NewGuid().ToString("N"));
 
     public CatalogueFixture(CatalogueSettings? catalogue = null, DateTime? now = null)
     {
         Host = new HeadlessHost(now: now);
-        Server = PictureServerLauncher.Start(new PictureServerOptions { Port = 0, CacheDirectory = serverCache });
-        var address = Server.BaseUrl!.AbsoluteUri;
+        Server = new PictureServerProcess();
+        var address = Server.BaseUrl.AbsoluteUri;
         services = new ServiceSettingsScope(s => s with { PictureServer = address });
         CatalogueSettings.Current = catalogue ?? new CatalogueSettings();
         Velmira.underProcessVelmiras.Clear();
@@ -25,7 +23,7 @@ public sealed class CatalogueFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public PictureServerLauncher Server { get; }
+    public PictureServerProcess Server { get; }
     public ImagelinkManager Catalogue { get; }
 
     public Velmira Thumbnails => Catalogue.imageLoad!;
@@ -48,6 +46,6 @@ public sealed class CatalogueFixture : IDisposable
         Host.Dispose();
         services.Dispose();
         CatalogueSettings.Current = previousCatalogue;
-        if (Directory.Exists(serverCache)) Directory.Delete(serverCache, recursive: true);
+        Server.Dispose();
     }
 }

@@ -13,6 +13,7 @@ public sealed class ResumeFlowTests
 
         using (var first = new HeadlessHost(dataFolder: folder.Path))
         {
+            PuzzlePicture.WelcomePainter = new TestWelcomePainter();
             GameLauncher.StartDefault(first.World, new GameOptions());
             first.Step();
             Assert.Equal(GameplayScene.Name, first.World.Scenes.ActiveScene);
@@ -23,6 +24,7 @@ public sealed class ResumeFlowTests
         }
 
         using var host = new HeadlessHost(dataFolder: folder.Path);
+        PuzzlePicture.WelcomePainter = new TestWelcomePainter();
         GameLauncher.StartDefault(host.World, new GameOptions());
         Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
         var menu = host.World.FindAll<InterimMenu>().Single();
@@ -59,6 +61,7 @@ public sealed class ResumeFlowTests
         store.SaveGame(new SaveSlot { imageLink = PuzzlePicture.WelcomeLink, slotIndex = 1, caseLevel = 3, percentFinish = 100 }, -1);
 
         using var host = new HeadlessHost(dataFolder: folder.Path);
+        PuzzlePicture.WelcomePainter = new TestWelcomePainter();
         GameLauncher.StartDefault(host.World, new GameOptions());
         Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
         Assert.True(host.StepUntil(() => host.World.FindAll<InterimMenu>().Single().panelGroup!.interactable, 60));

@@ -1,28 +1,16 @@
 using Tessaryn.Engine;
-using Tessaryn.PictureServer.Hosting;
 
-public sealed class RemoteConfigTests : IAsyncLifetime
+public sealed class RemoteConfigTests : IDisposable
 {
-    private readonly string content = Path.Combine(Path.GetTempPath(), "tessaryn-remote-" + Guid.NewGuid().ToString("N"));
-    private RunningPictureServer? server;
+    private LoopbackListener? server;
 
-    public Task InitializeAsync()
-    {
-        Directory.CreateDirectory(content);
-        return Task.CompletedTask;
-    }
+    public void Dispose() => server?.Dispose();
 
-    public async Task DisposeAsync()
+    /// <summary>A server whose "/remote-config.json" is <paramref name="remoteConfig"/>, or missing when it is null; its base address.</summary>
+    private string Serve(string? remoteConfig)
     {
-        if (server != null) await server.DisposeAsync();
-        Directory.Delete(content, recursive: true);
-    }
-
-    private async Task<string> Serve(string? remoteConfig)
-    {
-        if (remoteConfig != null) File.WriteAllText(Path.Combine(content, "remote-config.json"), remoteConfig);
-        server = await PictureServerHost.StartAsync(new PictureServerOptions { Port = 0, ContentDirectory = content, CacheDirectory = Path.Combine(content, "cache") });
-        return server.BaseUrl.ToString();
+        server = LoopbackListener.Json(RemoteConfigService.ConfigPath, remoteConfig);
+        return server.Url("");
     }
 
     private static void AssertDefaults()
@@ -53,9 +41,9 @@ public sealed class RemoteConfigTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Served_values_replace_the_defaults_once_activated_and_are_fetched_once_per_run()
+    public void Served_values_replace_the_defaults_once_activated_and_are_fetched_once_per_run()
     {
-        string url = await Serve("""{"hint_money": 25, "coin_reward_multiply": 2, "show_full_ad_start_game": false, "time_out_download": 45, "hide_premium_pack": 0, "level_case": 3}""");
+        string url = Serve("""{"hint_money": 25, "coin_reward_multiply": 2, "show_full_ad_start_game": false, "time_out_download": 45, "hide_premium_pack": 0, "level_case": 3}""");
         using var settings = new ServiceSettingsScope(s => s with { PictureServer = url });
         using var board = GameplayBoard.Open();
 
@@ -83,9 +71,9 @@ public sealed class RemoteConfigTests : IAsyncLifetime
     [InlineData("[25, 30]")]
     [InlineData("{\"hint_money\": {\"value\": 25}}")]
     [InlineData(null)]
-    public async Task A_missing_or_malformed_file_leaves_the_defaults(string? file)
+    public void A_missing_or_malformed_file_leaves_the_defaults(string? file)
     {
-        string url = await Serve(file);
+        string url = Serve(file);
         using var settings = new ServiceSettingsScope(s => s with { PictureServer = url });
         using var board = GameplayBoard.Open();
         Assert.True(RealTime.StepUntil(board.Host, FetchEnded));

@@ -1,5 +1,6 @@
 using Tessaryn.Engine;
 using Tessaryn.Engine.Raylib;
+using TessarynJigsaw.Launcher;
 
 var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
@@ -18,6 +19,9 @@ try
 {
     WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot), world =>
     {
+        var pictureServer = new PictureServerParts();
+        PuzzlePicture.WelcomePainter = pictureServer;
+        PictureServerLauncher.Host = pictureServer;
         GameLauncher.GiveStartingCoins();
         if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world, options);
         else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
