@@ -2,7 +2,7 @@ using Tessaryn.Engine;
 using Tessaryn.Engine.Raylib;
 using TessarynJigsaw.Launcher;
 
-var (options, error) = CommandLine.Parse(args);
+var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
 
 Texture? filePicture = null;
@@ -10,15 +10,14 @@ string? fileLink = null;
 if (options.PicturePath != null)
 {
     var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath);
-    if (loaded == null) return Fail(pictureError!);
+    if (loaded == null) return Fail($"--picture: {pictureError}");
     filePicture = loaded;
     fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
 }
 
-var dataFolder = options.DataDir ?? Platform.DefaultDataFolder();
 try
 {
-    WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
+    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds), world =>
     {
         var pictureServer = new PictureServerParts();
         PuzzlePicture.WelcomePainter = pictureServer;
@@ -32,6 +31,11 @@ try
 catch (WindowUnavailableException unavailable)
 {
     Fail(unavailable.Message);
+    return 1;
+}
+catch (ScreenshotFailedException failed)
+{
+    Fail(failed.Message);
     return 1;
 }
 return 0;

@@ -3,11 +3,12 @@ namespace Tessaryn.Engine;
 /// <summary>The services a host provides to the game: data folder, preferences, clock, random numbers, audio and the dispatcher.</summary>
 public sealed class Platform
 {
-    public Platform(string dataFolder, IClock clock, int randomSeed, IAudioDevice audio)
+    /// <param name="preferenceKinds">The preference keys whose kind of value is fixed; a file where one holds another kind is damaged.</param>
+    public Platform(string dataFolder, IClock clock, int randomSeed, IAudioDevice audio, IReadOnlyDictionary<string, PreferenceKind>? preferenceKinds = null)
     {
         DataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
-        Preferences = new Preferences(dataFolder);
+        Preferences = new Preferences(dataFolder, preferenceKinds);
         Clock = clock;
         Random = new RandomSource(randomSeed);
         Audio = audio;

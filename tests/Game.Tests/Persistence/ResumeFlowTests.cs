@@ -57,8 +57,8 @@ public sealed class ResumeFlowTests
     {
         using var folder = new StoreFolder();
         var store = folder.OpenStore();
-        store.SaveGame(new SaveSlot { imageLink = "another picture", caseLevel = 1, puzzleDataList = [] }, -1);
-        store.SaveGame(new SaveSlot { imageLink = PuzzlePicture.WelcomeLink, slotIndex = 1, caseLevel = 3, percentFinish = 100 }, -1);
+        store.SaveGame(TestSlots.Of("another picture"), -1);
+        store.SaveGame(TestSlots.Of(PuzzlePicture.WelcomeLink, percent: 100, caseLevel: 3, slotIndex: 1), -1);
 
         using var host = new HeadlessHost(dataFolder: folder.Path);
         PuzzlePicture.WelcomePainter = new TestWelcomePainter();
@@ -73,6 +73,23 @@ public sealed class ResumeFlowTests
         Assert.Equal((1, PuzzlePicture.WelcomeLink, 7, 5), (puzzle.slotIndex, puzzle.contentLink, puzzle.x, puzzle.y));
         Assert.All(GameManager.Instance.puzzleManager!.defaultPieces, p => Assert.True(p.GetComponent<PuzzleControll>()!.isInScroll));
         Assert.Equal(0, GameManager.Instance.currentScore);
+    }
+
+    [Fact]
+    public async Task A_saved_link_to_a_pipe_a_device_or_a_folder_gives_the_failure_picture_without_waiting()
+    {
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        var pipe = folder.File("pipe.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            await mkfifo.WaitForExitAsync();
+
+        foreach (var path in new[] { pipe, "/dev/zero", folder.Path })
+        {
+            // On a worker, so that a read that waits for ever fails the test instead of hanging it.
+            var picture = await Task.Run(() => PictureLinks.Resolve(new Uri(path).AbsoluteUri)).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal("Failure", picture.Name);
+        }
     }
 
     [Theory]
