@@ -54,6 +54,9 @@ internal sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        // Asked to end, Xvfb removes its lock file and socket; a killed one leaves them, and servers
+        // starting at the same moment have been seen to race over the stale display number.
+        if (!server.HasExited && Terminate(server.Id, SignalTerminate) == 0) server.WaitForExit(5000);
         if (!server.HasExited)
         {
             server.Kill();
@@ -61,4 +64,9 @@ internal sealed class VirtualDisplay : IDisposable
         }
         server.Dispose();
     }
+
+    private const int SignalTerminate = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int processId, int signal);
 }
