@@ -16,22 +16,33 @@ public sealed class World
     public World(Platform platform, int screenWidth, int screenHeight)
     {
         Platform = platform;
+        Timers = new RealTimeTimers(Clock);
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         current = this;
+        _ = platform.Preferences;
         Scenes = new SceneLoader(this);
     }
 
     /// <summary>The world of the running host on this thread.</summary>
     public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread; create a host first.");
 
-    internal static bool HasCurrent => current != null;
+    internal static World? CurrentOrNull => current;
 
     /// <summary>Makes this world the one the static facades reach (hosts call it before each frame).</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>Leaves this thread without a world when this one is current: the end of a run.</summary>
+    internal void LeaveCurrent()
+    {
+        if (current == this) current = null;
+    }
+
     public Platform Platform { get; }
     public FrameClock Clock { get; } = new();
+
+    /// <summary>Callbacks due after real time of this world's clock.</summary>
+    public RealTimeTimers Timers { get; }
     public InputState Input { get; } = new();
     public PhysicsScene Physics { get; } = new();
     public PointerSystem Pointers { get; } = new();
@@ -47,6 +58,9 @@ public sealed class World
         set => Behaviours.ContinueAfterErrors = value;
     }
 
+    /// <summary>The values of this world's <see cref="WorldLocal{T}"/>s.</summary>
+    internal Dictionary<object, object?> Locals { get; } = new();
+
     internal BehaviourList Behaviours { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
     internal IReadOnlyList<SceneObject> Roots => roots;
@@ -60,12 +74,13 @@ public sealed class World
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs a frame up to drawing: input, fixed steps, pointer events, updates, routines.</summary>
+    /// <summary>Runs a frame up to drawing: hand-offs from other threads, due timers, input, fixed steps, pointer events, updates, routines.</summary>
     public void RunFrameLogic(float deltaTime, float realDeltaTime)
     {
         MakeCurrent();
         Platform.Dispatcher.RunPending();
         Clock.BeginFrame(deltaTime, realDeltaTime);
+        Timers.RunDue();
         Input.BeginFrame();
         while (Clock.TakeFixedStep())
         {

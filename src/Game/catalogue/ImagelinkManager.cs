@@ -7,7 +7,7 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed partial class ImagelinkManager : Behaviour
 {
-    private static ImagelinkManager? instance;
+    private static readonly WorldLocal<ImagelinkManager?> instance = new();
 
     public Velmira? imageLoad;
     public Velmira? loadImagePreview;
@@ -30,11 +30,11 @@ public sealed partial class ImagelinkManager : Behaviour
     public string[] editorChoiceLink = [];
     public string[] editorChoiceThumbnailLink = [];
 
-    public static ImagelinkManager? Instance => instance;
+    public static ImagelinkManager? Instance => instance.Value;
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
         imageLoad = Velmira.get();
         loadImagePreview = Velmira.get();
         loadImagePreview.oneTexture = true;
@@ -48,7 +48,7 @@ public sealed partial class ImagelinkManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     /// <summary>Loads, for every regular category, the stage its preference holds.</summary>

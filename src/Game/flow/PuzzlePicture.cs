@@ -23,8 +23,14 @@ public static class PuzzlePicture
             : (PictureFit.ToPuzzleSize(decoded), null);
     }
 
-    /// <summary>What paints the welcome picture; the launcher sets it.</summary>
-    public static IWelcomePainter? WelcomePainter { get; set; }
+    private static readonly WorldLocal<IWelcomePainter?> welcomePainter = new();
+
+    /// <summary>What paints the welcome picture; the launcher sets it for its world.</summary>
+    public static IWelcomePainter? WelcomePainter
+    {
+        get => welcomePainter.Value;
+        set => welcomePainter.Value = value;
+    }
 
     public static Texture Welcome() =>
         (WelcomePainter ?? throw new InvalidOperationException("No painter of the welcome picture was supplied.")).Paint(PictureFit.Width, PictureFit.Height);

@@ -11,7 +11,7 @@ public sealed class DataManager : Behaviour
     public const string FORMAT_SAVE_PATH = "{0}/{1}";
     public const string WriteFailedToast = "Your progress could not be saved. It is kept while the game runs.";
 
-    private static DataManager? instance;
+    private static readonly WorldLocal<DataManager?> instance = new();
 
     public SaveFile saveFile = new();
     public List<SaveSlot> inCompletedLink = new();
@@ -24,7 +24,7 @@ public sealed class DataManager : Behaviour
     public ClaimStageRewardData passionClaimData = ClaimFile.All[4].Empty();
     public ClaimStageRewardData macroClaimData = ClaimFile.All[5].Empty();
 
-    public static DataManager? Instance => instance;
+    public static DataManager? Instance => instance.Value;
 
     /// <summary>
     /// Raised with the file's name when a write fails (storage full, folder not writable), after the
@@ -34,7 +34,7 @@ public sealed class DataManager : Behaviour
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
         // Loaded at creation so that the scene built in the same frame already sees the slots.
         LoadGame();
         LoadClaimData();
@@ -42,7 +42,7 @@ public sealed class DataManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     /// <summary>Reads the save file (or its previous generation) and rebuilds the derived lists; an unusable file gives no slots.</summary>

@@ -77,7 +77,9 @@ public sealed class VelmiraTests
             "over the pixel limit" => LoopbackListener.Serving(TestJpegs.Claiming(8000, 6000)),
             _ => null,
         };
-        using var game = new CatalogueFixture(new CatalogueSettings { Timeouts = quick, MaxPictureBytes = failure == "over the byte limit" ? 4096 : 30L * 1024 * 1024 });
+        // Only the listeners that never finish need the short limits; the real server may be slow on a busy machine.
+        var timeouts = failure is "no answer" or "stalled body" ? quick : WebTimeouts.Standard;
+        using var game = new CatalogueFixture(new CatalogueSettings { Timeouts = timeouts, MaxPictureBytes = failure == "over the byte limit" ? 4096 : 30L * 1024 * 1024 });
         string link = failure switch
         {
             "not found" => game.Server.BaseUrl + "GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/Nowhere%20Stage%201/x-1680x1050.jpg",
@@ -136,8 +138,7 @@ public sealed class VelmiraTests
         loader.success = true;
         loader.start();
         Assert.False(loader.success);
-        RealTime.StepUntil(game.Host, () => loader.success, seconds: 1);
-        Assert.False(loader.success);
+        Assert.False(game.Host.StepUntilDelivered(() => loader.success, 60));
     }
 
     [Fact]
@@ -149,7 +150,7 @@ public sealed class VelmiraTests
         var loader = Velmira.get();
         loader.success = false;
         loader.load(link).into(tile).setCached(false).start();
-        Assert.True(RealTime.StepUntil(game.Host, () => loader.success, seconds: 20));
+        Assert.True(game.Host.StepUntilDelivered(() => loader.success));
 
         Assert.Equal((300, 188), (tile.texture!.Width, tile.texture.Height));
         Assert.False(File.Exists(CatalogueFixture.CacheFileOf(link)));

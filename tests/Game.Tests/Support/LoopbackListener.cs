@@ -13,7 +13,7 @@ public sealed class LoopbackListener : IDisposable
     private readonly Func<string, NetworkStream, CancellationToken, Task> answer;
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> clients = new();
-    private int requests;
+    private readonly TaskCompletionSource firstRequest = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private LoopbackListener(Func<string, NetworkStream, CancellationToken, Task> answer)
     {
@@ -24,8 +24,8 @@ public sealed class LoopbackListener : IDisposable
 
     public string Url(string file = "picture-1680x1050.jpg") => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/{file}";
 
-    /// <summary>Requests received so far.</summary>
-    public int Requests => Volatile.Read(ref requests);
+    /// <summary>Ends when the first request has been read.</summary>
+    public Task FirstRequest => firstRequest.Task;
 
     /// <summary>Accepts and reads the request, then never answers.</summary>
     public static LoopbackListener Silent() => new(async (_, _, token) => await Task.Delay(Timeout.Infinite, token));
@@ -87,7 +87,7 @@ public sealed class LoopbackListener : IDisposable
         {
             var stream = client.GetStream();
             var head = await ReadHeadAsync(stream, stop.Token);
-            Interlocked.Increment(ref requests);
+            firstRequest.TrySetResult();
             await answer(head, stream, stop.Token);
         }
         catch (Exception error) when (error is OperationCanceledException or IOException or ObjectDisposedException)
