@@ -2,23 +2,41 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// The live behaviours in creation order, iterated over a snapshot so callbacks may add or remove.
-/// A callback that throws is logged and the frame goes on, so one faulty component cannot end the
-/// game (and with it the player's unsaved puzzle); tests turn that off to see faults at once.
+/// Each type's behaviours are also kept apart, so that a lookup such as the main camera's does not
+/// walk, or copy, them all. A callback that throws is logged and the frame goes on, so one faulty
+/// component cannot end the game (and with it the player's unsaved puzzle); tests turn that off to
+/// see faults at once.
 /// </summary>
 internal sealed class BehaviourList
 {
+    private static readonly List<Behaviour> None = new();
+
     private readonly List<Behaviour> items = new();
+    private readonly Dictionary<Type, List<Behaviour>> byType = new();
     private Behaviour[] snapshot = new Behaviour[64];
 
     public int Count => items.Count;
 
     public bool ContinueAfterErrors { get; set; } = true;
 
-    public void Add(Behaviour behaviour) => items.Add(behaviour);
+    public void Add(Behaviour behaviour)
+    {
+        items.Add(behaviour);
+        var type = behaviour.GetType();
+        if (!byType.TryGetValue(type, out var ofType)) byType[type] = ofType = new List<Behaviour>();
+        ofType.Add(behaviour);
+    }
 
-    public void Remove(Behaviour behaviour) => items.Remove(behaviour);
+    public void Remove(Behaviour behaviour)
+    {
+        items.Remove(behaviour);
+        if (byType.TryGetValue(behaviour.GetType(), out var ofType)) ofType.Remove(behaviour);
+    }
 
     public IReadOnlyList<Behaviour> Snapshot() => items.ToArray();
+
+    /// <summary>The live behaviours whose type is exactly <paramref name="type"/>, in creation order; the list itself, not a copy.</summary>
+    public IReadOnlyList<Behaviour> OfExactType(Type type) => byType.TryGetValue(type, out var ofType) ? ofType : None;
 
     public void RunFixedUpdates()
     {

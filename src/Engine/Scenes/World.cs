@@ -11,6 +11,7 @@ public sealed class World
 
     private readonly List<SceneObject> roots = new();
     private readonly List<object> destroyQueue = new();
+    private readonly HashSet<object> queuedForDestruction = new(ReferenceEqualityComparer.Instance);
     private long objectIds;
 
     public World(Platform platform, int screenWidth, int screenHeight)
@@ -74,7 +75,7 @@ public sealed class World
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs a frame up to drawing: hand-offs from other threads, due timers, input, fixed steps, pointer events, updates, routines.</summary>
+    /// <summary>Runs a frame up to drawing: hand-offs from other threads, due timers, input, fixed steps, pointer events, updates, routines, and the canvases placed before the camera.</summary>
     public void RunFrameLogic(float deltaTime, float realDeltaTime)
     {
         MakeCurrent();
@@ -90,6 +91,8 @@ public sealed class World
         Pointers.Dispatch(this);
         Behaviours.RunStartsAndUpdates();
         Routines.ResumeFrame(Clock);
+        // The camera has moved for this frame: the canvases follow it here, so drawing changes nothing.
+        Canvas.AlignAll();
     }
 
     /// <summary>Ends the frame after drawing: end-of-frame routines, deferred destruction, scene switches.</summary>
@@ -135,7 +138,20 @@ public sealed class World
     }
 
     /// <summary>All live behaviours of type T, in creation order.</summary>
-    public IEnumerable<T> FindAll<T>() where T : class => Behaviours.Snapshot().OfType<T>();
+    public IEnumerable<T> FindAll<T>() where T : class =>
+        typeof(T).IsSealed ? Behaviours.OfExactType(typeof(T)).Cast<T>().ToArray() : Behaviours.Snapshot().OfType<T>();
+
+    /// <summary>The first running behaviour of the sealed type T, or null; it copies nothing, for lookups made many times a frame.</summary>
+    internal T? FirstRunning<T>() where T : Behaviour
+    {
+        var ofType = Behaviours.OfExactType(typeof(T));
+        for (int i = 0; i < ofType.Count; i++)
+            if (ofType[i].isActiveAndEnabled) return (T)ofType[i];
+        return null;
+    }
+
+    /// <summary>The live behaviours of the sealed type T, in creation order: the world's own list, to be read and not kept.</summary>
+    internal IReadOnlyList<Behaviour> LiveOfType<T>() where T : Behaviour => Behaviours.OfExactType(typeof(T));
 
     internal long NextObjectId() => ++objectIds;
     internal void AddRoot(SceneObject root) => roots.Add(root);
@@ -150,7 +166,7 @@ public sealed class World
 
     internal void DestroyAtEndOfFrame(object target)
     {
-        if (!destroyQueue.Contains(target)) destroyQueue.Add(target);
+        if (queuedForDestruction.Add(target)) destroyQueue.Add(target);
     }
 
     /// <summary>Destroys every root not marked to survive scene loads.</summary>
@@ -166,6 +182,7 @@ public sealed class World
         MakeCurrent();
         foreach (var root in roots.ToArray()) root.DestroyNow();
         destroyQueue.Clear();
+        queuedForDestruction.Clear();
     }
 
     private void FlushDestroyQueue()
@@ -174,6 +191,7 @@ public sealed class World
         {
             var batch = destroyQueue.ToArray();
             destroyQueue.Clear();
+            queuedForDestruction.Clear();
             foreach (var target in batch)
             {
                 if (target is SceneObject sceneObject) sceneObject.DestroyNow();
