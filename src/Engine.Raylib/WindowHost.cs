@@ -19,6 +19,7 @@ public sealed class WindowHost
     private readonly MouseInput mouse = new();
     private readonly RenderList renderList = new();
     private bool focused = true;
+    private Exception? screenshotFailure;
 
     private WindowHost(WindowOptions options) => this.options = options;
 
@@ -27,7 +28,14 @@ public sealed class WindowHost
     /// first scene, and runs frames until the end; the world is told once that the app quits.
     /// </summary>
     /// <exception cref="WindowUnavailableException">No window could be opened (no display, no OpenGL 3.3).</exception>
-    public static void Run(WindowOptions options, Action<World> start) => new WindowHost(options).RunWindow(start);
+    /// <exception cref="ScreenshotFailedException">The last frame could not be saved; the game has quit all the same.</exception>
+    public static void Run(WindowOptions options, Action<World> start)
+    {
+        var host = new WindowHost(options);
+        host.RunWindow(start);
+        if (host.screenshotFailure != null)
+            throw new ScreenshotFailedException($"Cannot save the screenshot '{options.ScreenshotPath}': {host.screenshotFailure.Message}", host.screenshotFailure);
+    }
 
     private void RunWindow(Action<World> start)
     {
@@ -74,13 +82,26 @@ public sealed class WindowHost
             bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;
             BeginDrawing();
             renderer.Draw(renderList);
-            if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath);
+            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
             EndDrawing();
 
             world.EndFrame();
             renderer.EndFrame();
             speakers?.Update();
             if (last || world.QuitRequested) return;
+        }
+    }
+
+    // A screenshot that cannot be written must not keep the game from quitting: its quit-time save comes after.
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            screenshotFailure = error;
         }
     }
 

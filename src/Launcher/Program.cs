@@ -2,23 +2,23 @@ using Tessaryn.Engine;
 using Tessaryn.Engine.Raylib;
 using TessarynJigsaw.Launcher;
 
-var (options, error) = CommandLine.Parse(args);
+var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
 
 Texture? filePicture = null;
 string? fileLink = null;
 if (options.PicturePath != null)
 {
-    var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath);
-    if (loaded == null) return Fail(pictureError!);
+    // No game runs yet, so the picture is checked under the default limits, which the launcher keeps.
+    var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath, new CatalogueSettings());
+    if (loaded == null) return Fail($"--picture: {pictureError}");
     filePicture = loaded;
     fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
 }
 
-var dataFolder = options.DataDir ?? Platform.DefaultDataFolder();
 try
 {
-    WindowHost.Run(new WindowOptions(dataFolder, options.Frames, options.Screenshot), world =>
+    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot), world =>
     {
         var pictureServer = new PictureServerParts();
         PuzzlePicture.WelcomePainter = pictureServer;
@@ -32,6 +32,11 @@ try
 catch (WindowUnavailableException unavailable)
 {
     Fail(unavailable.Message);
+    return 1;
+}
+catch (ScreenshotFailedException failed)
+{
+    Fail(failed.Message);
     return 1;
 }
 return 0;

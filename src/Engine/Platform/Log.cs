@@ -22,6 +22,9 @@ public static class Log
     public static void Error(string message) => Book.Error(message);
     public static void Exception(Exception error) => Book.Error(error.ToString());
 
+    /// <inheritdoc cref="Logbook.Alert"/>
+    public static void Alert(string message) => Book.Alert(message);
+
     /// <summary>The kept lines, oldest first.</summary>
     public static string[] Lines() => Book.Lines();
 

@@ -2,8 +2,8 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// The log lines of one world: the last few hundred are kept (for tests and the crash report), and
-/// printed to standard error only while <see cref="Enabled"/> is on, which it is not at start.
-/// Safe to write from any thread.
+/// printed to standard error only while <see cref="Enabled"/> is on, which it is not at start,
+/// except for an <see cref="Alert"/>. Safe to write from any thread.
 /// </summary>
 public sealed class Logbook
 {
@@ -21,6 +21,16 @@ public sealed class Logbook
     public void Info(string message) => Write("info", message);
     public void Warning(string message) => Write("warning", message);
     public void Error(string message) => Write("error", message);
+
+    /// <summary>
+    /// A failure the person running the game must learn of when no window can show it (while the
+    /// game closes): kept as an error line and always written, as it stands, to standard error.
+    /// </summary>
+    public void Alert(string message)
+    {
+        Error(message);
+        if (!enabled) System.Console.Error.WriteLine(message);
+    }
 
     /// <summary>The kept lines, oldest first.</summary>
     public string[] Lines()

@@ -98,7 +98,7 @@ public sealed class Texture
 
     public void Apply() => Version++;
 
-    /// <summary>Replaces the content with a decoded PNG or JPEG. Returns false, leaving the texture as it was, when the bytes are not a picture.</summary>
+    /// <summary>Replaces the content with a decoded PNG or JPEG. Returns false, leaving the texture as it was, when the bytes are not a whole picture.</summary>
     public bool LoadImage(ReadOnlySpan<byte> encoded)
     {
         var decoded = Decode(encoded);
@@ -111,20 +111,24 @@ public sealed class Texture
         return true;
     }
 
-    /// <summary>Decodes a PNG or JPEG into a new texture, or returns null when the bytes are not a picture.</summary>
+    /// <summary>
+    /// Decodes a PNG or JPEG into a new texture, or returns null when the bytes are not a whole
+    /// picture: a file cut short decodes only in part, and that part is no picture to show or keep.
+    /// </summary>
     public static unsafe Texture? Decode(ReadOnlySpan<byte> encoded, string name = "")
     {
         if (encoded.IsEmpty) return null;
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data);
         if (codec == null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return null;
+        if ((long)codec.Info.Width * codec.Info.Height > Array.MaxLength) return null;
         // Decoded straight to unpremultiplied RGBA: a bitmap decode premultiplies, which rounds
         // the colours of half-transparent pixels.
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var topDown = new Color32[info.Width * info.Height];
         SKCodecResult result;
         fixed (Color32* dest = topDown) result = codec.GetPixels(info, (IntPtr)dest);
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+        if (result != SKCodecResult.Success) return null;
         var texture = new Texture(info.Width, info.Height, name);
         texture.CopyRowsFlipped(topDown);
         texture.Apply();

@@ -56,39 +56,26 @@ public sealed partial class Velmira
     /// </summary>
     private Texture? Decode(byte[] bytes, out string reason)
     {
-        var settings = CatalogueSettings.Current;
-        if (bytes.LongLength > settings.MaxPictureBytes)
+        if (PictureHeader.Refusal(bytes, CatalogueSettings.Current) is { } refusal)
         {
-            reason = $"the file of {bytes.LongLength} bytes is over the limit of {settings.MaxPictureBytes}";
+            reason = refusal;
             return null;
         }
-        if (!PictureHeader.TryReadSize(bytes, out int width, out int height))
-        {
-            reason = "not a PNG or JPEG picture";
-            return null;
-        }
-        if ((long)width * height > settings.MaxPicturePixels)
-        {
-            reason = $"the picture of {width} x {height} pixels is over the limit of {settings.MaxPicturePixels} pixels";
-            return null;
-        }
-        reason = "the picture cannot be decoded";
+        reason = "the picture does not decode whole";
         if (!oneTexture) return Texture.Decode(bytes, uniqueHash);
         defaultTexture ??= new Texture(2, 2, uniqueHash);
         return defaultTexture.LoadImage(bytes) ? defaultTexture : null;
     }
 
-    private void DeleteCacheFile() => TryDelete(CacheFile);
-
-    private static void TryDelete(string path)
+    private void DeleteCacheFile()
     {
         try
         {
-            File.Delete(path);
+            File.Delete(CacheFile);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cannot delete {Path.GetFileName(path)}: {error.Message}");
+            Log.Warning($"Cannot delete {uniqueHash}: {error.Message}");
         }
     }
 }

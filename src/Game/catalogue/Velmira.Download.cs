@@ -3,8 +3,6 @@ using Tessaryn.Engine;
 
 public sealed partial class Velmira
 {
-    public const string PartSuffix = ".part";
-
     private WebRequest? download;
 
     private IEnumerator Downloader()
@@ -43,9 +41,9 @@ public sealed partial class Velmira
     }
 
     /// <summary>
-    /// Checks a finished download and moves it into the cache. Only a whole body that decodes becomes a
-    /// cache file, written beside it first so that a crash never leaves half a picture under its name.
-    /// Returns the decoded picture, or null when the download is unusable.
+    /// Checks a finished download and keeps it in the cache. Only a whole body that decodes whole
+    /// becomes a cache file, written crash-safe so that a crash never leaves half a picture under its
+    /// name. Returns the decoded picture, or null when the download is unusable.
     /// </summary>
     private Texture? Store(WebRequest request)
     {
@@ -62,21 +60,17 @@ public sealed partial class Velmira
             return null;
         }
 
-        var part = CacheFile + PartSuffix;
+        // A loader that downloaded the same link at the same time may have kept it already; the
+        // picture is the same, and writing it again would only leave a previous generation behind.
+        if (File.Exists(CacheFile)) return picture;
         try
         {
-            using (var stream = new FileStream(part, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(part, CacheFile, overwrite: true);
+            SafeFile.WriteAllBytes(CacheFile, bytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The picture is still shown; it is downloaded again next time.
             Log.Error($"Cannot keep the picture of {url} in the cache: {error.Message}");
-            TryDelete(part);
         }
         return picture;
     }

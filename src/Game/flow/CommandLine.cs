@@ -1,10 +1,39 @@
 using System.Globalization;
 
-/// <summary>Reads the command line; a mistake gives a one-line message instead of options.</summary>
+/// <summary>Reads the command line; a mistake gives a one-line message naming the argument instead of options.</summary>
 public static class CommandLine
 {
     public const string Usage = "usage: TessarynJigsaw [--data-dir DIR] [--picture-server URL] [--scene NAME] [--picture FILE] [--level-case N] [--rotate] [--frames N] [--screenshot FILE]";
 
+    private delegate (GameOptions? options, string? error) ValueReader(GameOptions options, string value);
+
+    /// <summary>The options that take a value, each with what it makes of it.</summary>
+    private static readonly Dictionary<string, ValueReader> ValueOptions = new()
+    {
+        ["--data-dir"] = (options, value) => value.Length == 0
+            ? Refused("--data-dir needs a folder, not an empty name.")
+            : (options with { DataDir = value }, null),
+        ["--picture-server"] = (options, value) => IsWebAddress(value)
+            ? (options with { PictureServer = value }, null)
+            : Refused($"--picture-server must be an absolute http or https address such as {TessarynJigsaw.Commons.ServiceSettings.DefaultPictureServer}, not '{value}'."),
+        ["--picture"] = (options, value) => value.Length == 0
+            ? Refused("--picture needs a file, not an empty name.")
+            : (options with { PicturePath = value }, null),
+        ["--screenshot"] = (options, value) => value.Length == 0
+            ? Refused("--screenshot needs a file, not an empty name.")
+            : (options with { Screenshot = value }, null),
+        ["--scene"] = (options, value) => value == GameplayScene.Name
+            ? (options with { Scene = value }, null)
+            : Refused($"--scene: unknown scene '{value}'; this build opens \"{GameplayScene.Name}\"."),
+        ["--level-case"] = (options, value) => TryReadWholeNumber(value, out int level) && level <= 5
+            ? (options with { LevelCase = level }, null)
+            : Refused($"--level-case must be a whole number from 0 to 5, not '{value}'."),
+        ["--frames"] = (options, value) => TryReadWholeNumber(value, out int frames) && frames >= 1
+            ? (options with { Frames = frames }, null)
+            : Refused($"--frames must be a positive whole number, not '{value}'."),
+    };
+
+    /// <summary>Reads the arguments as they are written, without looking at the disk.</summary>
     public static (GameOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
         var options = new GameOptions();
@@ -16,32 +45,31 @@ public static class CommandLine
                 options = options with { Rotate = true };
                 continue;
             }
-            if (i + 1 >= args.Count) return (null, $"{flag} needs a value. {Usage}");
-            string value = args[++i];
-            switch (flag)
-            {
-                case "--data-dir": options = options with { DataDir = value }; break;
-                case "--picture-server": options = options with { PictureServer = value }; break;
-                case "--picture": options = options with { PicturePath = value }; break;
-                case "--screenshot": options = options with { Screenshot = value }; break;
-                case "--scene":
-                    if (value != GameplayScene.Name) return (null, $"Unknown scene '{value}'; this build opens \"{GameplayScene.Name}\".");
-                    options = options with { Scene = value };
-                    break;
-                case "--level-case":
-                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level is < 0 or > 5)
-                        return (null, $"--level-case must be a whole number from 0 to 5, not '{value}'.");
-                    options = options with { LevelCase = level };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                        return (null, $"--frames must be a positive whole number, not '{value}'.");
-                    options = options with { Frames = frames };
-                    break;
-                default:
-                    return (null, $"Unknown option '{flag}'. {Usage}");
-            }
+            if (!ValueOptions.TryGetValue(flag, out var read)) return Refused($"Unknown option '{flag}'. {Usage}");
+            if (i + 1 >= args.Count) return Refused($"{flag} needs a value. {Usage}");
+            var (next, error) = read(options, args[++i]);
+            if (next == null) return (null, error);
+            options = next;
         }
         return (options, null);
     }
+
+    /// <summary>Reads the arguments and checks the folders they name, before anything else runs.</summary>
+    public static (GameOptions? options, string? error) Read(IReadOnlyList<string> args)
+    {
+        var (options, error) = Parse(args);
+        if (options == null) return (null, error);
+        return options.CheckFolders() is { } folderError ? (null, folderError) : (options, null);
+    }
+
+    private static (GameOptions? options, string? error) Refused(string error) => (null, error);
+
+    // Digits only: a sign or a space around a count or a grid number is a typing mistake, not a number.
+    private static bool TryReadWholeNumber(string text, out int number) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address)
+        && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+        && address.Host.Length > 0;
 }

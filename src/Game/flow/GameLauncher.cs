@@ -3,6 +3,9 @@ using Tessaryn.Engine;
 /// <summary>Registers the scenes, creates the services that live through every scene, and opens the first scene.</summary>
 public static class GameLauncher
 {
+    /// <summary>The executable's name, which begins each line it writes for the person who started it.</summary>
+    public const string ProgramName = "TessarynJigsaw";
+
     /// <summary>Opens a puzzle of the picture; a picture that already has a save slot starts anew in it.</summary>
     public static void Start(World world, GameOptions options, Texture picture, string link)
     {

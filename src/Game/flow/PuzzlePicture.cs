@@ -5,21 +5,21 @@ public static class PuzzlePicture
 {
     public const string WelcomeLink = "generated:welcome-meadow";
 
-    /// <summary>Reads and fits a picture file; the error says why it cannot be used.</summary>
-    public static (Texture? picture, string? error) FromFile(string path)
+    /// <summary>
+    /// Reads and fits a picture file under the limits downloads have: only a regular file, no larger
+    /// than the byte limit, whose header announces no more than the pixel limit, is decoded. The error
+    /// says why it cannot be used. The limits are the running world's unless given, as they must be
+    /// where no world runs yet (the launcher checks a picture before the window opens).
+    /// </summary>
+    public static (Texture? picture, string? error) FromFile(string path, CatalogueSettings? limits = null)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return (null, $"Cannot read the picture '{path}': {error.Message}");
-        }
+        limits ??= CatalogueSettings.Current;
+        var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, out var whyNot);
+        if (bytes == null) return (null, $"Cannot read the picture '{path}': {whyNot}.");
+        if (PictureHeader.Refusal(bytes, limits) is { } refusal) return (null, $"The picture '{path}' is refused: {refusal}.");
         var decoded = Texture.Decode(bytes, Path.GetFileName(path));
         return decoded == null
-            ? (null, $"The file '{path}' is not a picture this game can read (PNG or JPEG).")
+            ? (null, $"The file '{path}' is not a whole picture this game can read (PNG or JPEG).")
             : (PictureFit.ToPuzzleSize(decoded), null);
     }
 

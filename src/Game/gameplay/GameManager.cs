@@ -87,7 +87,24 @@ public sealed partial class GameManager : Behaviour
         if (isStopwatch) timer += Time.deltaTime;
     }
 
-    protected override void OnApplicationQuit() => puzzleManager?.SaveFile();
+    /// <summary>Saves the puzzle under way; a save that fails now has no window left to show its toast, so it is told on standard error.</summary>
+    protected override void OnApplicationQuit()
+    {
+        var store = DataManager.Instance;
+        if (puzzleManager == null || store == null) return;
+        store.WriteFailed += TellUnsaved;
+        try
+        {
+            puzzleManager.SaveFile();
+        }
+        finally
+        {
+            store.WriteFailed -= TellUnsaved;
+        }
+    }
+
+    private static void TellUnsaved(string fileName) =>
+        Log.Alert($"{GameLauncher.ProgramName}: the puzzle was not saved as the game closed: {fileName} cannot be written in {World.Current.Platform.DataFolder}.");
 
     /// <summary>One more piece is in its right position; the last one finishes the puzzle.</summary>
     public void IncreaseCurrentScore()

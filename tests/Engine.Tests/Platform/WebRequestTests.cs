@@ -89,22 +89,98 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("refused")]
     [InlineData("not http")]
     [InlineData("ends early")]
+    [InlineData("reset mid-body")]
     public void No_usable_answer_is_a_connection_error(string kind)
     {
         server.Route("/short", async (stream, token) =>
         {
             await WebTestServer.Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 100\r\nConnection: close\r\n\r\n0123456789", token);
         });
+        server.Route("/reset", async (stream, token) =>
+        {
+            await WebTestServer.Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 100000\r\nConnection: close\r\n\r\n0123456789", token);
+            await Task.Delay(100, token);
+            stream.Socket.LingerState = new System.Net.Sockets.LingerOption(true, 0);
+            stream.Socket.Close();
+        });
         string url = kind switch
         {
             "refused" => WebTestServer.RefusingUrl(),
             "not http" => "file:///etc/passwd",
+            "reset mid-body" => server.Url("/reset"),
             _ => server.Url("/short"),
         };
         var request = Send(url);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.NotEqual("", request.error);
         Assert.Empty(request.data);
+    }
+
+    /// <summary>Routes /hop/N to a redirect to /hop/N-1, written relative, absolute or as a path, and /hop/0 to the body.</summary>
+    private void ServeRedirectChain(int length, byte[] body)
+    {
+        server.Serve("/hop/0", 200, body);
+        for (int hop = 1; hop <= length; hop++)
+        {
+            string location = (hop % 3) switch
+            {
+                0 => server.Url($"/hop/{hop - 1}"),
+                1 => $"/hop/{hop - 1}",
+                _ => $"{hop - 1}",
+            };
+            server.Route($"/hop/{hop}", (stream, token) =>
+                WebTestServer.Write(stream, $"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", token));
+        }
+    }
+
+    [Fact]
+    public void Redirects_to_http_addresses_are_followed_up_to_the_limit_and_one_more_is_a_connection_error()
+    {
+        var body = Encoding.UTF8.GetBytes("the picture");
+        ServeRedirectChain(WebRequest.MostRedirects + 1, body);
+
+        var followed = Send(server.Url($"/hop/{WebRequest.MostRedirects}"));
+        Assert.Equal(WebRequestResult.Success, followed.result);
+        Assert.Equal(body, followed.data);
+
+        var tooMany = Send(server.Url($"/hop/{WebRequest.MostRedirects + 1}"));
+        Assert.Equal(WebRequestResult.ConnectionError, tooMany.result);
+        Assert.Equal(302, tooMany.responseCode);
+        Assert.Empty(tooMany.data);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/picture.jpg")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("http://[::1")]
+    [InlineData("http://127.0.0.1:99999/")]
+    [InlineData("")]
+    [InlineData("/loop")]
+    public void A_redirect_that_is_not_followed_ends_as_a_connection_error_within_the_time_limit(string location)
+    {
+        foreach (var status in new[] { "301 Moved Permanently", "302 Found", "307 Temporary Redirect" })
+        {
+            server.Route("/loop", (stream, token) =>
+                WebTestServer.Write(stream, $"HTTP/1.1 {status}\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", token));
+
+            var request = Send(server.Url("/loop"));
+
+            Assert.Equal(WebRequestResult.ConnectionError, request.result);
+            Assert.NotEqual("", request.error);
+            Assert.Empty(request.data);
+        }
+    }
+
+    [Fact]
+    public async Task The_worker_form_never_throws_for_a_redirect_it_does_not_follow()
+    {
+        server.Route("/file", (stream, token) =>
+            WebTestServer.Write(stream, "HTTP/1.1 302 Found\r\nLocation: file:///etc/passwd\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", token));
+
+        var response = await WebRequest.GetAsync(server.Url("/file"), Short).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(WebRequestResult.ConnectionError, response.Result);
     }
 
     [Fact]

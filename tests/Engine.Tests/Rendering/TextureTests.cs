@@ -105,6 +105,21 @@ public sealed class TextureTests
         Assert.Equal(Code(1, 1), texture.GetPixel(1, 1));
     }
 
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png)]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    public void A_picture_cut_short_is_no_picture(SKEncodedImageFormat format)
+    {
+        var whole = RedOverBlue(format, 256);
+        var half = whole[..(whole.Length / 2)];
+
+        Assert.NotNull(Texture.Decode(whole));
+        Assert.Null(Texture.Decode(half));
+        var texture = Numbered(2, 2);
+        Assert.False(texture.LoadImage(half));
+        Assert.Equal((2, 2), (texture.Width, texture.Height));
+    }
+
     [Fact]
     public void A_png_round_trip_gives_the_same_pixels()
     {

@@ -60,7 +60,7 @@ public sealed class DownloadQueueTests
         row.ShowStage(first);
         string slowDownload = Velmira.CreateMD5(new Uri(slow.Url()).AbsoluteUri);
         Assert.True(game.Host.StepUntilDelivered(() => Velmira.underProcessVelmiras.ContainsKey(slowDownload)));
-        await slow.FirstRequest.WaitAsync(HeadlessHost.WorkerLimit);
+        await slow.Received(1).WaitAsync(HeadlessHost.WorkerLimit);
         // The test may go on on another thread, which runs no world yet.
         game.Host.World.MakeCurrent();
         row.ShowStage(second);

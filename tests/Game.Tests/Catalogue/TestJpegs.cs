@@ -3,11 +3,14 @@ using SkiaSharp;
 /// <summary>Small JPEG files made for the loader's tests.</summary>
 public static class TestJpegs
 {
-    public static byte[] Plain(int width, int height, SKColor color)
+    public static byte[] Plain(int width, int height, SKColor color) => Encode(SKEncodedImageFormat.Jpeg, 90, width, height, color);
+
+    /// <summary>A picture of one colour in any format the encoder writes.</summary>
+    public static byte[] Encode(SKEncodedImageFormat format, int quality, int width, int height, SKColor color)
     {
         using var bitmap = new SKBitmap(width, height);
         bitmap.Erase(color);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, 90);
+        using var data = bitmap.Encode(format, quality);
         return data.ToArray();
     }
 

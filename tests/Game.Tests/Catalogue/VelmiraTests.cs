@@ -23,7 +23,36 @@ public sealed class VelmiraTests
         var cached = CatalogueFixture.CacheFileOf(thumbnail);
         Assert.Matches("^[0-9A-F]{32}$", Path.GetFileName(cached));
         Assert.Equal((300, 188), (Texture.Decode(File.ReadAllBytes(cached))!.Width, Texture.Decode(File.ReadAllBytes(cached))!.Height));
-        Assert.Empty(Directory.GetFiles(Velmira.filePath, "*" + Velmira.PartSuffix));
+        // Nothing but the two pictures: no temporary file, no previous generation.
+        Assert.Equal(
+            new[] { Path.GetFileName(cached), Path.GetFileName(CatalogueFixture.CacheFileOf(TranformExtensions.ConvertToBigSizeLink(thumbnail))) }.Order(),
+            Directory.GetFileSystemEntries(Velmira.filePath).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public async Task Two_loaders_downloading_one_link_at_once_both_show_it_and_leave_one_cache_file()
+    {
+        var picture = TestJpegs.Plain(320, 200, SKColors.Coral);
+        var release = new TaskCompletionSource();
+        using var listener = LoopbackListener.Serving(picture, release.Task);
+        using var game = new CatalogueFixture();
+        string link = listener.Url();
+        var first = Velmira.get();
+        var second = Velmira.get();
+        var firstTile = CatalogueFixture.NewTarget();
+        var secondTile = CatalogueFixture.NewTarget();
+
+        first.load(link).into(firstTile).setCached(true).start();
+        second.load(link).into(secondTile).setCached(true).start();
+        // Both loaders send their requests as they start.
+        await listener.Received(2).WaitAsync(HeadlessHost.WorkerLimit);
+        release.SetResult();
+        Assert.True(game.Host.StepUntilDelivered(() => first.success && second.success));
+
+        Assert.Equal((320, 200), (firstTile.texture!.Width, firstTile.texture.Height));
+        Assert.Equal((320, 200), (secondTile.texture!.Width, secondTile.texture.Height));
+        Assert.Equal([Path.GetFileName(CatalogueFixture.CacheFileOf(link))], Directory.GetFileSystemEntries(Velmira.filePath).Select(Path.GetFileName));
+        Assert.Equal(picture, File.ReadAllBytes(CatalogueFixture.CacheFileOf(link)));
     }
 
     [Fact]
@@ -61,7 +90,9 @@ public sealed class VelmiraTests
         Assert.NotEqual(firstPixel, second.texture.GetPixel(840, 525));
     }
 
-    public static TheoryData<string> Failures => new() { "not found", "refused", "no answer", "stalled body", "cut short", "over the pixel limit", "over the byte limit" };
+    public static TheoryData<string> Failures => new() { "not found", "refused", "no answer", "stalled body", "cut short", "over the pixel limit", "over the byte limit",
+        "redirected to a file", "redirected in a loop",
+    };
 
     [Theory]
     [MemberData(nameof(Failures))]
@@ -75,6 +106,8 @@ public sealed class VelmiraTests
             "stalled body" => LoopbackListener.Partial(full, 1000, thenClose: false),
             "cut short" => LoopbackListener.Partial(full, full.Length / 2, thenClose: true),
             "over the pixel limit" => LoopbackListener.Serving(TestJpegs.Claiming(8000, 6000)),
+            "redirected to a file" => LoopbackListener.Redirecting("file:///etc/passwd"),
+            "redirected in a loop" => LoopbackListener.Redirecting("/picture-1680x1050.jpg"),
             _ => null,
         };
         // Only the listeners that never finish need the short limits; the real server may be slow on a busy machine.
@@ -104,13 +137,41 @@ public sealed class VelmiraTests
         Assert.Empty(Directory.GetFiles(Velmira.filePath));
     }
 
-    [Fact]
-    public void A_cached_file_that_does_not_decode_shows_the_failure_picture_and_is_removed_so_the_next_load_downloads()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Half_a_picture_sent_as_a_whole_transfer_is_a_failed_download_never_cached_and_fetched_again_at_the_next_load(bool announceLength)
+    {
+        var picture = TestJpegs.Plain(640, 400, SKColors.Teal);
+        using var listener = LoopbackListener.HalfAtFirst(picture, announceLength);
+        using var game = new CatalogueFixture();
+        string link = listener.Url();
+        var tile = CatalogueFixture.NewTarget();
+        Log.Clear();
+
+        game.Load(game.Thumbnails, link, tile);
+
+        Assert.Same(game.Catalogue.failedToLoadImage, tile.texture);
+        Assert.Contains(Log.Lines(), line => line.StartsWith("[error] DataProcessingError :", StringComparison.Ordinal));
+        Assert.False(File.Exists(CatalogueFixture.CacheFileOf(link)));
+
+        game.Load(game.Thumbnails, link, tile);
+
+        Assert.Equal(2, listener.Requests);
+        Assert.Equal((640, 400), (tile.texture!.Width, tile.texture.Height));
+        Assert.Equal(picture, File.ReadAllBytes(CatalogueFixture.CacheFileOf(link)));
+    }
+
+    [Theory]
+    [InlineData("junk")]
+    [InlineData("half a picture")]
+    public void A_cached_file_that_does_not_decode_whole_shows_the_failure_picture_and_is_removed_so_the_next_load_downloads(string content)
     {
         using var game = new CatalogueFixture();
         string link = CityLink(game.Catalogue, 5);
         Directory.CreateDirectory(Velmira.filePath);
-        File.WriteAllBytes(CatalogueFixture.CacheFileOf(link), [0xFF, 0xD8, 0xFF, 0x00, 1, 2, 3]);
+        var picture = TestJpegs.Plain(300, 188, SKColors.Olive);
+        File.WriteAllBytes(CatalogueFixture.CacheFileOf(link), content == "junk" ? [0xFF, 0xD8, 0xFF, 0x00, 1, 2, 3] : picture[..(picture.Length / 2)]);
         var tile = CatalogueFixture.NewTarget();
 
         game.Thumbnails.success = false;

@@ -16,19 +16,43 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--level-case", "6")]
-    [InlineData("--level-case", "-1")]
-    [InlineData("--level-case", "two")]
-    [InlineData("--frames", "0")]
-    [InlineData("--scene", "Nowhere")]
-    [InlineData("--unknown", "x")]
-    [InlineData("--picture")]
-    public void A_mistake_gives_one_line_and_no_options(params string[] args)
+    [InlineData("--level-case", "--level-case", "6")]
+    [InlineData("--level-case", "--level-case", "-1")]
+    [InlineData("--level-case", "--level-case", "two")]
+    [InlineData("--level-case", "--level-case", "+3")]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("--frames", "--frames", "12 ")]
+    [InlineData("--scene", "--scene", "Nowhere")]
+    [InlineData("--picture-server", "--picture-server", "http://127.0.0.1:99999")]
+    [InlineData("--picture-server", "--picture-server", "/relative/path")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--unknown", "--unknown", "x")]
+    [InlineData("--unknown", "--frames", "3", "--unknown")]
+    [InlineData("--picture", "--picture")]
+    public void A_mistake_gives_one_line_naming_the_argument_and_no_options(string named, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
         Assert.Null(options);
-        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.NotNull(error);
+        Assert.Contains(named, error);
         Assert.DoesNotContain('\n', error);
+        if (named == "--unknown") Assert.StartsWith("Unknown option", error);
+    }
+
+    [Fact]
+    public void The_folders_are_checked_after_the_words_and_a_good_command_line_passes()
+    {
+        using var host = new HeadlessHost();
+        string blocker = Path.Combine(host.DataFolder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+
+        Assert.Equal(new GameOptions { DataDir = host.DataFolder, Frames = 3 }, CommandLine.Read(["--data-dir", host.DataFolder, "--frames", "3"]).options);
+        Assert.Contains("--data-dir", CommandLine.Read(["--data-dir", blocker]).error);
+        Assert.Contains("--data-dir", CommandLine.Read(["--data-dir", Path.Combine(blocker, "below")]).error);
+        Assert.Contains("--screenshot", CommandLine.Read(["--data-dir", host.DataFolder, "--screenshot", Path.Combine(host.DataFolder, "gone", "s.png")]).error);
+        Assert.Null(CommandLine.Read(["--data-dir", Path.Combine(host.DataFolder, "new"), "--screenshot", Path.Combine(host.DataFolder, "s.png")]).error);
+        Assert.True(Directory.Exists(Path.Combine(host.DataFolder, "new")));
+        Assert.Equal([Path.GetFileName(blocker), "new"], Directory.GetFileSystemEntries(host.DataFolder).Select(Path.GetFileName).Order());
     }
 
     [Theory]

@@ -75,6 +75,23 @@ public sealed class ResumeFlowTests
         Assert.Equal(0, GameManager.Instance.currentScore);
     }
 
+    [Fact]
+    public async Task A_saved_link_to_a_pipe_a_device_or_a_folder_gives_the_failure_picture_without_waiting()
+    {
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        var pipe = folder.File("pipe.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            await mkfifo.WaitForExitAsync();
+
+        foreach (var path in new[] { pipe, "/dev/zero", folder.Path })
+        {
+            // On a worker, so that a read that waits for ever fails the test instead of hanging it.
+            var picture = await Task.Run(() => PictureLinks.Resolve(new Uri(path).AbsoluteUri, new CatalogueSettings())).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal("Failure", picture.Name);
+        }
+    }
+
     [Theory]
     [InlineData(new string[0], false)]
     [InlineData(new[] { "--data-dir", "/tmp/x", "--frames", "10" }, false)]

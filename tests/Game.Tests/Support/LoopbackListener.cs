@@ -4,18 +4,20 @@ using System.Text;
 
 /// <summary>
 /// A one-purpose HTTP listener on a free loopback port that misbehaves on purpose: it stalls, cuts a
-/// body short, or answers late, so the loader's limits and checks can be seen at work; or it serves
-/// one JSON file, as the picture server serves the remote values.
+/// body short, answers late or redirects, so the loader's limits and checks can be seen at work; or it
+/// serves one JSON file, as the picture server serves the remote values. An answer gets the request's
+/// head and its number (1 for the first).
 /// </summary>
 public sealed class LoopbackListener : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Func<string, NetworkStream, CancellationToken, Task> answer;
+    private readonly Func<string, NetworkStream, int, CancellationToken, Task> answer;
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> clients = new();
-    private readonly TaskCompletionSource firstRequest = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly List<(int Count, TaskCompletionSource Reached)> waiting = new();
+    private int requests;
 
-    private LoopbackListener(Func<string, NetworkStream, CancellationToken, Task> answer)
+    private LoopbackListener(Func<string, NetworkStream, int, CancellationToken, Task> answer)
     {
         this.answer = answer;
         listener.Start();
@@ -24,14 +26,32 @@ public sealed class LoopbackListener : IDisposable
 
     public string Url(string file = "picture-1680x1050.jpg") => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/{file}";
 
-    /// <summary>Ends when the first request has been read.</summary>
-    public Task FirstRequest => firstRequest.Task;
+    /// <summary>Requests received so far.</summary>
+    public int Requests
+    {
+        get
+        {
+            lock (waiting) return requests;
+        }
+    }
+
+    /// <summary>Ends once <paramref name="count"/> requests have been read.</summary>
+    public Task Received(int count)
+    {
+        lock (waiting)
+        {
+            if (requests >= count) return Task.CompletedTask;
+            var reached = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            waiting.Add((count, reached));
+            return reached.Task;
+        }
+    }
 
     /// <summary>Accepts and reads the request, then never answers.</summary>
-    public static LoopbackListener Silent() => new(async (_, _, token) => await Task.Delay(Timeout.Infinite, token));
+    public static LoopbackListener Silent() => new(async (_, _, _, token) => await Task.Delay(Timeout.Infinite, token));
 
     /// <summary>Sends the headers and the first <paramref name="sent"/> bytes of the body, then waits or closes.</summary>
-    public static LoopbackListener Partial(byte[] body, int sent, bool thenClose) => new(async (_, stream, token) =>
+    public static LoopbackListener Partial(byte[] body, int sent, bool thenClose) => new(async (_, stream, _, token) =>
     {
         await WriteHeadAsync(stream, body.Length, token);
         await stream.WriteAsync(body.AsMemory(0, sent), token);
@@ -40,7 +60,7 @@ public sealed class LoopbackListener : IDisposable
     });
 
     /// <summary>Sends the whole body once <paramref name="gate"/> opens.</summary>
-    public static LoopbackListener Serving(byte[] body, Task? gate = null) => new(async (_, stream, token) =>
+    public static LoopbackListener Serving(byte[] body, Task? gate = null) => new(async (_, stream, _, token) =>
     {
         if (gate != null) await gate.WaitAsync(token);
         await WriteHeadAsync(stream, body.Length, token);
@@ -49,7 +69,7 @@ public sealed class LoopbackListener : IDisposable
     });
 
     /// <summary>Serves <paramref name="text"/> as the JSON file at <paramref name="path"/>; any other path, or a null text, is "404 Not Found".</summary>
-    public static LoopbackListener Json(string path, string? text) => new(async (head, stream, token) =>
+    public static LoopbackListener Json(string path, string? text) => new(async (head, stream, _, token) =>
     {
         bool found = text != null && head.StartsWith($"GET {path} ", StringComparison.Ordinal);
         var body = Encoding.UTF8.GetBytes(found ? text! : "");
@@ -57,6 +77,30 @@ public sealed class LoopbackListener : IDisposable
         await stream.WriteAsync(body, token);
         await stream.FlushAsync(token);
     });
+
+    /// <summary>
+    /// Answers the first request with the first half of <paramref name="body"/> as a transfer complete in
+    /// itself (the half's own length announced, or no length and the connection closed), and every later
+    /// request with the whole body.
+    /// </summary>
+    public static LoopbackListener HalfAtFirst(byte[] body, bool announceLength) => new(async (_, stream, request, token) =>
+    {
+        if (request > 1)
+        {
+            await WriteHeadAsync(stream, body.Length, token);
+            await stream.WriteAsync(body, token);
+            return;
+        }
+        int half = body.Length / 2;
+        if (announceLength) await WriteHeadAsync(stream, half, token);
+        else await WriteRawHeadAsync(stream, "200 OK\r\nContent-Type: image/jpeg", token);
+        await stream.WriteAsync(body.AsMemory(0, half), token);
+        await stream.FlushAsync(token);
+    });
+
+    /// <summary>Answers every request with a redirect to <paramref name="location"/>, written as it stands.</summary>
+    public static LoopbackListener Redirecting(string location) => new(async (_, stream, _, token) =>
+        await WriteRawHeadAsync(stream, $"302 Found\r\nLocation: {location}\r\nContent-Length: 0", token));
 
     public void Dispose()
     {
@@ -87,8 +131,7 @@ public sealed class LoopbackListener : IDisposable
         {
             var stream = client.GetStream();
             var head = await ReadHeadAsync(stream, stop.Token);
-            firstRequest.TrySetResult();
-            await answer(head, stream, stop.Token);
+            await answer(head, stream, CountRequest(), stop.Token);
         }
         catch (Exception error) when (error is OperationCanceledException or IOException or ObjectDisposedException)
         {
@@ -96,6 +139,17 @@ public sealed class LoopbackListener : IDisposable
         finally
         {
             client.Dispose();
+        }
+    }
+
+    private int CountRequest()
+    {
+        lock (waiting)
+        {
+            int number = ++requests;
+            foreach (var (_, reached) in waiting.Where(w => w.Count <= number)) reached.TrySetResult();
+            waiting.RemoveAll(w => w.Count <= number);
+            return number;
         }
     }
 
@@ -113,5 +167,9 @@ public sealed class LoopbackListener : IDisposable
     }
 
     private static Task WriteHeadAsync(NetworkStream stream, long length, CancellationToken token, string status = "200 OK", string type = "image/jpeg") =>
-        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Type: {type}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n"), token).AsTask();
+        WriteRawHeadAsync(stream, $"{status}\r\nContent-Type: {type}\r\nContent-Length: {length}", token);
+
+    /// <summary>Writes the status line and headers: <paramref name="statusAndHeaders"/> is the status with any headers after it.</summary>
+    private static Task WriteRawHeadAsync(NetworkStream stream, string statusAndHeaders, CancellationToken token) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {statusAndHeaders}\r\nConnection: close\r\n\r\n"), token).AsTask();
 }

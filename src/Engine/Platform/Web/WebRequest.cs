@@ -12,12 +12,17 @@ namespace Tessaryn.Engine;
 /// </code>
 /// A body larger than <see cref="maxBytes"/> is refused as a data processing error, before it is
 /// buffered when its length is announced. Passing a limit of <see cref="timeouts"/> counts as a
-/// connection error.
+/// connection error. Redirects are followed to http and https addresses only, at most
+/// <see cref="MostRedirects"/> in a row; any other redirect, and any failure of the transfer, ends the
+/// request as a connection error.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
     /// <summary>The default body limit: 30 MB.</summary>
     public const long DefaultMaxBytes = 30L * 1024 * 1024;
+
+    /// <summary>The longest chain of redirects followed.</summary>
+    public const int MostRedirects = 5;
 
     private const int ChunkSize = 64 * 1024;
     private static readonly HttpRequestOptionsKey<TimeSpan> ConnectLimit = new("Tessaryn.ConnectLimit");
@@ -25,6 +30,8 @@ public sealed class WebRequest : IDisposable
     {
         ConnectCallback = ConnectAsync,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        // Followed by the request itself, which knows which addresses it may go to.
+        AllowAutoRedirect = false,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
@@ -102,9 +109,19 @@ public sealed class WebRequest : IDisposable
         isDone = true;
     }
 
-    private static Task<WebResponse> Start(Uri? uri, string url, WebTimeouts limits, long maxBytes, CancellationToken abort) => uri == null
-        ? Task.FromResult(WebResponse.Failed(WebRequestResult.ConnectionError, $"Not an http or https address: {url}"))
-        : Task.Run(() => TransferAsync(uri, limits, maxBytes, abort));
+    private static async Task<WebResponse> Start(Uri? uri, string url, WebTimeouts limits, long maxBytes, CancellationToken abort)
+    {
+        if (uri == null) return WebResponse.Failed(WebRequestResult.ConnectionError, $"Not an http or https address: {url}");
+        try
+        {
+            return await Task.Run(() => TransferAsync(uri, limits, maxBytes, abort));
+        }
+        catch (Exception error)
+        {
+            // The last guard: whatever a transfer throws, the request ends and its waiter goes on.
+            return WebResponse.Failed(WebRequestResult.ConnectionError, error.Message);
+        }
+    }
 
     private static async Task<WebResponse> TransferAsync(Uri uri, WebTimeouts limits, long maxBytes, CancellationToken abort)
     {
@@ -113,16 +130,29 @@ public sealed class WebRequest : IDisposable
         long code = 0, announced = -1;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            message.Options.Set(ConnectLimit, limits.Connect);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, whole.Token);
-            code = (long)response.StatusCode;
-            announced = response.Content.Headers.ContentLength ?? -1;
-            if (!response.IsSuccessStatusCode)
-                return WebResponse.Failed(WebRequestResult.ProtocolError, $"HTTP/{response.Version} {code} {response.ReasonPhrase}", code, announced);
-            if (announced > maxBytes) return TooLarge(maxBytes, code, announced);
-            var body = await ReadBodyAsync(response.Content, announced, maxBytes, limits.Stall, whole.Token);
-            return body == null ? TooLarge(maxBytes, code, announced) : new WebResponse(WebRequestResult.Success, code, "", body, announced);
+            for (int redirects = 0; ; redirects++)
+            {
+                using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+                message.Options.Set(ConnectLimit, limits.Connect);
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, whole.Token);
+                code = (long)response.StatusCode;
+                announced = response.Content.Headers.ContentLength ?? -1;
+                if (IsRedirect(code))
+                {
+                    if (redirects == MostRedirects)
+                        return WebResponse.Failed(WebRequestResult.ConnectionError, $"More than {MostRedirects} redirects", code, announced);
+                    var next = RedirectTarget(uri, response);
+                    if (next == null)
+                        return WebResponse.Failed(WebRequestResult.ConnectionError, $"A redirect from {uri} to an address that is not followed", code, announced);
+                    uri = next;
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode)
+                    return WebResponse.Failed(WebRequestResult.ProtocolError, $"HTTP/{response.Version} {code} {response.ReasonPhrase}", code, announced);
+                if (announced > maxBytes) return TooLarge(maxBytes, code, announced);
+                var body = await ReadBodyAsync(response.Content, announced, maxBytes, limits.Stall, whole.Token);
+                return body == null ? TooLarge(maxBytes, code, announced) : new WebResponse(WebRequestResult.Success, code, "", body, announced);
+            }
         }
         catch (OperationCanceledException) when (abort.IsCancellationRequested)
         {
@@ -154,6 +184,22 @@ public sealed class WebRequest : IDisposable
             if (body.Length + read > maxBytes) return null;
             body.Write(chunk, 0, read);
         }
+    }
+
+    private static bool IsRedirect(long code) => code is 300 or 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>
+    /// Where a redirect leads, relative addresses taken from the current one; null when it names no
+    /// address, one that is not http or https, or leads from https back to plain http.
+    /// </summary>
+    private static Uri? RedirectTarget(Uri current, HttpResponseMessage response)
+    {
+        var location = response.Headers.Location;
+        if (location == null) return null;
+        if (!location.IsAbsoluteUri && !Uri.TryCreate(current, location, out location)) return null;
+        bool web = location.Scheme == Uri.UriSchemeHttp || location.Scheme == Uri.UriSchemeHttps;
+        bool downgrade = current.Scheme == Uri.UriSchemeHttps && location.Scheme == Uri.UriSchemeHttp;
+        return web && !downgrade ? location : null;
     }
 
     private static WebResponse TooLarge(long maxBytes, long code, long announced) =>
