@@ -14,8 +14,7 @@ internal sealed class BehaviourList
     private readonly List<Behaviour> items = new();
     private readonly Dictionary<Type, List<Behaviour>> byType = new();
     private Behaviour[] snapshot = new Behaviour[64];
-
-    public int Count => items.Count;
+    private bool holdsDestroyed;
 
     public bool ContinueAfterErrors { get; set; } = true;
 
@@ -29,14 +28,28 @@ internal sealed class BehaviourList
 
     public void Remove(Behaviour behaviour)
     {
+        // A destroyed behaviour leaves at the next read: destroying many costs one pass, not a search each.
+        if (behaviour.IsDestroyed)
+        {
+            holdsDestroyed = true;
+            return;
+        }
         items.Remove(behaviour);
         if (byType.TryGetValue(behaviour.GetType(), out var ofType)) ofType.Remove(behaviour);
     }
 
-    public IReadOnlyList<Behaviour> Snapshot() => items.ToArray();
+    public IReadOnlyList<Behaviour> Snapshot()
+    {
+        DropDestroyed();
+        return items.ToArray();
+    }
 
     /// <summary>The live behaviours whose type is exactly <paramref name="type"/>, in creation order; the list itself, not a copy.</summary>
-    public IReadOnlyList<Behaviour> OfExactType(Type type) => byType.TryGetValue(type, out var ofType) ? ofType : None;
+    public IReadOnlyList<Behaviour> OfExactType(Type type)
+    {
+        DropDestroyed();
+        return byType.TryGetValue(type, out var ofType) ? ofType : None;
+    }
 
     public void RunFixedUpdates()
     {
@@ -81,8 +94,17 @@ internal sealed class BehaviourList
         }
     }
 
+    private void DropDestroyed()
+    {
+        if (!holdsDestroyed) return;
+        holdsDestroyed = false;
+        items.RemoveAll(b => b.IsDestroyed);
+        foreach (var ofType in byType.Values) ofType.RemoveAll(b => b.IsDestroyed);
+    }
+
     private int TakeSnapshot()
     {
+        DropDestroyed();
         if (snapshot.Length < items.Count) snapshot = new Behaviour[items.Count * 2];
         items.CopyTo(snapshot);
         return items.Count;

@@ -14,8 +14,6 @@ public sealed class RealTimeTimers
 
     internal RealTimeTimers(FrameClock clock) => this.clock = clock;
 
-    public int Count => waiting.Count;
-
     /// <summary>Runs <paramref name="callback"/> once <paramref name="delay"/> of real time has passed on the world's clock.</summary>
     public void After(TimeSpan delay, Action callback) => waiting.Add((clock.RealTime + (float)delay.TotalSeconds, callback));
 

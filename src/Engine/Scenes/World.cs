@@ -10,6 +10,7 @@ public sealed class World
     [ThreadStatic] private static World? current;
 
     private readonly List<SceneObject> roots = new();
+    private bool rootsHoldDestroyed;
     private readonly List<object> destroyQueue = new();
     private readonly HashSet<object> queuedForDestruction = new(ReferenceEqualityComparer.Instance);
     private long objectIds;
@@ -64,7 +65,6 @@ public sealed class World
 
     internal BehaviourList Behaviours { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
-    internal IReadOnlyList<SceneObject> Roots => roots;
 
     public void Resize(int width, int height)
     {
@@ -122,12 +122,12 @@ public sealed class World
     }
 
     /// <summary>Root objects of the world in creation order, live ones only.</summary>
-    public IEnumerable<SceneObject> RootObjects => roots.Where(r => !r.IsDestroyed);
+    public IEnumerable<SceneObject> RootObjects => LiveRoots.Where(r => !r.IsDestroyed);
 
     /// <summary>Finds an object by name anywhere in the world (breadth first), or null.</summary>
     public SceneObject? Find(string name)
     {
-        var queue = new Queue<Transform>(roots.Select(r => r.transform));
+        var queue = new Queue<Transform>(LiveRoots.Select(r => r.transform));
         while (queue.Count > 0)
         {
             var t = queue.Dequeue();
@@ -155,12 +155,18 @@ public sealed class World
 
     internal long NextObjectId() => ++objectIds;
     internal void AddRoot(SceneObject root) => roots.Add(root);
-    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
-    internal int RootIndex(SceneObject root) => roots.IndexOf(root);
+    internal int RootIndex(SceneObject root) => LiveRoots.IndexOf(root);
+
+    internal void RemoveRoot(SceneObject root)
+    {
+        // A destroyed root leaves at the next read: destroying many costs one pass, not a search each.
+        if (root.IsDestroyed) rootsHoldDestroyed = true;
+        else roots.Remove(root);
+    }
 
     internal void MoveRoot(SceneObject root, int index)
     {
-        if (!roots.Remove(root)) return;
+        if (!LiveRoots.Remove(root)) return;
         roots.Insert(Math.Clamp(index, 0, roots.Count), root);
     }
 
@@ -172,7 +178,7 @@ public sealed class World
     /// <summary>Destroys every root not marked to survive scene loads.</summary>
     internal void DestroySceneObjects()
     {
-        foreach (var root in roots.ToArray())
+        foreach (var root in LiveRoots.ToArray())
             if (!root.SurvivesSceneLoad) root.DestroyNow();
     }
 
@@ -180,9 +186,22 @@ public sealed class World
     public void DestroyEverything()
     {
         MakeCurrent();
-        foreach (var root in roots.ToArray()) root.DestroyNow();
+        foreach (var root in LiveRoots.ToArray()) root.DestroyNow();
         destroyQueue.Clear();
         queuedForDestruction.Clear();
+    }
+
+    private List<SceneObject> LiveRoots
+    {
+        get
+        {
+            if (rootsHoldDestroyed)
+            {
+                roots.RemoveAll(r => r.IsDestroyed);
+                rootsHoldDestroyed = false;
+            }
+            return roots;
+        }
     }
 
     private void FlushDestroyQueue()
