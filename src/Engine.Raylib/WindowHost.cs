@@ -52,7 +52,7 @@ public sealed class WindowHost
             using var renderer = new FrameRenderer();
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
-            var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio), GetScreenWidth(), GetScreenHeight());
+            var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio, options.PreferenceKinds), GetScreenWidth(), GetScreenHeight());
             start(world);
             RunFrames(world, renderer, speakers);
             world.NotifyQuit();

@@ -7,10 +7,12 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="Width">Window width in pixels at start.</param>
 /// <param name="Height">Window height in pixels at start.</param>
 /// <param name="Seed">Seed of the game's random numbers; null takes one from the clock.</param>
+/// <param name="PreferenceKinds">The preference keys whose kind of value is fixed (see <see cref="Platform"/>).</param>
 public sealed record WindowOptions(
     string DataFolder,
     int? FrameLimit = null,
     string? ScreenshotPath = null,
     int Width = 1600,
     int Height = 720,
-    int? Seed = null);
+    int? Seed = null,
+    IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null);

@@ -18,7 +18,7 @@ if (options.PicturePath != null)
 
 try
 {
-    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot), world =>
+    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds), world =>
     {
         var pictureServer = new PictureServerParts();
         PuzzlePicture.WelcomePainter = pictureServer;

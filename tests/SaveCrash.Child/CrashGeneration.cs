@@ -1,12 +1,17 @@
-/// <summary>A save slot whose every field carries one generation number.</summary>
+/// <summary>
+/// Files whose whole content carries one generation number: a save slot with it in every field that
+/// has no range of its own, claim flags that spell it in binary, a preference that holds it.
+/// </summary>
 public static class CrashGeneration
 {
+    public const string PreferenceKey = "crash_generation";
+
     public static SaveSlot Slot(int generation, int pieces) => new()
     {
-        caseLevel = generation,
+        caseLevel = BoardGrid.All.Single(grid => grid.PieceCount == pieces).LevelCase,
         totalPieces = pieces,
         imageLink = $"crash:{generation}",
-        percentFinish = generation,
+        percentFinish = generation % 101,
         currentStage = generation,
         puzzleDataList = Enumerable.Range(0, pieces)
             .Select(_ => new PuzzleData { currentPosX = generation, currentPosY = -generation, rotateAngle = generation % 4 * 90 })
@@ -17,10 +22,19 @@ public static class CrashGeneration
     /// <summary>The generation of a slot, or −1 when its fields disagree.</summary>
     public static int Of(SaveSlot slot)
     {
-        int g = slot.caseLevel;
-        bool whole = slot.imageLink == $"crash:{g}" && slot.percentFinish == g && slot.currentStage == g && slot.editorChoiceIndex == g
+        int g = slot.currentStage;
+        bool whole = slot.imageLink == $"crash:{g}" && slot.percentFinish == g % 101 && slot.editorChoiceIndex == g
             && slot.puzzleDataList.Count == slot.totalPieces
             && slot.puzzleDataList.All(p => p.currentPosX == g && p.currentPosY == -g && p.rotateAngle == g % 4 * 90);
         return whole ? g : -1;
     }
+
+    /// <summary>Sets the flags to the low bits of the generation, stage 0 the lowest.</summary>
+    public static void Spell(bool[] flags, int generation)
+    {
+        for (int i = 0; i < flags.Length; i++) flags[i] = (generation >> i & 1) == 1;
+    }
+
+    /// <summary>The generation the flags spell, modulo 2 to the number of flags.</summary>
+    public static int Read(bool[] flags) => flags.Select((flag, i) => flag ? 1 << i : 0).Sum();
 }

@@ -5,12 +5,13 @@ public sealed class Platform
 {
     private readonly Lazy<Preferences> preferences;
 
-    public Platform(string dataFolder, IClock clock, int randomSeed, IAudioDevice audio)
+    /// <param name="preferenceKinds">The preference keys whose kind of value is fixed; a file where one holds another kind is damaged.</param>
+    public Platform(string dataFolder, IClock clock, int randomSeed, IAudioDevice audio, IReadOnlyDictionary<string, PreferenceKind>? preferenceKinds = null)
     {
         DataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
         // Read when the world is made, once it runs on this thread, so that what the reading logs is the world's.
-        preferences = new Lazy<Preferences>(() => new Preferences(dataFolder));
+        preferences = new Lazy<Preferences>(() => new Preferences(dataFolder, preferenceKinds));
         Clock = clock;
         Random = new RandomSource(randomSeed);
         Audio = audio;

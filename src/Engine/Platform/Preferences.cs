@@ -5,12 +5,16 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// Key-value preferences (integers, floats, texts) kept in one file of the data folder and
-/// written crash-safe at every change. A write that fails keeps the value in memory, logs one line
-/// and tells <see cref="WriteFailed"/>, so the game can show it and go on.
+/// written crash-safe at every change. A file that is not of the preferences' form (see
+/// <see cref="PreferencesFile"/>) is kept aside and the previous generation is read instead. A write
+/// that fails keeps the value in memory, logs one line and tells <see cref="WriteFailed"/>, so the
+/// game can show it and go on.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
+
+    private static readonly Dictionary<string, PreferenceKind> NoKinds = new();
 
     private readonly Dictionary<string, JsonElement> values;
     private readonly string? path;
@@ -18,12 +22,17 @@ public sealed class Preferences
     /// <summary>Preferences in memory only (for tests that need no disk).</summary>
     public Preferences() => values = new Dictionary<string, JsonElement>();
 
-    public Preferences(string folder)
+    /// <summary>The preferences kept in <paramref name="folder"/>; the keys named in <paramref name="kinds"/> must hold values of their kind.</summary>
+    public Preferences(string folder, IReadOnlyDictionary<string, PreferenceKind>? kinds = null)
     {
         path = Path.Combine(folder, FileName);
-        values = SafeFile.Read(path, text => JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text))
-            ?? new Dictionary<string, JsonElement>();
+        var read = SafeFile.Read(path, text => PreferencesFile.Parse(text, kinds ?? NoKinds));
+        values = read.Value ?? new Dictionary<string, JsonElement>();
+        LoadDamage = read.Damage;
     }
+
+    /// <summary>Whether reading the file at start kept a damaged generation aside, and whether a good one took its place.</summary>
+    public SafeFileDamage LoadDamage { get; }
 
     /// <summary>Raised on the main thread after a write fails, with the reason.</summary>
     public event Action<string>? WriteFailed;

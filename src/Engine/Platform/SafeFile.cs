@@ -1,18 +1,27 @@
+using System.Globalization;
 using System.Text;
 
 namespace Tessaryn.Engine;
 
 /// <summary>
 /// The one way the player's files are written and read. A write goes to a temporary file in the
-/// same folder, is flushed to disk and renamed over the old file, and the folder is synced; the
-/// previous generation is kept beside it as NAME.prev. A read that finds the file missing,
-/// unreadable or rejected by the caller keeps a damaged file aside as NAME.corrupt and falls back
-/// to the previous generation.
+/// same folder and is flushed to disk; the old file is renamed to NAME.prev, the temporary file is
+/// renamed to NAME and the folder is synced. Every name therefore always holds one whole generation,
+/// or nothing for the moment between the two renames. A read takes NAME, else NAME.prev; a file that
+/// is missing is skipped, one that is not strict UTF-8 or that the caller rejects is kept aside as
+/// NAME.corrupt.N, the last few of them per file.
 /// </summary>
 public static class SafeFile
 {
     public const string PreviousSuffix = ".prev";
     public const string CorruptSuffix = ".corrupt";
+
+    /// <summary>How many kept-aside copies of one file stay; the oldest go first.</summary>
+    public const int KeptAsideLimit = 5;
+
+    private const string TemporarySuffix = ".tmp";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
@@ -29,7 +38,8 @@ public static class SafeFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(path)) File.Copy(path, path + PreviousSuffix, overwrite: true);
+            // A rename, not a copy: the old generation becomes NAME.prev whole or not at all.
+            if (File.Exists(path)) File.Move(path, path + PreviousSuffix, overwrite: true);
             File.Move(temporary, path, overwrite: true);
             SyncFolder(folder);
         }
@@ -40,20 +50,46 @@ public static class SafeFile
     }
 
     /// <summary>
-    /// Reads a file that <paramref name="accept"/> can parse, falling back to the previous generation.
-    /// Returns null when neither can be used (or neither exists).
+    /// Reads the file, or its previous generation, through <paramref name="accept"/>, which returns null
+    /// or throws (FormatException, JsonException, InvalidOperationException) for text that is not its record.
     /// </summary>
-    public static T? Read<T>(string path, Func<string, T?> accept) where T : class
+    public static SafeFileRead<T> Read<T>(string path, Func<string, T?> accept) where T : class
     {
         RemoveStaleTemporaries(path);
-        var current = TryRead(path, accept);
-        if (current != null) return current;
-        var previous = TryRead(path + PreviousSuffix, accept);
-        if (previous != null) Log.Warning($"Using the previous copy of {Path.GetFileName(path)}.");
-        return previous;
+        bool keptAside = false;
+        foreach (var generation in new[] { path, path + PreviousSuffix })
+        {
+            if (!File.Exists(generation)) continue;
+            var value = TryRead(generation, accept);
+            if (value != null)
+            {
+                if (generation != path) Log.Warning($"Using the previous copy of {Path.GetFileName(path)}.");
+                return new SafeFileRead<T>(value, keptAside ? SafeFileDamage.Restored : SafeFileDamage.None);
+            }
+            KeepAside(generation, path);
+            keptAside = true;
+        }
+        return new SafeFileRead<T>(null, keptAside ? SafeFileDamage.Lost : SafeFileDamage.None);
     }
 
-    private const string TemporarySuffix = ".tmp";
+    /// <summary>Whether the file ever reached the disk: it, its previous generation or a kept-aside copy is there.</summary>
+    public static bool EverWritten(string path) =>
+        File.Exists(path) || File.Exists(path + PreviousSuffix) || KeptAside(path).Count > 0;
+
+    /// <summary>The kept-aside copies of a file, oldest first.</summary>
+    public static IReadOnlyList<string> KeptAside(string path) => NumberedCopies(path).Select(kept => kept.copy).ToList();
+
+    private static List<(string copy, long number)> NumberedCopies(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder == null || !Directory.Exists(folder)) return [];
+        string prefix = Path.GetFileName(path) + CorruptSuffix + ".";
+        return Directory.EnumerateFiles(folder, prefix + "*")
+            .Select(copy => (copy, number: long.TryParse(Path.GetFileName(copy)[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out long n) ? n : 0))
+            .Where(kept => kept.number > 0)
+            .OrderBy(kept => kept.number)
+            .ToList();
+    }
 
     private static string TemporaryPrefix(string path) => $".{Path.GetFileName(path)}.";
 
@@ -94,30 +130,45 @@ public static class SafeFile
 
     private static T? TryRead<T>(string path, Func<string, T?> accept) where T : class
     {
-        if (!File.Exists(path)) return null;
         try
         {
-            var parsed = accept(File.ReadAllText(path, Encoding.UTF8));
-            if (parsed != null) return parsed;
+            // Strict: bytes that are not UTF-8 make the file unreadable instead of turning into replacement characters.
+            return accept(StrictUtf8.GetString(File.ReadAllBytes(path)));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException or InvalidOperationException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or DecoderFallbackException
+            or FormatException or System.Text.Json.JsonException or InvalidOperationException)
         {
             Log.Warning($"Cannot read {Path.GetFileName(path)}: {error.Message}");
+            return null;
         }
-        KeepAside(path);
-        return null;
     }
 
-    private static void KeepAside(string path)
+    // Each damaged generation keeps its own numbered name, so a later damage never covers an earlier one.
+    private static void KeepAside(string generation, string path)
     {
+        var kept = NumberedCopies(path);
+        long next = kept.Count == 0 ? 1 : kept[^1].number + 1;
+        var copy = $"{path}{CorruptSuffix}.{next.ToString(CultureInfo.InvariantCulture)}";
         try
         {
-            File.Move(path, path + CorruptSuffix, overwrite: true);
-            Log.Warning($"Kept the damaged {Path.GetFileName(path)} aside as {Path.GetFileName(path)}{CorruptSuffix}.");
+            File.Move(generation, copy, overwrite: false);
+            Log.Warning($"Kept the damaged {Path.GetFileName(generation)} aside as {Path.GetFileName(copy)}.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cannot keep {Path.GetFileName(path)} aside: {error.Message}");
+            Log.Warning($"Cannot keep {Path.GetFileName(generation)} aside: {error.Message}");
+            return;
+        }
+        foreach (var (oldest, _) in kept.Take(Math.Max(0, kept.Count + 1 - KeptAsideLimit)))
+        {
+            try
+            {
+                File.Delete(oldest);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Cannot remove the old {Path.GetFileName(oldest)}: {error.Message}");
+            }
         }
     }
 

@@ -12,6 +12,9 @@ public sealed record ClaimFile(Categories Category, string FileName)
         new(Categories.MACRO, "MacroClaimData.json"),
     ];
 
-    /// <summary>The flags of a category none of whose stage rewards is claimed: one per stage.</summary>
-    public ClaimStageRewardData Empty() => new() { stageClaimed = new bool[RegularCategory.Of(Category)!.Stages] };
+    /// <summary>How many flags the file holds: one per stage of its category.</summary>
+    public int StageCount => RegularCategory.Of(Category)!.Stages;
+
+    /// <summary>The flags of a category none of whose stage rewards is claimed.</summary>
+    public ClaimStageRewardData Empty() => new() { stageClaimed = new bool[StageCount] };
 }

@@ -16,6 +16,8 @@ public sealed class DataManager : Behaviour
     // The stage-reward flags of each regular category, keyed like the claim files.
     private readonly Dictionary<Categories, ClaimStageRewardData> claimData = ClaimFile.All.ToDictionary(f => f.Category, f => f.Empty());
 
+    private readonly DamagedFileNotice damagedFiles = new();
+
     public SaveFile saveFile = new();
     public List<SaveSlot> inCompletedLink = new();
     public List<SaveSlot> completedLink = new();
@@ -42,6 +44,8 @@ public sealed class DataManager : Behaviour
         // Loaded at creation so that the scene built in the same frame already sees the slots.
         LoadGame();
         LoadClaimData();
+        damagedFiles.Note(World.Current.Platform.Preferences.LoadDamage);
+        damagedFiles.Tell();
     }
 
     protected override void OnDestroy()
@@ -52,7 +56,9 @@ public sealed class DataManager : Behaviour
     /// <summary>Reads the save file (or its previous generation) and rebuilds the derived lists; an unusable file gives no slots.</summary>
     public void LoadGame()
     {
-        saveFile = SafeFile.Read(PathOf(SaveFileName), ParseSaveFile) ?? new SaveFile();
+        var read = SafeFile.Read(PathOf(SaveFileName), SaveFileCheck.Parse);
+        damagedFiles.Note(read.Damage);
+        saveFile = read.Value ?? new SaveFile();
         RebuildLinks();
     }
 
@@ -60,12 +66,18 @@ public sealed class DataManager : Behaviour
     public void SaveGame(SaveSlot saveSlot, int slotIndex)
     {
         var slots = saveFile.saveSlotList;
+        int position = slotIndex == -1 ? slots.Count : slotIndex;
+        if (slotIndex == -1) saveSlot.slotIndex = position;
+        // A slot that the next start would reject would cost the whole file, and after one more save its previous generation too.
+        if (SaveFileCheck.ProblemOf(saveSlot, position) is { } problem)
+        {
+            Log.Error($"Not saving slot {position}, it breaks the save file's rules: {problem}.");
+            return;
+        }
         if (slotIndex == -1)
         {
-            int n = slots.Count;
-            saveSlot.slotIndex = n;
             slots.Add(saveSlot);
-            GameManager.Instance?.puzzleManager?.SetSaveSlotIndex(n);
+            GameManager.Instance?.puzzleManager?.SetSaveSlotIndex(position);
         }
         else slots[slotIndex] = saveSlot;
         Write(SaveFileName, JsonRecords.ToJson(saveFile));
@@ -77,7 +89,7 @@ public sealed class DataManager : Behaviour
     /// <summary>Reads the six claim files; on the first run creates them all with every flag false.</summary>
     public void LoadClaimData()
     {
-        if (!EverWritten(ClaimFile.All[0].FileName))
+        if (!SafeFile.EverWritten(PathOf(ClaimFile.All[0].FileName)))
         {
             foreach (var file in ClaimFile.All)
             {
@@ -87,7 +99,11 @@ public sealed class DataManager : Behaviour
             return;
         }
         foreach (var file in ClaimFile.All)
-            SetClaimData(file.Category, SafeFile.Read(PathOf(file.FileName), ParseClaimData) ?? file.Empty());
+        {
+            var read = SafeFile.Read(PathOf(file.FileName), text => ClaimDataCheck.Parse(text, file.StageCount));
+            damagedFiles.Note(read.Damage);
+            SetClaimData(file.Category, read.Value ?? file.Empty());
+        }
     }
 
     /// <summary>Writes the claim file of a regular category from memory; other categories are ignored.</summary>
@@ -135,27 +151,5 @@ public sealed class DataManager : Behaviour
         }
     }
 
-    // A claim store that was once written and then lost or damaged is read through its fallbacks,
-    // not created anew over the other categories' flags.
-    private static bool EverWritten(string fileName)
-    {
-        string path = PathOf(fileName);
-        return File.Exists(path) || File.Exists(path + SafeFile.PreviousSuffix) || File.Exists(path + SafeFile.CorruptSuffix);
-    }
-
     private static string PathOf(string fileName) => string.Format(FORMAT_SAVE_PATH, World.Current.Platform.DataFolder, fileName);
-
-    // Valid JSON that leaves holes in the records (a null list or slot) is as unusable as broken text.
-    private static SaveFile? ParseSaveFile(string text)
-    {
-        var parsed = JsonRecords.FromJson<SaveFile>(text);
-        bool whole = parsed.saveSlotList != null && parsed.saveSlotList.All(s => s != null && s.imageLink != null && s.puzzleDataList != null && s.puzzleDataList.All(p => p != null));
-        return whole ? parsed : null;
-    }
-
-    private static ClaimStageRewardData? ParseClaimData(string text)
-    {
-        var parsed = JsonRecords.FromJson<ClaimStageRewardData>(text);
-        return parsed.stageClaimed != null ? parsed : null;
-    }
 }

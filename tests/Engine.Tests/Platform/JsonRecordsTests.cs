@@ -77,4 +77,50 @@ public sealed class JsonRecordsTests
     {
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonRecords.FromJson<Sample>(text));
     }
+
+    private const string SampleJson = "{\"zeta\":3,\"alpha\":\"a b\",\"kind\":2,\"scale\":1.85,\"done\":true,"
+        + "\"pieces\":[4,5],\"names\":[\"x\",\"y\"],\"inner\":{\"ratio\":0.5,\"kinds\":[1]}}";
+
+    [Theory]
+    [InlineData(SampleJson)]
+    [InlineData("{ \"zeta\" : 3 , \"alpha\":\"a\\u0020b\",\"kind\":2,\"scale\":1.850e0,\"done\":true,"
+        + "\"pieces\":[4,5],\"names\":[\"\\u0078\",\"y\"],\"inner\":{\"ratio\":5E-1,\"kinds\":[1]}}\n")]
+    public void The_exact_form_reads_whatever_the_spelling_and_is_written_back_as_the_writer_spells_it(string json)
+    {
+        Assert.Equal(SampleJson, JsonRecords.ToJson(JsonRecords.FromExactJson<Sample>(json)));
+    }
+
+    [Theory]
+    [InlineData("{}", "The text lacks \"zeta\".")]
+    [InlineData("[]", "The text is not an object.")]
+    [InlineData("{\"alpha\":\"a\",\"zeta\":3}", "The text has another key where \"zeta\" belongs.")]
+    [InlineData("{\"zeta\":3,\"zeta\":3}", "The text has another key where \"alpha\" belongs.")]
+    [InlineData("{\"zeta\":3.5}", "zeta is not a whole number of 32 bits.")]
+    [InlineData("{\"zeta\":2147483648}", "zeta is not a whole number of 32 bits.")]
+    [InlineData("{\"zeta\":\"3\"}", "zeta is not a whole number of 32 bits.")]
+    [InlineData("{\"zeta\":3,\"alpha\":null}", "alpha is not a text.")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\",\"kind\":1e0}", "kind is not a whole number of 32 bits.")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\",\"kind\":1,\"scale\":1e39}", "scale is not a finite 32-bit number.")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\",\"kind\":1,\"scale\":1,\"done\":0}", "done is not true or false.")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\",\"kind\":1,\"scale\":1,\"done\":true,\"pieces\":[1,null]}", "pieces[1] is not a whole number of 32 bits.")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\",\"kind\":1,\"scale\":1,\"done\":true,\"pieces\":[],\"names\":{}}", "names is not an array.")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\",\"kind\":1,\"scale\":1,\"done\":true,\"pieces\":[],\"names\":[],\"inner\":null}", "inner is not an object.")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\",\"kind\":1,\"scale\":1,\"done\":true,\"pieces\":[],\"names\":[],\"inner\":{\"ratio\":1}}", "inner lacks \"kinds\".")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\",\"kind\":1,\"scale\":1,\"done\":true,\"pieces\":[],\"names\":[],\"inner\":{\"ratio\":1,\"kinds\":[]},\"extra\":1}", "The text has a key after its last one.")]
+    public void Anything_but_the_exact_form_is_refused_with_the_place_it_differs(string json, string problem)
+    {
+        Assert.Equal(problem, Assert.Throws<FormatException>(() => JsonRecords.FromExactJson<Sample>(json)).Message);
+    }
+
+    [Theory]
+    [InlineData("{\"zeta\":")]
+    [InlineData("{\"zeta\":3,}")]
+    [InlineData("{\"zeta\":3 /* note */}")]
+    [InlineData("\uFEFF{}")]
+    [InlineData("{\"zeta\":3,\"alpha\":\"\\uD800\",\"kind\":1,\"scale\":1,\"done\":true,\"pieces\":[],\"names\":[],\"inner\":{\"ratio\":1,\"kinds\":[]}}")]
+    public void Text_that_is_no_strict_json_is_refused_as_well(string json)
+    {
+        var error = Record.Exception(() => JsonRecords.FromExactJson<Sample>(json));
+        Assert.True(error is System.Text.Json.JsonException or InvalidOperationException, error?.GetType().Name ?? "no exception");
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tessaryn.Engine.Tests;
 
 public sealed class PreferencesTests : IDisposable
@@ -45,21 +47,68 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(9, prefs.GetInt("fraction", 9));
     }
 
-    [Fact]
-    public void A_corrupted_file_is_kept_aside_and_the_previous_generation_is_used()
+    private static readonly Dictionary<string, PreferenceKind> Kinds = new()
     {
-        var prefs = new Preferences(folder.Path);
+        ["level"] = PreferenceKind.Integer,
+        ["volume"] = PreferenceKind.Float,
+        ["name"] = PreferenceKind.Text,
+    };
+
+    private static readonly string[] DamagedTexts =
+    [
+        "{\"level\": 3, \"broken", "[1,2]", "null", "{\"level\":3,\"level\":4}",
+        "{\"level\":2.5}", "{\"level\":\"3\"}", "{\"level\":3000000000}",
+        "{\"volume\":\"loud\"}", "{\"volume\":1e39}", "{\"name\":5}", "{\"name\":\"\\uD800\"}",
+        "{\"other\":true}", "{\"other\":null}", "{\"other\":[1]}", "{\"other\":{\"a\":1}}",
+    ];
+
+    public static TheoryData<byte[]> Damage()
+    {
+        var cases = new TheoryData<byte[]>();
+        foreach (var text in DamagedTexts) cases.Add(Encoding.UTF8.GetBytes(text));
+        // Two bad bytes inside a key, as a damaged sector or a bad copy leaves them.
+        cases.Add([.. "{\"level\":3,\"le"u8, 0xC3, 0x28, .. "el\":4}"u8]);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_kept_aside_and_the_previous_generation_is_used(byte[] damage)
+    {
+        var prefs = new Preferences(folder.Path, Kinds);
         prefs.SetInt("level", 1);
         prefs.SetInt("level", 2);
-        File.WriteAllText(FilePath, "{\"level\": 3, \"broken");
+        File.WriteAllBytes(FilePath, damage);
 
-        var reopened = new Preferences(folder.Path);
+        var reopened = new Preferences(folder.Path, Kinds);
 
         Assert.Equal(1, reopened.GetInt("level"));
-        Assert.Equal("{\"level\": 3, \"broken", File.ReadAllText(FilePath + SafeFile.CorruptSuffix));
+        Assert.Equal(SafeFileDamage.Restored, reopened.LoadDamage);
+        Assert.Equal(damage, File.ReadAllBytes(Assert.Single(SafeFile.KeptAside(FilePath))));
 
         reopened.SetInt("level", 4);
-        Assert.Equal(4, new Preferences(folder.Path).GetInt("level"));
+        var third = new Preferences(folder.Path, Kinds);
+        Assert.Equal(4, third.GetInt("level"));
+        Assert.Equal(SafeFileDamage.None, third.LoadDamage);
+    }
+
+    [Fact]
+    public void A_file_of_every_kind_is_read_as_written_and_written_again_byte_for_byte()
+    {
+        var prefs = new Preferences(folder.Path, Kinds);
+        prefs.SetInt("level", -7);
+        prefs.SetFloat("volume", 1e-7f);
+        prefs.SetString("name", "Ünïcode \"quoted\" <b>");
+        prefs.SetFloat("other", 0.25f);
+        prefs.SetString("note", "");
+        var written = File.ReadAllBytes(FilePath);
+
+        var reopened = new Preferences(folder.Path, Kinds);
+        Assert.Equal(SafeFileDamage.None, reopened.LoadDamage);
+        reopened.SetInt("level", -7);
+
+        Assert.Equal(written, File.ReadAllBytes(FilePath));
+        Assert.Equal(written, File.ReadAllBytes(FilePath + SafeFile.PreviousSuffix));
     }
 
     [Fact]

@@ -15,17 +15,19 @@ public sealed class SafeFileTests : IDisposable
     private static string? Parse(string text) =>
         text.StartsWith("ok:", StringComparison.Ordinal) ? text : throw new FormatException("not a record");
 
+    private string Kept(int number) => $"SaveFile.json{SafeFile.CorruptSuffix}.{number}";
+
     [Fact]
     public void A_written_file_reads_back_and_the_previous_generation_is_kept_beside_it()
     {
         SafeFile.WriteAllText(path, "ok:one");
-        Assert.Equal("ok:one", SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.None), SafeFile.Read(path, Parse));
         Assert.Equal(["SaveFile.json"], folder.Names());
 
         SafeFile.WriteAllText(path, "ok:two");
         SafeFile.WriteAllBytes(path, Encoding.UTF8.GetBytes("ok:three ü"));
 
-        Assert.Equal("ok:three ü", SafeFile.Read(path, Parse));
+        Assert.Equal("ok:three ü", SafeFile.Read(path, Parse).Value);
         Assert.Equal("ok:two", File.ReadAllText(path + SafeFile.PreviousSuffix));
         Assert.Equal(["SaveFile.json", "SaveFile.json.prev"], folder.Names());
     }
@@ -39,7 +41,7 @@ public sealed class SafeFileTests : IDisposable
         File.WriteAllText(folder.File($".SaveFile.json.{Environment.ProcessId}.0c2d.tmp"), "in progress");
         File.WriteAllText(folder.File(".Other.json.2147483000.0e3f.tmp"), "another file's");
 
-        Assert.Equal("ok:one", SafeFile.Read(path, Parse));
+        Assert.Equal("ok:one", SafeFile.Read(path, Parse).Value);
 
         Assert.Equal([$".Other.json.2147483000.0e3f.tmp", $".SaveFile.json.{Environment.ProcessId}.0c2d.tmp", "SaveFile.json"], folder.Names());
     }
@@ -57,17 +59,36 @@ public sealed class SafeFileTests : IDisposable
         Assert.Equal("ok:kept", File.ReadAllText(path));
     }
 
-    [Fact]
-    public void A_damaged_file_is_kept_aside_and_the_previous_generation_is_used()
+    public static TheoryData<byte[]> Damage => new()
+    {
+        Encoding.UTF8.GetBytes("{half a rec"),
+        // Texts the reader would take if bad bytes became replacement characters: a byte that never
+        // starts UTF-8, a lone continuation byte, an overlong slash, an encoded surrogate, a cut sequence.
+        OkThen(0xFF, 0xFE, (byte)'y'),
+        OkThen(0x80),
+        OkThen(0xC0, 0xAF),
+        OkThen(0xED, 0xA0, 0x80),
+        OkThen(0xC3),
+    };
+
+    private static byte[] OkThen(params byte[] bytes) => [.. "ok:"u8, .. bytes];
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_kept_aside_and_the_previous_generation_is_used(byte[] damage)
     {
         SafeFile.WriteAllText(path, "ok:one");
         SafeFile.WriteAllText(path, "ok:two");
-        File.WriteAllText(path, "{half a rec");
+        File.WriteAllBytes(path, damage);
 
-        Assert.Equal("ok:one", SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.Restored), SafeFile.Read(path, Parse));
 
-        Assert.Equal("{half a rec", File.ReadAllText(path + SafeFile.CorruptSuffix));
+        Assert.Equal(damage, File.ReadAllBytes(folder.File(Kept(1))));
         Assert.False(File.Exists(path));
+        // The next start finds nothing damaged: the previous generation is read again until a write replaces it.
+        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.None), SafeFile.Read(path, Parse));
+        SafeFile.WriteAllText(path, "ok:three");
+        Assert.Equal("ok:one", File.ReadAllText(path + SafeFile.PreviousSuffix));
     }
 
     [Fact]
@@ -78,19 +99,53 @@ public sealed class SafeFileTests : IDisposable
 
         var read = SafeFile.Read(path, text => text == "ok:two" ? null : text);
 
-        Assert.Equal("ok:one", read);
-        Assert.Equal("ok:two", File.ReadAllText(path + SafeFile.CorruptSuffix));
+        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.Restored), read);
+        Assert.Equal("ok:two", File.ReadAllText(folder.File(Kept(1))));
     }
 
     [Fact]
-    public void Neither_generation_readable_or_present_gives_null()
+    public void Neither_generation_readable_or_present_gives_nothing_and_says_whether_damage_was_found()
     {
-        Assert.Null(SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>(null, SafeFileDamage.None), SafeFile.Read(path, Parse));
         Assert.Empty(folder.Names());
+        Assert.False(SafeFile.EverWritten(path));
 
         File.WriteAllText(path, "garbage");
         File.WriteAllText(path + SafeFile.PreviousSuffix, "more garbage");
-        Assert.Null(SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>(null, SafeFileDamage.Lost), SafeFile.Read(path, Parse));
+        Assert.Equal([Kept(1), Kept(2)], folder.Names());
+        Assert.Equal(["garbage", "more garbage"], SafeFile.KeptAside(path).Select(File.ReadAllText));
+        Assert.True(SafeFile.EverWritten(path));
+    }
+
+    [Fact]
+    public void Each_damaged_file_keeps_its_own_copy_and_only_the_last_few_stay()
+    {
+        File.WriteAllText(folder.File("SaveFile.json.corrupt.x"), "not one of ours");
+        SafeFile.WriteAllText(path, "ok:good");
+        for (int damage = 1; damage <= SafeFile.KeptAsideLimit + 3; damage++)
+        {
+            SafeFile.WriteAllText(path, "ok:good");
+            File.WriteAllText(path, $"damage {damage}");
+            Assert.Equal("ok:good", SafeFile.Read(path, Parse).Value);
+        }
+
+        var kept = SafeFile.KeptAside(path);
+        Assert.Equal(Enumerable.Range(4, SafeFile.KeptAsideLimit).Select(Kept), kept.Select(Path.GetFileName));
+        Assert.Equal(Enumerable.Range(4, SafeFile.KeptAsideLimit).Select(n => $"damage {n}"), kept.Select(File.ReadAllText));
+        Assert.True(File.Exists(folder.File("SaveFile.json.corrupt.x")));
+    }
+
+    [Fact]
+    public void Numbering_goes_on_after_the_highest_copy_even_when_older_ones_were_removed()
+    {
+        File.WriteAllText(folder.File(Kept(7)), "an earlier damage");
+        File.WriteAllText(path, "a new damage");
+
+        Assert.Null(SafeFile.Read(path, Parse).Value);
+
+        Assert.Equal([Kept(7), Kept(8)], folder.Names());
+        Assert.Equal("an earlier damage", File.ReadAllText(folder.File(Kept(7))));
     }
 
     [Fact]

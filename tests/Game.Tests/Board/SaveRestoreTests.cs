@@ -59,7 +59,7 @@ public sealed class SaveRestoreTests
         using var board = GameplayBoard.Open(1);
         var store = DataManager.Instance!;
         // An earlier puzzle's slot; the store hands every new slot's position to the open board.
-        store.SaveGame(new SaveSlot { imageLink = "an earlier puzzle" }, -1);
+        store.SaveGame(TestSlots.Of("an earlier puzzle"), -1);
         board.Puzzle.SetSaveSlotIndex(-1);
 
         board.Puzzle.SaveFile();

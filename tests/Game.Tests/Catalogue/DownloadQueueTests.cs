@@ -16,8 +16,8 @@ public sealed class DownloadQueueTests
         var primer = Velmira.get();
         for (int i = 0; i < 3; i++) game.Load(primer, links[i].link, CatalogueFixture.NewTarget());
         game.Host.World.MakeCurrent();
-        DataManager.Instance!.SaveGame(new SaveSlot { imageLink = links[4].link, percentFinish = 100, totalPieces = 150 }, -1);
-        DataManager.Instance.SaveGame(new SaveSlot { imageLink = links[5].link, percentFinish = 35, totalPieces = 48 }, -1);
+        DataManager.Instance!.SaveGame(TestSlots.Of(links[4].link, percent: 100, totalPieces: 150), -1);
+        DataManager.Instance.SaveGame(TestSlots.Of(links[5].link, percent: 35, totalPieces: 54), -1);
         var row = NewRow();
 
         row.ShowStage(links);

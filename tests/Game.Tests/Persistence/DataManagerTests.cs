@@ -8,15 +8,7 @@ public sealed class DataManagerTests
         ("FeelingClaimData.json", 13), ("PassionClaimData.json", 9), ("MacroClaimData.json", 5),
     ];
 
-    private static SaveSlot Slot(string link, int percent, int pieces = 2, int slotIndex = 0) => new()
-    {
-        slotIndex = slotIndex,
-        caseLevel = 1,
-        imageLink = link,
-        percentFinish = percent,
-        totalPieces = pieces,
-        puzzleDataList = Enumerable.Range(0, pieces).Select(i => new PuzzleData { currentPosX = i, currentPosY = -i }).ToList(),
-    };
+    private static SaveSlot Slot(string link, int percent, int slotIndex = 0) => TestSlots.Of(link, percent, slotIndex: slotIndex);
 
     [Fact]
     public void The_first_run_starts_empty_and_creates_the_six_claim_files_all_unclaimed()
@@ -43,19 +35,26 @@ public sealed class DataManagerTests
         var store = folder.OpenStore();
         var slot = new SaveSlot
         {
-            caseLevel = 2, totalCornerNotInPos = 3, totalCorner = 26, totalPieces = 54, imageLink = "generated:welcome-meadow",
+            caseLevel = 0, totalCornerNotInPos = 3, totalCorner = 10, totalPieces = 54, imageLink = "generated:welcome-meadow",
             percentFinish = 48, isRotating = true, currentStage = 4, currentCategories = Categories.ANIMALS,
-            puzzleDataList = [new PuzzleData { isInRightSpot = true, currentPosX = 1.5f, currentPosY = -0.1f, rotateAngle = 270f }],
+            puzzleDataList = [new PuzzleData { isInRightSpot = true, currentPosX = 1.5f, currentPosY = -0.1f, rotateAngle = 270f }, .. Enumerable.Range(0, 11).Select(_ => new PuzzleData())],
             currentIndexPremiumPack = 5, currentPremiumPack = PremiumPack.LOST_IN_SPACE, editorChoiceIndex = 9,
         };
         store.SaveGame(slot, -1);
 
-        Assert.Equal(
-            "{\"saveSlotList\":[{\"caseLevel\":2,\"slotIndex\":0,\"totalCornerNotInPos\":3,\"totalCorner\":26,\"totalPieces\":54," +
+        string untouched = string.Concat(Enumerable.Repeat(",{\"isInRightSpot\":false,\"isInScroll\":false,\"currentPosX\":0,\"currentPosY\":0,\"rotateAngle\":0}", 11));
+        string json = "{\"saveSlotList\":[{\"caseLevel\":0,\"slotIndex\":0,\"totalCornerNotInPos\":3,\"totalCorner\":10,\"totalPieces\":54," +
             "\"imageLink\":\"generated:welcome-meadow\",\"percentFinish\":48,\"isRotating\":true,\"storyFinished\":false,\"currentStage\":4," +
-            "\"currentCategories\":3,\"puzzleDataList\":[{\"isInRightSpot\":true,\"isInScroll\":false,\"currentPosX\":1.5,\"currentPosY\":-0.1,\"rotateAngle\":270}]," +
-            "\"currentIndexPremiumPack\":5,\"currentPremiumPack\":4,\"editorChoiceIndex\":9}]}",
-            folder.Text(DataManager.SaveFileName));
+            "\"currentCategories\":3,\"puzzleDataList\":[{\"isInRightSpot\":true,\"isInScroll\":false,\"currentPosX\":1.5,\"currentPosY\":-0.1,\"rotateAngle\":270}" + untouched + "]," +
+            "\"currentIndexPremiumPack\":5,\"currentPremiumPack\":4,\"editorChoiceIndex\":9}]}";
+        Assert.Equal(json, folder.Text(DataManager.SaveFileName));
+
+        // The next start reads it as it stands, and saving the same slot again writes the same bytes.
+        var reopened = folder.OpenStore();
+        reopened.SaveGame(reopened.saveFile.saveSlotList[0], 0);
+        Assert.Equal(json, folder.Text(DataManager.SaveFileName));
+        Assert.Equal(json, folder.Text(DataManager.SaveFileName + SafeFile.PreviousSuffix));
+        Assert.Null(ToastOverlay.Instance?.CurrentMessage);
     }
 
     [Fact]
@@ -93,23 +92,112 @@ public sealed class DataManagerTests
         Assert.Equal(0f, store.saveFile.saveSlotList[0].puzzleDataList[0].currentPosX);
     }
 
+    // Each turns the second generation of a save file (slots "first" and "second") into a damaged one.
+    private static readonly Dictionary<string, Func<string, string>> SaveDamage = new()
+    {
+        ["not json"] = _ => "not json at all",
+        ["empty"] = _ => "",
+        ["cut short"] = text => text[..(text.Length / 2)],
+        ["an empty object"] = _ => "{}",
+        ["no slot list"] = _ => "{\"saveSlotList\":null}",
+        ["a null slot"] = text => text.Replace("[{\"caseLevel\"", "[null,{\"caseLevel\""),
+        ["a null piece list"] = text => ReplaceFirstList(text, "null"),
+        ["a piece too few"] = text => text.Replace("{\"isInRightSpot\":false,\"isInScroll\":true,\"currentPosX\":0,\"currentPosY\":0,\"rotateAngle\":0},", ""),
+        ["a piece too many"] = text => text.Replace("\"puzzleDataList\":[", "\"puzzleDataList\":[{\"isInRightSpot\":false,\"isInScroll\":true,\"currentPosX\":0,\"currentPosY\":0,\"rotateAngle\":0},"),
+        ["a missing key"] = text => text.Replace("\"storyFinished\":false,", ""),
+        ["an extra key"] = text => text.Replace("\"storyFinished\":false,", "\"storyFinished\":false,\"cheat\":1,"),
+        ["a key twice"] = text => text.Replace("\"storyFinished\":false,", "\"storyFinished\":false,\"storyFinished\":true,"),
+        ["keys swapped"] = text => text.Replace("\"isRotating\":false,\"storyFinished\":false", "\"storyFinished\":false,\"isRotating\":false"),
+        ["a number as text"] = text => text.Replace("\"caseLevel\":1", "\"caseLevel\":\"1\""),
+        ["a fraction for a whole number"] = text => text.Replace("\"percentFinish\":20", "\"percentFinish\":20.5"),
+        ["a float beyond 32 bits"] = text => text.Replace("\"currentPosX\":3,", "\"currentPosX\":1e39,"),
+        ["a level case of 6"] = text => text.Replace("\"caseLevel\":1", "\"caseLevel\":6"),
+        ["a level case of -1"] = text => text.Replace("\"caseLevel\":1", "\"caseLevel\":-1"),
+        ["a percent of 101"] = text => text.Replace("\"percentFinish\":20", "\"percentFinish\":101"),
+        ["a negative percent"] = text => text.Replace("\"percentFinish\":20", "\"percentFinish\":-1"),
+        ["a slot index beside its place"] = text => text.Replace("\"slotIndex\":1", "\"slotIndex\":0"),
+        ["a slot index beyond the list"] = text => text.Replace("\"slotIndex\":1", "\"slotIndex\":2"),
+        ["a piece count of no grid"] = text => text.Replace("\"totalPieces\":0", "\"totalPieces\":48"),
+        ["a category of 9"] = text => text.Replace("\"currentCategories\":0", "\"currentCategories\":9"),
+        ["a pack of 7"] = text => text.Replace("\"currentPremiumPack\":6", "\"currentPremiumPack\":7"),
+        ["a stage its category lacks"] = text => text.Replace("\"currentStage\":0,\"currentCategories\":0", "\"currentStage\":7,\"currentCategories\":1"),
+        ["a pack picture beyond the pack"] = text => text.Replace("\"currentCategories\":0", "\"currentCategories\":7").Replace("\"currentIndexPremiumPack\":0", "\"currentIndexPremiumPack\":20"),
+        ["a negative editor's choice"] = text => text.Replace("\"currentCategories\":0", "\"currentCategories\":8").Replace("\"editorChoiceIndex\":0", "\"editorChoiceIndex\":-1"),
+        ["a turn beyond 360"] = text => text.Replace("\"rotateAngle\":0}]", "\"rotateAngle\":450}]"),
+        ["a negative turn"] = text => text.Replace("\"rotateAngle\":0}]", "\"rotateAngle\":-90}]"),
+    };
+
+    public static TheoryData<string> SaveDamageNames => new(SaveDamage.Keys);
+
+    private static string ReplaceFirstList(string text, string with)
+    {
+        int start = text.IndexOf("\"puzzleDataList\":[", StringComparison.Ordinal) + "\"puzzleDataList\":".Length;
+        return text[..start] + with + text[(text.IndexOf(']', start) + 1)..];
+    }
+
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("")]
-    [InlineData("{\"saveSlotList\":null}")]
-    [InlineData("{\"saveSlotList\":[{\"imageLink\":\"a\",\"puzzleDataList\":null}]}")]
-    public void A_damaged_save_file_is_kept_aside_and_the_previous_generation_is_used(string damage)
+    [MemberData(nameof(SaveDamageNames))]
+    public void A_damaged_save_file_is_kept_aside_the_previous_generation_is_used_and_the_player_told(string damage)
     {
         using var folder = new StoreFolder();
         var store = folder.OpenStore();
         store.SaveGame(Slot("first", 10), -1);
         store.SaveGame(Slot("second", 20), -1);
-        File.WriteAllText(folder.File(DataManager.SaveFileName), damage);
+        string whole = folder.Text(DataManager.SaveFileName);
+        string damaged = SaveDamage[damage](whole);
+        Assert.NotEqual(whole, damaged);
+        File.WriteAllText(folder.File(DataManager.SaveFileName), damaged);
 
         var reopened = folder.OpenStore();
 
         Assert.Equal(["first"], reopened.imageLinkKeys);
-        Assert.Equal(damage, File.ReadAllText(folder.File(DataManager.SaveFileName + SafeFile.CorruptSuffix)));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(SafeFile.KeptAside(folder.File(DataManager.SaveFileName)))));
+        Assert.Equal(DamagedFileNotice.Restored, ToastOverlay.Instance!.CurrentMessage);
+    }
+
+    [Fact]
+    public void Two_bad_bytes_in_a_key_lose_nothing_and_never_reach_the_previous_generation()
+    {
+        using var folder = new StoreFolder();
+        var store = folder.OpenStore();
+        store.SaveGame(Slot("first", 10), -1);
+        store.SaveGame(Slot("unfinished", 40), -1);
+        store.SaveGame(Slot("unfinished", 60, slotIndex: 1), 1);
+        var bytes = File.ReadAllBytes(folder.File(DataManager.SaveFileName));
+        int key = System.Text.Encoding.ASCII.GetString(bytes).LastIndexOf("percentFinish", StringComparison.Ordinal);
+        (bytes[key + 2], bytes[key + 3]) = (0xC3, 0x28);
+        File.WriteAllBytes(folder.File(DataManager.SaveFileName), bytes);
+
+        var reopened = folder.OpenStore();
+        Assert.Equal(["first", "unfinished"], reopened.inCompletedLink.Select(s => s.imageLink));
+        Assert.Equal(40, reopened.saveFile.saveSlotList[1].percentFinish);
+
+        reopened.SaveGame(Slot("unfinished", 70, slotIndex: 1), 1);
+        var previous = JsonRecords.FromJson<SaveFile>(folder.Text(DataManager.SaveFileName + SafeFile.PreviousSuffix));
+        Assert.Equal(40, previous.saveSlotList[1].percentFinish);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(SafeFile.KeptAside(folder.File(DataManager.SaveFileName)))));
+    }
+
+    [Fact]
+    public void A_slot_that_breaks_the_rules_is_not_stored_so_the_file_stays_readable()
+    {
+        using var folder = new StoreFolder();
+        var store = folder.OpenStore();
+        store.SaveGame(Slot("kept", 10), -1);
+        string before = folder.Text(DataManager.SaveFileName);
+        Log.Clear();
+
+        var tooFew = Slot("too few pieces", 20);
+        tooFew.puzzleDataList.RemoveAt(0);
+        store.SaveGame(tooFew, -1);
+        var wrongGrid = Slot("kept", 30);
+        wrongGrid.caseLevel = 9;
+        store.SaveGame(wrongGrid, 0);
+
+        Assert.Equal(["kept"], store.imageLinkKeys);
+        Assert.Equal(10, store.saveFile.saveSlotList[0].percentFinish);
+        Assert.Equal(before, folder.Text(DataManager.SaveFileName));
+        Assert.Equal(2, Log.Lines().Count(line => line.StartsWith("[error] Not saving slot", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -126,6 +214,7 @@ public sealed class DataManagerTests
 
         Assert.Empty(reopened.saveFile.saveSlotList);
         Assert.Empty(reopened.imageLinkKeys);
+        Assert.Equal(DamagedFileNotice.NothingRestored, ToastOverlay.Instance!.CurrentMessage);
         reopened.SaveGame(Slot("third", 0), -1);
         Assert.Equal(["third"], folder.OpenStore().imageLinkKeys);
     }
@@ -222,6 +311,66 @@ public sealed class DataManagerTests
             Assert.True(reopened.GetClamData(Categories.MACRO)[1]);
             Assert.Equal(new bool[7], reopened.GetClamData(Categories.IN_THE_EARTH));
         }
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"stageClaimed\":null}")]
+    [InlineData("{\"stageClaimed\":[false,false,false,true,false,false,false,false,false]}")]
+    [InlineData("{\"stageClaimed\":[false,false,false,true,false,false,false,false,false,false,false]}")]
+    [InlineData("{\"stageClaimed\":[false,false,false,true,true,0,false,false,false,false]}")]
+    [InlineData("{\"stageClaimed\":[false,false,false,true,true,false,false,false,false,false],\"more\":[]}")]
+    [InlineData("{\"stageClaimed\":[false,false,false,true,true,false,false,false,false,false]")]
+    [InlineData("{\"stage\u00ffClaimed\":[false,false,false,true,true,false,false,false,false,false]}")]
+    public void A_damaged_claim_file_is_kept_aside_and_its_previous_flags_are_used(string damage)
+    {
+        using var folder = new StoreFolder();
+        var store = folder.OpenStore();
+        store.GetClamData(Categories.CITY)[3] = true;
+        store.SaveClaimData(Categories.CITY);
+        store.GetClamData(Categories.CITY)[4] = true;
+        store.SaveClaimData(Categories.CITY);
+        // Latin-1 bytes where UTF-8 belongs: the ÿ in a key above is the byte 0xFF on disk, which no UTF-8 text holds.
+        File.WriteAllBytes(folder.File("CityClaimData.json"), System.Text.Encoding.Latin1.GetBytes(damage));
+
+        var flags = folder.OpenStore().GetClamData(Categories.CITY);
+
+        Assert.Equal([3], flags.Select((f, i) => (f, i)).Where(x => x.f).Select(x => x.i));
+        Assert.Single(SafeFile.KeptAside(folder.File("CityClaimData.json")));
+        Assert.Equal(DamagedFileNotice.Restored, ToastOverlay.Instance!.CurrentMessage);
+    }
+
+    [Fact]
+    public void Damage_in_several_files_is_told_once_and_not_again_at_the_next_start()
+    {
+        using var folder = new StoreFolder();
+        var store = folder.OpenStore();
+        store.SaveGame(Slot("first", 10), -1);
+        store.SaveGame(Slot("second", 20), -1);
+        store.SaveClaimData(Categories.MACRO);
+        PlayerPrefs.SetInt(GameConfig.PREF_COIN, 300);
+        PlayerPrefs.SetInt(GameConfig.PREF_COIN, 250);
+        File.WriteAllText(folder.File(DataManager.SaveFileName), "{}");
+        File.WriteAllText(folder.File("MacroClaimData.json"), "{\"stageClaimed\":[]}");
+        File.WriteAllText(folder.File(Preferences.FileName), "{\"coin\":\"lots\"}");
+
+        var reopened = folder.OpenStore();
+        var toast = ToastOverlay.Instance!;
+        var host = folder.Host!;
+
+        Assert.Equal(["first"], reopened.imageLinkKeys);
+        Assert.Equal(300, PlayerPrefs.GetInt(GameConfig.PREF_COIN));
+        Assert.Equal(DamagedFileNotice.Restored, toast.CurrentMessage);
+        Assert.True(host.StepUntil(() => toast.CurrentMessage == null, 600));
+        // A second store, as a reloaded scene would make, destroys itself without a word.
+        new SceneObject("DataManager").AddComponent<DataManager>();
+        host.Step(60);
+        Assert.Null(toast.CurrentMessage);
+
+        folder.OpenStore();
+        folder.Host!.Step(2);
+        Assert.Null(ToastOverlay.Instance?.CurrentMessage);
+        Assert.Equal(3, Directory.GetFiles(folder.Path, "*" + SafeFile.CorruptSuffix + ".1").Length);
     }
 
     [Theory]

@@ -57,8 +57,8 @@ public sealed class ResumeFlowTests
     {
         using var folder = new StoreFolder();
         var store = folder.OpenStore();
-        store.SaveGame(new SaveSlot { imageLink = "another picture", caseLevel = 1, puzzleDataList = [] }, -1);
-        store.SaveGame(new SaveSlot { imageLink = PuzzlePicture.WelcomeLink, slotIndex = 1, caseLevel = 3, percentFinish = 100 }, -1);
+        store.SaveGame(TestSlots.Of("another picture"), -1);
+        store.SaveGame(TestSlots.Of(PuzzlePicture.WelcomeLink, percent: 100, caseLevel: 3, slotIndex: 1), -1);
 
         using var host = new HeadlessHost(dataFolder: folder.Path);
         PuzzlePicture.WelcomePainter = new TestWelcomePainter();

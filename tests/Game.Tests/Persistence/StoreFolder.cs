@@ -5,17 +5,24 @@ public sealed class StoreFolder : IDisposable
 {
     private HeadlessHost? host;
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessaryn-store-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A folder of its own in the temporary folder, or the one named.</summary>
+    public StoreFolder(string? path = null) =>
+        Path = path ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessaryn-store-" + Guid.NewGuid().ToString("N"));
+
+    public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public string Text(string name) => System.IO.File.ReadAllText(File(name));
 
+    /// <summary>The host of the last start, with the game's preference kinds.</summary>
+    public HeadlessHost? Host => host;
+
     /// <summary>Ends any earlier run on the folder and starts a store on it, as a new start of the game would.</summary>
     public DataManager OpenStore()
     {
         host?.Dispose();
-        host = new HeadlessHost(dataFolder: Path);
+        host = new HeadlessHost(dataFolder: Path, preferenceKinds: PreferenceKeys.Kinds);
         return new SceneObject("DataManager").AddComponent<DataManager>();
     }
 

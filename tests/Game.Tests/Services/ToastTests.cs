@@ -27,6 +27,18 @@ public sealed class ToastTests
     }
 
     [Fact]
+    public void A_long_frame_such_as_the_first_after_start_up_does_not_use_up_a_toast_unseen()
+    {
+        using var host = new HeadlessHost();
+        CommonUtils._ShowToast("Shown after a stall", 1);
+        host.World.RunFrameLogic(0.1f, 5f);
+        host.World.EndFrame();
+        host.Step(90);
+        Assert.Equal("Shown after a stall", ToastOverlay.Instance!.CurrentMessage);
+        Assert.Equal(1f, ToastOverlay.Instance.Alpha);
+    }
+
+    [Fact]
     public void A_new_toast_replaces_the_one_on_screen_and_lives_through_a_scene_load()
     {
         using var board = GameplayBoard.Open();

@@ -16,6 +16,7 @@ public sealed class ToastOverlay : Behaviour
     public const string PreferencesNotSaved = "Settings could not be saved";
 
     private const float FadeSeconds = 0.25f;
+    private const float LongestFrame = 0.1f;
     private const float FontSize = 34f;
     private const float PillHeight = 84f;
 
@@ -65,7 +66,8 @@ public sealed class ToastOverlay : Behaviour
     protected override void Update()
     {
         if (pill == null || !pill.gameObject.activeSelf) return;
-        shownFor += Time.unscaledDeltaTime;
+        // A long frame (the first one after start-up, a stalled window) must not use up the message's time unseen.
+        shownFor += Math.Min(Time.unscaledDeltaTime, LongestFrame);
         float fadeOutStart = showSeconds - FadeSeconds;
         group!.alpha = shownFor < FadeSeconds ? shownFor / FadeSeconds
             : shownFor < fadeOutStart ? 1f

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Tessaryn.Engine;
+
+/// <summary>
+/// What a save file must hold beyond its JSON form: every slot at its own position, on a grid that exists,
+/// with one piece entry per piece of that grid and its values inside their ranges. A file that breaks a
+/// rule is damaged, and the store never takes in a slot that breaks one.
+/// </summary>
+public static class SaveFileCheck
+{
+    public const int PicturesPerPack = 20;
+
+    /// <summary>The save file the text holds; throws <see cref="FormatException"/> or JsonException naming what is wrong.</summary>
+    public static SaveFile Parse(string text)
+    {
+        var file = JsonRecords.FromExactJson<SaveFile>(text);
+        for (int i = 0; i < file.saveSlotList.Count; i++)
+        {
+            if (ProblemOf(file.saveSlotList[i], i) is { } problem)
+                throw new FormatException($"Slot {i.ToString(CultureInfo.InvariantCulture)}: {problem}.");
+        }
+        return file;
+    }
+
+    /// <summary>The first rule the slot breaks at that position of the list, or null when it keeps them all.</summary>
+    public static string? ProblemOf(SaveSlot slot, int position)
+    {
+        if (slot.slotIndex != position) return "slotIndex is not the slot's position";
+        if (!BoardGrid.TryGet(slot.caseLevel, out var grid)) return "caseLevel is outside 0 to 5";
+        if (slot.puzzleDataList.Count != grid.PieceCount) return $"puzzleDataList does not hold the grid's {grid.PieceCount} pieces";
+        if (slot.totalPieces != 0 && !BoardGrid.All.Any(g => g.PieceCount == slot.totalPieces)) return "totalPieces is no grid's piece count";
+        if (slot.percentFinish is < 0 or > 100) return "percentFinish is outside 0 to 100";
+        if (!Enum.IsDefined(slot.currentCategories)) return "currentCategories is no category";
+        if (!Enum.IsDefined(slot.currentPremiumPack)) return "currentPremiumPack is no pack";
+        if (CategoryProgress.IsRegular(slot.currentCategories) && (slot.currentStage < 0 || slot.currentStage >= CategoryProgress.MaxStage(slot.currentCategories)))
+            return "currentStage is not a stage of the category";
+        if (slot.currentCategories == Categories.PREMIUM_PACK && slot.currentIndexPremiumPack is < 0 or >= PicturesPerPack)
+            return "currentIndexPremiumPack is not a picture of the pack";
+        if (slot.currentCategories == Categories.EDITOR_CHOICE && slot.editorChoiceIndex < 0) return "editorChoiceIndex is negative";
+        int turned = slot.puzzleDataList.FindIndex(piece => piece.rotateAngle is < 0f or > 360f);
+        if (turned >= 0) return $"puzzleDataList[{turned}].rotateAngle is outside 0 to 360";
+        return null;
+    }
+}
