@@ -1,6 +1,19 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using SharpFuzz;
 using Tessaryn.PictureServer.Bench;
+
+if (args is ["fuzz", var target])
+{
+    if (FuzzTargets.Named(target) is not { } run)
+    {
+        Console.Error.WriteLine("usage: fuzz links|jpeg-header");
+        return 2;
+    }
+
+    Fuzzer.OutOfProcess.Run(run);
+    return 0;
+}
 
 if (args is ["load", .. var rest])
 {

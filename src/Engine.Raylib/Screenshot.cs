@@ -20,7 +20,7 @@ internal static class Screenshot
                 topDown.Slice(row * image.Width, image.Width).CopyTo(pixels.Slice((image.Height - 1 - row) * image.Width, image.Width));
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
-            SafeFile.WriteAllBytes(path, frame.EncodeToPng());
+            SafeFile.WriteAllBytes(path, frame.EncodeToPng(), keepPrevious: false);
         }
         finally
         {

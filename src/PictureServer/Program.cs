@@ -51,6 +51,11 @@ try
 
     return 0;
 }
+catch (ListenFailedException e)
+{
+    Console.Error.WriteLine($"--bind {e.Endpoint.Address} --port {e.Endpoint.Port}: cannot listen there: {e.Reason}");
+    return 2;
+}
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
 {
     Console.Error.WriteLine(e.Message);

@@ -25,8 +25,11 @@ public static class SafeFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Writes the whole file crash-safe; throws IOException (or UnauthorizedAccessException) when it cannot.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes the whole file crash-safe; throws IOException (or UnauthorizedAccessException) when it cannot.
+    /// Files that can be made again (screenshots, cached pictures) pass <paramref name="keepPrevious"/> false.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepPrevious = true)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         Directory.CreateDirectory(folder);
@@ -39,7 +42,7 @@ public static class SafeFile
                 stream.Flush(flushToDisk: true);
             }
             // A rename, not a copy: the old generation becomes NAME.prev whole or not at all.
-            if (File.Exists(path)) File.Move(path, path + PreviousSuffix, overwrite: true);
+            if (keepPrevious && File.Exists(path)) File.Move(path, path + PreviousSuffix, overwrite: true);
             File.Move(temporary, path, overwrite: true);
             SyncFolder(folder);
         }

@@ -60,12 +60,11 @@ public sealed partial class Velmira
             return null;
         }
 
-        // A loader that downloaded the same link at the same time may have kept it already; the
-        // picture is the same, and writing it again would only leave a previous generation behind.
+        // A loader that downloaded the same link at the same time may have kept it already; the picture is the same.
         if (File.Exists(CacheFile)) return picture;
         try
         {
-            SafeFile.WriteAllBytes(CacheFile, bytes);
+            SafeFile.WriteAllBytes(CacheFile, bytes, keepPrevious: false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -1,73 +1,130 @@
 using System.Collections.Concurrent;
 using Tessaryn.PictureServer.Catalogue;
+using Tessaryn.PictureServer.Folders;
 using Tessaryn.PictureServer.Painting;
 
 namespace Tessaryn.PictureServer.Caching;
 
 /// <summary>
-/// Finds the file of a picture: the content folder's own file when it has one, else the painted picture
-/// in the disk cache, painting it first when it is not there yet. A picture asked for by several
-/// requests at once is painted once.
+/// Finds the bytes of a picture: the content folder's own file when it has one, else the painted picture in
+/// the disk cache, painting it first when the cache has no whole copy. Nothing is read from outside the two
+/// folders or written outside the cache. A picture asked for by several requests at once is painted once.
 /// </summary>
-internal sealed class PictureStore(string? contentDirectory, string cacheDirectory)
+internal sealed class PictureStore
 {
     /// <summary>The remote configuration file the content folder may hold, served as "/remote-config.json".</summary>
     public const string RemoteConfigFile = "remote-config.json";
 
-    private readonly string cacheRoot = Path.Combine(Path.GetFullPath(cacheDirectory), PicturePainter.Version);
-    private readonly ConcurrentDictionary<string, Lazy<Task>> painting = new(StringComparer.Ordinal);
+    private readonly ConfinedFolder? content;
+    private readonly ConfinedFolder cache;
+    private readonly ConcurrentDictionary<string, Lazy<Task<byte[]>>> painting = new(StringComparer.Ordinal);
     private int paintedCount;
 
-    /// <summary>How many pictures this store has painted; a cached picture is never painted again.</summary>
+    public PictureStore(string? contentDirectory, string cacheDirectory)
+    {
+        content = contentDirectory is null ? null : new ConfinedFolder(contentDirectory);
+        cache = new ConfinedFolder(Path.Combine(Path.GetFullPath(cacheDirectory), PicturePainter.Version));
+    }
+
+    /// <summary>How many pictures this store has painted; a whole cached picture is never painted again.</summary>
     public int PaintedCount => paintedCount;
 
-    public async Task<string> GetFileAsync(PictureAddress address)
+    /// <summary>The picture at an address, or null when the content folder's entry for it leads outside the folder.</summary>
+    public async Task<ServedFile?> OpenAsync(PictureAddress address)
     {
-        if (ContentFile(address.RelativeFilePath) is { } own)
+        switch (OpenContent(address.RelativeFilePath, out var own))
         {
-            return own;
+            case FileLookup.Opened:
+                return own;
+            case FileLookup.Refused:
+                return null;
         }
 
-        var cached = Path.Combine(cacheRoot, address.RelativeFilePath);
-        if (File.Exists(cached))
+        if (OpenCached(address) is { } cached)
         {
             return cached;
         }
 
-        var job = painting.GetOrAdd(cached, path => new Lazy<Task>(() => Task.Run(() => PaintAsync(address, path))));
+        var key = address.RelativeFilePath;
+        var job = painting.GetOrAdd(key, _ => new Lazy<Task<byte[]>>(() => Task.Run(() => PaintAsync(address))));
         try
         {
-            await job.Value;
+            return ServedFile.FromBytes(await job.Value);
         }
         finally
         {
-            painting.TryRemove(new KeyValuePair<string, Lazy<Task>>(cached, job));
+            painting.TryRemove(new KeyValuePair<string, Lazy<Task<byte[]>>>(key, job));
         }
-
-        return cached;
     }
 
-    /// <summary>The content folder's file at a relative path, or null when there is none.</summary>
-    public string? ContentFile(string relativePath)
+    /// <summary>The content folder's own file at a relative path; <paramref name="file"/> is set exactly when it is opened.</summary>
+    public FileLookup OpenContent(string relativePath, out ServedFile? file)
     {
-        if (contentDirectory is null)
+        file = null;
+        if (content is null)
+        {
+            return FileLookup.Missing;
+        }
+
+        var lookup = content.Open(relativePath, out var handle);
+        if (lookup == FileLookup.Opened)
+        {
+            file = ServedFile.Open(handle!);
+        }
+
+        return lookup;
+    }
+
+    // Damaged, empty, cut short, a folder in its place or a link out of the cache: painted again instead.
+    private ServedFile? OpenCached(PictureAddress address)
+    {
+        if (cache.Open(address.RelativeFilePath, out var handle) != FileLookup.Opened)
         {
             return null;
         }
 
-        var path = Path.Combine(contentDirectory, relativePath);
-        return File.Exists(path) ? path : null;
+        if (WholeJpeg.Check(handle!, address.Width, address.Height))
+        {
+            return ServedFile.Open(handle!);
+        }
+
+        handle!.Dispose();
+        return null;
     }
 
-    private async Task PaintAsync(PictureAddress address, string path)
+    private async Task<byte[]> PaintAsync(PictureAddress address)
     {
-        if (File.Exists(path))
+        // Another request may have painted it between this one's look into the cache and its job.
+        using (var cached = OpenCached(address))
+        {
+            if (cached is not null)
+            {
+                return await cached.ReadAllBytesAsync(CancellationToken.None);
+            }
+        }
+
+        var bytes = PictureEncoder.PaintJpeg(address);
+        Interlocked.Increment(ref paintedCount);
+        await KeepAsync(address, bytes);
+        return bytes;
+    }
+
+    private async Task KeepAsync(PictureAddress address, byte[] bytes)
+    {
+        var relative = address.RelativeFilePath;
+        // A folder of the cache that leads outside it is never written through.
+        if (cache.Resolve(Path.GetDirectoryName(relative)!) is not { } folder)
         {
             return;
         }
 
-        var bytes = PictureEncoder.PaintJpeg(address);
-        await AtomicFile.WriteAllBytesAsync(path, bytes);
-        Interlocked.Increment(ref paintedCount);
+        try
+        {
+            await AtomicFile.WriteAllBytesAsync(Path.Join(folder, Path.GetFileName(relative)), bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Answered from memory all the same: a cache that cannot keep the picture paints it again next time.
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Tessaryn.PictureServer.Caching;
 using Tessaryn.PictureServer.Catalogue;
+using Tessaryn.PictureServer.Folders;
 
 namespace Tessaryn.PictureServer.Export;
 
@@ -12,19 +13,44 @@ internal static class TreeExporter
         var addresses = CatalogueReader.ReadAll(catalogueDirectory)
             .SelectMany(key => new[] { new PictureAddress(PictureTree.Thumbnail, key), new PictureAddress(PictureTree.FullSize, key) })
             .ToList();
+        RefuseWhatTheServerRefuses(store, addresses.Select(address => address.RelativeFilePath).Append(PictureStore.RemoteConfigFile));
         await Parallel.ForEachAsync(addresses, cancellationToken, async (address, token) =>
         {
-            var source = await store.GetFileAsync(address);
-            await AtomicFile.WriteAllBytesAsync(Path.Combine(exportDirectory, address.RelativeFilePath), await File.ReadAllBytesAsync(source, token), token);
+            using var source = await store.OpenAsync(address) ?? throw Refused(address.RelativeFilePath);
+            await WriteAsync(exportDirectory, address.RelativeFilePath, source, token);
         });
 
         var written = addresses.Count;
-        if (store.ContentFile(PictureStore.RemoteConfigFile) is { } remoteConfig)
+        if (store.OpenContent(PictureStore.RemoteConfigFile, out var remoteConfig) == FileLookup.Opened)
         {
-            await AtomicFile.WriteAllBytesAsync(Path.Combine(exportDirectory, PictureStore.RemoteConfigFile), await File.ReadAllBytesAsync(remoteConfig, cancellationToken), cancellationToken);
+            using (remoteConfig)
+            {
+                await WriteAsync(exportDirectory, PictureStore.RemoteConfigFile, remoteConfig!, cancellationToken);
+            }
+
             written++;
         }
 
         return written;
     }
+
+    // Checked before anything is written, so a refused file leaves no half-made export behind.
+    private static void RefuseWhatTheServerRefuses(PictureStore store, IEnumerable<string> relativePaths)
+    {
+        foreach (var relativePath in relativePaths)
+        {
+            var lookup = store.OpenContent(relativePath, out var file);
+            file?.Dispose();
+            if (lookup == FileLookup.Refused)
+            {
+                throw Refused(relativePath);
+            }
+        }
+    }
+
+    private static InvalidDataException Refused(string relativePath) =>
+        new($"Not exported: {relativePath} in the content folder leads outside it or cannot be read");
+
+    private static async Task WriteAsync(string exportDirectory, string relativePath, ServedFile source, CancellationToken cancellationToken) =>
+        await AtomicFile.WriteAllBytesAsync(Path.Combine(exportDirectory, relativePath), await source.ReadAllBytesAsync(cancellationToken), cancellationToken);
 }

@@ -11,7 +11,10 @@ internal sealed class PictureRequestHandler(PictureStore store)
     {
         var request = context.Request;
         var response = context.Response;
-        if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method))
+
+        // Methods are case-sensitive: "get" is not GET.
+        var isGet = string.Equals(request.Method, HttpMethods.Get, StringComparison.Ordinal);
+        if (!isGet && !string.Equals(request.Method, HttpMethods.Head, StringComparison.Ordinal))
         {
             response.StatusCode = StatusCodes.Status405MethodNotAllowed;
             response.Headers.Allow = "GET, HEAD";
@@ -21,38 +24,39 @@ internal sealed class PictureRequestHandler(PictureStore store)
 
         // The raw target, not the decoded path: the router must see escapes such as %2e%2e and %2F as sent.
         var target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? request.Path.Value ?? string.Empty;
-        string? file;
-        string contentType;
+        var (file, contentType) = await FindAsync(target);
+        using (file)
+        {
+            if (file is null)
+            {
+                response.StatusCode = StatusCodes.Status404NotFound;
+                response.ContentLength = 0;
+                return;
+            }
+
+            response.StatusCode = StatusCodes.Status200OK;
+            response.ContentType = contentType;
+            response.ContentLength = file.Length;
+            if (isGet)
+            {
+                await file.CopyToAsync(response.Body, context.RequestAborted);
+            }
+        }
+    }
+
+    private async Task<(ServedFile? File, string ContentType)> FindAsync(string target)
+    {
         if (target.Split('?')[0] == "/" + PictureStore.RemoteConfigFile)
         {
-            file = store.ContentFile(PictureStore.RemoteConfigFile);
-            contentType = "application/json";
-        }
-        else if (PictureLinkParser.TryParse(target, out var address))
-        {
-            file = await store.GetFileAsync(address);
-            contentType = "image/jpeg";
-        }
-        else
-        {
-            file = null;
-            contentType = string.Empty;
+            store.OpenContent(PictureStore.RemoteConfigFile, out var config);
+            return (config, "application/json");
         }
 
-        if (file is null)
+        if (PictureLinkParser.TryParse(target, out var address))
         {
-            response.StatusCode = StatusCodes.Status404NotFound;
-            response.ContentLength = 0;
-            return;
+            return (await store.OpenAsync(address), "image/jpeg");
         }
 
-        var length = new FileInfo(file).Length;
-        response.StatusCode = StatusCodes.Status200OK;
-        response.ContentType = contentType;
-        response.ContentLength = length;
-        if (HttpMethods.IsGet(request.Method))
-        {
-            await response.SendFileAsync(file, 0, length, context.RequestAborted);
-        }
+        return (null, string.Empty);
     }
 }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
@@ -8,7 +10,7 @@ namespace Tessaryn.PictureServer.Hosting;
 /// <summary>Starts a picture server inside the calling process.</summary>
 public static class PictureServerHost
 {
-    /// <summary>Starts listening and returns once the server answers; throws when the port is taken.</summary>
+    /// <summary>Starts listening and returns once the server answers; throws <see cref="ListenFailedException"/> when it cannot listen there.</summary>
     public static async Task<RunningPictureServer> StartAsync(PictureServerOptions options, CancellationToken cancellationToken = default)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -24,7 +26,17 @@ public static class PictureServerHost
         var store = new PictureStore(options.ContentDirectory, options.CacheDirectory);
         var handler = new PictureRequestHandler(store);
         application.Run(handler.HandleAsync);
-        await application.StartAsync(cancellationToken);
+        try
+        {
+            await application.StartAsync(cancellationToken);
+        }
+        catch (Exception e) when (e is IOException or SocketException)
+        {
+            await application.DisposeAsync();
+
+            // Kestrel wraps the socket's own words ("Address already in use") in a sentence of its own.
+            throw new ListenFailedException(new IPEndPoint(options.BindAddress, options.Port), (e.InnerException ?? e).Message, e);
+        }
 
         var address = application.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
         return new RunningPictureServer(application, new Uri(address.EndsWith('/') ? address : address + "/"), store);

@@ -33,6 +33,16 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_can_be_made_again_is_replaced_without_a_previous_generation()
+    {
+        SafeFile.WriteAllText(path, "ok:one");
+        SafeFile.WriteAllBytes(path, Encoding.UTF8.GetBytes("ok:two"), keepPrevious: false);
+
+        Assert.Equal("ok:two", File.ReadAllText(path));
+        Assert.Equal(["SaveFile.json"], folder.Names());
+    }
+
+    [Fact]
     public void A_read_sweeps_the_temporary_files_of_killed_writers_but_not_those_of_live_ones()
     {
         SafeFile.WriteAllText(path, "ok:one");

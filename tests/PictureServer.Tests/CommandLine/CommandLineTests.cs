@@ -1,6 +1,9 @@
-using System.Diagnostics;
+using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
+using PictureServer.Tests.Support;
 using Tessaryn.PictureServer.CommandLine;
+using Tessaryn.PictureServer.Hosting;
 
 namespace PictureServer.Tests.CommandLine;
 
@@ -39,17 +42,45 @@ public sealed class CommandLineTests
     [Fact]
     public async Task The_executable_exits_with_code_2_and_one_line_on_stderr_for_bad_arguments()
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Tessaryn.PictureServer.dll"), "--port", "http"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        using var process = Process.Start(start)!;
-        var stderr = await process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromSeconds(30)).Token);
+        var (exitCode, _, error) = await ServerExecutable.RunAsync("--port", "http");
 
-        Assert.Equal(2, process.ExitCode);
-        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
-        Assert.Contains("--port", stderr, StringComparison.Ordinal);
+        Assert.Equal(2, exitCode);
+        Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.Contains("--port", error, StringComparison.Ordinal);
+    }
+
+    private const string TakenPort = "{a port another program holds}";
+
+    // 203.0.113.0/24 is set aside for documentation and is never an address of this machine; binding sends nothing.
+    [Theory]
+    [InlineData("Cannot assign requested address", "--bind", "203.0.113.7", "--port", "0")]
+    [InlineData("Address already in use", "--port", TakenPort)]
+    public async Task The_executable_that_cannot_listen_where_asked_exits_with_code_2_and_one_line(string reason, params string[] args)
+    {
+        using var holder = new TcpListener(IPAddress.Loopback, 0);
+        holder.Start();
+        var port = ((IPEndPoint)holder.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture);
+        using var cache = new TemporaryFolder();
+
+        var (exitCode, _, error) = await ServerExecutable.RunAsync([.. args.Select(arg => arg == TakenPort ? port : arg), "--cache", cache.Path]);
+
+        Assert.Equal(2, exitCode);
+        var line = Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.Contains(args[0], line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_host_that_cannot_listen_throws_an_io_error_the_game_can_catch()
+    {
+        using var holder = new TcpListener(IPAddress.Loopback, 0);
+        holder.Start();
+        using var cache = new TemporaryFolder();
+        var options = new PictureServerOptions { Port = ((IPEndPoint)holder.LocalEndpoint).Port, CacheDirectory = cache.Path };
+
+        var error = await Assert.ThrowsAsync<ListenFailedException>(() => PictureServerHost.StartAsync(options));
+
+        Assert.IsAssignableFrom<IOException>(error);
+        Assert.Equal(options.Port, error.Endpoint.Port);
     }
 }

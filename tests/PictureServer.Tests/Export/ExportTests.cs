@@ -40,8 +40,7 @@ public sealed class ExportTests
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/Editor%20Choice/waves-one-1680x1050.jpg",
         })
         {
-            var onDisk = Path.Combine([folder.Combine("export"), .. Uri.UnescapeDataString(link).Split('/', StringSplitOptions.RemoveEmptyEntries)]);
-            Assert.Equal(await server.Client.GetByteArrayAsync(link), await File.ReadAllBytesAsync(onDisk));
+            Assert.Equal(await server.Client.GetByteArrayAsync(link), await File.ReadAllBytesAsync(Links.OnDisk(folder.Combine("export"), link)));
         }
     }
 
@@ -56,6 +55,35 @@ public sealed class ExportTests
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => TreeExporter.ExportAsync(store, folder.Combine("catalogue"), folder.Combine("export")));
 
         Assert.Contains("Bad Name", error.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(folder.Combine("export")));
+    }
+
+    [Theory]
+    [InlineData("GameAssets/Tessaryn Jigsaw/Tessaryn-Thumbnail/City Stage 2/mountains-one-1680x1050.jpg")]
+    [InlineData("GameAssets/Tessaryn Jigsaw/Tessaryn Jigsaw/MonthofYear")]
+    [InlineData("remote-config.json")]
+    public async Task Export_refuses_a_content_entry_linked_outside_the_content_folder_before_writing_anything(string linkedEntry)
+    {
+        using var folder = new TemporaryFolder();
+        WriteCatalogue(folder.Combine("catalogue"), "https://wallpapers.example/image/");
+        Directory.CreateDirectory(folder.Combine("outside", "February"));
+        await File.WriteAllTextAsync(folder.Combine("outside", "secret"), "not for export");
+        var link = folder.Combine(["content", .. linkedEntry.Split('/')]);
+        Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+        if (linkedEntry.EndsWith("MonthofYear", StringComparison.Ordinal))
+        {
+            Directory.CreateSymbolicLink(link, folder.Combine("outside"));
+        }
+        else
+        {
+            File.CreateSymbolicLink(link, folder.Combine("outside", "secret"));
+        }
+
+        var store = new PictureStore(folder.Combine("content"), folder.Combine("cache"));
+
+        var error = await Assert.ThrowsAsync<InvalidDataException>(() => TreeExporter.ExportAsync(store, folder.Combine("catalogue"), folder.Combine("export")));
+
+        Assert.Contains(Path.Combine(linkedEntry.Split('/')), error.Message, StringComparison.Ordinal);
         Assert.False(Directory.Exists(folder.Combine("export")));
     }
 

@@ -63,31 +63,35 @@ public sealed class RefusedRequestTests : IAsyncLifetime
     [Fact]
     public async Task The_valid_link_of_this_table_is_served()
     {
-        var (status, _) = await RawHttp.SendAsync(server.Server.BaseUrl, "GET", Valid);
+        var response = await RawHttp.SendAsync(server.Server.BaseUrl, "GET", Valid);
 
-        Assert.Equal(200, status);
+        Assert.Equal(200, response.Status);
     }
 
     [Theory]
     [MemberData(nameof(NotFound))]
     public async Task Paths_outside_the_trees_are_not_found(string target)
     {
-        var (status, _) = await RawHttp.SendAsync(server.Server.BaseUrl, "GET", target);
+        var response = await RawHttp.SendAsync(server.Server.BaseUrl, "GET", target);
 
-        Assert.Equal(404, status);
+        Assert.Equal(404, response.Status);
     }
 
     [Theory]
+    [InlineData("get")]
+    [InlineData("head")]
+    [InlineData("Get")]
+    [InlineData("hEAD")]
     [InlineData("POST")]
     [InlineData("PUT")]
     [InlineData("DELETE")]
     [InlineData("PATCH")]
     [InlineData("OPTIONS")]
-    public async Task Methods_other_than_get_and_head_are_not_allowed(string method)
+    public async Task Methods_other_than_exactly_get_and_head_are_not_allowed(string method)
     {
-        var (status, head) = await RawHttp.SendAsync(server.Server.BaseUrl, method, Valid);
+        var response = await RawHttp.SendAsync(server.Server.BaseUrl, method, Valid);
 
-        Assert.Equal(405, status);
-        Assert.Contains("Allow: GET, HEAD", head, StringComparison.Ordinal);
+        Assert.Equal(405, response.Status);
+        Assert.Contains("Allow: GET, HEAD", response.Head, StringComparison.Ordinal);
     }
 }

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace PictureServer.Tests.Support;
+
+/// <summary>The server's own executable, run as a user would run it.</summary>
+internal static class ServerExecutable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    /// <summary>Runs it to its end; one that runs past the limit is killed and fails the test.</summary>
+    public static async Task<(int ExitCode, string Output, string Error)> RunAsync(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Tessaryn.PictureServer.dll"), .. args])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(Limit);
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the server ran past {Limit.TotalSeconds} s with {string.Join(' ', args)}");
+        }
+
+        return (process.ExitCode, await output, await error);
+    }
+}
