@@ -63,14 +63,8 @@ public class PictureDecodeBenchmarks
 
     private void Fill(Velmira loader, string link)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
         Load(loader, link);
-        while (!loader.success && DateTime.UtcNow < deadline)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        if (!loader.success || !File.Exists(Velmira.filePath + Velmira.CreateMD5(link)))
+        if (!host.StepUntilDelivered(() => loader.success) || !File.Exists(Velmira.filePath + Velmira.CreateMD5(link)))
             throw new InvalidOperationException($"The picture {link} could not be cached.");
     }
 }

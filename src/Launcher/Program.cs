@@ -9,7 +9,8 @@ Texture? filePicture = null;
 string? fileLink = null;
 if (options.PicturePath != null)
 {
-    var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath);
+    // No game runs yet, so the picture is checked under the default limits, which the launcher keeps.
+    var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath, new CatalogueSettings());
     if (loaded == null) return Fail($"--picture: {pictureError}");
     filePicture = loaded;
     fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;

@@ -12,7 +12,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         PlayCount++;
         Played.Add(source.clip?.Name ?? "");
-        startedAt[source] = World.HasCurrent ? World.Current.Clock.RealTime : 0f;
+        startedAt[source] = World.CurrentOrNull?.Clock.RealTime ?? 0f;
     }
 
     public void Stop(AudioSource source) => startedAt.Remove(source);

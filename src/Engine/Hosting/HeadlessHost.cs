@@ -8,6 +8,9 @@ namespace Tessaryn.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>How long a frame waits for the world's worker work or for a delivery before the test fails.</summary>
+    public static readonly TimeSpan WorkerLimit = TimeSpan.FromSeconds(60);
+
     private readonly bool ownsDataFolder;
     private bool disposed;
 
@@ -30,15 +33,21 @@ public sealed class HeadlessHost : IDisposable
     public SilentAudioDevice Audio { get; }
     public RenderList Render { get; } = new();
 
-    /// <summary>Runs frames; each one also builds its render list, as a window would draw it.</summary>
+    /// <summary>
+    /// Runs frames; each one also builds its render list, as a window would draw it. Before and after
+    /// each frame the world's worker work is waited for, so what it hands to the main thread arrives
+    /// at the start of the next frame, however busy the machine is.
+    /// </summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
+            SettleWorkers();
             World.RunFrameLogic(FrameTime, FrameTime);
             Render.Build(World);
             World.EndFrame();
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            SettleWorkers();
         }
     }
 
@@ -49,6 +58,24 @@ public sealed class HeadlessHost : IDisposable
         {
             World.MakeCurrent();
             if (condition()) return true;
+            Step();
+        }
+        World.MakeCurrent();
+        return condition();
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds, as <see cref="StepUntil"/>; before each frame, while a
+    /// download or fetch handed to the dispatcher is still on its way, it waits for its outcome, so
+    /// the frames count the game's progress and not the network's speed.
+    /// </summary>
+    public bool StepUntilDelivered(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            World.MakeCurrent();
+            if (condition()) return true;
+            if (!World.Platform.Dispatcher.WaitForDelivery(WorkerLimit)) throw new TimeoutException("A delivery to the main thread did not arrive.");
             Step();
         }
         World.MakeCurrent();
@@ -77,12 +104,18 @@ public sealed class HeadlessHost : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
+    private void SettleWorkers()
+    {
+        if (!World.Platform.Workers.WaitForAll(WorkerLimit)) throw new TimeoutException("The world's worker work did not end.");
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         World.NotifyQuit();
         World.DestroyEverything();
+        World.LeaveCurrent();
         if (ownsDataFolder && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -1,52 +1,32 @@
 namespace Tessaryn.Engine;
 
 /// <summary>
-/// The engine log. Lines are always kept (the last few hundred, for tests and the crash report);
-/// they are printed to standard error only while <see cref="Enabled"/> is on, which it is not at start,
-/// except for an <see cref="Alert"/>.
+/// The engine log: the <see cref="Logbook"/> of the world running on this thread. Code on a
+/// worker thread writes to a world's logbook it holds; a line written where no world runs (a test
+/// without a host, a library's thread) goes to the process's own logbook.
 /// </summary>
 public static class Log
 {
-    private const int Kept = 500;
-    private static readonly Queue<string> lines = new();
-    private static readonly object gate = new();
+    private static readonly Logbook outsideAnyWorld = new();
 
-    public static bool Enabled { get; set; }
+    private static Logbook Book => World.CurrentOrNull?.Platform.Logbook ?? outsideAnyWorld;
 
-    public static void Info(string message) => Write("info", message);
-    public static void Warning(string message) => Write("warning", message);
-    public static void Error(string message) => Write("error", message);
-    public static void Exception(Exception error) => Write("error", error.ToString());
-
-    /// <summary>
-    /// A failure the person running the game must learn of when no window can show it (while the
-    /// game closes): kept as an error line and always written, as it stands, to standard error.
-    /// </summary>
-    public static void Alert(string message)
+    public static bool Enabled
     {
-        Write("error", message);
-        if (!Enabled) System.Console.Error.WriteLine(message);
+        get => Book.Enabled;
+        set => Book.Enabled = value;
     }
+
+    public static void Info(string message) => Book.Info(message);
+    public static void Warning(string message) => Book.Warning(message);
+    public static void Error(string message) => Book.Error(message);
+    public static void Exception(Exception error) => Book.Error(error.ToString());
+
+    /// <inheritdoc cref="Logbook.Alert"/>
+    public static void Alert(string message) => Book.Alert(message);
 
     /// <summary>The kept lines, oldest first.</summary>
-    public static string[] Lines()
-    {
-        lock (gate) return lines.ToArray();
-    }
+    public static string[] Lines() => Book.Lines();
 
-    public static void Clear()
-    {
-        lock (gate) lines.Clear();
-    }
-
-    private static void Write(string level, string message)
-    {
-        string line = $"[{level}] {message}";
-        lock (gate)
-        {
-            lines.Enqueue(line);
-            while (lines.Count > Kept) lines.Dequeue();
-        }
-        if (Enabled) System.Console.Error.WriteLine(line);
-    }
+    public static void Clear() => Book.Clear();
 }

@@ -1,26 +1,36 @@
 namespace Tessaryn.Engine;
 
-/// <summary>The services a host provides to the game: data folder, preferences, clock, random numbers, audio and the dispatcher.</summary>
+/// <summary>The services a host provides to the game: data folder, preferences, clock, random numbers, audio, the dispatcher, worker threads and the log.</summary>
 public sealed class Platform
 {
+    private readonly Lazy<Preferences> preferences;
+
     /// <param name="preferenceKinds">The preference keys whose kind of value is fixed; a file where one holds another kind is damaged.</param>
     public Platform(string dataFolder, IClock clock, int randomSeed, IAudioDevice audio, IReadOnlyDictionary<string, PreferenceKind>? preferenceKinds = null)
     {
         DataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
-        Preferences = new Preferences(dataFolder, preferenceKinds);
+        // Read when the world is made, once it runs on this thread, so that what the reading logs is the world's.
+        preferences = new Lazy<Preferences>(() => new Preferences(dataFolder, preferenceKinds));
         Clock = clock;
         Random = new RandomSource(randomSeed);
         Audio = audio;
+        Workers = new WorkerTasks(Logbook);
     }
 
     /// <summary>The app's persistent data folder.</summary>
     public string DataFolder { get; }
-    public Preferences Preferences { get; }
+    public Preferences Preferences => preferences.Value;
     public IClock Clock { get; }
     public RandomSource Random { get; }
     public IAudioDevice Audio { get; }
     public MainThreadDispatcher Dispatcher { get; } = new();
+
+    /// <summary>The log lines of the world; what <see cref="Log"/> writes to on the world's thread.</summary>
+    public Logbook Logbook { get; } = new();
+
+    /// <summary>The short work the world's services do on worker threads.</summary>
+    public WorkerTasks Workers { get; }
     public ObjectPool Pool { get; } = new();
 
     /// <summary>The default data folder: $XDG_DATA_HOME/TessarynJigsaw, else ~/.local/share/TessarynJigsaw.</summary>

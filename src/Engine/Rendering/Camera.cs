@@ -13,7 +13,7 @@ public sealed class Camera : Behaviour
     public bool orthographic => true;
 
     /// <summary>The camera tagged as main: the first live one.</summary>
-    public static Camera? main => World.Current.FindAll<Camera>().FirstOrDefault(c => c.isActiveAndEnabled);
+    public static Camera? main => World.Current.FirstRunning<Camera>();
 
     private static float ScreenWidth => World.Current.ScreenWidth;
     private static float ScreenHeight => World.Current.ScreenHeight;

@@ -4,7 +4,8 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// Builds what a frame draws: world renderers far to near (larger depth first), then the canvases
-/// by sorting layer and order, each in hierarchy order and clipped by the masks above it.
+/// by sorting layer and order, each in hierarchy order and clipped by the masks above it. It only
+/// reads the scene.
 /// </summary>
 public sealed class RenderList
 {
@@ -21,7 +22,6 @@ public sealed class RenderList
         var camera = Camera.main;
         if (camera == null) return;
         Background = camera.backgroundColor;
-        Canvas.AlignAll();
         var projection = new Projection(camera, world.ScreenWidth, world.ScreenHeight);
 
         CollectWorldRenderers(world);

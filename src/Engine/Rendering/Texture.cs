@@ -8,15 +8,43 @@ namespace Tessaryn.Engine;
 /// </summary>
 public sealed class Texture
 {
-    private Color32[] pixels;
+    private Color32[]? filled;
+    private Action<Span<Color32>>? deferredFill;
 
-    public Texture(int width, int height, string name = "")
+    public Texture(int width, int height, string name = "") : this(width, height, name, null)
+    {
+    }
+
+    private Texture(int width, int height, string name, Action<Span<Color32>>? fill)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
         Name = name;
-        pixels = new Color32[width * height];
+        deferredFill = fill;
+        if (fill == null) filled = new Color32[width * height];
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="fill"/> makes the first time they are read or written:
+    /// for a picture that may never be shown, such as one of several board backgrounds.
+    /// </summary>
+    public static Texture Deferred(int width, int height, string name, Action<Span<Color32>> fill) => new(width, height, name, fill);
+
+    /// <summary>Whether the pixels exist yet; false for a deferred texture nothing has touched.</summary>
+    public bool IsFilled => filled != null;
+
+    private Color32[] Store
+    {
+        get
+        {
+            if (filled != null) return filled;
+            filled = new Color32[Width * Height];
+            var fill = deferredFill!;
+            deferredFill = null;
+            fill(filled);
+            return filled;
+        }
     }
 
     public string Name { get; set; }
@@ -30,21 +58,21 @@ public sealed class Texture
     public bool Smooth { get; set; } = true;
 
     /// <summary>The pixel store itself, row by row from the bottom; for fast readers such as uploads.</summary>
-    public ReadOnlySpan<Color32> Pixels => pixels;
+    public ReadOnlySpan<Color32> Pixels => Store;
 
     /// <summary>Writable access to the pixel store for generators; call <see cref="Apply"/> afterwards.</summary>
-    public Span<Color32> PixelsForWriting => pixels;
+    public Span<Color32> PixelsForWriting => Store;
 
-    public Color32 GetPixel(int x, int y) => pixels[y * Width + x];
+    public Color32 GetPixel(int x, int y) => Store[y * Width + x];
 
-    public void SetPixel(int x, int y, Color32 color) => pixels[y * Width + x] = color;
+    public void SetPixel(int x, int y, Color32 color) => Store[y * Width + x] = color;
 
     public Color32[] GetPixels(int x, int y, int blockWidth, int blockHeight)
     {
         CheckBlock(x, y, blockWidth, blockHeight);
         var block = new Color32[blockWidth * blockHeight];
         for (int row = 0; row < blockHeight; row++)
-            Array.Copy(pixels, (y + row) * Width + x, block, row * blockWidth, blockWidth);
+            Array.Copy(Store, (y + row) * Width + x, block, row * blockWidth, blockWidth);
         return block;
     }
 
@@ -53,7 +81,7 @@ public sealed class Texture
         CheckBlock(x, y, blockWidth, blockHeight);
         if (block.Length < blockWidth * blockHeight) throw new ArgumentException("The block is smaller than its size.", nameof(block));
         for (int row = 0; row < blockHeight; row++)
-            block.Slice(row * blockWidth, blockWidth).CopyTo(pixels.AsSpan((y + row) * Width + x, blockWidth));
+            block.Slice(row * blockWidth, blockWidth).CopyTo(Store.AsSpan((y + row) * Width + x, blockWidth));
     }
 
     /// <summary>Copies a block of another texture into this one at (destX, destY) without an intermediate array.</summary>
@@ -62,11 +90,11 @@ public sealed class Texture
         source.CheckBlock(sourceX, sourceY, blockWidth, blockHeight);
         CheckBlock(destX, destY, blockWidth, blockHeight);
         for (int row = 0; row < blockHeight; row++)
-            source.pixels.AsSpan((sourceY + row) * source.Width + sourceX, blockWidth)
-                .CopyTo(pixels.AsSpan((destY + row) * Width + destX, blockWidth));
+            source.Store.AsSpan((sourceY + row) * source.Width + sourceX, blockWidth)
+                .CopyTo(Store.AsSpan((destY + row) * Width + destX, blockWidth));
     }
 
-    public void Fill(Color32 color) => pixels.AsSpan().Fill(color);
+    public void Fill(Color32 color) => Store.AsSpan().Fill(color);
 
     public void Apply() => Version++;
 
@@ -77,7 +105,8 @@ public sealed class Texture
         if (decoded == null) return false;
         Width = decoded.Width;
         Height = decoded.Height;
-        pixels = decoded.pixels;
+        filled = decoded.Store;
+        deferredFill = null;
         Apply();
         return true;
     }
@@ -137,7 +166,7 @@ public sealed class Texture
         var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var dest = new Span<Color32>((void*)bitmap.GetPixels(), Width * Height);
         for (int row = 0; row < Height; row++)
-            pixels.AsSpan((Height - 1 - row) * Width, Width).CopyTo(dest.Slice(row * Width, Width));
+            Store.AsSpan((Height - 1 - row) * Width, Width).CopyTo(dest.Slice(row * Width, Width));
         bitmap.NotifyPixelsChanged();
         return bitmap;
     }
@@ -145,7 +174,7 @@ public sealed class Texture
     private void CopyRowsFlipped(ReadOnlySpan<Color32> topDown)
     {
         for (int row = 0; row < Height; row++)
-            topDown.Slice(row * Width, Width).CopyTo(pixels.AsSpan((Height - 1 - row) * Width, Width));
+            topDown.Slice(row * Width, Width).CopyTo(Store.AsSpan((Height - 1 - row) * Width, Width));
     }
 
     private void CheckBlock(int x, int y, int blockWidth, int blockHeight)

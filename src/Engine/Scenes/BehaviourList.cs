@@ -2,23 +2,54 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// The live behaviours in creation order, iterated over a snapshot so callbacks may add or remove.
-/// A callback that throws is logged and the frame goes on, so one faulty component cannot end the
-/// game (and with it the player's unsaved puzzle); tests turn that off to see faults at once.
+/// Each type's behaviours are also kept apart, so that a lookup such as the main camera's does not
+/// walk, or copy, them all. A callback that throws is logged and the frame goes on, so one faulty
+/// component cannot end the game (and with it the player's unsaved puzzle); tests turn that off to
+/// see faults at once.
 /// </summary>
 internal sealed class BehaviourList
 {
-    private readonly List<Behaviour> items = new();
-    private Behaviour[] snapshot = new Behaviour[64];
+    private static readonly List<Behaviour> None = new();
 
-    public int Count => items.Count;
+    private readonly List<Behaviour> items = new();
+    private readonly Dictionary<Type, List<Behaviour>> byType = new();
+    private Behaviour[] snapshot = new Behaviour[64];
+    private bool holdsDestroyed;
 
     public bool ContinueAfterErrors { get; set; } = true;
 
-    public void Add(Behaviour behaviour) => items.Add(behaviour);
+    public void Add(Behaviour behaviour)
+    {
+        items.Add(behaviour);
+        var type = behaviour.GetType();
+        if (!byType.TryGetValue(type, out var ofType)) byType[type] = ofType = new List<Behaviour>();
+        ofType.Add(behaviour);
+    }
 
-    public void Remove(Behaviour behaviour) => items.Remove(behaviour);
+    public void Remove(Behaviour behaviour)
+    {
+        // A destroyed behaviour leaves at the next read: destroying many costs one pass, not a search each.
+        if (behaviour.IsDestroyed)
+        {
+            holdsDestroyed = true;
+            return;
+        }
+        items.Remove(behaviour);
+        if (byType.TryGetValue(behaviour.GetType(), out var ofType)) ofType.Remove(behaviour);
+    }
 
-    public IReadOnlyList<Behaviour> Snapshot() => items.ToArray();
+    public IReadOnlyList<Behaviour> Snapshot()
+    {
+        DropDestroyed();
+        return items.ToArray();
+    }
+
+    /// <summary>The live behaviours whose type is exactly <paramref name="type"/>, in creation order; the list itself, not a copy.</summary>
+    public IReadOnlyList<Behaviour> OfExactType(Type type)
+    {
+        DropDestroyed();
+        return byType.TryGetValue(type, out var ofType) ? ofType : None;
+    }
 
     public void RunFixedUpdates()
     {
@@ -63,8 +94,17 @@ internal sealed class BehaviourList
         }
     }
 
+    private void DropDestroyed()
+    {
+        if (!holdsDestroyed) return;
+        holdsDestroyed = false;
+        items.RemoveAll(b => b.IsDestroyed);
+        foreach (var ofType in byType.Values) ofType.RemoveAll(b => b.IsDestroyed);
+    }
+
     private int TakeSnapshot()
     {
+        DropDestroyed();
         if (snapshot.Length < items.Count) snapshot = new Behaviour[items.Count * 2];
         items.CopyTo(snapshot);
         return items.Count;

@@ -10,28 +10,41 @@ public sealed class World
     [ThreadStatic] private static World? current;
 
     private readonly List<SceneObject> roots = new();
+    private bool rootsHoldDestroyed;
     private readonly List<object> destroyQueue = new();
+    private readonly HashSet<object> queuedForDestruction = new(ReferenceEqualityComparer.Instance);
     private long objectIds;
 
     public World(Platform platform, int screenWidth, int screenHeight)
     {
         Platform = platform;
+        Timers = new RealTimeTimers(Clock);
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         current = this;
+        _ = platform.Preferences;
         Scenes = new SceneLoader(this);
     }
 
     /// <summary>The world of the running host on this thread.</summary>
     public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread; create a host first.");
 
-    internal static bool HasCurrent => current != null;
+    internal static World? CurrentOrNull => current;
 
     /// <summary>Makes this world the one the static facades reach (hosts call it before each frame).</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>Leaves this thread without a world when this one is current: the end of a run.</summary>
+    internal void LeaveCurrent()
+    {
+        if (current == this) current = null;
+    }
+
     public Platform Platform { get; }
     public FrameClock Clock { get; } = new();
+
+    /// <summary>Callbacks due after real time of this world's clock.</summary>
+    public RealTimeTimers Timers { get; }
     public InputState Input { get; } = new();
     public PhysicsScene Physics { get; } = new();
     public PointerSystem Pointers { get; } = new();
@@ -47,9 +60,11 @@ public sealed class World
         set => Behaviours.ContinueAfterErrors = value;
     }
 
+    /// <summary>The values of this world's <see cref="WorldLocal{T}"/>s.</summary>
+    internal Dictionary<object, object?> Locals { get; } = new();
+
     internal BehaviourList Behaviours { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
-    internal IReadOnlyList<SceneObject> Roots => roots;
 
     public void Resize(int width, int height)
     {
@@ -60,12 +75,13 @@ public sealed class World
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs a frame up to drawing: input, fixed steps, pointer events, updates, routines.</summary>
+    /// <summary>Runs a frame up to drawing: hand-offs from other threads, due timers, input, fixed steps, pointer events, updates, routines, and the canvases placed before the camera.</summary>
     public void RunFrameLogic(float deltaTime, float realDeltaTime)
     {
         MakeCurrent();
         Platform.Dispatcher.RunPending();
         Clock.BeginFrame(deltaTime, realDeltaTime);
+        Timers.RunDue();
         Input.BeginFrame();
         while (Clock.TakeFixedStep())
         {
@@ -75,6 +91,8 @@ public sealed class World
         Pointers.Dispatch(this);
         Behaviours.RunStartsAndUpdates();
         Routines.ResumeFrame(Clock);
+        // The camera has moved for this frame: the canvases follow it here, so drawing changes nothing.
+        Canvas.AlignAll();
     }
 
     /// <summary>Ends the frame after drawing: end-of-frame routines, deferred destruction, scene switches.</summary>
@@ -104,12 +122,12 @@ public sealed class World
     }
 
     /// <summary>Root objects of the world in creation order, live ones only.</summary>
-    public IEnumerable<SceneObject> RootObjects => roots.Where(r => !r.IsDestroyed);
+    public IEnumerable<SceneObject> RootObjects => LiveRoots.Where(r => !r.IsDestroyed);
 
     /// <summary>Finds an object by name anywhere in the world (breadth first), or null.</summary>
     public SceneObject? Find(string name)
     {
-        var queue = new Queue<Transform>(roots.Select(r => r.transform));
+        var queue = new Queue<Transform>(LiveRoots.Select(r => r.transform));
         while (queue.Count > 0)
         {
             var t = queue.Dequeue();
@@ -120,28 +138,47 @@ public sealed class World
     }
 
     /// <summary>All live behaviours of type T, in creation order.</summary>
-    public IEnumerable<T> FindAll<T>() where T : class => Behaviours.Snapshot().OfType<T>();
+    public IEnumerable<T> FindAll<T>() where T : class =>
+        typeof(T).IsSealed ? Behaviours.OfExactType(typeof(T)).Cast<T>().ToArray() : Behaviours.Snapshot().OfType<T>();
+
+    /// <summary>The first running behaviour of the sealed type T, or null; it copies nothing, for lookups made many times a frame.</summary>
+    internal T? FirstRunning<T>() where T : Behaviour
+    {
+        var ofType = Behaviours.OfExactType(typeof(T));
+        for (int i = 0; i < ofType.Count; i++)
+            if (ofType[i].isActiveAndEnabled) return (T)ofType[i];
+        return null;
+    }
+
+    /// <summary>The live behaviours of the sealed type T, in creation order: the world's own list, to be read and not kept.</summary>
+    internal IReadOnlyList<Behaviour> LiveOfType<T>() where T : Behaviour => Behaviours.OfExactType(typeof(T));
 
     internal long NextObjectId() => ++objectIds;
     internal void AddRoot(SceneObject root) => roots.Add(root);
-    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
-    internal int RootIndex(SceneObject root) => roots.IndexOf(root);
+    internal int RootIndex(SceneObject root) => LiveRoots.IndexOf(root);
+
+    internal void RemoveRoot(SceneObject root)
+    {
+        // A destroyed root leaves at the next read: destroying many costs one pass, not a search each.
+        if (root.IsDestroyed) rootsHoldDestroyed = true;
+        else roots.Remove(root);
+    }
 
     internal void MoveRoot(SceneObject root, int index)
     {
-        if (!roots.Remove(root)) return;
+        if (!LiveRoots.Remove(root)) return;
         roots.Insert(Math.Clamp(index, 0, roots.Count), root);
     }
 
     internal void DestroyAtEndOfFrame(object target)
     {
-        if (!destroyQueue.Contains(target)) destroyQueue.Add(target);
+        if (queuedForDestruction.Add(target)) destroyQueue.Add(target);
     }
 
     /// <summary>Destroys every root not marked to survive scene loads.</summary>
     internal void DestroySceneObjects()
     {
-        foreach (var root in roots.ToArray())
+        foreach (var root in LiveRoots.ToArray())
             if (!root.SurvivesSceneLoad) root.DestroyNow();
     }
 
@@ -149,8 +186,22 @@ public sealed class World
     public void DestroyEverything()
     {
         MakeCurrent();
-        foreach (var root in roots.ToArray()) root.DestroyNow();
+        foreach (var root in LiveRoots.ToArray()) root.DestroyNow();
         destroyQueue.Clear();
+        queuedForDestruction.Clear();
+    }
+
+    private List<SceneObject> LiveRoots
+    {
+        get
+        {
+            if (rootsHoldDestroyed)
+            {
+                roots.RemoveAll(r => r.IsDestroyed);
+                rootsHoldDestroyed = false;
+            }
+            return roots;
+        }
     }
 
     private void FlushDestroyQueue()
@@ -159,6 +210,7 @@ public sealed class World
         {
             var batch = destroyQueue.ToArray();
             destroyQueue.Clear();
+            queuedForDestruction.Clear();
             foreach (var target in batch)
             {
                 if (target is SceneObject sceneObject) sceneObject.DestroyNow();

@@ -59,14 +59,19 @@ public sealed class Canvas : Behaviour
     /// <summary>Live canvases, drawn in this order (later ones on top).</summary>
     public static List<Canvas> InDrawOrder()
     {
-        var canvases = World.Current.FindAll<Canvas>().Where(c => c.isActiveAndEnabled).ToList();
-        return canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingLayer).ThenBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        var canvases = new List<Canvas>();
+        foreach (var live in World.Current.LiveOfType<Canvas>())
+            if (live.isActiveAndEnabled) canvases.Add((Canvas)live);
+        // Stable: canvases of equal layer and order keep their creation order.
+        return canvases.OrderBy(c => c.sortingLayer).ThenBy(c => c.sortingOrder).ToList();
     }
 
+    /// <summary>Places every running canvas before the main camera; the frame does it once its logic has run.</summary>
     public static void AlignAll()
     {
-        foreach (var canvas in World.Current.FindAll<Canvas>())
-            if (canvas.isActiveAndEnabled) canvas.AlignToCamera();
+        var live = World.Current.LiveOfType<Canvas>();
+        for (int i = 0; i < live.Count; i++)
+            if (live[i].isActiveAndEnabled) ((Canvas)live[i]).AlignToCamera();
     }
 
     protected override void Awake() => AlignToCamera();

@@ -5,7 +5,14 @@ public sealed record CatalogueSettings
 {
     public const string DefaultWallpaperPrefix = "https://wallpapers.example/image/";
 
-    public static CatalogueSettings Current { get; set; } = new();
+    private static readonly WorldLocal<CatalogueSettings> current = new(() => new CatalogueSettings());
+
+    /// <summary>The settings of the running world.</summary>
+    public static CatalogueSettings Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
 
     /// <summary>The image prefix the shipped catalogue assets are written with; every occurrence is rewritten to the picture server.</summary>
     public string WallpaperPrefix { get; init; } = DefaultWallpaperPrefix;

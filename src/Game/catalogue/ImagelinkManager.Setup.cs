@@ -12,12 +12,7 @@ public sealed partial class ImagelinkManager
     {
         var manager = new SceneObject("ImagelinkManager").AddComponent<ImagelinkManager>();
         manager.failedToLoadImage = ContentTextures.ToTexture(FailurePicture.Render(FailurePicture.FullWidth, FailurePicture.FullHeight), "FailedToLoadImage");
-        manager.tigerPackLink = PackLinks(PremiumPack.TIGER);
-        manager.asianFoodLink = PackLinks(PremiumPack.ASIAN_FOOD);
-        manager.animalWordlLink = PackLinks(PremiumPack.ANIMAL_WORLD);
-        manager.aroundTheWorldLink = PackLinks(PremiumPack.AROUND_THE_WORLD);
-        manager.lostInSpaceLink = PackLinks(PremiumPack.LOST_IN_SPACE);
-        manager.funnyPetLink = PackLinks(PremiumPack.FUNNY_PET);
+        foreach (var pack in Packs) manager.packLinks[pack] = PackLinks(pack);
         manager.editorChoiceLink = ServerLinks(EditorChoiceAsset, "editorChoiceLink");
         manager.editorChoiceThumbnailLink = ServerLinks(EditorChoiceAsset, "editorChoiceThumbnailLink");
         return manager;

@@ -7,34 +7,42 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed partial class ImagelinkManager : Behaviour
 {
-    private static ImagelinkManager? instance;
+    private static readonly WorldLocal<ImagelinkManager?> instance = new();
 
     public Velmira? imageLoad;
     public Velmira? loadImagePreview;
     public Texture? failedToLoadImage;
 
-    public List<ImageLink> inTheEarthLinkAsset = new();
-    public List<ImageLink> cityLinkAsset = new();
-    public List<ImageLink> animalsLinkAsset = new();
-    public List<ImageLink> passionLinkAsset = new();
-    public List<ImageLink> feelingLinkAsset = new();
-    public List<ImageLink> macroLinkAsset = new();
-    public List<ImageLink> thisMonthLinkAsset = new();
+    // The loaded stage of each regular category, and the links of each premium pack.
+    private readonly Dictionary<Categories, List<ImageLink>> stageLinks = RegularCategory.All.ToDictionary(c => c.Category, _ => new List<ImageLink>());
+    private readonly Dictionary<PremiumPack, string[]> packLinks = Packs.ToDictionary(p => p, _ => Array.Empty<string>());
 
-    public string[] tigerPackLink = [];
-    public string[] asianFoodLink = [];
-    public string[] animalWordlLink = [];
-    public string[] aroundTheWorldLink = [];
-    public string[] lostInSpaceLink = [];
-    public string[] funnyPetLink = [];
+    public List<ImageLink> thisMonthLinkAsset = new();
     public string[] editorChoiceLink = [];
     public string[] editorChoiceThumbnailLink = [];
 
-    public static ImagelinkManager? Instance => instance;
+    public static ImagelinkManager? Instance => instance.Value;
+
+    /// <summary>The six premium packs.</summary>
+    public static IReadOnlyList<PremiumPack> Packs { get; } = Enum.GetValues<PremiumPack>().Where(p => p != PremiumPack.NONE).ToArray();
+
+    public List<ImageLink> inTheEarthLinkAsset => stageLinks[Categories.IN_THE_EARTH];
+    public List<ImageLink> cityLinkAsset => stageLinks[Categories.CITY];
+    public List<ImageLink> animalsLinkAsset => stageLinks[Categories.ANIMALS];
+    public List<ImageLink> passionLinkAsset => stageLinks[Categories.PASSION];
+    public List<ImageLink> feelingLinkAsset => stageLinks[Categories.FEELING];
+    public List<ImageLink> macroLinkAsset => stageLinks[Categories.MACRO];
+
+    public string[] tigerPackLink => packLinks[PremiumPack.TIGER];
+    public string[] asianFoodLink => packLinks[PremiumPack.ASIAN_FOOD];
+    public string[] animalWordlLink => packLinks[PremiumPack.ANIMAL_WORLD];
+    public string[] aroundTheWorldLink => packLinks[PremiumPack.AROUND_THE_WORLD];
+    public string[] lostInSpaceLink => packLinks[PremiumPack.LOST_IN_SPACE];
+    public string[] funnyPetLink => packLinks[PremiumPack.FUNNY_PET];
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
         imageLoad = Velmira.get();
         loadImagePreview = Velmira.get();
         loadImagePreview.oneTexture = true;
@@ -48,49 +56,36 @@ public sealed partial class ImagelinkManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     /// <summary>Loads, for every regular category, the stage its preference holds.</summary>
     public void OnInitCategories()
     {
-        foreach (var category in CatalogueCategory.All)
-            SetList(category.Category, LoadStage(category, PlayerPrefs.GetInt(category.StagePreference)));
+        foreach (var category in RegularCategory.All)
+            stageLinks[category.Category] = LoadStage(category, PlayerPrefs.GetInt(category.StagePreference));
     }
 
     /// <summary>Loads stage index <paramref name="number"/> of a regular category in place of the list held for it.</summary>
     public void ChangeLevelCategories(int number, Categories _categories)
     {
-        var category = CatalogueCategory.Of(_categories);
-        if (category != null) SetList(_categories, LoadStage(category, number));
+        var category = RegularCategory.Of(_categories);
+        if (category != null) stageLinks[_categories] = LoadStage(category, number);
     }
 
-    public List<ImageLink> GetImageLinkCategories(Categories categories) => categories switch
-    {
-        Categories.CITY => cityLinkAsset,
-        Categories.ANIMALS => animalsLinkAsset,
-        Categories.PASSION => passionLinkAsset,
-        Categories.FEELING => feelingLinkAsset,
-        Categories.MACRO => macroLinkAsset,
-        _ => inTheEarthLinkAsset,
-    };
+    /// <summary>The list held for a regular category; any other value gives IN_THE_EARTH's.</summary>
+    public List<ImageLink> GetImageLinkCategories(Categories categories) =>
+        stageLinks.TryGetValue(categories, out var links) ? links : inTheEarthLinkAsset;
 
     /// <summary>A stage's links loaded afresh and not kept; null for a category without stages.</summary>
     public List<ImageLink>? GetImageLinkStage(Categories categories, int _stage)
     {
-        var category = CatalogueCategory.Of(categories);
+        var category = RegularCategory.Of(categories);
         return category == null ? null : LoadStage(category, _stage);
     }
 
-    public string[] GetImageLinkPremiumPack(PremiumPack pack) => pack switch
-    {
-        PremiumPack.ASIAN_FOOD => asianFoodLink,
-        PremiumPack.ANIMAL_WORLD => animalWordlLink,
-        PremiumPack.AROUND_THE_WORLD => aroundTheWorldLink,
-        PremiumPack.LOST_IN_SPACE => lostInSpaceLink,
-        PremiumPack.FUNNY_PET => funnyPetLink,
-        _ => tigerPackLink,
-    };
+    /// <summary>The link array of a pack; NONE gives TIGER's.</summary>
+    public string[] GetImageLinkPremiumPack(PremiumPack pack) => packLinks.TryGetValue(pack, out var links) ? links : tigerPackLink;
 
     /// <summary>Loads the links of the month of the host's local date.</summary>
     public void LoadMonthData()
@@ -115,7 +110,7 @@ public sealed partial class ImagelinkManager : Behaviour
         _ => "January",
     };
 
-    private static List<ImageLink> LoadStage(CatalogueCategory category, int stageIndex) =>
+    private static List<ImageLink> LoadStage(RegularCategory category, int stageIndex) =>
         ParseLinks(category.AssetPrefix + (stageIndex + 1), text => TranformExtensions.ConvertToGameWinLink(text, category.ServerFolder, stageIndex + 1));
 
     /// <summary>The rewritten links of an asset; a missing or broken asset gives no links.</summary>
@@ -131,19 +126,6 @@ public sealed partial class ImagelinkManager : Behaviour
         {
             Log.Error($"The asset \"{assetName}\" is not a list of links: {error.Message}");
             return new();
-        }
-    }
-
-    private void SetList(Categories category, List<ImageLink> links)
-    {
-        switch (category)
-        {
-            case Categories.IN_THE_EARTH: inTheEarthLinkAsset = links; break;
-            case Categories.CITY: cityLinkAsset = links; break;
-            case Categories.ANIMALS: animalsLinkAsset = links; break;
-            case Categories.PASSION: passionLinkAsset = links; break;
-            case Categories.FEELING: feelingLinkAsset = links; break;
-            case Categories.MACRO: macroLinkAsset = links; break;
         }
     }
 }

@@ -11,13 +11,19 @@ using Tessaryn.Engine;
 public sealed class PictureServerLauncher : Behaviour
 {
     private static readonly TimeSpan ProbeLimit = TimeSpan.FromMilliseconds(500);
-    private static PictureServerLauncher? instance;
+    private static readonly WorldLocal<PictureServerLauncher?> instance = new();
     private IEmbeddedPictureServer? server;
 
-    public static PictureServerLauncher? Instance => instance;
+    public static PictureServerLauncher? Instance => instance.Value;
 
-    /// <summary>What starts an embedded server; the launcher sets it.</summary>
-    public static IPictureServerHost? Host { get; set; }
+    private static readonly WorldLocal<IPictureServerHost?> host = new();
+
+    /// <summary>What starts an embedded server; the launcher sets it for its world.</summary>
+    public static IPictureServerHost? Host
+    {
+        get => host.Value;
+        set => host.Value = value;
+    }
 
     /// <summary>Where the embedded server answers, e.g. "http://127.0.0.1:8080/"; null once stopped.</summary>
     public Uri? BaseUrl => server?.BaseUrl;
@@ -25,17 +31,17 @@ public sealed class PictureServerLauncher : Behaviour
     /// <summary>At start-up: embeds a server at <paramref name="address"/> when it names this machine and nothing answers there.</summary>
     public static void EnsureStarted(string address)
     {
-        if (instance != null || Host is not { } host) return;
+        if (instance.Value != null || Host is not { } starter) return;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp) return;
         var bind = LoopbackOf(uri.Host);
         if (bind == null || Answers(bind, uri.Port)) return;
         try
         {
-            var running = host.Start(bind, uri.Port);
+            var running = starter.Start(bind, uri.Port);
             var launcher = new SceneObject("PictureServerLauncher").AddComponent<PictureServerLauncher>();
             SceneObject.DontDestroyOnLoad(launcher.gameObject);
             launcher.server = running;
-            instance = launcher;
+            instance.Value = launcher;
             Log.Info($"Picture server embedded at {address}.");
         }
         catch (IOException error)
@@ -50,7 +56,7 @@ public sealed class PictureServerLauncher : Behaviour
     protected override void OnDestroy()
     {
         Stop();
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     private void Stop()

@@ -11,11 +11,18 @@ public sealed partial class Velmira : Behaviour
 {
     public const string CacheFolderName = "velmira";
 
-    /// <summary>A switch over the progress lines of every loader.</summary>
-    public static bool ENABLE_GLOBAL_LOGS = true;
+    private static readonly WorldLocal<bool> globalLogs = new(() => true);
+    private static readonly WorldLocal<Dictionary<string, Velmira>> downloading = new(() => new Dictionary<string, Velmira>());
 
-    /// <summary>The loader downloading each cache file name.</summary>
-    public static readonly Dictionary<string, Velmira> underProcessVelmiras = new();
+    /// <summary>A switch over the progress lines of every loader of the world.</summary>
+    public static bool ENABLE_GLOBAL_LOGS
+    {
+        get => globalLogs.Value;
+        set => globalLogs.Value = value;
+    }
+
+    /// <summary>The loader downloading each cache file name, in the running world.</summary>
+    public static Dictionary<string, Velmira> underProcessVelmiras => downloading.Value;
 
     public bool enableLog;
     public float fadeTime = 1f;

@@ -6,19 +6,18 @@ using TessarynJigsaw.Content.Shapes;
 using TessarynJigsaw.Content.Sprites;
 
 /// <summary>
-/// The engine assets the scenes use, generated once per run on first use: the piece shape sheet
-/// and material, icons, sound effects and music.
+/// The engine assets the scenes use, generated once per world on first use: the piece shape sheet
+/// and material, icons, panels, sound effects and music.
 /// </summary>
 public static class GameAssets
 {
     public const string PieceShader = "Piece";
 
-    private static readonly Lazy<Texture> shapeSheet = new(() => ContentTextures.ToTexture(ShapeSheet.Render(), "ShapeSheet"));
-    private static readonly Dictionary<(IconKind, int), Sprite> icons = new();
-    private static readonly Lazy<AudioClip[]> effects = new(CreateEffects);
-    private static readonly Dictionary<int, AudioClip> music = new();
-    private static readonly Dictionary<(PanelOptions, bool), Sprite> panels = new();
-    private static readonly object gate = new();
+    private static readonly WorldLocal<Texture> shapeSheet = new(NewShapeSheet);
+    private static readonly WorldLocal<Dictionary<(IconKind, int), Sprite>> icons = new(() => new Dictionary<(IconKind, int), Sprite>());
+    private static readonly WorldLocal<AudioClip[]> effects = new(CreateEffects);
+    private static readonly WorldLocal<Dictionary<MainMusic, AudioClip>> music = new(() => new Dictionary<MainMusic, AudioClip>());
+    private static readonly WorldLocal<Dictionary<(PanelOptions, bool), Sprite>> panels = new(() => new Dictionary<(PanelOptions, bool), Sprite>());
 
     public static Texture ShapeSheetTexture => shapeSheet.Value;
 
@@ -33,32 +32,28 @@ public static class GameAssets
 
     public static Sprite Icon(IconKind kind, int size = IconRenderer.DefaultSize)
     {
-        lock (gate)
-        {
-            if (!icons.TryGetValue((kind, size), out var sprite))
-                icons[(kind, size)] = sprite = ContentTextures.ToSprite(IconRenderer.Render(kind, size), kind.ToString());
-            return sprite;
-        }
+        var made = icons.Value;
+        if (!made.TryGetValue((kind, size), out var sprite))
+            made[(kind, size)] = sprite = ContentTextures.ToSprite(IconRenderer.Render(kind, size), kind.ToString());
+        return sprite;
     }
 
     /// <summary>
-    /// A rounded panel sprite, drawn once per run for each look. A sliced one keeps its corners
+    /// A rounded panel sprite, drawn once per world for each look. A sliced one keeps its corners
     /// (and shadow) at their size however far it is stretched.
     /// </summary>
     public static Sprite Panel(PanelOptions options, bool sliced = false)
     {
-        lock (gate)
+        var made = panels.Value;
+        if (made.TryGetValue((options, sliced), out var sprite)) return sprite;
+        var texture = ContentTextures.ToTexture(PanelSprite.Render(options), $"Panel {options.Width}x{options.Height}");
+        float border = sliced ? options.CornerRadius + options.ShadowMargin : 0f;
+        sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))
         {
-            if (panels.TryGetValue((options, sliced), out var sprite)) return sprite;
-            var texture = ContentTextures.ToTexture(PanelSprite.Render(options), $"Panel {options.Width}x{options.Height}");
-            float border = sliced ? options.CornerRadius + options.ShadowMargin : 0f;
-            sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))
-            {
-                border = new Vector4(border, border, border, border),
-            };
-            panels[(options, sliced)] = sprite;
-            return sprite;
-        }
+            border = new Vector4(border, border, border, border),
+        };
+        made[(options, sliced)] = sprite;
+        return sprite;
     }
 
     public static AudioClip[] SoundEffectClips => effects.Value;
@@ -66,12 +61,17 @@ public static class GameAssets
     /// <summary>The music clip of a track; its loop is synthesised the first time it plays.</summary>
     public static AudioClip Music(MainMusic track)
     {
-        lock (gate)
-        {
-            if (!music.TryGetValue((int)track, out var clip))
-                music[(int)track] = clip = new AudioClip(track.ToString(), () => MusicLoops.Create((int)track).Samples, MusicLoops.Channels, MusicLoops.SampleRate);
-            return clip;
-        }
+        var made = music.Value;
+        if (!made.TryGetValue(track, out var clip))
+            made[track] = clip = new AudioClip(track.ToString(), () => MusicLoops.Create((int)track).Samples, MusicLoops.Channels, MusicLoops.SampleRate);
+        return clip;
+    }
+
+    // Painted when first drawn: a world without a window never needs its pixels.
+    private static Texture NewShapeSheet()
+    {
+        int cell = new ShapeSheetOptions().CellSize;
+        return ContentTextures.Deferred(ShapeSheet.Columns * cell, ShapeSheet.Rows * cell, "ShapeSheet", () => ShapeSheet.Render());
     }
 
     private static AudioClip[] CreateEffects() =>

@@ -3,7 +3,7 @@ using Tessaryn.Engine;
 /// <summary>Plays one music track and one sound effect at a time, and keeps the two switches in the preferences.</summary>
 public sealed class MusicManager : Behaviour
 {
-    private static MusicManager? instance;
+    private static readonly WorldLocal<MusicManager?> instance = new();
 
     public bool isSFXOn;
     public bool isMusicOn;
@@ -12,13 +12,13 @@ public sealed class MusicManager : Behaviour
     public AudioClip[] mainMusicArray = [];
     public AudioClip[] soundEffectArray = [];
 
-    public static MusicManager? Instance => instance;
+    public static MusicManager? Instance => instance.Value;
 
     protected override void Awake()
     {
         isSFXOn = ReadSwitch(GameConfig.PREF_IS_SFX_ON);
         isMusicOn = ReadSwitch(GameConfig.PREF_IS_MUSIC_ON);
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
     }
 
     protected override void Start()
@@ -32,7 +32,7 @@ public sealed class MusicManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     public void PlayNewSoundEffect(SoundEffect sound)

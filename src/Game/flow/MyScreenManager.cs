@@ -10,17 +10,17 @@ public sealed class MyScreenManager : Behaviour
 {
     public const string PanelLoadingName = "PanelLoading";
 
-    private static MyScreenManager? instance;
+    private static readonly WorldLocal<MyScreenManager?> instance = new();
 
     public SceneObject? PanelLoading;
     public bool IsComplete;
     public CoverFader? loadingAnimator;
 
-    public static MyScreenManager? Instance => instance;
+    public static MyScreenManager? Instance => instance.Value;
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
         Log.Enabled = false;
     }
 
@@ -32,7 +32,7 @@ public sealed class MyScreenManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     /// <summary>Faded change to a scene; returns at once, the change runs as a routine of the manager.</summary>

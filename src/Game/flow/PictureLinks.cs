@@ -10,14 +10,18 @@ public static class PictureLinks
     /// <summary>The link of a local picture file: the file address of its absolute path, so that it can be read again.</summary>
     public static string OfFile(string path) => new Uri(Path.GetFullPath(path)).AbsoluteUri;
 
-    /// <summary>The picture behind a link, or the failure picture when it cannot be had (the file is gone, or it is a catalogue link the loader serves).</summary>
-    public static Texture Resolve(string link)
+    /// <summary>
+    /// The picture behind a link, or the failure picture when it cannot be had (the file is gone, or it
+    /// is a catalogue link the loader serves). A file is read under <paramref name="limits"/>, the
+    /// running world's catalogue settings unless given.
+    /// </summary>
+    public static Texture Resolve(string link, CatalogueSettings? limits = null)
     {
         if (link == PuzzlePicture.WelcomeLink) return PuzzlePicture.Welcome();
         // Only a local file address is followed, and the file is only decoded as a picture.
         if (Uri.TryCreate(link, UriKind.Absolute, out var address) && address.IsFile)
         {
-            var (picture, error) = PuzzlePicture.FromFile(address.LocalPath);
+            var (picture, error) = PuzzlePicture.FromFile(address.LocalPath, limits);
             if (picture != null) return picture;
             Log.Warning(error ?? $"Cannot read the picture of {link}.");
         }

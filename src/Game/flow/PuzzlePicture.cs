@@ -8,11 +8,12 @@ public static class PuzzlePicture
     /// <summary>
     /// Reads and fits a picture file under the limits downloads have: only a regular file, no larger
     /// than the byte limit, whose header announces no more than the pixel limit, is decoded. The error
-    /// says why it cannot be used.
+    /// says why it cannot be used. The limits are the running world's unless given, as they must be
+    /// where no world runs yet (the launcher checks a picture before the window opens).
     /// </summary>
-    public static (Texture? picture, string? error) FromFile(string path)
+    public static (Texture? picture, string? error) FromFile(string path, CatalogueSettings? limits = null)
     {
-        var limits = CatalogueSettings.Current;
+        limits ??= CatalogueSettings.Current;
         var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, out var whyNot);
         if (bytes == null) return (null, $"Cannot read the picture '{path}': {whyNot}.");
         if (PictureHeader.Refusal(bytes, limits) is { } refusal) return (null, $"The picture '{path}' is refused: {refusal}.");
@@ -22,8 +23,14 @@ public static class PuzzlePicture
             : (PictureFit.ToPuzzleSize(decoded), null);
     }
 
-    /// <summary>What paints the welcome picture; the launcher sets it.</summary>
-    public static IWelcomePainter? WelcomePainter { get; set; }
+    private static readonly WorldLocal<IWelcomePainter?> welcomePainter = new();
+
+    /// <summary>What paints the welcome picture; the launcher sets it for its world.</summary>
+    public static IWelcomePainter? WelcomePainter
+    {
+        get => welcomePainter.Value;
+        set => welcomePainter.Value = value;
+    }
 
     public static Texture Welcome() =>
         (WelcomePainter ?? throw new InvalidOperationException("No painter of the welcome picture was supplied.")).Paint(PictureFit.Width, PictureFit.Height);

@@ -71,18 +71,7 @@ public sealed class AwardPopUp : Behaviour
     private static IEnumerator EarnCoinCour(int currentCoin, Text textCoin)
     {
         yield return new WaitForSeconds(0.1f);
-        int shown = currentCoin / 5;
-        while (true)
-        {
-            if (currentCoin < shown)
-            {
-                textCoin.text = currentCoin.ToString();
-                yield break;
-            }
-            shown += CountStep;
-            textCoin.text = shown.ToString();
-            yield return null;
-        }
+        yield return CommonUltilities.CountUpCour(currentCoin / 5, CountStep, () => currentCoin, textCoin);
     }
 
     private void LayOutItems(int[] amounts)

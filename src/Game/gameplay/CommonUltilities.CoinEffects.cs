@@ -54,21 +54,27 @@ public static partial class CommonUltilities
         callback?.Invoke();
     }
 
-    private static IEnumerator EarnCoinCour(int currentCoin, Text textCoin)
+    /// <summary>
+    /// Counts a text up from <paramref name="from"/> by <paramref name="step"/> a frame; once the count
+    /// has passed what <paramref name="target"/> gives, the text shows the target and the count ends.
+    /// </summary>
+    public static IEnumerator CountUpCour(int from, int step, Func<int> target, Text text)
     {
-        int shown = currentCoin;
-        int step = CountStep(currentCoin);
+        int shown = from;
         while (true)
         {
-            int stored = PlayerPrefs.GetInt(GameConfig.PREF_COIN);
-            if (stored < shown)
+            int goal = target();
+            if (goal < shown)
             {
-                textCoin.text = stored.ToString();
+                text.text = goal.ToString();
                 yield break;
             }
             shown += step;
-            textCoin.text = shown.ToString();
+            text.text = shown.ToString();
             yield return null;
         }
     }
+
+    private static IEnumerator EarnCoinCour(int currentCoin, Text textCoin) =>
+        CountUpCour(currentCoin, CountStep(currentCoin), () => PlayerPrefs.GetInt(GameConfig.PREF_COIN), textCoin);
 }

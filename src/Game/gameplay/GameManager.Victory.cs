@@ -11,28 +11,26 @@ public sealed partial class GameManager
     private const int RewardedMultiplier = 5;
     private const string MenuSceneName = "MainMenu";
 
-    /// <summary>Coins paid for a finished puzzle before the remote multiplier, by piece count; rotation mode pays double.</summary>
-    public static int PrizeBase(int pieces, bool rotating)
-    {
-        int prize = pieces switch
-        {
-            12 => 10,
-            35 => 20,
-            54 => 30,
-            96 => 40,
-            150 => 50,
-            216 => 60,
-            _ => 0,
-        };
-        return rotating ? prize * 2 : prize;
-    }
+    // Coins paid for a finished puzzle before the remote multiplier, by piece count.
+    private static readonly Dictionary<int, int> PrizeTable = new() { [12] = 10, [35] = 20, [54] = 30, [96] = 40, [150] = 50, [216] = 60 };
+
+    /// <summary>Coins paid for a finished puzzle before the remote multiplier, by piece count; rotation mode pays double; 0 for a count the table lacks.</summary>
+    public static int PrizeBase(int pieces, bool rotating) =>
+        PrizeTable.TryGetValue(pieces, out int prize) ? (rotating ? prize * 2 : prize) : 0;
 
     private void FinishPuzzle()
     {
         if (playerController?.hintButton != null) playerController.hintButton.interactable = false;
 
-        coinPrize = PrizeBase(totalScore, puzzleManager?.GetIsPlayingRotatingMode() ?? false) * FireBaseManager.GetCoinReward();
-        if (coinTextWin != null) coinTextWin.text = coinPrize > 0 ? "Reward: " + coinPrize : "Reward: ";
+        coinPrize = 0;
+        string reward = "Reward: ";
+        // The line names the prize whenever the table prices the puzzle, even when the multiplier makes it 0.
+        if (PrizeTable.ContainsKey(totalScore))
+        {
+            coinPrize = PrizeBase(totalScore, puzzleManager?.GetIsPlayingRotatingMode() ?? false) * FireBaseManager.GetCoinReward();
+            reward += coinPrize;
+        }
+        if (coinTextWin != null) coinTextWin.text = reward;
 
         if (isOpeningBackgroundScroll) CloseBackgroundScroll();
 

@@ -10,7 +10,7 @@ public sealed partial class GameManager : Behaviour
 {
     public const float DEFAULT_ORTHOGRAPHIC_SIZE = 5.5f;
 
-    private static GameManager? instance;
+    private static readonly WorldLocal<GameManager?> instance = new();
 
     public PuzzleManager? puzzleManager;
     public PlayerController? playerController;
@@ -58,18 +58,18 @@ public sealed partial class GameManager : Behaviour
     /// <summary>True from the moment a rewarded advertisement is shown until the next one is requested.</summary>
     public bool isHintUse;
 
-    public static GameManager? Instance => instance;
+    public static GameManager? Instance => instance.Value;
 
     public PuzzleManager? GetPuzzleManager() => puzzleManager;
     public PlayerController? GetPlayerController() => playerController;
     public int GetCurrentScore() => currentScore;
     public int GetTotalScore() => totalScore;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Value = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     /// <summary>Runs after the board's own start, which sets the grid size.</summary>

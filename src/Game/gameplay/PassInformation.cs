@@ -6,7 +6,7 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed class PassInformation : Behaviour
 {
-    private static PassInformation? instance;
+    private static readonly WorldLocal<PassInformation?> instance = new();
 
     private Texture? gameplayImage;
     private int caseLevel;
@@ -22,16 +22,16 @@ public sealed class PassInformation : Behaviour
     private int currentStage;
     private int editorChoiceIndex;
 
-    public static PassInformation? Instance => instance;
+    public static PassInformation? Instance => instance.Value;
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     public void SetCaseLevel(int number) => caseLevel = number;

@@ -11,7 +11,10 @@ public sealed class DataManager : Behaviour
     public const string FORMAT_SAVE_PATH = "{0}/{1}";
     public const string WriteFailedToast = "Your progress could not be saved. It is kept while the game runs.";
 
-    private static DataManager? instance;
+    private static readonly WorldLocal<DataManager?> instance = new();
+
+    // The stage-reward flags of each regular category, keyed like the claim files.
+    private readonly Dictionary<Categories, ClaimStageRewardData> claimData = ClaimFile.All.ToDictionary(f => f.Category, f => f.Empty());
 
     private readonly DamagedFileNotice damagedFiles = new();
 
@@ -19,14 +22,15 @@ public sealed class DataManager : Behaviour
     public List<SaveSlot> inCompletedLink = new();
     public List<SaveSlot> completedLink = new();
     public List<string> imageLinkKeys = new();
-    public ClaimStageRewardData inTheEarthClaimData = ClaimFile.All[0].Empty();
-    public ClaimStageRewardData cityClaimData = ClaimFile.All[1].Empty();
-    public ClaimStageRewardData animalsClaimData = ClaimFile.All[2].Empty();
-    public ClaimStageRewardData feelingClaimData = ClaimFile.All[3].Empty();
-    public ClaimStageRewardData passionClaimData = ClaimFile.All[4].Empty();
-    public ClaimStageRewardData macroClaimData = ClaimFile.All[5].Empty();
 
-    public static DataManager? Instance => instance;
+    public static DataManager? Instance => instance.Value;
+
+    public ClaimStageRewardData inTheEarthClaimData => claimData[Categories.IN_THE_EARTH];
+    public ClaimStageRewardData cityClaimData => claimData[Categories.CITY];
+    public ClaimStageRewardData animalsClaimData => claimData[Categories.ANIMALS];
+    public ClaimStageRewardData feelingClaimData => claimData[Categories.FEELING];
+    public ClaimStageRewardData passionClaimData => claimData[Categories.PASSION];
+    public ClaimStageRewardData macroClaimData => claimData[Categories.MACRO];
 
     /// <summary>
     /// Raised with the file's name when a write fails (storage full, folder not writable), after the
@@ -36,7 +40,7 @@ public sealed class DataManager : Behaviour
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
         // Loaded at creation so that the scene built in the same frame already sees the slots.
         LoadGame();
         LoadClaimData();
@@ -46,7 +50,7 @@ public sealed class DataManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     /// <summary>Reads the save file (or its previous generation) and rebuilds the derived lists; an unusable file gives no slots.</summary>
@@ -113,39 +117,13 @@ public sealed class DataManager : Behaviour
     /// <summary>The store's own flag array of a category (callers set a flag, then call <see cref="SaveClaimData"/>); any category without one gives IN_THE_EARTH's.</summary>
     public bool[] GetClamData(Categories category) => ClaimDataOf(category).stageClaimed;
 
-    public int GetCurrentUnlockedStatus(Categories category) => category switch
-    {
-        Categories.IN_THE_EARTH => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_IN_THE_EARTH),
-        Categories.CITY => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_CITY),
-        Categories.ANIMALS => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_ANIMALS),
-        Categories.PASSION => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_PASSION),
-        Categories.FEELING => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_FEELING),
-        Categories.MACRO => PlayerPrefs.GetInt(GameConfig.IS_UNLOCKED_MACRO),
-        _ => 0,
-    };
+    public int GetCurrentUnlockedStatus(Categories category) =>
+        RegularCategory.Of(category) is { } regular ? PlayerPrefs.GetInt(regular.UnlockedPreference) : 0;
 
-    private ClaimStageRewardData ClaimDataOf(Categories category) => category switch
-    {
-        Categories.CITY => cityClaimData,
-        Categories.ANIMALS => animalsClaimData,
-        Categories.PASSION => passionClaimData,
-        Categories.FEELING => feelingClaimData,
-        Categories.MACRO => macroClaimData,
-        _ => inTheEarthClaimData,
-    };
+    private ClaimStageRewardData ClaimDataOf(Categories category) =>
+        claimData.TryGetValue(category, out var data) ? data : claimData[Categories.IN_THE_EARTH];
 
-    private void SetClaimData(Categories category, ClaimStageRewardData data)
-    {
-        switch (category)
-        {
-            case Categories.IN_THE_EARTH: inTheEarthClaimData = data; break;
-            case Categories.CITY: cityClaimData = data; break;
-            case Categories.ANIMALS: animalsClaimData = data; break;
-            case Categories.PASSION: passionClaimData = data; break;
-            case Categories.FEELING: feelingClaimData = data; break;
-            case Categories.MACRO: macroClaimData = data; break;
-        }
-    }
+    private void SetClaimData(Categories category, ClaimStageRewardData data) => claimData[category] = data;
 
     private void RebuildLinks()
     {

@@ -23,14 +23,14 @@ public sealed class FireBaseManager : Behaviour
 
     public const string FileName = AnalyticsService.FileName;
 
-    private static FireBaseManager? instance;
+    private static readonly WorldLocal<FireBaseManager?> instance = new();
 
     /// <summary>The start-up check's answer; unavailable until it arrives. Written by the check's worker thread.</summary>
     public volatile DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
     private RemoteServices? services;
 
-    public static FireBaseManager? Instance => instance;
+    public static FireBaseManager? Instance => instance.Value;
 
     /// <summary>The task of this run's start-up check and its continuation, for whoever needs to know it has ended.</summary>
     public Task? StartupTask { get; private set; }
@@ -39,7 +39,7 @@ public sealed class FireBaseManager : Behaviour
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
         services = Services;
         // Registered at once rather than after the check: the getters then never read zero,
         // which would make hints free and the download time-out nil.
@@ -48,26 +48,26 @@ public sealed class FireBaseManager : Behaviour
 
     protected override void Start()
     {
-        if (instance != this) return;
+        if (instance.Value != this) return;
         var remote = services!;
-        StartupTask = remote.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        StartupTask = remote.Workers.Track(remote.CheckAndFixDependenciesAsync().ContinueWith(check =>
         {
             dependencyStatus = check.Result;
             if (dependencyStatus != DependencyStatus.Available)
             {
-                Log.Error("Could not resolve all remote service dependencies: " + dependencyStatus);
+                remote.Logbook.Error("Could not resolve all remote service dependencies: " + dependencyStatus);
                 remote.Analytics.SetAnalyticsCollectionEnabled(false);
                 return;
             }
             FetchDataAsync(remote);
             remote.Analytics.SetAnalyticsCollectionEnabled(true);
             LogHomeScene(remote);
-        }, TaskScheduler.Default);
+        }, TaskScheduler.Default));
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(instance, this);
     }
 
     /// <summary>Registers the defaults of the eight remote values.</summary>
@@ -88,9 +88,10 @@ public sealed class FireBaseManager : Behaviour
 
     private static Task FetchDataAsync(RemoteServices remote)
     {
-        Log.Info("Fetching data...");
-        return remote.RemoteConfig.FetchAsync(TimeSpan.Zero)
-            .ContinueWith(fetch => remote.Dispatcher.Post(() => FetchComplete(remote, fetch)), TaskScheduler.Default);
+        remote.Logbook.Info("Fetching data...");
+        var fetch = remote.RemoteConfig.FetchAsync(TimeSpan.Zero);
+        remote.Dispatcher.PostWhenDone(fetch.ContinueWith(done => done, TaskScheduler.Default), done => FetchComplete(remote, done));
+        return fetch;
     }
 
     private static void FetchComplete(RemoteServices remote, Task fetchTask)

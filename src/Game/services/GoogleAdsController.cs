@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tessaryn.Engine;
 using TessarynJigsaw.Commons;
 
@@ -26,7 +25,7 @@ public sealed class GoogleAdsController
     public const string AD_NULL_MESSAGE = "Ads is not ready yet! Ad Null";
     public const string AD_NOT_LOADED_MESSAGE = "Ads is not ready yet! Can't load Ad";
 
-    private static readonly ConditionalWeakTable<World, GoogleAdsController> instances = new();
+    private static readonly WorldLocal<GoogleAdsController> instance = new(() => new GoogleAdsController());
 
     private readonly MainThreadDispatcher dispatcher;
     private readonly IdAdmob units;
@@ -58,7 +57,7 @@ public sealed class GoogleAdsController
     }
 
     /// <summary>The single instance of the run, created (and the service started) on first use.</summary>
-    public static GoogleAdsController Instance => instances.GetValue(World.Current, _ => new GoogleAdsController());
+    public static GoogleAdsController Instance => instance.Value;
 
     public IdAdmob Units => units;
 
@@ -110,28 +109,9 @@ public sealed class GoogleAdsController
 
     public void OnEarnedReward(Action callback) => OnUserEarnedRewardAction = callback;
 
+    /// <summary>Loads one rewarded interstitial; the outcome, and every later event of the advertisement, changes the wrapper on the main thread.</summary>
     public void RequestAndLoadRewardedInterstitialAd() =>
-        RewardedInterstitialAd.LoadAd(units.REWARDED_INTERSTITIAL, new AdRequest(), (ad, error) =>
-        {
-            if (ad == null)
-            {
-                dispatcher.Post(() => Log.Error("RewardedInterstitialAd load failed, error: " + error?.Message));
-                return;
-            }
-            rewardedInterstitialAd = ad;
-            dispatcher.Post(() => Log.Info("RewardedInterstitialAd loaded"));
-            ad.OnAdOpening += () => dispatcher.Post(() => Log.Info("Rewarded Interstitial presented."));
-            ad.OnAdClosed += () =>
-            {
-                rewardedInterstitialAd = null;
-                dispatcher.Post(() => Log.Info("Rewarded Interstitial dismissed."));
-            };
-            ad.OnAdFailedToShow += _ =>
-            {
-                rewardedInterstitialAd = null;
-                dispatcher.Post(() => Log.Info("Rewarded Interstitial failed to present."));
-            };
-        });
+        RewardedInterstitialAd.LoadAd(units.REWARDED_INTERSTITIAL, new AdRequest(), (ad, error) => dispatcher.Post(() => OnRewardedInterstitialLoad(ad, error)));
 
     public void ShowRewardedInterstitialAd()
     {
@@ -169,6 +149,34 @@ public sealed class GoogleAdsController
         rewardedAd = new RewardedAd(units.REWARDED);
         rewardedAd.OnAdClosed += () => dispatcher.Post(CreateAndRequestLoadRewardedAd);
         rewardedAd.OnUserEarnedReward += _ => dispatcher.Post(InvokeOnce);
+    }
+
+    private void OnRewardedInterstitialLoad(RewardedInterstitialAd? ad, AdError? error)
+    {
+        if (ad == null)
+        {
+            Log.Error("RewardedInterstitialAd load failed, error: " + error?.Message);
+            return;
+        }
+        rewardedInterstitialAd = ad;
+        Log.Info("RewardedInterstitialAd loaded");
+        ad.OnAdOpening += () => dispatcher.Post(() => Log.Info("Rewarded Interstitial presented."));
+        ad.OnAdClosed += () => dispatcher.Post(() =>
+        {
+            Forget(ad);
+            Log.Info("Rewarded Interstitial dismissed.");
+        });
+        ad.OnAdFailedToShow += _ => dispatcher.Post(() =>
+        {
+            Forget(ad);
+            Log.Info("Rewarded Interstitial failed to present.");
+        });
+    }
+
+    /// <summary>Drops a rewarded interstitial that has ended, unless a newer one has taken its place.</summary>
+    private void Forget(RewardedInterstitialAd ad)
+    {
+        if (rewardedInterstitialAd == ad) rewardedInterstitialAd = null;
     }
 
     /// <summary>Runs the reward callback at most once; it is cleared first, so a failing callback cannot pay a later reward too.</summary>

@@ -1,3 +1,4 @@
+using Tessaryn.Engine;
 using TessarynJigsaw.AdMob;
 
 namespace TessarynJigsaw.Commons;
@@ -7,7 +8,14 @@ public sealed record ServiceSettings
 {
     public const string DefaultPictureServer = "http://127.0.0.1:8080";
 
-    public static ServiceSettings Current { get; set; } = new();
+    private static readonly WorldLocal<ServiceSettings> current = new(() => new ServiceSettings());
+
+    /// <summary>The settings of the running world.</summary>
+    public static ServiceSettings Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
 
     /// <summary>The picture server's base address; the remote values are read from its "/remote-config.json".</summary>
     public string PictureServer { get; init; } = DefaultPictureServer;

@@ -41,6 +41,26 @@ public sealed class RenderListTests : IDisposable
     }
 
     [Fact]
+    public void Building_the_render_list_changes_nothing_and_the_frame_places_the_canvas_before_the_moved_camera()
+    {
+        var camera = Camera.main!;
+        var mover = new SceneObject("mover").AddComponent<Probe>();
+        host.Step();
+        var placed = canvas.transform.position;
+
+        // Moved between frames: drawing now must not pull the canvas along.
+        camera.transform.position = new Vector3(3, 2, -10);
+        host.Render.Build(host.World);
+        Assert.Equal(placed, canvas.transform.position);
+
+        // Moved by the frame's own logic: the canvas is in place before the frame is drawn.
+        mover.onUpdate = _ => camera.transform.position = new Vector3(-4, 1, -10);
+        host.World.RunFrameLogic(host.FrameTime, host.FrameTime);
+        Assert.Equal(new Vector2(-4, 1), new Vector2(canvas.transform.position.X, canvas.transform.position.Y));
+        host.World.EndFrame();
+    }
+
+    [Fact]
     public void World_renderers_are_drawn_far_to_near_then_the_canvases_by_sorting_order()
     {
         var late = Build.Canvas("late", sortingOrder: 3);

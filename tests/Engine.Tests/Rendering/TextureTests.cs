@@ -145,4 +145,34 @@ public sealed class TextureTests
         Assert.Equal(Red, texture.GetPixel(0, 7));
         Assert.True(texture.Version > version);
     }
+
+    [Fact]
+    public void A_deferred_texture_is_filled_once_when_its_pixels_are_first_touched()
+    {
+        int fills = 0;
+        var texture = Texture.Deferred(3, 2, "deferred", pixels =>
+        {
+            fills++;
+            pixels.Fill(Blue);
+        });
+        Assert.Equal((3, 2, false), (texture.Width, texture.Height, texture.IsFilled));
+        Assert.Equal(0, fills);
+
+        Assert.Equal(Blue, texture.GetPixel(2, 1));
+        texture.SetPixel(0, 0, Red);
+        Assert.Equal(Red, texture.Pixels[0]);
+        Assert.Equal((1, true), (fills, texture.IsFilled));
+    }
+
+    [Fact]
+    public void A_picture_loaded_into_a_deferred_texture_replaces_the_fill_it_never_ran()
+    {
+        bool filled = false;
+        var texture = Texture.Deferred(2, 2, "deferred", _ => filled = true);
+
+        Assert.True(texture.LoadImage(RedOverBlue(SKEncodedImageFormat.Png, 8)));
+
+        Assert.Equal(Red, texture.GetPixel(0, 7));
+        Assert.False(filled);
+    }
 }

@@ -55,40 +55,30 @@ public sealed class HintTests
     [InlineData(false)]
     public void Without_hints_or_enough_coins_a_rewarded_advertisement_pays_for_the_hint(bool adAvailable)
     {
-        var settings = ServiceSettings.Current;
-        ServiceSettings.Current = settings with
+        using var board = GameplayBoard.Open(1, services: s => s with
         {
             Ads = new() { FillRate = adAvailable ? 1.0 : 0.0, StartDelay = TimeSpan.Zero, LoadDelay = TimeSpan.Zero, RewardedCountdown = 0.5f },
-        };
-        try
-        {
-            using var board = GameplayBoard.Open(1);
-            Wallet(hints: 0, coins: FireBaseManager.GetHintCost() - 1);
-            GoogleAdsController.OnInitialization();
-            var ads = GoogleAdsController.Instance;
-            // The service starts and loads on its own threads.
-            StepWhileWaiting(board, () => ads.rewardedAd != null && (ads.rewardedAd.IsLoaded() || !adAvailable));
+        });
+        Wallet(hints: 0, coins: FireBaseManager.GetHintCost() - 1);
+        GoogleAdsController.OnInitialization();
+        var ads = GoogleAdsController.Instance;
+        Assert.True(board.Host.StepUntil(() => ads.rewardedAd != null && (ads.rewardedAd.IsLoaded() || !adAvailable), 10));
 
-            Assert.Empty(PressHint(board));
-            Assert.Equal(adAvailable, ads.rewardedAd?.Screen != null);
-            Assert.Equal(adAvailable, board.Game.isHintUse);
-            if (!adAvailable) Assert.Equal(GoogleAdsController.AD_NOT_LOADED_MESSAGE, ToastOverlay.Instance?.CurrentMessage);
+        Assert.Empty(PressHint(board));
+        Assert.Equal(adAvailable, ads.rewardedAd?.Screen != null);
+        Assert.Equal(adAvailable, board.Game.isHintUse);
+        if (!adAvailable) Assert.Equal(GoogleAdsController.AD_NOT_LOADED_MESSAGE, ToastOverlay.Instance?.CurrentMessage);
 
-            var flown = new List<PuzzleControll>();
-            StepWhileWaiting(board, () => (flown = board.AllPieces.Where(p => p.isMovingToRightSpot).ToList()).Count > 0, frames: adAvailable ? 600 : 120);
-            Assert.Equal(adAvailable, flown.Count > 0);
-            ads.rewardedAd?.Screen?.Close();
-            board.Settle();
+        var flown = new List<PuzzleControll>();
+        board.Host.StepUntil(() => (flown = board.AllPieces.Where(p => p.isMovingToRightSpot).ToList()).Count > 0, 120);
+        Assert.Equal(adAvailable, flown.Count > 0);
+        ads.rewardedAd?.Screen?.Close();
+        board.Settle();
 
-            Assert.Equal(flown.Count, board.Game.currentScore);
-            Assert.All(flown, p => Assert.True(p.isInRightPos));
-            Assert.Equal(0, PlayerPrefs.GetInt(GameConfig.PREF_HINT));
-            Assert.Equal(FireBaseManager.GetHintCost() - 1, PlayerPrefs.GetInt(GameConfig.PREF_COIN));
-        }
-        finally
-        {
-            ServiceSettings.Current = settings;
-        }
+        Assert.Equal(flown.Count, board.Game.currentScore);
+        Assert.All(flown, p => Assert.True(p.isInRightPos));
+        Assert.Equal(0, PlayerPrefs.GetInt(GameConfig.PREF_HINT));
+        Assert.Equal(FireBaseManager.GetHintCost() - 1, PlayerPrefs.GetInt(GameConfig.PREF_COIN));
     }
 
     [Fact]
@@ -206,16 +196,6 @@ public sealed class HintTests
         var before = board.AllPieces.Where(p => p.isMovingToRightSpot).ToHashSet();
         board.Press(board.Button("HintButton"));
         return board.AllPieces.Where(p => p.isMovingToRightSpot && !before.Contains(p)).ToList();
-    }
-
-    /// <summary>Steps frames, giving the advertising service's threads real time to report, until the condition holds or the frames run out.</summary>
-    private static void StepWhileWaiting(GameplayBoard board, Func<bool> condition, int frames = 600)
-    {
-        for (int i = 0; i < frames && !condition(); i++)
-        {
-            Thread.Sleep(2);
-            board.Host.Step();
-        }
     }
 
     private static void Land(GameplayBoard board) =>

@@ -6,17 +6,12 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed class CatalogueFixture : IDisposable
 {
-    private readonly ServiceSettingsScope services;
-    private readonly CatalogueSettings previousCatalogue = CatalogueSettings.Current;
-
     public CatalogueFixture(CatalogueSettings? catalogue = null, DateTime? now = null)
     {
-        Host = new HeadlessHost(now: now);
         Server = new PictureServerProcess();
-        var address = Server.BaseUrl.AbsoluteUri;
-        services = new ServiceSettingsScope(s => s with { PictureServer = address });
+        Host = new HeadlessHost(now: now);
+        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = Server.BaseUrl.AbsoluteUri };
         CatalogueSettings.Current = catalogue ?? new CatalogueSettings();
-        Velmira.underProcessVelmiras.Clear();
         new SceneObject("DataManager").AddComponent<DataManager>();
         Catalogue = ImagelinkManager.Create();
         Host.Step();
@@ -33,19 +28,17 @@ public sealed class CatalogueFixture : IDisposable
     /// <summary>A raw image on a fresh object, as a tile or a preview.</summary>
     public static RawImage NewTarget(string name = "Target") => new SceneObject(name, rectTransform: true).AddComponent<RawImage>();
 
-    /// <summary>Clears the flag, starts a load and steps the game in real time until the loader reports.</summary>
+    /// <summary>Clears the flag, starts a load and steps the game, waiting for its download, until the loader reports.</summary>
     public void Load(Velmira loader, string link, RawImage target)
     {
         loader.success = false;
         loader.load(link).into(target).setCached(true).start();
-        Assert.True(RealTime.StepUntil(Host, () => loader.success, seconds: 20), $"The load of {link} never ended.");
+        Assert.True(Host.StepUntilDelivered(() => loader.success), $"The load of {link} never ended.");
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        services.Dispose();
-        CatalogueSettings.Current = previousCatalogue;
         Server.Dispose();
     }
 }

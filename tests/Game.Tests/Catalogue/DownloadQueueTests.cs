@@ -22,11 +22,11 @@ public sealed class DownloadQueueTests
 
         row.ShowStage(links);
         var arrival = new int?[10];
-        Assert.True(RealTime.StepUntil(game.Host, () =>
+        Assert.True(game.Host.StepUntilDelivered(() =>
         {
             for (int i = 0; i < 10; i++) arrival[i] ??= row.levelObjectRawImage[i].texture != null ? Time.frameCount : null;
             return row.isLoadingDoneContainer!.Take(10).All(done => done);
-        }, seconds: 30));
+        }));
 
         var frames = arrival.Select(a => a!.Value).ToArray();
         Assert.Equal(frames.OrderBy(f => f), frames);
@@ -47,7 +47,7 @@ public sealed class DownloadQueueTests
     }
 
     [Fact]
-    public void Moving_to_another_stage_drops_the_late_picture_of_the_abandoned_pass()
+    public async Task Moving_to_another_stage_drops_the_late_picture_of_the_abandoned_pass()
     {
         var late = new TaskCompletionSource();
         using var slow = LoopbackListener.Serving(TestJpegs.Plain(300, 188, SKColors.Magenta), late.Task);
@@ -58,18 +58,21 @@ public sealed class DownloadQueueTests
         var row = NewRow();
 
         row.ShowStage(first);
-        Assert.True(RealTime.StepUntil(game.Host, () => slow.Requests == 1, seconds: 20));
+        string slowDownload = Velmira.CreateMD5(new Uri(slow.Url()).AbsoluteUri);
+        Assert.True(game.Host.StepUntilDelivered(() => Velmira.underProcessVelmiras.ContainsKey(slowDownload)));
+        await slow.Received(1).WaitAsync(HeadlessHost.WorkerLimit);
+        // The test may go on on another thread, which runs no world yet.
+        game.Host.World.MakeCurrent();
         row.ShowStage(second);
         late.SetResult();
-        // The late answer reaches the game before its next frame.
-        Thread.Sleep(300);
+        // Whatever the abandoned download brings reaches the main thread before the frames that count.
         var seen = new HashSet<Texture>();
-        Assert.True(RealTime.StepUntil(game.Host, () =>
+        Assert.True(game.Host.StepUntilDelivered(() =>
         {
             foreach (var tile in row.levelObjectRawImage) if (tile.texture != null) seen.Add(tile.texture);
             return row.isLoadingDoneContainer!.Take(4).All(done => done);
-        }, seconds: 30));
-        Thread.Sleep(200);
+        }));
+        Assert.True(game.Host.StepUntilDelivered(() => game.Host.World.Platform.Dispatcher.AwaitedCount == 0));
         game.Host.Step(10);
         foreach (var tile in row.levelObjectRawImage) if (tile.texture != null) seen.Add(tile.texture);
 
@@ -89,13 +92,13 @@ public sealed class DownloadQueueTests
         Log.Clear();
 
         row.ShowStage(links);
-        Assert.True(RealTime.StepUntil(game.Host, () => row.isLoadingDoneContainer![0] && row.isLoadingDoneContainer[2], seconds: 30));
+        Assert.True(game.Host.StepUntilDelivered(() => row.isLoadingDoneContainer![0] && row.isLoadingDoneContainer[2]));
         Assert.Same(game.Catalogue.failedToLoadImage, row.levelObjectRawImage[1].texture);
         Assert.False(row.isLoadingDoneContainer![1]);
 
         row.ResetCoroutine();
         Assert.Single(row.coroutineQueue);
-        Assert.True(RealTime.StepUntil(game.Host, () => Log.Lines().Count(l => l.Contains("ProtocolError :", StringComparison.Ordinal)) == 2, seconds: 20));
+        Assert.True(game.Host.StepUntilDelivered(() => Log.Lines().Count(l => l.Contains("ProtocolError :", StringComparison.Ordinal)) == 2));
         Assert.Same(game.Catalogue.failedToLoadImage, row.levelObjectRawImage[1].texture);
     }
 

@@ -10,7 +10,7 @@ public sealed class ImagelinkManagerTests
         using var game = new CatalogueFixture();
         var catalogue = game.Catalogue;
         var thumbnails = new List<string>();
-        foreach (var category in CatalogueCategory.All)
+        foreach (var category in RegularCategory.All)
         {
             for (int stage = 0; stage < category.Stages; stage++)
             {
@@ -26,7 +26,7 @@ public sealed class ImagelinkManagerTests
             Assert.Equal(DateTime.DaysInMonth(2028, month), catalogue.thisMonthLinkAsset.Count);
             thumbnails.AddRange(catalogue.thisMonthLinkAsset.Select(l => l.link));
         }
-        var packs = Enum.GetValues<PremiumPack>().Where(p => p != PremiumPack.NONE).SelectMany(catalogue.GetImageLinkPremiumPack).ToList();
+        var packs = ImagelinkManager.Packs.SelectMany(catalogue.GetImageLinkPremiumPack).ToList();
         Assert.Equal(6 * 20, packs.Count);
         Assert.Equal(catalogue.editorChoiceLink.Length, catalogue.editorChoiceThumbnailLink.Length);
         Assert.NotEmpty(catalogue.editorChoiceLink);

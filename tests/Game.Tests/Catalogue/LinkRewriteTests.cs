@@ -1,3 +1,5 @@
+using Tessaryn.Engine;
+
 public sealed class LinkRewriteTests
 {
     private const string Prefix = CatalogueSettings.DefaultWallpaperPrefix;
@@ -5,7 +7,8 @@ public sealed class LinkRewriteTests
     [Fact]
     public void A_stage_rewrite_points_every_link_at_the_thumbnail_folder_and_the_big_size_at_the_parallel_tree()
     {
-        using var settings = new ServiceSettingsScope(s => s with { PictureServer = "http://pictures.test:8080" });
+        using var host = new HeadlessHost();
+        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = "http://pictures.test:8080" };
         string text = $"[\"{Prefix}a-300x188.jpg\",\"{Prefix}b-300x188.jpg\"]";
 
         string thumbnails = TranformExtensions.ConvertToGameWinLink(text, "City", 2);
@@ -20,7 +23,8 @@ public sealed class LinkRewriteTests
     [Fact]
     public void A_month_rewrite_uses_the_month_folder_and_a_server_address_with_a_path_keeps_it()
     {
-        using var settings = new ServiceSettingsScope(s => s with { PictureServer = "http://cdn.test/jigsaw" });
+        using var host = new HeadlessHost();
+        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = "http://cdn.test/jigsaw" };
         Assert.Equal(
             "http://cdn.test/jigsaw/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/MonthofYear/March/c-1680x1050.jpg",
             TranformExtensions.ConvertToGameWinLink(Prefix + "c-300x188.jpg", "March"));
@@ -31,6 +35,7 @@ public sealed class LinkRewriteTests
     [InlineData("https://elsewhere.example/image/d-1680x1050.jpg")]
     public void Text_without_the_prefix_or_the_catalogue_size_is_unchanged(string text)
     {
+        using var host = new HeadlessHost();
         Assert.Equal(text, TranformExtensions.ConvertToGameWinLink(text, "Macro", 1));
         Assert.Equal(text, TranformExtensions.ConvertToBigSizeLink(text));
     }

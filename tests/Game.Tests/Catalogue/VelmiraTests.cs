@@ -30,7 +30,7 @@ public sealed class VelmiraTests
     }
 
     [Fact]
-    public void Two_loaders_downloading_one_link_at_once_both_show_it_and_leave_one_cache_file()
+    public async Task Two_loaders_downloading_one_link_at_once_both_show_it_and_leave_one_cache_file()
     {
         var picture = TestJpegs.Plain(320, 200, SKColors.Coral);
         var release = new TaskCompletionSource();
@@ -44,9 +44,10 @@ public sealed class VelmiraTests
 
         first.load(link).into(firstTile).setCached(true).start();
         second.load(link).into(secondTile).setCached(true).start();
-        Assert.True(RealTime.StepUntil(game.Host, () => listener.Requests == 2), "Both loaders should be downloading.");
+        // Both loaders send their requests as they start.
+        await listener.Received(2).WaitAsync(HeadlessHost.WorkerLimit);
         release.SetResult();
-        Assert.True(RealTime.StepUntil(game.Host, () => first.success && second.success, seconds: 20));
+        Assert.True(game.Host.StepUntilDelivered(() => first.success && second.success));
 
         Assert.Equal((320, 200), (firstTile.texture!.Width, firstTile.texture.Height));
         Assert.Equal((320, 200), (secondTile.texture!.Width, secondTile.texture.Height));
@@ -109,7 +110,9 @@ public sealed class VelmiraTests
             "redirected in a loop" => LoopbackListener.Redirecting("/picture-1680x1050.jpg"),
             _ => null,
         };
-        using var game = new CatalogueFixture(new CatalogueSettings { Timeouts = quick, MaxPictureBytes = failure == "over the byte limit" ? 4096 : 30L * 1024 * 1024 });
+        // Only the listeners that never finish need the short limits; the real server may be slow on a busy machine.
+        var timeouts = failure is "no answer" or "stalled body" ? quick : WebTimeouts.Standard;
+        using var game = new CatalogueFixture(new CatalogueSettings { Timeouts = timeouts, MaxPictureBytes = failure == "over the byte limit" ? 4096 : 30L * 1024 * 1024 });
         string link = failure switch
         {
             "not found" => game.Server.BaseUrl + "GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/Nowhere%20Stage%201/x-1680x1050.jpg",
@@ -196,8 +199,7 @@ public sealed class VelmiraTests
         loader.success = true;
         loader.start();
         Assert.False(loader.success);
-        RealTime.StepUntil(game.Host, () => loader.success, seconds: 1);
-        Assert.False(loader.success);
+        Assert.False(game.Host.StepUntilDelivered(() => loader.success, 60));
     }
 
     [Fact]
@@ -209,7 +211,7 @@ public sealed class VelmiraTests
         var loader = Velmira.get();
         loader.success = false;
         loader.load(link).into(tile).setCached(false).start();
-        Assert.True(RealTime.StepUntil(game.Host, () => loader.success, seconds: 20));
+        Assert.True(game.Host.StepUntilDelivered(() => loader.success));
 
         Assert.Equal((300, 188), (tile.texture!.Width, tile.texture.Height));
         Assert.False(File.Exists(CatalogueFixture.CacheFileOf(link)));

@@ -18,8 +18,7 @@ public sealed class FiveFoldClaimTests
     [Fact]
     public void The_five_fold_claim_pays_only_once_the_advertisement_has_paid_its_reward()
     {
-        using var settings = new ServiceSettingsScope(Ads(1.0));
-        using var board = GameplayBoard.Open(0, rotate: true);
+        using var board = GameplayBoard.Open(0, rotate: true, services: Ads(1.0));
         RemoteServices.Current.RemoteConfig.SetDefaults(new Dictionary<string, object>
         {
             [FireBaseManager.COIN_REWARD] = 3,
@@ -27,7 +26,7 @@ public sealed class FiveFoldClaimTests
             [FireBaseManager.SHOW_FULL_AD_COMPLETE_GAME] = true,
         });
         var ads = GoogleAdsController.Instance;
-        Assert.True(RealTime.StepUntil(board.Host, () => ads.rewardedAd?.IsLoaded() == true));
+        Assert.True(board.Host.StepUntil(() => ads.rewardedAd?.IsLoaded() == true, 10));
         board.FinishByScore();
         Assert.Equal("Reward: 60", board.Game.coinTextWin!.text);
         Assert.True(board.WaitForVictoryPopUp());
@@ -38,7 +37,7 @@ public sealed class FiveFoldClaimTests
         Assert.Equal(0, board.Pref(GameConfig.PREF_COIN));
         Assert.True(board.Game.victoryPopUp!.activeSelf);
 
-        Assert.True(RealTime.StepUntil(board.Host, () => board.Pref(GameConfig.PREF_COIN) != 0, 5));
+        Assert.True(board.Host.StepUntil(() => board.Pref(GameConfig.PREF_COIN) != 0, 30));
         Assert.Equal(300, board.Pref(GameConfig.PREF_COIN));
         Assert.False(board.Game.victoryPopUp.activeSelf);
         Assert.False(board.Game.isVictoryRunning);
@@ -52,16 +51,15 @@ public sealed class FiveFoldClaimTests
     [Fact]
     public void Without_an_advertisement_the_five_fold_claim_changes_nothing_and_the_plain_claim_still_pays()
     {
-        using var settings = new ServiceSettingsScope(Ads(0.0));
-        using var board = GameplayBoard.Open(0);
+        using var board = GameplayBoard.Open(0, services: Ads(0.0));
         var ads = GoogleAdsController.Instance;
-        Assert.True(RealTime.StepUntil(board.Host, () => ads.rewardedAd != null));
+        Assert.True(board.Host.StepUntil(() => ads.rewardedAd != null, 10));
         board.FinishByScore();
         Assert.True(board.WaitForVictoryPopUp());
         int chest = board.Pref(GameConfig.PREF_CHEST_LEVEL);
 
         board.Press(board.Button("ClaimX5Button"));
-        RealTime.StepUntil(board.Host, () => false, 0.5);
+        board.Host.Step(30);
 
         Assert.Equal(0, board.Pref(GameConfig.PREF_COIN));
         Assert.Equal(chest, board.Pref(GameConfig.PREF_CHEST_LEVEL));

@@ -24,6 +24,19 @@ public sealed class VictoryTests
         Assert.False(board.Player.hintButton!.interactable);
     }
 
+    [Theory]
+    [InlineData(0, "Reward: 0")]
+    [InlineData(3, "Reward: 30")]
+    public void The_reward_line_names_the_prize_the_remote_multiplier_makes_even_when_it_is_nothing(int multiplier, string line)
+    {
+        using var board = GameplayBoard.Open(0);
+        RemoteServices.Current.RemoteConfig.SetDefaults(new Dictionary<string, object> { [FireBaseManager.COIN_REWARD] = multiplier });
+        board.FinishByScore();
+
+        Assert.Equal(line, board.Game.coinTextWin!.text);
+        Assert.Equal(10 * multiplier, board.Game.coinPrize);
+    }
+
     [Fact]
     public void A_puzzle_solved_by_hand_shows_the_victory_and_the_claim_stores_the_prize()
     {

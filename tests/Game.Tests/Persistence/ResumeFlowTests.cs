@@ -87,7 +87,7 @@ public sealed class ResumeFlowTests
         foreach (var path in new[] { pipe, "/dev/zero", folder.Path })
         {
             // On a worker, so that a read that waits for ever fails the test instead of hanging it.
-            var picture = await Task.Run(() => PictureLinks.Resolve(new Uri(path).AbsoluteUri)).WaitAsync(TimeSpan.FromSeconds(20));
+            var picture = await Task.Run(() => PictureLinks.Resolve(new Uri(path).AbsoluteUri, new CatalogueSettings())).WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Equal("Failure", picture.Name);
         }
     }

@@ -66,9 +66,8 @@ public sealed class AnalyticsTests
     [Fact]
     public void The_home_event_is_sent_once_per_run_after_the_start_up_check_however_often_scenes_load()
     {
-        using var settings = new ServiceSettingsScope(s => s with { PictureServer = "http://127.0.0.1:9" });
         using var board = GameplayBoard.Open();
-        Assert.True(RealTime.StepUntil(board.Host, () => FireBaseManager.Instance!.StartupTask?.IsCompleted == true));
+        Assert.True(board.Host.StepUntil(() => FireBaseManager.Instance!.StartupTask?.IsCompleted == true, 10));
         Assert.Equal(DependencyStatus.Available, FireBaseManager.Instance!.dependencyStatus);
         for (int i = 0; i < 3; i++)
         {

@@ -30,10 +30,9 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void Without_a_server_every_getter_gives_its_default_from_the_first_frame_on()
     {
-        using var settings = new ServiceSettingsScope(s => s with { PictureServer = "http://127.0.0.1:9" });
         using var board = GameplayBoard.Open();
         AssertDefaults();
-        Assert.True(RealTime.StepUntil(board.Host, FetchEnded));
+        Assert.True(board.Host.StepUntilDelivered(FetchEnded));
         board.Host.Step(2);
         AssertDefaults();
         Assert.Equal(LastFetchStatus.Failure, RemoteServices.Current.RemoteConfig.LastFetchStatus);
@@ -44,10 +43,9 @@ public sealed class RemoteConfigTests : IDisposable
     public void Served_values_replace_the_defaults_once_activated_and_are_fetched_once_per_run()
     {
         string url = Serve("""{"hint_money": 25, "coin_reward_multiply": 2, "show_full_ad_start_game": false, "time_out_download": 45, "hide_premium_pack": 0, "level_case": 3}""");
-        using var settings = new ServiceSettingsScope(s => s with { PictureServer = url });
-        using var board = GameplayBoard.Open();
+        using var board = GameplayBoard.Open(services: s => s with { PictureServer = url });
 
-        Assert.True(RealTime.StepUntil(board.Host, () => FireBaseManager.GetHintCost() == 25));
+        Assert.True(board.Host.StepUntilDelivered(() => FireBaseManager.GetHintCost() == 25, 10));
         Assert.Equal(2, FireBaseManager.GetCoinReward());
         Assert.False(FireBaseManager.GetShowFullAdEnableStartGame());
         Assert.Equal(45, FireBaseManager.GetTimeOutDownload());
@@ -74,9 +72,8 @@ public sealed class RemoteConfigTests : IDisposable
     public void A_missing_or_malformed_file_leaves_the_defaults(string? file)
     {
         string url = Serve(file);
-        using var settings = new ServiceSettingsScope(s => s with { PictureServer = url });
-        using var board = GameplayBoard.Open();
-        Assert.True(RealTime.StepUntil(board.Host, FetchEnded));
+        using var board = GameplayBoard.Open(services: s => s with { PictureServer = url });
+        Assert.True(board.Host.StepUntilDelivered(FetchEnded));
         board.Host.Step(5);
         AssertDefaults();
         Assert.Contains(Log.Lines(), l => l.StartsWith("[warning] Remote values not fetched from " + url.TrimEnd('/') + "/remote-config.json", StringComparison.Ordinal));

@@ -2,9 +2,12 @@ using Tessaryn.Engine;
 
 public sealed class StorePageTests : IDisposable
 {
+    private static readonly TimeSpan OpenerLimit = TimeSpan.FromSeconds(30);
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tessaryn-opener-" + Guid.NewGuid().ToString("N"));
     private readonly string opener;
     private readonly string received;
+    private readonly HeadlessHost host = new();
 
     public StorePageTests()
     {
@@ -16,24 +19,24 @@ public sealed class StorePageTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private string[] WaitForArguments()
+    public void Dispose()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(received) && DateTime.UtcNow < deadline) Thread.Sleep(5);
-        Thread.Sleep(50);
-        return File.Exists(received) ? File.ReadAllLines(received) : [];
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
     }
 
+    private void OpenWith(string page) => ServiceSettings.Current = ServiceSettings.Current with { StorePage = page, UrlOpener = opener };
+
     [Fact]
-    public void Rating_opens_the_store_page_as_one_argument_of_the_opener()
+    public async Task Rating_opens_the_store_page_as_one_argument_of_the_opener()
     {
         const string page = "https://store.tessaryn.example/jigsaw?ref=rate;echo pwned";
-        using var settings = new ServiceSettingsScope(s => s with { StorePage = page, UrlOpener = opener });
-        using var host = new HeadlessHost();
-        CommonUtils.RateApp();
-        Assert.Equal([new Uri(page).AbsoluteUri], WaitForArguments());
+        OpenWith(page);
+        var opened = CommonUtils.RateApp();
+        Assert.NotNull(opened);
+        // The file is read once the opener has ended, so it is whole.
+        await opened.WaitAsync(OpenerLimit);
+        Assert.Equal([new Uri(page).AbsoluteUri], File.ReadAllLines(received));
     }
 
     [Theory]
@@ -43,11 +46,9 @@ public sealed class StorePageTests : IDisposable
     [InlineData("")]
     public void An_address_that_is_not_http_is_refused_and_logged(string page)
     {
-        using var settings = new ServiceSettingsScope(s => s with { StorePage = page, UrlOpener = opener });
-        using var host = new HeadlessHost();
+        OpenWith(page);
         Log.Clear();
-        CommonUtils.RateApp();
-        Thread.Sleep(200);
+        Assert.Null(CommonUtils.RateApp());
         Assert.False(File.Exists(received));
         Assert.Contains(Log.Lines(), l => l.StartsWith("[error] Refused to open", StringComparison.Ordinal));
     }

@@ -7,6 +7,9 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed class GameplayBoard : IDisposable
 {
+    /// <summary>A picture server address where nothing answers: the discard port of this machine.</summary>
+    public const string Offline = "http://127.0.0.1:9";
+
     private GameplayBoard(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
@@ -14,9 +17,14 @@ public sealed class GameplayBoard : IDisposable
     public PlayerController Player => GameManager.Instance!.playerController!;
     public GameManager Game => GameManager.Instance!;
 
-    public static GameplayBoard Open(int levelCase = 1, bool rotate = false, Texture? picture = null, int seed = 7)
+    /// <summary>
+    /// Opens a board in a new game. Its services reach no picture server (nothing answers at
+    /// <see cref="Offline"/>) unless <paramref name="services"/> says otherwise.
+    /// </summary>
+    public static GameplayBoard Open(int levelCase = 1, bool rotate = false, Texture? picture = null, int seed = 7, Func<ServiceSettings, ServiceSettings>? services = null)
     {
         var host = new HeadlessHost(seed: seed);
+        ServiceSettings.Current = (services ?? (s => s))(ServiceSettings.Current with { PictureServer = Offline });
         var options = new GameOptions { LevelCase = levelCase, Rotate = rotate };
         GameLauncher.Start(host.World, options, picture ?? TestPictures.Coordinates(), "test:coordinates");
         var board = new GameplayBoard(host);

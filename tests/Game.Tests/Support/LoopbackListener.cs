@@ -14,6 +14,7 @@ public sealed class LoopbackListener : IDisposable
     private readonly Func<string, NetworkStream, int, CancellationToken, Task> answer;
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> clients = new();
+    private readonly List<(int Count, TaskCompletionSource Reached)> waiting = new();
     private int requests;
 
     private LoopbackListener(Func<string, NetworkStream, int, CancellationToken, Task> answer)
@@ -26,7 +27,25 @@ public sealed class LoopbackListener : IDisposable
     public string Url(string file = "picture-1680x1050.jpg") => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/{file}";
 
     /// <summary>Requests received so far.</summary>
-    public int Requests => Volatile.Read(ref requests);
+    public int Requests
+    {
+        get
+        {
+            lock (waiting) return requests;
+        }
+    }
+
+    /// <summary>Ends once <paramref name="count"/> requests have been read.</summary>
+    public Task Received(int count)
+    {
+        lock (waiting)
+        {
+            if (requests >= count) return Task.CompletedTask;
+            var reached = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            waiting.Add((count, reached));
+            return reached.Task;
+        }
+    }
 
     /// <summary>Accepts and reads the request, then never answers.</summary>
     public static LoopbackListener Silent() => new(async (_, _, _, token) => await Task.Delay(Timeout.Infinite, token));
@@ -112,7 +131,7 @@ public sealed class LoopbackListener : IDisposable
         {
             var stream = client.GetStream();
             var head = await ReadHeadAsync(stream, stop.Token);
-            await answer(head, stream, Interlocked.Increment(ref requests), stop.Token);
+            await answer(head, stream, CountRequest(), stop.Token);
         }
         catch (Exception error) when (error is OperationCanceledException or IOException or ObjectDisposedException)
         {
@@ -120,6 +139,17 @@ public sealed class LoopbackListener : IDisposable
         finally
         {
             client.Dispose();
+        }
+    }
+
+    private int CountRequest()
+    {
+        lock (waiting)
+        {
+            int number = ++requests;
+            foreach (var (_, reached) in waiting.Where(w => w.Count <= number)) reached.TrySetResult();
+            waiting.RemoveAll(w => w.Count <= number);
+            return number;
         }
     }
 

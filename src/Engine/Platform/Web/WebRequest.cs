@@ -82,9 +82,7 @@ public sealed class WebRequest : IDisposable
     {
         if (sent) throw new InvalidOperationException("A web request can be sent only once.");
         sent = true;
-        var dispatcher = World.Current.Platform.Dispatcher;
-        _ = Start(uri, url, timeouts, maxBytes, abort.Token)
-            .ContinueWith(done => dispatcher.Post(() => Finish(done.Result)), TaskScheduler.Default);
+        World.Current.Platform.Dispatcher.PostWhenDone(Start(uri, url, timeouts, maxBytes, abort.Token), Finish);
         return new WaitUntil(() => isDone);
     }
 

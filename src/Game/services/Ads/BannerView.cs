@@ -5,66 +5,34 @@ using TessarynJigsaw.Content.Imaging;
 
 namespace TessarynJigsaw.AdMob;
 
-/// <summary>A strip advertisement at the top or bottom of the screen, drawn on its own canvas once loaded and shown.</summary>
-public sealed class BannerView
+/// <summary>A strip advertisement at the top or bottom of the screen, drawn on its own canvas once loaded and shown; showing does not use it up.</summary>
+public sealed class BannerView(string adUnitId, AdSize size, AdPosition position) : Advertisement(adUnitId)
 {
-    private readonly AdService service = AdService.Current;
-    private volatile bool loaded;
     private SceneObject? strip;
 
-    public BannerView(string adUnitId, AdSize size, AdPosition position)
-    {
-        AdUnitId = adUnitId;
-        Size = size;
-        Position = position;
-    }
-
-    public string AdUnitId { get; }
-    public AdSize Size { get; }
-    public AdPosition Position { get; }
-
-    public event Action? OnAdLoaded;
-    public event Action<AdError>? OnAdFailedToLoad;
-    public event Action? OnAdOpening;
-    public event Action? OnAdClosed;
+    public AdSize Size { get; } = size;
+    public AdPosition Position { get; } = position;
 
     /// <summary>Whether the strip is on screen now.</summary>
     public bool IsShowing => strip != null && strip.activeInHierarchy;
 
-    /// <summary>Loads the banner; once loaded, <see cref="Show"/> puts it on screen.</summary>
-    public void LoadAd(AdRequest request)
-    {
-        bool filled = service.DrawFill();
-        service.CompleteLater(() =>
-        {
-            if (!filled)
-            {
-                OnAdFailedToLoad?.Invoke(new AdError("No fill"));
-                return;
-            }
-            loaded = true;
-            OnAdLoaded?.Invoke();
-        });
-    }
-
     public void Show()
     {
-        if (!loaded) return;
+        if (!IsLoaded()) return;
         strip ??= BuildStrip();
         strip.SetActive(true);
-        AdService.Raise(OnAdOpening);
+        RaiseOpening();
     }
 
     public void Hide()
     {
         if (strip == null) return;
         strip.SetActive(false);
-        AdService.Raise(OnAdClosed);
+        RaiseClosed();
     }
 
-    public void Destroy()
+    protected override void OnDestroyed()
     {
-        loaded = false;
         if (strip != null) SceneObject.Destroy(strip);
         strip = null;
     }

@@ -13,13 +13,13 @@ public sealed class RewardedAd(string adUnitId) : FullScreenAd(adUnitId)
         if (!IsLoaded())
         {
             var failed = OnAdFailedToShow;
-            AdService.Raise(failed == null ? null : () => failed(new AdError("The advertisement has not loaded")));
+            Service.Raise(failed == null ? null : () => failed(new AdError("The advertisement has not loaded")));
             return;
         }
         Present(rewarded: true, Service.Settings.RewardedCountdown, () =>
         {
             var earned = OnUserEarnedReward;
-            AdService.Raise(earned == null ? null : () => earned(Reward));
+            Service.Raise(earned == null ? null : () => earned(Reward));
         });
     }
 }

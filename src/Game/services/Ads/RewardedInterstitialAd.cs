@@ -23,9 +23,9 @@ public sealed class RewardedInterstitialAd : FullScreenAd
         if (!IsLoaded())
         {
             var failed = OnAdFailedToShow;
-            AdService.Raise(failed == null ? null : () => failed(new AdError("The advertisement has not loaded")));
+            Service.Raise(failed == null ? null : () => failed(new AdError("The advertisement has not loaded")));
             return;
         }
-        Present(rewarded: true, Service.Settings.RewardedCountdown, () => AdService.Raise(() => onReward(RewardedAd.Reward)));
+        Present(rewarded: true, Service.Settings.RewardedCountdown, () => Service.Raise(() => onReward(RewardedAd.Reward)));
     }
 }

@@ -12,13 +12,15 @@ public sealed class AnalyticsService
     public const string FileName = "analytics.jsonl";
 
     private readonly IClock clock;
+    private readonly Logbook log;
     private readonly object gate = new();
     private volatile bool collecting = true;
 
-    public AnalyticsService(string dataFolder, IClock clock)
+    public AnalyticsService(string dataFolder, IClock clock, Logbook log)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         this.clock = clock;
+        this.log = log;
     }
 
     public string FilePath { get; }
@@ -40,7 +42,7 @@ public sealed class AnalyticsService
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cannot write the analytics event {name}: {error.Message}");
+            log.Warning($"Cannot write the analytics event {name}: {error.Message}");
         }
     }
 

@@ -18,15 +18,19 @@ public sealed class RemoteConfigService
 
     private readonly string url;
     private readonly IClock clock;
+    private readonly Logbook log;
+    private readonly WorkerTasks workers;
     private readonly object gate = new();
     private ImmutableDictionary<string, ConfigValue> defaults = ImmutableDictionary<string, ConfigValue>.Empty;
     private ImmutableDictionary<string, ConfigValue> fetched = ImmutableDictionary<string, ConfigValue>.Empty;
     private ImmutableDictionary<string, ConfigValue> active = ImmutableDictionary<string, ConfigValue>.Empty;
 
-    public RemoteConfigService(string serverAddress, IClock clock)
+    public RemoteConfigService(string serverAddress, IClock clock, Logbook log, WorkerTasks workers)
     {
         url = serverAddress.TrimEnd('/') + ConfigPath;
         this.clock = clock;
+        this.log = log;
+        this.workers = workers;
     }
 
     public string Url => url;
@@ -73,13 +77,13 @@ public sealed class RemoteConfigService
         catch (RemoteConfigException error)
         {
             lock (gate) Finish(LastFetchStatus.Failure);
-            Log.Warning($"Remote values not fetched from {url}: {error.Message}");
+            log.Warning($"Remote values not fetched from {url}: {error.Message}");
             throw;
         }
     }
 
     /// <summary>Makes the fetched values the active ones; true when that changed anything.</summary>
-    public Task<bool> ActivateAsync() => Task.Run(() =>
+    public Task<bool> ActivateAsync() => workers.Run(() =>
     {
         lock (gate)
         {

@@ -1,30 +1,37 @@
-using System.Runtime.CompilerServices;
 using Tessaryn.Engine;
 
 namespace TessarynJigsaw.Commons;
 
 /// <summary>
-/// The remote configuration and analytics stand-ins of one run, with the main-thread executor
-/// their callers use. Made on the main thread on first use; after that any thread may hold them.
+/// The remote configuration and analytics stand-ins of one world, with the world's main-thread
+/// executor, worker threads and log, which their callers use off the main thread. Made on the main
+/// thread on first use; after that any thread may hold them.
 /// </summary>
 public sealed class RemoteServices
 {
-    private static readonly ConditionalWeakTable<World, RemoteServices> services = new();
+    private static readonly WorldLocal<RemoteServices> current = new(world => new RemoteServices(world));
 
     private RemoteServices(World world)
     {
-        RemoteConfig = new RemoteConfigService(ServiceSettings.Current.PictureServer, world.Platform.Clock);
-        Analytics = new AnalyticsService(world.Platform.DataFolder, world.Platform.Clock);
-        Dispatcher = world.Platform.Dispatcher;
+        var platform = world.Platform;
+        RemoteConfig = new RemoteConfigService(ServiceSettings.Current.PictureServer, platform.Clock, platform.Logbook, platform.Workers);
+        Analytics = new AnalyticsService(platform.DataFolder, platform.Clock, platform.Logbook);
+        Dispatcher = platform.Dispatcher;
+        Workers = platform.Workers;
+        Logbook = platform.Logbook;
     }
 
     /// <summary>The services of the running world.</summary>
-    public static RemoteServices Current => services.GetValue(World.Current, world => new RemoteServices(world));
+    public static RemoteServices Current => current.Value;
 
     public RemoteConfigService RemoteConfig { get; }
     public AnalyticsService Analytics { get; }
     public MainThreadDispatcher Dispatcher { get; }
+    public WorkerTasks Workers { get; }
+
+    /// <summary>The world's log, for lines written off the main thread.</summary>
+    public Logbook Logbook { get; }
 
     /// <summary>Checks what the services need; the answer comes on a worker thread.</summary>
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(Analytics.Check);
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Workers.Run(Analytics.Check);
 }

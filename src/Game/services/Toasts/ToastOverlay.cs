@@ -20,7 +20,7 @@ public sealed class ToastOverlay : Behaviour
     private const float FontSize = 34f;
     private const float PillHeight = 84f;
 
-    private static ToastOverlay? instance;
+    private static readonly WorldLocal<ToastOverlay?> instance = new();
 
     private RectTransform? pill;
     private CanvasGroup? group;
@@ -29,7 +29,7 @@ public sealed class ToastOverlay : Behaviour
     private float showSeconds;
     private Preferences? preferences;
 
-    public static ToastOverlay? Instance => instance;
+    public static ToastOverlay? Instance => instance.Value;
 
     /// <summary>The message on screen, or null when no toast shows.</summary>
     public string? CurrentMessage => pill != null && pill.gameObject.activeSelf ? label!.text : null;
@@ -40,7 +40,7 @@ public sealed class ToastOverlay : Behaviour
     /// <summary>Creates the overlay when this run has none yet.</summary>
     public static ToastOverlay EnsureCreated()
     {
-        if (instance != null) return instance;
+        if (instance.Value is { } existing) return existing;
         var canvas = SceneBuild.Canvas("ToastCanvas", SortingOrder, planeDistance: 1f);
         return canvas.gameObject.AddComponent<ToastOverlay>();
     }
@@ -50,7 +50,7 @@ public sealed class ToastOverlay : Behaviour
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(instance, this)) return;
         Build();
         preferences = World.Current.Platform.Preferences;
         preferences.WriteFailed += OnPreferencesNotSaved;
@@ -58,8 +58,8 @@ public sealed class ToastOverlay : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        if (instance.Value != this) return;
+        instance.Value = null;
         if (preferences != null) preferences.WriteFailed -= OnPreferencesNotSaved;
     }
 

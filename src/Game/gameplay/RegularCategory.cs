@@ -1,0 +1,28 @@
+/// <summary>
+/// Everything that differs between the six regular categories, in one table: how their stages are
+/// named in the catalogue and on the picture server, how many there are, and the preference keys of
+/// their progress. Code that treats each category alike reads this table instead of switching.
+/// </summary>
+public sealed record RegularCategory(
+    Categories Category,
+    string AssetPrefix,
+    string ServerFolder,
+    int Stages,
+    string StagePreference,
+    string LevelPreference,
+    string FinishedPreference,
+    string UnlockedPreference)
+{
+    public static IReadOnlyList<RegularCategory> All { get; } =
+    [
+        new(Categories.IN_THE_EARTH, "In The Earth Stage ", "In%20The%20Earth", GameConfig.MAX_STAGE_IN_THE_EARTH, GameConfig.PREF_STAGE_IN_THE_EARTH, GameConfig.PREF_LEVEL_IN_THE_EARTH, GameConfig.TOTAL_FINISHED_IN_THE_EARTH_LEVEL, GameConfig.IS_UNLOCKED_IN_THE_EARTH),
+        new(Categories.CITY, "City Stage ", "City", GameConfig.MAX_STAGE_CITY, GameConfig.PREF_STAGE_CITY, GameConfig.PREF_LEVEL_CITY, GameConfig.TOTAL_FINISHED_CITY_LEVEL, GameConfig.IS_UNLOCKED_CITY),
+        new(Categories.ANIMALS, "Animals Stage ", "Animals", GameConfig.MAX_STAGE_ANIMAL, GameConfig.PREF_STAGE_ANIMALS, GameConfig.PREF_LEVEL_ANIMALS, GameConfig.TOTAL_FINISHED_ANIMALS_LEVEL, GameConfig.IS_UNLOCKED_ANIMALS),
+        new(Categories.PASSION, "Passion Stage ", "Passion", GameConfig.MAX_STAGE_PASSION, GameConfig.PREF_STAGE_PASSION, GameConfig.PREF_LEVEL_PASSION, GameConfig.TOTAL_FINISHED_PASSION_LEVEL, GameConfig.IS_UNLOCKED_PASSION),
+        new(Categories.FEELING, "Feeling Stage ", "Feeling", GameConfig.MAX_STAGE_FEELING, GameConfig.PREF_STAGE_FEELING, GameConfig.PREF_LEVEL_FEELING, GameConfig.TOTAL_FINISHED_FEELING_LEVEL, GameConfig.IS_UNLOCKED_FEELING),
+        new(Categories.MACRO, "Macro Stage ", "Macro", GameConfig.MAX_STAGE_MACRO, GameConfig.PREF_STAGE_MACRO, GameConfig.PREF_LEVEL_MACRO, GameConfig.TOTAL_FINISHED_MACRO_LEVEL, GameConfig.IS_UNLOCKED_MACRO),
+    ];
+
+    /// <summary>The regular category of a value, or null for the others.</summary>
+    public static RegularCategory? Of(Categories category) => All.FirstOrDefault(c => c.Category == category);
+}
