@@ -74,9 +74,11 @@ public sealed class WindowHost
                 world.Resize(GetScreenWidth(), GetScreenHeight());
             ReportFocus(world);
             mouse.Report(world.Input);
+            KeyboardInput.Report(world.Input);
 
             float realStep = GetFrameTime();
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
+            mouse.ShowCursor(world.Pointers);
             renderList.Build(world);
 
             bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;

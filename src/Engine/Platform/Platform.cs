@@ -33,6 +33,9 @@ public sealed class Platform
     public WorkerTasks Workers { get; }
     public ObjectPool Pool { get; } = new();
 
+    /// <summary>Answers whether the machine has a network beyond itself; a test replaces it to take the network away.</summary>
+    public Func<NetworkReachability> NetworkProbe { get; set; } = Reachability.FromInterfaces;
+
     /// <summary>The default data folder: $XDG_DATA_HOME/TessarynJigsaw, else ~/.local/share/TessarynJigsaw.</summary>
     public static string DefaultDataFolder()
     {
