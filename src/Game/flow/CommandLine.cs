@@ -22,9 +22,9 @@ public static class CommandLine
         ["--screenshot"] = (options, value) => value.Length == 0
             ? Refused("--screenshot needs a file, not an empty name.")
             : (options with { Screenshot = value }, null),
-        ["--scene"] = (options, value) => value == GameplayScene.Name
+        ["--scene"] = (options, value) => value is GameplayScene.Name or MenuScene.Name
             ? (options with { Scene = value }, null)
-            : Refused($"--scene: unknown scene '{value}'; this build opens \"{GameplayScene.Name}\"."),
+            : Refused($"--scene: unknown scene '{value}'; this build opens \"{GameplayScene.Name}\" or \"{MenuScene.Name}\"."),
         ["--level-case"] = (options, value) => TryReadWholeNumber(value, out int level) && level <= 5
             ? (options with { LevelCase = level }, null)
             : Refused($"--level-case must be a whole number from 0 to 5, not '{value}'."),

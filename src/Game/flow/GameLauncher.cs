@@ -15,21 +15,12 @@ public static class GameLauncher
         world.Scenes.BuildNow(GameplayScene.Name);
     }
 
-    /// <summary>
-    /// The start when no puzzle is asked for: the menu when an unfinished puzzle is saved, so that it
-    /// can be resumed, and otherwise straight into a new puzzle of the generated picture.
-    /// </summary>
+    /// <summary>The start when no puzzle is asked for: the menu, where pictures are chosen and saved puzzles continued.</summary>
     public static void StartDefault(World world, GameOptions options)
     {
         ServiceSettings.Current = ServiceSettings.Current.With(options);
         Prepare(world);
-        if (PuzzleResume.LatestUnfinishedSlot() >= 0)
-        {
-            world.Scenes.BuildNow(InterimMenuScene.Name);
-            return;
-        }
-        PuzzleResume.NewPuzzle(PuzzlePicture.WelcomeLink, PuzzlePicture.Welcome(), InterimMenu.NewPuzzleLevelCase, false);
-        world.Scenes.BuildNow(GameplayScene.Name);
+        world.Scenes.BuildNow(MenuScene.Name);
     }
 
     /// <summary>Whether the command line names a puzzle to open (scene, picture, grid or mode); otherwise the game starts as <see cref="StartDefault"/> says.</summary>
@@ -44,7 +35,7 @@ public static class GameLauncher
         world.Scenes.BuildNow(GameplayScene.Name);
     }
 
-    /// <summary>The 300 coins of a first start, written when the wallet has never been written; the menu's job once it exists.</summary>
+    /// <summary>The 300 coins of a first start, written when the wallet has never been written: by the menu, and before a puzzle opened directly.</summary>
     public static void GiveStartingCoins()
     {
         if (!PlayerPrefs.HasKey(GameConfig.PREF_COIN)) PlayerPrefs.SetInt(GameConfig.PREF_COIN, StartingCoins);
@@ -55,7 +46,7 @@ public static class GameLauncher
     private static void Prepare(World world)
     {
         world.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
-        world.Scenes.Register(InterimMenuScene.Name, InterimMenuScene.Build);
+        world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         // Before the services, so that their first requests find the embedded picture server.
         PictureServerLauncher.EnsureStarted(ServiceSettings.Current.PictureServer);
         Survivors.EnsureCreated();

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tessaryn.Engine;
+using TessarynJigsaw.Content.Icons;
+
+/// <summary>
+/// The next-puzzle strip of the gameplay scene, hidden until a victory is claimed: a bar at the top
+/// with its title, up to four picture tiles in a horizontal scroll view and the button that slides
+/// it up out of view and back; and its own difficulty panel in the scene's pop-up layer.
+/// </summary>
+public static class NextPuzzleStripBuilder
+{
+    private static readonly Vector2 TileSize = new(300f, 188f);
+    private const float TitleWidth = 260f, BarHeight = 236f, SlideSeconds = 0.3f;
+
+    public static void Build(RectTransform canvas, GameManager game)
+    {
+        float width = TitleWidth + NewGameScript.TileCount * (TileSize.X + UiKit.Gap) + UiKit.Gap;
+        var bar = UiKit.Box("NextLevelScroll", canvas, new Vector2(0.45f, 1f), new Vector2(0f, -UiKit.Gap), new Vector2(width, BarHeight), new Vector2(0.5f, 1f));
+        UiKit.RoundedPanel(bar, UiKit.BarFace, UiKit.CardRadius);
+        // A press on the strip never reaches the pieces below it.
+        bar.gameObject.layer = LayerMask.NameToLayer("ExtensionPanel");
+        bar.gameObject.AddComponent<BoxCollider2D>();
+        bar.gameObject.AddComponent<RectColliderFit>();
+        var strip = bar.gameObject.AddComponent<NewGameScript>();
+        UiKit.Line("Title", bar, "Next puzzle", UiKit.HeadingSize, Palette.Text, new Vector2(0f, 0.5f), new Vector2(UiKit.ScreenMargin, 24f), new Vector2(TitleWidth - UiKit.ScreenMargin, 120f), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Line("Line", bar, "Pick one", UiKit.SmallSize, Palette.Text.WithAlpha(0.7f), new Vector2(0f, 0.5f), new Vector2(UiKit.ScreenMargin, -44f), new Vector2(TitleWidth - UiKit.ScreenMargin, 40f), TextAnchor.MiddleLeft);
+
+        BuildTiles(bar, strip);
+        var slide = UiKit.IconButton("OpenCloseButton", bar, new Vector2(0.5f, 0f), new Vector2(0f, -12f), IconKind.Play, strip.OpenCloseButton, 64f);
+        slide.Icon.transform.localEulerZ = 90f;
+        UiKit.Tip(slide.Button.transform, "Slide the strip up or down");
+        BindSlide(bar);
+
+        var panel = DifficultyPanelBuilder.Build(game.popUpParent!.transform, strip.StartButton, strip.TapOutSideToClose);
+        strip.difficultSelectionPanel = panel.Panel;
+        strip.startButtonText = panel.StartLabel;
+        strip.loadingProgress = panel.Spinner;
+        strip.popUpParent = game.popUpParent;
+        game.popUpParent.transform.Find(VictoryPopupBuilder.BackdropName)!.gameObject.GetComponent<PointerEvents>()!.onClick = strip.TapOutSideToClose;
+        game.nextLevelScroll = bar.gameObject;
+        bar.gameObject.SetActive(false);
+    }
+
+    private static void BuildTiles(RectTransform bar, NewGameScript strip)
+    {
+        var viewport = UiKit.Box("Tiles", bar, new Vector2(0f, 0.5f), new Vector2(TitleWidth, 0f), new Vector2(bar.sizeDelta.X - TitleWidth - UiKit.Gap, TileSize.Y + 2 * UiKit.Gap), new Vector2(0f, 0.5f));
+        SceneBuild.Panel(viewport, Color.Clear);
+        viewport.gameObject.AddComponent<RectMask>();
+        var content = UiKit.Box("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, viewport.sizeDelta.Y), new Vector2(0f, 0.5f));
+        var scroll = viewport.gameObject.AddComponent<ScrollView>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.vertical = false;
+        scroll.horizontal = true;
+
+        strip.newGameRawImage = new RawImage[NewGameScript.TileCount];
+        strip.tileContent = content;
+        strip.tileSpacing = TileSize.X + UiKit.Gap;
+        for (int i = 0; i < NewGameScript.TileCount; i++)
+        {
+            int index = i;
+            var tile = UiKit.Box($"NewGame{i}", content, new Vector2(0f, 0.5f), new Vector2(UiKit.Gap / 2f + i * strip.tileSpacing, 0f), TileSize, new Vector2(0f, 0.5f));
+            strip.newGameRawImage[i] = PictureTiles.Picture(tile, UiKit.BarFace, () => strip.OpenNewGame(index));
+            tile.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>"close" slides the strip up out of view, "open" brings it back.</summary>
+    private static void BindSlide(RectTransform bar)
+    {
+        var open = new Vector3(bar.anchoredPosition, 0f);
+        var closed = open + new Vector3(0f, BarHeight + UiKit.Gap, 0f);
+        var animator = bar.gameObject.AddComponent<Animator>();
+        animator.BindBool("close", true, new AnimationClip("Close", new Tween(bar, TweenProperty.AnchoredPosition, open, closed, SlideSeconds, Ease: Ease.Out, FromCurrent: true)));
+        animator.BindBool("open", true, new AnimationClip("Open", new Tween(bar, TweenProperty.AnchoredPosition, closed, open, SlideSeconds, Ease: Ease.Out, FromCurrent: true)));
+    }
+}
