@@ -3,27 +3,32 @@ using Tessaryn.Engine;
 using TessarynJigsaw.Content.Icons;
 
 /// <summary>
-/// The next-puzzle strip of the gameplay scene, hidden until a victory is claimed: a bar at the top
-/// with its title, up to four picture tiles in a horizontal scroll view and the button that slides
-/// it up out of view and back; and its own difficulty panel in the scene's pop-up layer.
+/// The next-puzzle strip of the gameplay scene, hidden until a victory is claimed: a bar along the
+/// top between the wallet and the tray with its title, up to four picture tiles in a horizontal
+/// scroll view (narrow windows scroll them) and the button that slides it up out of view and back;
+/// and its own difficulty panel in the scene's pop-up layer.
 /// </summary>
 public static class NextPuzzleStripBuilder
 {
     private static readonly Vector2 TileSize = new(300f, 188f);
     private const float TitleWidth = 260f, BarHeight = 236f, SlideSeconds = 0.3f;
 
+    // Right of the wallet, and left of the tray, which is the right tenth of the screen.
+    private const float LeftEnd = 408f, TrayStart = 0.9f;
+
     public static void Build(RectTransform canvas, GameManager game)
     {
-        float width = TitleWidth + NewGameScript.TileCount * (TileSize.X + UiKit.Gap) + UiKit.Gap;
-        var bar = UiKit.Box("NextLevelScroll", canvas, new Vector2(0.45f, 1f), new Vector2(0f, -UiKit.Gap), new Vector2(width, BarHeight), new Vector2(0.5f, 1f));
-        UiKit.RoundedPanel(bar, UiKit.BarFace, UiKit.CardRadius);
+        var bar = SceneBuild.Rect("NextLevelScroll", canvas, new Vector2(0f, 1f), new Vector2(TrayStart, 1f), new Vector2(0.5f, 1f));
+        bar.sizeDelta = new Vector2(-(LeftEnd + UiKit.Gap), BarHeight);
+        bar.anchoredPosition = new Vector2((LeftEnd - UiKit.Gap) / 2f, -UiKit.Gap);
+        UiKit.SlicedPanel(bar, UiKit.CardRadius, UiKit.ToRgba(UiKit.BarFace.WithAlpha(1f)), Color.White.WithAlpha(UiKit.BarFace.a));
         // A press on the strip never reaches the pieces below it.
         bar.gameObject.layer = LayerMask.NameToLayer("ExtensionPanel");
         bar.gameObject.AddComponent<BoxCollider2D>();
         bar.gameObject.AddComponent<RectColliderFit>();
         var strip = bar.gameObject.AddComponent<NewGameScript>();
-        UiKit.Line("Title", bar, "Next puzzle", UiKit.HeadingSize, Palette.Text, new Vector2(0f, 0.5f), new Vector2(UiKit.ScreenMargin, 24f), new Vector2(TitleWidth - UiKit.ScreenMargin, 120f), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Line("Line", bar, "Pick one", UiKit.SmallSize, Palette.Text.WithAlpha(0.7f), new Vector2(0f, 0.5f), new Vector2(UiKit.ScreenMargin, -44f), new Vector2(TitleWidth - UiKit.ScreenMargin, 40f), TextAnchor.MiddleLeft);
+        UiKit.Line("Title", bar, "Next puzzle", UiKit.BodySize, Palette.Text, new Vector2(0f, 0.5f), new Vector2(UiKit.ScreenMargin - 12f, 22f), new Vector2(TitleWidth - UiKit.Gap, 52f), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Line("Line", bar, "Pick a picture", UiKit.SmallSize, Palette.Text.WithAlpha(0.7f), new Vector2(0f, 0.5f), new Vector2(UiKit.ScreenMargin - 12f, -24f), new Vector2(TitleWidth - UiKit.Gap, 40f), TextAnchor.MiddleLeft);
 
         BuildTiles(bar, strip);
         var slide = UiKit.IconButton("OpenCloseButton", bar, new Vector2(0.5f, 0f), new Vector2(0f, -12f), IconKind.Play, strip.OpenCloseButton, 64f);
@@ -43,7 +48,9 @@ public static class NextPuzzleStripBuilder
 
     private static void BuildTiles(RectTransform bar, NewGameScript strip)
     {
-        var viewport = UiKit.Box("Tiles", bar, new Vector2(0f, 0.5f), new Vector2(TitleWidth, 0f), new Vector2(bar.sizeDelta.X - TitleWidth - UiKit.Gap, TileSize.Y + 2 * UiKit.Gap), new Vector2(0f, 0.5f));
+        var viewport = SceneBuild.Rect("Tiles", bar, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        viewport.sizeDelta = new Vector2(-(TitleWidth + UiKit.Gap), TileSize.Y + 2 * UiKit.Gap);
+        viewport.anchoredPosition = new Vector2((TitleWidth - UiKit.Gap) / 2f, 0f);
         SceneBuild.Panel(viewport, Color.Clear);
         viewport.gameObject.AddComponent<RectMask>();
         var content = UiKit.Box("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, viewport.sizeDelta.Y), new Vector2(0f, 0.5f));

@@ -1,0 +1,103 @@
+using Tessaryn.Engine;
+
+public sealed class ResumeFlowTests
+{
+    [Fact]
+    public void The_menu_resumes_the_saved_puzzle_behind_a_cover_with_its_picture_found_again()
+    {
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        var picturePath = folder.File("photo.png");
+        File.WriteAllBytes(picturePath, TestPictures.Coordinates().EncodeToPng());
+        string link = PictureLinks.OfFile(picturePath);
+
+        // A puzzle of the photograph, left by quitting, which saves it.
+        using (var first = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        {
+            ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
+            GameLauncher.Start(first.World, new GameOptions { LevelCase = 0 }, TestPictures.Coordinates(), link);
+            first.Step(3);
+        }
+
+        using var game = MenuGame.Open(dataFolder: folder.Path);
+        Assert.Equal(MenuScene.Name, game.Host.World.Scenes.ActiveScene);
+        var shelf = game.Host.World.FindAll<StartShelf>().Single();
+        Assert.Equal(link, shelf.resumeLink);
+        Assert.True(shelf.resumeCard!.activeSelf);
+        game.Tap(shelf.resumeTile!);
+        game.Settle();
+        Assert.True(game.Menu.continuePopup!.activeInHierarchy);
+
+        game.Tap(game.Find("ContinueButton").transform);
+        var screens = MyScreenManager.Instance!;
+        var cover = screens.PanelLoading!.GetComponent<CanvasGroup>()!;
+        while (!screens.IsComplete)
+        {
+            Assert.Equal(MenuScene.Name, game.Host.World.Scenes.ActiveScene);
+            Assert.True(screens.PanelLoading.activeSelf);
+            game.Host.Step();
+        }
+        Assert.Equal(1f, cover.alpha);
+        Assert.True(game.Host.StepUntil(() => !screens.PanelLoading.activeSelf, 120));
+
+        Assert.Equal(GameplayScene.Name, game.Host.World.Scenes.ActiveScene);
+        Assert.False(screens.IsComplete);
+        var puzzle = GameManager.Instance!.puzzleManager!;
+        Assert.Equal((0, link, 4, 3), (puzzle.slotIndex, puzzle.contentLink, puzzle.x, puzzle.y));
+        // The preview is the middle 1470 of the 1680 pixels of the photograph read again from its file.
+        Assert.Equal((105, 0), TestPictures.Decode(puzzle.previewImage!.sprite!.texture.GetPixel(0, 0)));
+    }
+
+    [Fact]
+    public void A_new_puzzle_of_the_generated_picture_starts_anew_in_its_own_slot()
+    {
+        using var game = MenuGame.Open(beforeFirstFrame: () =>
+        {
+            var store = DataManager.Instance!;
+            store.SaveGame(TestSlots.Of("another picture"), -1);
+            var finished = TestSlots.Of(PuzzlePicture.WelcomeLink, percent: 100, caseLevel: 3, totalPieces: 96, slotIndex: 1);
+            finished.storyFinished = true;
+            store.SaveGame(finished, -1);
+        });
+        var shelf = game.Host.World.FindAll<StartShelf>().Single();
+        Assert.True(shelf.welcomeFinished!.activeSelf);
+        game.Tap(shelf.welcomeTile!);
+        game.Settle();
+        Assert.True(game.Menu.diffcultSelectionPanel!.activeInHierarchy);
+        game.Tap(game.Find("StartButton").transform);
+        Assert.True(game.Host.StepUntil(() => game.Host.World.Scenes.ActiveScene == GameplayScene.Name && GameManager.Instance?.puzzleManager?.defaultPieces.Count > 0, 120));
+        game.Host.Step(2);
+
+        var puzzle = GameManager.Instance!.puzzleManager!;
+        Assert.Equal((1, PuzzlePicture.WelcomeLink, 7, 5), (puzzle.slotIndex, puzzle.contentLink, puzzle.x, puzzle.y));
+        Assert.All(GameManager.Instance.puzzleManager!.defaultPieces, p => Assert.True(p.GetComponent<PuzzleControll>()!.isInScroll));
+        Assert.Equal(0, GameManager.Instance.currentScore);
+    }
+
+    [Fact]
+    public async Task A_saved_link_to_a_pipe_a_device_or_a_folder_gives_the_failure_picture_without_waiting()
+    {
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        var pipe = folder.File("pipe.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            await mkfifo.WaitForExitAsync();
+
+        foreach (var path in new[] { pipe, "/dev/zero", folder.Path })
+        {
+            // On a worker, so that a read that waits for ever fails the test instead of hanging it.
+            var picture = await Task.Run(() => PictureLinks.Resolve(new Uri(path).AbsoluteUri, new CatalogueSettings())).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal("Failure", picture.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--data-dir", "/tmp/x", "--frames", "10" }, false)]
+    [InlineData(new[] { "--scene", "Gameplay" }, true)]
+    [InlineData(new[] { "--picture", "a.png" }, true)]
+    [InlineData(new[] { "--level-case", "0" }, true)]
+    [InlineData(new[] { "--rotate" }, true)]
+    public void Only_a_command_line_that_names_a_puzzle_skips_the_default_start(string[] args, bool asks) =>
+        Assert.Equal(asks, GameLauncher.AsksForAPuzzle(args));
+}
