@@ -76,11 +76,14 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         Assert.True(window.Game.ExitCode == 0, $"The game ended with {window.Game.ExitCode}:\n{window.GameOutput}");
         AssertSavedMidPuzzle(window.DataFolder);
 
+        // A start without arguments opens the menu; the welcome picture's card offers to continue its puzzle.
         window.Relaunch();
-        var menu = window.WaitUntilStill("menu", Whole, PopUpScreen.MenuWithContinueShown, Settle);
-        window.Click(ButtonSpots.ContinueButton(menu.Width, menu.Height));
+        var menu = window.WaitUntilStill("menu", Whole, MenuWindowTests.MenuShown, Settle);
+        window.Click(ButtonSpots.WelcomeCard(menu.Width, menu.Height));
+        var offer = window.WaitUntilStill("continue", Whole, PopUpScreen.ContinueShown, Settle);
+        window.Click(ButtonSpots.ContinueButton(offer.Width, offer.Height));
         var resumed = window.WaitUntilStill("resumed", Whole,
-            shot => !PopUpScreen.MenuWithContinueShown(shot) && GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+            shot => !PopUpScreen.ContinueShown(shot) && GameplayScreen.FirstPieceInTray(shot) != null, Settle);
 
         double differs = resumed.ChangedFraction(beforeClose, board);
         log.WriteLine($"{placed:P1} of the board changed by the pieces placed; after the resume {differs:P1} of it differs from before the close");

@@ -65,24 +65,28 @@ internal static class MenuGlyphs
         canvas.DrawCircle(64, 48, 4.5f, hole);
     }
 
-    /// <summary>An open box: the saved puzzles.</summary>
+    /// <summary>An open box with a piece sticking out of it: the saved puzzles.</summary>
     public static void Inventory(SKCanvas canvas)
     {
         using var fill = Paints.Fill(SKColors.White);
-        canvas.DrawRoundRect(SKRect.Create(16, 44, 68, 44), 6, 6, fill);
+        using var piece = Piece(0.66f, 50, 30, -12f);
+        canvas.DrawPath(piece, fill);
+        using var hole = Paints.Eraser();
+        using var gap = Paints.Eraser(6);
         using var lid = new SKPath();
-        lid.MoveTo(10, 32);
-        lid.LineTo(90, 32);
-        lid.LineTo(86, 42);
-        lid.LineTo(14, 42);
+        lid.MoveTo(10, 40);
+        lid.LineTo(90, 40);
+        lid.LineTo(86, 50);
+        lid.LineTo(14, 50);
         lid.Close();
+        // A clear margin round the box parts the piece from them.
+        canvas.DrawPath(lid, gap);
+        canvas.DrawRoundRect(SKRect.Create(16, 52, 68, 36), 6, 6, gap);
         using var round = Paints.Stroke(SKColors.White, 5);
         canvas.DrawPath(lid, fill);
         canvas.DrawPath(lid, round);
-        using var hole = Paints.Eraser();
-        canvas.DrawRoundRect(SKRect.Create(38, 54, 24, 8), 4, 4, hole);
-        using var piece = Piece(0.36f, 50, 18, 0f);
-        canvas.DrawPath(piece, fill);
+        canvas.DrawRoundRect(SKRect.Create(16, 54, 68, 34), 6, 6, fill);
+        canvas.DrawRoundRect(SKRect.Create(38, 62, 24, 8), 4, 4, hole);
     }
 
     /// <summary>An upright jigsaw piece: pieces come the right way up.</summary>

@@ -15,9 +15,8 @@ public static class DailyPanelBuilder
     public static DailyPuzzle Build(RectTransform panel)
     {
         var daily = panel.gameObject.AddComponent<DailyPuzzle>();
-        daily.dateText = MenuPanelsBuilder.Heading(panel, "", "");
-        // The heading's line stays empty: the month says it all.
-        panel.Find("Line")!.gameObject.SetActive(false);
+        // The month over the middle of the grid, which is centred in the panel.
+        daily.dateText = UiKit.Line("Heading", panel, "", UiKit.TitleSize, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -UiKit.ScreenMargin), new Vector2(1200f, 80f), TextAnchor.MiddleCenter, bold: true);
 
         var viewport = SceneBuild.Rect("DailyScroll", panel, Vector2.Zero, Vector2.One);
         viewport.Stretch(left: UiKit.ScreenMargin - UiKit.Gap, bottom: UiKit.Gap, right: UiKit.ScreenMargin - UiKit.Gap, top: ViewTop);

@@ -55,12 +55,11 @@ public static class MenuPanelsBuilder
         new(name, new Tween(panel, TweenProperty.HorizontalAnchors, from, to, SlideSeconds, Ease: Ease.Out, FromCurrent: fromHere));
 
     /// <summary>The panel's title and a line under it, at the panel's upper left.</summary>
-    public static Text Heading(RectTransform panel, string title, string line)
+    private static void Heading(RectTransform panel, string title, string line)
     {
         var topLeft = new Vector2(0f, 1f);
-        var heading = UiKit.Line("Heading", panel, title, UiKit.TitleSize, Palette.Text, topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(1200f, 80f), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Line("Heading", panel, title, UiKit.TitleSize, Palette.Text, topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(1200f, 80f), TextAnchor.MiddleLeft, bold: true);
         UiKit.Line("Line", panel, line, UiKit.BodySize, Palette.Text.WithAlpha(0.75f), topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin - 88f), new Vector2(1320f, 50f), TextAnchor.MiddleLeft);
-        return heading;
     }
 
     private static void Coming(RectTransform panel, string title, IconKind icon, string line)

@@ -64,7 +64,7 @@ public static class MenuPopUpsBuilder
         menu.continueProgressText = UiKit.Line("Progress", card, "", UiKit.BodySize, Palette.TextDark, Middle, new Vector2(0f, -145f), new Vector2(860f, 56f), TextAnchor.MiddleCenter);
 
         var size = new Vector2(380f, 104f);
-        UiKit.TextButton("NewGameButton", card, new Vector2(-200f, -255f), size, "Start again", UiKit.SecondaryFace, menu.NewGameButton, IconKind.Back);
+        UiKit.TextButton("NewGameButton", card, new Vector2(-200f, -255f), size, "Start again", UiKit.SecondaryFace, menu.NewGameButton);
         var resume = UiKit.TextButton("ContinueButton", card, new Vector2(200f, -255f), size, "Continue", Palette.Accent, menu.StartButton, IconKind.Play);
         var label = resume.transform.Find("Label")!;
         resume.transform.Find("Icon")!.SetParent(label, true);
@@ -77,7 +77,7 @@ public static class MenuPopUpsBuilder
     /// <summary>Two rows, music and sound effects, each a round switch showing its state. As the settings manager is wired, the sound effects row carries its music image and the music row its sound image.</summary>
     private static SceneObject BuildSettings(RectTransform cards, MenuManager menu)
     {
-        var card = UiKit.Card("SettingPanel", cards, new Vector2(760f, 520f));
+        var card = UiKit.Card("SettingPanel", cards, new Vector2(760f, 480f));
         Title(card, "Settings");
         UiKit.CloseButton(card, menu.TapOutSideToClose);
         var settings = card.gameObject.AddComponent<SettingManager>();
@@ -86,8 +86,8 @@ public static class MenuPopUpsBuilder
         settings.soundOff = GameAssets.Icon(IconKind.MusicOff, iconSize);
         settings.musicOn = GameAssets.Icon(IconKind.SoundOn, iconSize);
         settings.musicOff = GameAssets.Icon(IconKind.SoundOff, iconSize);
-        settings.soundButtonImg = SwitchRow(card, "Music", 40f, settings.soundOn, settings.SoundEffectButton);
-        settings.musicButtonImg = SwitchRow(card, "Sound effects", -110f, settings.musicOn, settings.MusicButton);
+        settings.soundButtonImg = SwitchRow(card, "Music", 0f, settings.soundOn, settings.SoundEffectButton);
+        settings.musicButtonImg = SwitchRow(card, "Sound effects", -140f, settings.musicOn, settings.MusicButton);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
