@@ -26,7 +26,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         string[] arguments = ["--scene", "MainMenu", "--picture-server", $"http://127.0.0.1:{FreePort()}/"];
         using var window = GameWindow.Open(log, nameof(Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed), arguments);
         var today = DateTime.Now;
-        var menu = window.WaitUntilStill("menu", Whole, MenuShown, Settle);
+        var menu = window.WaitUntilStill("menu", Whole, MenuScreen.Shown, Settle);
 
         // The daily tab's tiles fill in one after another.
         window.Click(ButtonSpots.Tab(menu.Width, menu.Height, DailyTab));
@@ -45,7 +45,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         var chosen = window.WaitUntilStill("chosen", Whole, shot => PopUpScreen.PieceButtonHighlighted(shot, 1), Settle);
 
         window.Click(ButtonSpots.StartButton(chosen.Width, chosen.Height));
-        var puzzle = OpenedPuzzle(window, "puzzle");
+        var puzzle = MenuScreen.OpenedPuzzle(window, "puzzle");
         var empty = puzzle;
 
         // The whole picture over the board is the daily picture the server paints.
@@ -67,7 +67,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
 
         // Back in the menu, today's tile shows the puzzle's progress.
         window.Click(ButtonSpots.ToolbarButton(beforeBack.Width, beforeBack.Height, Back));
-        var again = window.WaitUntilStill("menu-again", Whole, MenuShown, Settle);
+        var again = window.WaitUntilStill("menu-again", Whole, MenuScreen.Shown, Settle);
         window.Click(ButtonSpots.Tab(again.Width, again.Height, DailyTab));
         var marked = WaitForTilesFilled(window, "daily-again");
         var tile = TodaysTile(marked);
@@ -77,33 +77,18 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         window.RequestClose();
         Assert.True(window.Game.WaitForExit(QuitLimit), "The game did not quit when its window was asked to close:\n" + window.GameOutput);
         window.Relaunch(arguments);
-        var restarted = window.WaitUntilStill("restarted", Whole, MenuShown, Settle);
+        var restarted = window.WaitUntilStill("restarted", Whole, MenuScreen.Shown, Settle);
         window.Click(ButtonSpots.Tab(restarted.Width, restarted.Height, DailyTab));
         var tiles = WaitForTilesFilled(window, "daily-restarted");
         window.Click(Middle(TodaysTile(tiles)));
         var offer = window.WaitUntilStill("continue", Whole, PopUpScreen.ContinueShown, Settle);
 
         window.Click(ButtonSpots.ContinueButton(offer.Width, offer.Height));
-        var resumed = OpenedPuzzle(window, "resumed");
+        var resumed = MenuScreen.OpenedPuzzle(window, "resumed");
         double differs = resumed.ChangedFraction(beforeBack, board);
         log.WriteLine($"after the continue {differs:P1} of the board differs from before going back");
         Assert.True(differs < 0.02, $"The continued board differs from the board left in {differs:P1} of {board}.");
     }
-
-    /// <summary>
-    /// The puzzle a start opened, once it stands still. The start shows an interstitial advertisement
-    /// when one has loaded; it is closed as a player would close it.
-    /// </summary>
-    private static ScreenImage OpenedPuzzle(GameWindow window, string label)
-    {
-        var shot = window.WaitUntilStill(label, Whole, s => PopUpScreen.AdvertisementShown(s) || GameplayScreen.FirstPieceInTray(s) != null, Settle);
-        if (!PopUpScreen.AdvertisementShown(shot)) return shot;
-        window.Click(ButtonSpots.AdvertisementClose(shot.Width, shot.Height));
-        return window.WaitUntilStill(label + "-after-ad", Whole, s => !PopUpScreen.AdvertisementShown(s) && GameplayScreen.FirstPieceInTray(s) != null, Settle);
-    }
-
-    /// <summary>The menu is drawn: its first frame has replaced the window's first black ones.</summary>
-    public static bool MenuShown(ScreenImage shot) => shot.FractionUnlike((0, 0, 0), Whole) > 0.9;
 
     private static int FreePort()
     {

@@ -98,8 +98,13 @@ public sealed class StartPuzzleTests
         game.Menu.OpenPicture(silent.Url("Tessaryn-Thumbnail/a-300x188.jpg"), Thumbnail());
         game.Settle();
         game.Tap(game.Find("StartButton").transform);
+        // The spinner turns 200 degrees a second while the wait lasts.
+        var spinner = game.Menu.loadingProgressObj!.transform;
+        float before = spinner.localEulerZ;
+        game.Host.Step(30);
+        Assert.Equal(100f, Mathf.DeltaAngle(before, spinner.localEulerZ), 1);
         // The remote time-out is 20 seconds: the wait ends then, with the Start label back.
-        game.Host.Step(60 * 19);
+        game.Host.Step(60 * 19 - 30);
         AssertWaiting(game, waiting: true);
         game.Host.Step(90);
         AssertWaiting(game, waiting: false);

@@ -1,0 +1,23 @@
+namespace Tessaryn.EndToEnd.Tests;
+
+/// <summary>Reads the menu from a shot, and goes from it into a puzzle as a player would.</summary>
+internal static class MenuScreen
+{
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(40);
+
+    /// <summary>The menu is drawn: its first frame has replaced the window's first black ones.</summary>
+    public static bool Shown(ScreenImage shot) => shot.FractionUnlike((0, 0, 0), new Region(0, 0, shot.Width, shot.Height)) > 0.9;
+
+    /// <summary>
+    /// The puzzle a start opened, once it stands still. The start shows an interstitial advertisement
+    /// when one has loaded; it is closed as a player would close it.
+    /// </summary>
+    public static ScreenImage OpenedPuzzle(GameWindow window, string label)
+    {
+        var whole = new Region(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
+        var shot = window.WaitUntilStill(label, whole, s => PopUpScreen.AdvertisementShown(s) || GameplayScreen.FirstPieceInTray(s) != null, Settle);
+        if (!PopUpScreen.AdvertisementShown(shot)) return shot;
+        window.Click(ButtonSpots.AdvertisementClose(shot.Width, shot.Height));
+        return window.WaitUntilStill(label + "-after-ad", whole, s => !PopUpScreen.AdvertisementShown(s) && GameplayScreen.FirstPieceInTray(s) != null, Settle);
+    }
+}
