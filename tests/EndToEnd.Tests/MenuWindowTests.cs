@@ -80,11 +80,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         var restarted = window.WaitUntilStill("restarted", Whole, MenuScreen.Shown, Settle);
         window.Click(ButtonSpots.Tab(restarted.Width, restarted.Height, DailyTab));
         var tiles = WaitForTilesFilled(window, "daily-restarted");
-        window.Click(Middle(TodaysTile(tiles)));
-        var offer = window.WaitUntilStill("continue", Whole, PopUpScreen.ContinueShown, Settle);
-
-        window.Click(ButtonSpots.ContinueButton(offer.Width, offer.Height));
-        var resumed = MenuScreen.OpenedPuzzle(window, "resumed");
+        var resumed = MenuScreen.Continue(window, Middle(TodaysTile(tiles)));
         double differs = resumed.ChangedFraction(beforeBack, board);
         log.WriteLine($"after the continue {differs:P1} of the board differs from before going back");
         Assert.True(differs < 0.02, $"The continued board differs from the board left in {differs:P1} of {board}.");

@@ -79,10 +79,7 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         // A start without arguments opens the menu; the welcome picture's card offers to continue its puzzle.
         window.Relaunch();
         var menu = window.WaitUntilStill("menu", Whole, MenuScreen.Shown, Settle);
-        window.Click(ButtonSpots.WelcomeCard(menu.Width, menu.Height));
-        var offer = window.WaitUntilStill("continue", Whole, PopUpScreen.ContinueShown, Settle);
-        window.Click(ButtonSpots.ContinueButton(offer.Width, offer.Height));
-        var resumed = MenuScreen.OpenedPuzzle(window, "resumed");
+        var resumed = MenuScreen.Continue(window, ButtonSpots.WelcomeCard(menu.Width, menu.Height));
 
         double differs = resumed.ChangedFraction(beforeClose, board);
         log.WriteLine($"{placed:P1} of the board changed by the pieces placed; after the resume {differs:P1} of it differs from before the close");

@@ -15,8 +15,9 @@ public sealed class DailyPuzzle : Behaviour
     public SceneObject[] thisMonthGameObject = [];
     public RawImage[] thisMonthGameObjectRawImage = [];
     public Text? dateText;
-    public RectTransform? contentScroll;
     public ScrollView? scrollView;
+
+    /// <summary>Lays the tiles out four a row and sizes the scroll view's content to their rows.</summary>
     public GridLayout? grid;
     public int daysCount;
     public bool[] isLoadingDoneContainer = [];
@@ -33,10 +34,6 @@ public sealed class DailyPuzzle : Behaviour
 
     // Every restart of the queue begins a new pass; a routine of an earlier pass leaves the tiles alone.
     private int pass;
-
-    public Queue<IEnumerator> coroutineQueue => Queue.coroutineQueue;
-
-    public Routine? queueRunning => Queue.queueRunning;
 
     private DownloadQueue Queue => queue ??= new DownloadQueue(this);
 

@@ -6,10 +6,6 @@ public sealed partial class NewGameScript
 {
     private DownloadQueue? queue;
 
-    public Queue<IEnumerator> coroutineQueue => Queue.coroutineQueue;
-
-    public Routine? queueDownloadCoordinator => Queue.queueRunning;
-
     private DownloadQueue Queue => queue ??= new DownloadQueue(this);
 
     /// <summary>

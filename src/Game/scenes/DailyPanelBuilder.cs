@@ -34,7 +34,6 @@ public static class DailyPanelBuilder
         scroll.viewport = viewport;
         scroll.content = content;
         daily.scrollView = scroll;
-        daily.contentScroll = content;
         daily.grid = grid;
 
         daily.thisMonthGameObject = new SceneObject[DailyPuzzle.MaxDays];

@@ -21,8 +21,7 @@ public static class DifficultyPanelBuilder
     {
         var card = UiKit.Card("DifficultSelectionPanel", layer, CardSize);
         var topLeft = new Vector2(0f, 1f);
-        UiKit.Line("Title", card, "Choose your puzzle", UiKit.HeadingSize, Palette.TextDark, topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(760f, 72f), TextAnchor.MiddleLeft, bold: true)
-            .rectTransform.pivot = topLeft;
+        UiKit.Line("Title", card, "Choose your puzzle", UiKit.HeadingSize, Palette.TextDark, topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(760f, 72f), TextAnchor.MiddleLeft, bold: true);
         UiKit.CloseButton(card, onClose);
 
         var selection = card.gameObject.AddComponent<DifficultSelection>();
@@ -69,10 +68,8 @@ public static class DifficultyPanelBuilder
             });
             var count = UiKit.Line("Count", rect, size.PieceCount.ToString(CultureInfo.InvariantCulture), UiKit.BodySize, selection.unselectedLevelColor,
                 new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(141f, 48f), TextAnchor.MiddleCenter, bold: true);
-            count.rectTransform.pivot = new Vector2(0.5f, 1f);
             var grid2 = UiKit.Line("Grid", rect, $"{size.Columns} × {size.Rows}", 24f, Palette.TextDark.WithAlpha(0.7f),
                 new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(141f, 32f), TextAnchor.MiddleCenter);
-            grid2.rectTransform.pivot = new Vector2(0.5f, 0f);
             selection.levelSelectText[level] = count;
             selection.levelSelectButtonImage[level] = face;
         }
@@ -99,8 +96,7 @@ public static class DifficultyPanelBuilder
         var glyph = UiKit.Icon("Icon", look, icon, 64f, Palette.TextDark);
         glyph.rectTransform.AnchorTo(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
         glyph.rectTransform.anchoredPosition = new Vector2(56f, 0f);
-        UiKit.Line("Label", look, text, UiKit.SmallSize, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(ColumnWidth - 120f, 80f), TextAnchor.MiddleLeft, bold: true)
-            .rectTransform.pivot = new Vector2(0f, 0.5f);
+        UiKit.Line("Label", look, text, UiKit.SmallSize, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(ColumnWidth - 120f, 80f), TextAnchor.MiddleLeft, bold: true);
         return look.gameObject;
     }
 
@@ -127,6 +123,5 @@ public static class DifficultyPanelBuilder
     }
 
     private static void Caption(RectTransform card, string text, float y) =>
-        UiKit.Line("Caption" + text.Replace(" ", ""), card, text, UiKit.SmallSize, Palette.TextDark.WithAlpha(0.7f), new Vector2(0f, 1f), new Vector2(ColumnLeft, y), new Vector2(ColumnWidth, 40f), TextAnchor.MiddleLeft)
-            .rectTransform.pivot = new Vector2(0f, 1f);
+        UiKit.Line("Caption" + text.Replace(" ", ""), card, text, UiKit.SmallSize, Palette.TextDark.WithAlpha(0.7f), new Vector2(0f, 1f), new Vector2(ColumnLeft, y), new Vector2(ColumnWidth, 40f), TextAnchor.MiddleLeft);
 }

@@ -116,6 +116,5 @@ public static class MenuPopUpsBuilder
     }
 
     private static void Title(RectTransform card, string text) =>
-        UiKit.Line("Title", card, text, UiKit.HeadingSize, Palette.TextDark, new Vector2(0f, 1f), new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(card.sizeDelta.X - 200f, 88f), TextAnchor.MiddleLeft, bold: true)
-            .rectTransform.pivot = new Vector2(0f, 1f);
+        UiKit.Line("Title", card, text, UiKit.HeadingSize, Palette.TextDark, new Vector2(0f, 1f), new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(card.sizeDelta.X - 200f, 88f), TextAnchor.MiddleLeft, bold: true);
 }

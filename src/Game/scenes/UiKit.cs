@@ -62,16 +62,9 @@ public static class UiKit
         return image;
     }
 
-    public static Text Label(string name, Transform parent, string text, float fontSize, Color color, bool bold = false, Vector2? size = null)
-    {
-        var rect = Box(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size ?? new Vector2(400f, fontSize * 1.4f));
-        var label = rect.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.bold = bold;
-        return label;
-    }
+    /// <summary>A centred text in a box at the middle of the parent.</summary>
+    public static Text Label(string name, Transform parent, string text, float fontSize, Color color, bool bold = false, Vector2? size = null) =>
+        Line(name, parent, text, fontSize, color, new Vector2(0.5f, 0.5f), Vector2.Zero, size ?? new Vector2(400f, fontSize * 1.4f), TextAnchor.MiddleCenter, bold);
 
     /// <summary>A round button with an icon; returns the icon's image, which the game swaps between looks.</summary>
     public static (Button Button, Image Icon) IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, IconKind kind, Action onClick, float size = 96f)

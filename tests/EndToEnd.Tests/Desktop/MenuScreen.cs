@@ -5,6 +5,16 @@ internal static class MenuScreen
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(40);
 
+    /// <summary>Clicks a picture with an unfinished puzzle and continues it from the continue pop-up; the puzzle once it stands still.</summary>
+    public static ScreenImage Continue(GameWindow window, (int X, int Y) picture)
+    {
+        var whole = new Region(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
+        window.Click(picture);
+        var offer = window.WaitUntilStill("continue", whole, PopUpScreen.ContinueShown, Settle);
+        window.Click(ButtonSpots.ContinueButton(offer.Width, offer.Height));
+        return OpenedPuzzle(window, "resumed");
+    }
+
     /// <summary>The menu is drawn: its first frame has replaced the window's first black ones.</summary>
     public static bool Shown(ScreenImage shot) => shot.FractionUnlike((0, 0, 0), new Region(0, 0, shot.Width, shot.Height)) > 0.9;
 

@@ -15,14 +15,7 @@ public sealed class WheelAndKeyTests : IDisposable
     public WheelAndKeyTests()
     {
         Build.Camera();
-        var canvas = Build.Canvas();
-        var viewport = Build.Image(canvas.transform, "viewport", new Vector2(-600, 0), new Vector2(400, 300)).rectTransform;
-        content = new SceneObject("content", viewport, rectTransform: true).rectTransform;
-        content.AnchorTo(new Vector2(0, 1));
-        content.sizeDelta = new Vector2(400, 1000);
-        scroll = viewport.gameObject.AddComponent<ScrollView>();
-        scroll.viewport = viewport;
-        scroll.content = content;
+        (scroll, content) = Build.ScrollView(Build.Canvas().transform, new Vector2(-600, 0), new Vector2(400, 300), new Vector2(400, 1000));
         host.Step();
     }
 

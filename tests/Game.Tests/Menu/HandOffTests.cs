@@ -33,6 +33,16 @@ public sealed class HandOffTests
         return slot;
     }
 
+    /// <summary>A picture of this machine with an unfinished puzzle saved, tapped in a view: the continue pop-up is open.</summary>
+    private static string OpenSaved(MenuGame game, string name, int percent, bool rotating, int placed)
+    {
+        string link = LocalPicture(game, name);
+        game.Store.SaveGame(Saved(link, percent, 0, rotating, placed), -1);
+        game.Menu.OpenPicture(link, Tile());
+        game.Settle();
+        return link;
+    }
+
     /// <summary>Presses the control, takes the record once the cover is in, and waits for the board.</summary>
     private static Handed Start(MenuGame game, string control)
     {
@@ -128,10 +138,7 @@ public sealed class HandOffTests
     public void Start_again_opens_the_panel_once_the_pop_up_has_closed_and_restarts_the_slot_with_the_panels_choice()
     {
         using var game = MenuGame.Open();
-        string link = LocalPicture(game, "again");
-        game.Store.SaveGame(Saved(link, 50, 0, rotating: false, placed: 6), -1);
-        game.Menu.OpenPicture(link, Tile());
-        game.Settle();
+        string link = OpenSaved(game, "again", 50, rotating: false, placed: 6);
 
         game.Tap(game.Find("NewGameButton").transform);
         Assert.True(game.Menu.isContinuePopup);
@@ -153,10 +160,7 @@ public sealed class HandOffTests
     public void Closing_the_panel_of_start_again_goes_back_to_the_continue_pop_up_and_continuing_still_resumes()
     {
         using var game = MenuGame.Open();
-        string link = LocalPicture(game, "back");
-        game.Store.SaveGame(Saved(link, 25, 0, rotating: true, placed: 3), -1);
-        game.Menu.OpenPicture(link, Tile());
-        game.Settle();
+        OpenSaved(game, "back", 25, rotating: true, placed: 3);
         game.Tap(game.Find("NewGameButton").transform);
         game.Settle();
         game.Tap(game.Find("Level5").transform);
@@ -177,10 +181,7 @@ public sealed class HandOffTests
     public void Closing_the_continue_pop_up_forgets_the_slot_and_nothing_but_start_again_restarts_a_saved_puzzle()
     {
         using var game = MenuGame.Open();
-        string link = LocalPicture(game, "kept");
-        game.Store.SaveGame(Saved(link, 50, 0, rotating: false, placed: 6), -1);
-        game.Menu.OpenPicture(link, Tile());
-        game.Settle();
+        string link = OpenSaved(game, "kept", 50, rotating: false, placed: 6);
         game.TapAt(new System.Numerics.Vector2(40f, 40f));
         game.Settle();
         Assert.False(game.Pass.GetIsLoad());

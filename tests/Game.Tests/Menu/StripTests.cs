@@ -45,6 +45,18 @@ public sealed class StripTests
 
     private static List<ImageLink> Stage(Categories category, int stage) => ImagelinkManager.Instance!.GetImageLinkStage(category, stage)!;
 
+    /// <summary>Every picture of a stage saved as finished once, in slots 0 to 19.</summary>
+    private static void SaveAllFinished(Categories category, int stage)
+    {
+        var links = Stage(category, stage);
+        for (int i = 0; i < links.Count; i++)
+        {
+            var slot = Finished(links[i].link, category, stage);
+            slot.slotIndex = i;
+            DataManager.Instance!.SaveGame(slot, -1);
+        }
+    }
+
     private static SaveSlot Finished(string link, Categories category, int stage)
     {
         var slot = TestSlots.Of(link, percent: 100, caseLevel: 0, totalPieces: 12);
@@ -91,14 +103,7 @@ public sealed class StripTests
         // The puzzle finished now is the stage's first picture, played again.
         using var host = FinishedPuzzle(() => Stage(Categories.CITY, 0)[0].link, new DateTime(2026, 3, 15), seed: () =>
         {
-            var store = DataManager.Instance!;
-            var stage0 = Stage(Categories.CITY, 0);
-            for (int i = 0; i < stage0.Count; i++)
-            {
-                var slot = Finished(stage0[i].link, Categories.CITY, 0);
-                slot.slotIndex = i;
-                store.SaveGame(slot, -1);
-            }
+            SaveAllFinished(Categories.CITY, 0);
             PlayerPrefs.SetInt(GameConfig.PREF_LEVEL_CITY, 20);
         });
         var store = DataManager.Instance!;
@@ -116,14 +121,8 @@ public sealed class StripTests
     {
         using var host = FinishedPuzzle(() => Stage(Categories.ANIMALS, 2)[5].link, new DateTime(2026, 3, 15), seed: () =>
         {
+            SaveAllFinished(Categories.ANIMALS, 2);
             var store = DataManager.Instance!;
-            var stage2 = Stage(Categories.ANIMALS, 2);
-            for (int i = 0; i < stage2.Count; i++)
-            {
-                var slot = Finished(stage2[i].link, Categories.ANIMALS, 2);
-                slot.slotIndex = i;
-                store.SaveGame(slot, -1);
-            }
             store.GetClamData(Categories.ANIMALS)[0] = true;
             store.GetClamData(Categories.ANIMALS)[2] = true;
             PlayerPrefs.SetInt(GameConfig.IS_UNLOCKED_ANIMALS, 1);
