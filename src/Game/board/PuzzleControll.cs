@@ -441,8 +441,9 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
         if (solo) LightUpAround();
         t.localPosition = t.localPosition with { Z = -0.01f };
         SetColliderEnabled(false);
-        GameManager.Instance?.IncreaseCurrentScore();
+        // Counted off before the score: the last piece saves the finished puzzle, counters and all.
         if (isCorner) Board.DecreaseTotalCornerNotInPos();
+        GameManager.Instance?.IncreaseCurrentScore();
         PlaySound(SoundEffect.DAT_PUZZLE_2);
         isInRightPos = true;
         SetHintButtonInteractable(true);
