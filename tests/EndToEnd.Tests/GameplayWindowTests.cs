@@ -21,8 +21,10 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
             }
             log.WriteLine($"shot {shotPath}");
 
+            // The first window takes most of the screen it opens on, and all of it lies on the screen.
             var shot = ScreenImage.Load(shotPath);
-            Assert.Equal((VirtualDisplay.Width, VirtualDisplay.Height), (shot.Width, shot.Height));
+            Assert.InRange(shot.Width, display.Width * 8 / 10, display.Width);
+            Assert.InRange(shot.Height, display.Height * 8 / 10, display.Height);
             AssertBoardAndTray(shot);
         }
         finally
@@ -49,7 +51,7 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
         var board = GameplayScreen.Board(before);
 
         window.Scroll((board.X + board.Width / 2, board.Y + board.Height / 2), 4);
-        var zoomed = window.WaitUntilStill("zoomed", Whole, _ => true, Settle);
+        var zoomed = window.WaitUntilStill("zoomed", window.Whole, _ => true, Settle);
 
         var zoomedBoard = GameplayScreen.Board(zoomed);
         log.WriteLine($"board {board} before, {zoomedBoard} after");
@@ -58,10 +60,8 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
         DragFirstPieceOntoTheBoard(window, zoomed);
     }
 
-    private static readonly Region Whole = new(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
-
     private static ScreenImage WaitForPiecesInTray(GameWindow window) =>
-        window.WaitUntilStill("before", Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+        window.WaitUntilStill("before", window.Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
 
     private void DragFirstPieceOntoTheBoard(GameWindow window, ScreenImage before)
     {
@@ -72,7 +72,7 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
         var dropSpot = Region.Around(drop, 25);
 
         window.Drag(piece, drop);
-        var after = window.WaitUntilStill("after", Whole, _ => true, Settle);
+        var after = window.WaitUntilStill("after", window.Whole, _ => true, Settle);
 
         double changed = after.ChangedFraction(before, dropSpot);
         var drawn = after.ChangedPatchAround(before, drop);
