@@ -5,7 +5,7 @@ namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a Raylib window: reads the mouse, steps the frame, draws its render list and
-/// plays its sound, 60 frames per second, until the window closes, the game quits or the frame
+/// plays its sound, at the game's target frame rate (60 by default), until the window closes, the game quits or the frame
 /// limit is reached. The sibling of <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class WindowHost
@@ -18,6 +18,8 @@ public sealed class WindowHost
     private readonly WindowOptions options;
     private readonly MouseInput mouse = new();
     private readonly RenderList renderList = new();
+    private readonly ScreenSaverBlock screenSaver = new();
+    private int appliedFrameRate = FramesPerSecond;
     private bool focused = true;
     private Exception? screenshotFailure;
 
@@ -61,6 +63,7 @@ public sealed class WindowHost
         finally
         {
             speakers?.Dispose();
+            screenSaver.Dispose();
             CloseWindow();
         }
     }
@@ -77,6 +80,7 @@ public sealed class WindowHost
 
             float realStep = GetFrameTime();
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
+            ApplyPlatformSettings(world.Platform, realStep);
             renderList.Build(world);
 
             bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;
@@ -90,6 +94,17 @@ public sealed class WindowHost
             speakers?.Update();
             if (last || world.QuitRequested) return;
         }
+    }
+
+    private void ApplyPlatformSettings(Platform platform, float realStep)
+    {
+        int rate = platform.TargetFrameRate > 0 ? platform.TargetFrameRate : FramesPerSecond;
+        if (rate != appliedFrameRate)
+        {
+            SetTargetFPS(rate);
+            appliedFrameRate = rate;
+        }
+        screenSaver.Update(platform.ScreenSleepTimeout, realStep);
     }
 
     // A screenshot that cannot be written must not keep the game from quitting: its quit-time save comes after.
