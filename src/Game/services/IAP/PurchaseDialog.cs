@@ -42,13 +42,12 @@ public sealed class PurchaseDialog : Behaviour
         return dialog;
     }
 
-    /// <summary>The player's answer: the dialog closes and the store hears it once.</summary>
-    private void Answer(ref Action? outcome)
+    /// <summary>The player's answer: the dialog closes and the store hears the first answer only.</summary>
+    private void Answer(Action? answer)
     {
-        var answer = outcome;
+        if (answer == null) return;
         onBuy = null;
         onCancel = null;
-        if (answer == null) return;
         group!.interactable = false;
         animator!.Play(Clip("Close", 1f, 0f, 1f, ClosedScale, CloseSeconds, CloseSeconds, () => SceneObject.Destroy(gameObject)));
         answer();
@@ -72,8 +71,8 @@ public sealed class PurchaseDialog : Behaviour
         Line(card, "Notice", Lines[3], 28f, -112f, Palette.TextDark.WithAlpha(0.7f), bold: false);
 
         var buttonSize = new Vector2(380f, 104f);
-        CancelButton = UiKit.TextButton("Cancel", card, new Vector2(-212f, -215f), buttonSize, "Cancel", CancelFace, () => Answer(ref onCancel));
-        BuyButton = UiKit.TextButton("Buy", card, new Vector2(212f, -215f), buttonSize, "Buy", Palette.Accent, () => Answer(ref onBuy));
+        CancelButton = UiKit.TextButton("Cancel", card, new Vector2(-212f, -215f), buttonSize, "Cancel", CancelFace, () => Answer(onCancel));
+        BuyButton = UiKit.TextButton("Buy", card, new Vector2(212f, -215f), buttonSize, "Buy", Palette.Accent, () => Answer(onBuy));
 
         animator = root.gameObject.AddComponent<Animator>();
         animator.unscaledTime = true;
