@@ -5,7 +5,7 @@ namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a Raylib window: reads the mouse, steps the frame, draws its render list and
-/// plays its sound, 60 frames per second, until the window closes, the game quits or the frame
+/// plays its sound, at the game's target frame rate (60 by default), until the window closes, the game quits or the frame
 /// limit is reached. The sibling of <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class WindowHost
@@ -19,6 +19,8 @@ public sealed class WindowHost
     private readonly MouseInput mouse = new();
     private readonly WindowFrame windowFrame = new();
     private readonly RenderList renderList = new();
+    private readonly ScreenSaverBlock screenSaver = new();
+    private int appliedFrameRate = FramesPerSecond;
     private bool focused = true;
     private Exception? screenshotFailure;
 
@@ -67,6 +69,7 @@ public sealed class WindowHost
         finally
         {
             speakers?.Dispose();
+            screenSaver.Dispose();
             CloseWindow();
         }
     }
@@ -83,6 +86,7 @@ public sealed class WindowHost
 
             float realStep = GetFrameTime();
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
+            ApplyPlatformSettings(world.Platform, realStep);
             renderList.Build(world);
 
             bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;
@@ -101,6 +105,17 @@ public sealed class WindowHost
     /// <summary>The game's preference kinds and the window's own.</summary>
     private IReadOnlyDictionary<string, PreferenceKind> PreferenceKinds() =>
         (options.PreferenceKinds ?? new Dictionary<string, PreferenceKind>()).Concat(WindowPlacement.Kinds).ToDictionary();
+
+    private void ApplyPlatformSettings(Platform platform, float realStep)
+    {
+        int rate = platform.TargetFrameRate > 0 ? platform.TargetFrameRate : FramesPerSecond;
+        if (rate != appliedFrameRate)
+        {
+            SetTargetFPS(rate);
+            appliedFrameRate = rate;
+        }
+        screenSaver.Update(platform.ScreenSleepTimeout, realStep);
+    }
 
     // A screenshot that cannot be written must not keep the game from quitting: its quit-time save comes after.
     private void SaveScreenshot(string path)

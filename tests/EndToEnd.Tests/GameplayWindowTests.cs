@@ -9,28 +9,11 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
     [DesktopFact(DesktopTools.Display)]
     public void The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray()
     {
-        var shotPath = Path.Combine(GameWindow.ShotFolder(nameof(The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray)), "last-frame.png");
-        var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
-        try
-        {
-            using var display = VirtualDisplay.Start();
-            using (var game = GameProcess.Start(display, dataFolder, [.. TwelvePieces, "--frames", "90", "--screenshot", shotPath]))
-            {
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "The game did not end after its 90 frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"The game ended with {game.ExitCode}:\n{game.Output}");
-            }
-            log.WriteLine($"shot {shotPath}");
-
-            // The first window takes most of the screen it opens on, and all of it lies on the screen.
-            var shot = ScreenImage.Load(shotPath);
-            Assert.InRange(shot.Width, display.Width * 8 / 10, display.Width);
-            Assert.InRange(shot.Height, display.Height * 8 / 10, display.Height);
-            AssertBoardAndTray(shot);
-        }
-        finally
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
+        var shot = GameWindow.LastFrame(log, nameof(The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray), 90, TwelvePieces);
+        // The first window takes most of the screen it opens on, and all of it lies on the screen.
+        Assert.InRange(shot.Width, VirtualDisplay.DefaultWidth * 8 / 10, VirtualDisplay.DefaultWidth);
+        Assert.InRange(shot.Height, VirtualDisplay.DefaultHeight * 8 / 10, VirtualDisplay.DefaultHeight);
+        AssertBoardAndTray(shot);
     }
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]

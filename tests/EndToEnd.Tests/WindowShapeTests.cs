@@ -57,49 +57,31 @@ public sealed class WindowShapeTests(ITestOutputHelper log)
     /// </summary>
     private void AssertNothingCutOff(int width, int height)
     {
-        string name = $"nothing-cut-off-{width}x{height}";
-        var shotPath = Path.Combine(GameWindow.ShotFolder(name), "last-frame.png");
-        var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
-        try
-        {
-            using var display = VirtualDisplay.Start(width, height);
-            PlayerFiles.KeepWindowPlacement(dataFolder, 0, 0, width, height, fullScreen: false);
-            using (var game = GameProcess.Start(display, dataFolder, [.. TwelvePieces, "--frames", "120", "--screenshot", shotPath]))
-            {
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "The game did not end after its frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"The game ended with {game.ExitCode}:\n{game.Output}");
-            }
-            log.WriteLine($"shot {shotPath}");
-            var shot = ScreenImage.Load(shotPath);
-            Assert.Equal((width, height), (shot.Width, shot.Height));
+        var shot = GameWindow.LastFrame(log, $"nothing-cut-off-{width}x{height}", new ScreenSetup(width, height, WindowKeptFilling: true), 120, TwelvePieces);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
 
-            var board = GameplayScreen.Board(shot);
-            log.WriteLine($"board {board}");
-            int Units(double units) => ButtonSpots.Pixels(height, units);
-            Assert.True(board.Width > width / 3 && board.Height > height / 3, $"No board of a fair size: {board}.");
-            // Right of the toolbar and its tab, under the top edge, above the skill bar, left of where a dropped piece is kept loose.
-            Assert.True(board.X > Units(24 + 132 + 40 + 32), $"The board {board} reaches under the toolbar.");
-            Assert.True(board.Y > 0 && board.Bottom < height - Units(24 + 132), $"The board {board} reaches the top edge or the skill bar.");
-            Assert.True(board.Right < width * 0.8, $"The board {board} reaches the right fifth of the screen.");
+        var board = GameplayScreen.Board(shot);
+        log.WriteLine($"board {board}");
+        int Units(double units) => ButtonSpots.Pixels(height, units);
+        Assert.True(board.Width > width / 3 && board.Height > height / 3, $"No board of a fair size: {board}.");
+        // Right of the toolbar and its tab, under the top edge, above the skill bar, left of where a dropped piece is kept loose.
+        Assert.True(board.X > Units(24 + 132 + 40 + 32), $"The board {board} reaches under the toolbar.");
+        Assert.True(board.Y > 0 && board.Bottom < height - Units(24 + 132), $"The board {board} reaches the top edge or the skill bar.");
+        Assert.True(board.Right < width * 0.8, $"The board {board} reaches the right fifth of the screen.");
 
-            var back = ButtonSpots.FromTopLeft(width, height, 24 + 132 / 2.0 - 38, 24 + 86 + 24 + 72);
-            var hint = ButtonSpots.HintButton(shot);
-            foreach (var (button, at) in new[] { ("back", back), ("hint", (hint.X - Units(38), hint.Y)) })
-                Assert.True(shot.FractionUnlike(ButtonFace, Region.Around(at, Units(4))) < 0.2, $"The {button} button is not whole at {at}.");
+        var back = ButtonSpots.FromTopLeft(width, height, 24 + 132 / 2.0 - 38, 24 + 86 + 24 + 72);
+        var hint = ButtonSpots.HintButton(shot);
+        foreach (var (button, at) in new[] { ("back", back), ("hint", (hint.X - Units(38), hint.Y)) })
+            Assert.True(shot.FractionUnlike(ButtonFace, Region.Around(at, Units(4))) < 0.2, $"The {button} button is not whole at {at}.");
 
-            var tray = GameplayScreen.Tray(shot);
-            var trayColour = GameplayScreen.TrayColour(shot);
-            Assert.NotNull(GameplayScreen.FirstPieceInTray(shot));
-            // No piece of the tray crosses its edges: the tray's own colour runs down both of them.
-            foreach (var edge in new[] { new Region(tray.X, 0, 2, height), new Region(tray.Right - 2, 0, 2, height) })
-                Assert.True(shot.FractionUnlike(trayColour, edge) < 0.01, $"A tray piece crosses the tray's edge {edge}.");
-            var besideTray = new Region(tray.X - 8, 0, 4, height);
-            Assert.True(shot.FractionUnlike(GameplayScreen.BackgroundColour(shot), besideTray) < 0.01, "Something sticks out of the tray to the left.");
-        }
-        finally
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
+        var tray = GameplayScreen.Tray(shot);
+        var trayColour = GameplayScreen.TrayColour(shot);
+        Assert.NotNull(GameplayScreen.FirstPieceInTray(shot));
+        // No piece of the tray crosses its edges: the tray's own colour runs down both of them.
+        foreach (var edge in new[] { new Region(tray.X, 0, 2, height), new Region(tray.Right - 2, 0, 2, height) })
+            Assert.True(shot.FractionUnlike(trayColour, edge) < 0.01, $"A tray piece crosses the tray's edge {edge}.");
+        var besideTray = new Region(tray.X - 8, 0, 4, height);
+        Assert.True(shot.FractionUnlike(GameplayScreen.BackgroundColour(shot), besideTray) < 0.01, "Something sticks out of the tray to the left.");
     }
 
     /// <summary>Waits until the puzzle is drawn, so the game's frames run and hear the keys.</summary>
