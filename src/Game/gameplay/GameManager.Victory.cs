@@ -151,7 +151,6 @@ public sealed partial class GameManager
         PlayPopUpSound();
         AddToPreference(GameConfig.PREF_BACK_TO_MENU_COUNT, 1);
         isStopwatch = false;
-        if (timeTextWin != null) timeTextWin.text = "Time: " + PlayTimeText(timer);
         AddPlayTime();
         puzzleManager?.SaveFile();
         LoadMenu();

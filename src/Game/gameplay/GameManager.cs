@@ -58,6 +58,7 @@ public sealed partial class GameManager : Behaviour
     public float timer;
     public bool isStopwatch = true;
     public bool isVictoryRunning;
+
     /// <summary>The camera size the victory returns to: the board's fitted view, which the layout sets for the window's shape.</summary>
     public float defaultOrthographicSize = DEFAULT_ORTHOGRAPHIC_SIZE;
     public Vector3 defaultCameraPos;

@@ -8,7 +8,11 @@ using Tessaryn.Engine;
 /// bottom under the board, the tray on the right tenth. The board also stays between the left tenth
 /// and the right fifth of the screen, where the pieces' own rules let them be dragged and snapped.
 /// </summary>
-public sealed record GameplayLayout(float CanvasWidth, Rect BoardRoom, Rect Board, float OrthographicSize, Vector2 BoardOffset, float TrayContentScale)
+/// <param name="Board">Where the board envelope lies on the canvas at the fitted view.</param>
+/// <param name="OrthographicSize">The camera size of the fitted view.</param>
+/// <param name="BoardOffset">The board root's position in world units, with the camera at the origin.</param>
+/// <param name="TrayContentScale">The scale of the tray's content, so that a piece keeps clear of the tray's edges.</param>
+public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 BoardOffset, float TrayContentScale)
 {
     public const float Height = Canvas.ReferenceHeight;
     public const float Margin = 24f;
@@ -21,11 +25,11 @@ public sealed record GameplayLayout(float CanvasWidth, Rect BoardRoom, Rect Boar
     /// <summary>The tray is the right tenth of the screen.</summary>
     public const float TrayShare = 0.1f;
 
-    /// <summary>A piece let go right of this share of the screen is kept loose, never tested for its place.</summary>
-    public const float SnapEdgeShare = 0.8f;
+    /// <inheritdoc cref="PuzzleControll.TrayEdgeViewportX"/>
+    public const float SnapEdgeShare = PuzzleControll.TrayEdgeViewportX;
 
-    /// <summary>A piece held left of this share of the screen follows the pointer up and down only.</summary>
-    public const float DragEdgeShare = 0.1f;
+    /// <inheritdoc cref="PuzzleControll.DragEdgeLeft"/>
+    public const float DragEdgeShare = PuzzleControll.DragEdgeLeft;
 
     /// <summary>The width of a tray piece's square (a cell and its tabs' room) at full tray scale.</summary>
     public const float TrayPieceWidth = 2f * GameConfig.PUZZLE_DEFAULT_SCALE_IN_SCROLL;
@@ -51,7 +55,8 @@ public sealed record GameplayLayout(float CanvasWidth, Rect BoardRoom, Rect Boar
     private static float ToolbarRight => Margin + ToolbarSize.X + ToolbarTabOffset.X + TabSize / 2f;
     private static float SkillBarTop => Margin + SkillBarSize.Y;
 
-    public static GameplayLayout ForScreen(int width, int height) => For(Height * width / Math.Max(1, height));
+    /// <summary>The canvas width of a window: the canvas is 1080 units tall, its width follows the window's shape.</summary>
+    public static float CanvasWidthOf(int width, int height) => Height * width / Math.Max(1, height);
 
     public static GameplayLayout For(float canvasWidth)
     {
@@ -68,7 +73,7 @@ public sealed record GameplayLayout(float CanvasWidth, Rect BoardRoom, Rect Boar
         var board = Rect.FromCenter(room.center, BoardEnvelope / worldPerUnit);
         var offset = (room.center - new Vector2(canvasWidth / 2f, Height / 2f)) * worldPerUnit;
         float trayScale = MathF.Min(1f, TrayShare * canvasWidth / TrayPieceWidth);
-        return new GameplayLayout(canvasWidth, room, board, size, offset, trayScale);
+        return new GameplayLayout(board, size, offset, trayScale);
     }
 
     /// <summary>The camera size at which the board envelope just fills the room (a room squeezed to nothing counts as one unit).</summary>

@@ -18,9 +18,6 @@ public sealed class GameplayLayoutFit : Behaviour
     private float laidOutWidth;
     private float fittedSize;
 
-    /// <summary>The layout last applied.</summary>
-    public GameplayLayout? Current { get; private set; }
-
     protected override void Update()
     {
         if (CanvasWidth() != laidOutWidth) Apply();
@@ -30,22 +27,29 @@ public sealed class GameplayLayoutFit : Behaviour
     {
         laidOutWidth = CanvasWidth();
         var layout = GameplayLayout.For(laidOutWidth);
-        if (viewCamera != null)
-        {
-            // The first view is the fitted one; later ones keep the player's zoom and pan relative to it.
-            float ratio = fittedSize > 0f ? layout.OrthographicSize / fittedSize : 0f;
-            var camera = viewCamera.transform;
-            viewCamera.orthographicSize = ratio > 0f ? viewCamera.orthographicSize * ratio : layout.OrthographicSize;
-            camera.position = ratio > 0f ? camera.position with { X = camera.position.X * ratio, Y = camera.position.Y * ratio } : camera.position with { X = 0f, Y = 0f };
-        }
+        if (viewCamera != null) FitCamera(viewCamera, layout.OrthographicSize);
         fittedSize = layout.OrthographicSize;
         if (board != null) board.position = new Vector3(layout.BoardOffset, board.position.Z);
         if (trayContent != null) trayContent.localScale = new Vector3(layout.TrayContentScale, layout.TrayContentScale, 1f);
         if (skillBarHolder != null) skillBarHolder.anchoredPosition = new Vector2(layout.Board.center.X, 0f);
         cameraControl?.SetFittedOrthographicSize(layout.OrthographicSize);
         if (game != null) game.defaultOrthographicSize = layout.OrthographicSize;
-        Current = layout;
     }
 
-    private static float CanvasWidth() => GameplayLayout.Height * Screen.width / Math.Max(1, Screen.height);
+    /// <summary>The first view is the fitted one; a later fit keeps the player's zoom and pan in proportion to it.</summary>
+    private void FitCamera(Camera camera, float size)
+    {
+        var place = camera.transform;
+        if (fittedSize <= 0f)
+        {
+            camera.orthographicSize = size;
+            place.position = place.position with { X = 0f, Y = 0f };
+            return;
+        }
+        float ratio = size / fittedSize;
+        camera.orthographicSize *= ratio;
+        place.position = place.position with { X = place.position.X * ratio, Y = place.position.Y * ratio };
+    }
+
+    private static float CanvasWidth() => GameplayLayout.CanvasWidthOf(Screen.width, Screen.height);
 }
