@@ -35,7 +35,7 @@ public class StartBenchmarks
         host = new HeadlessHost(preferenceKinds: PreferenceKeys.Kinds);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = Server, Ads = new AdServiceSettings { FillRate = 0 } };
         PuzzlePicture.WelcomePainter = new PictureServerParts();
-        GameLauncher.StartDefault(host.World, new GameOptions());
+        GameLauncher.Open(host.World, new GameOptions { Scene = GameLauncher.MenuSceneName });
         host.Step(30);
         string link = TranformExtensions.PictureServerUrl("GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/MonthofYear/March/day-1680x1050.jpg");
         Directory.CreateDirectory(Velmira.filePath);

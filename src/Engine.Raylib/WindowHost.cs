@@ -5,7 +5,7 @@ namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a Raylib window: reads the mouse, steps the frame, draws its render list and
-/// plays its sound, 60 frames per second, until the window closes, the game quits or the frame
+/// plays its sound, at the game's target frame rate (60 by default), until the window closes, the game quits or the frame
 /// limit is reached. The sibling of <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class WindowHost
@@ -17,7 +17,10 @@ public sealed class WindowHost
 
     private readonly WindowOptions options;
     private readonly MouseInput mouse = new();
+    private readonly WindowFrame windowFrame = new();
     private readonly RenderList renderList = new();
+    private readonly ScreenSaverBlock screenSaver = new();
+    private int appliedFrameRate = FramesPerSecond;
     private bool focused = true;
     private Exception? screenshotFailure;
 
@@ -41,9 +44,11 @@ public sealed class WindowHost
     {
         if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, Title);
+        // Hidden until it is placed, which needs the monitors the window layer finds as it starts.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        InitWindow(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight, Title);
         if (!IsWindowReady()) throw new WindowUnavailableException("No window can be opened on this display (it needs OpenGL 3.3).");
+        SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         SetTargetFPS(FramesPerSecond);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var speakers = RaylibAudioDevice.TryOpen();
@@ -52,15 +57,19 @@ public sealed class WindowHost
             using var renderer = new FrameRenderer();
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
-            var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio, options.PreferenceKinds), GetScreenWidth(), GetScreenHeight());
+            var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio, PreferenceKinds()), GetScreenWidth(), GetScreenHeight());
+            windowFrame.Open(world.Platform.Preferences);
+            world.Resize(GetScreenWidth(), GetScreenHeight());
             start(world);
             RunFrames(world, renderer, speakers);
             world.NotifyQuit();
+            windowFrame.Keep(world.Platform.Preferences);
             world.DestroyEverything();
         }
         finally
         {
             speakers?.Dispose();
+            screenSaver.Dispose();
             CloseWindow();
         }
     }
@@ -69,7 +78,7 @@ public sealed class WindowHost
     {
         for (int frame = 1; ; frame++)
         {
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            if (IsKeyPressed(KeyboardKey.F11)) windowFrame.ToggleFullScreen();
             if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
                 world.Resize(GetScreenWidth(), GetScreenHeight());
             ReportFocus(world);
@@ -79,6 +88,7 @@ public sealed class WindowHost
             float realStep = GetFrameTime();
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
             mouse.ShowCursor(world.Pointers);
+            ApplyPlatformSettings(world.Platform, realStep);
             renderList.Build(world);
 
             bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;
@@ -92,6 +102,21 @@ public sealed class WindowHost
             speakers?.Update();
             if (last || world.QuitRequested) return;
         }
+    }
+
+    /// <summary>The game's preference kinds and the window's own.</summary>
+    private IReadOnlyDictionary<string, PreferenceKind> PreferenceKinds() =>
+        (options.PreferenceKinds ?? new Dictionary<string, PreferenceKind>()).Concat(WindowPlacement.Kinds).ToDictionary();
+
+    private void ApplyPlatformSettings(Platform platform, float realStep)
+    {
+        int rate = platform.TargetFrameRate > 0 ? platform.TargetFrameRate : FramesPerSecond;
+        if (rate != appliedFrameRate)
+        {
+            SetTargetFPS(rate);
+            appliedFrameRate = rate;
+        }
+        screenSaver.Update(platform.ScreenSleepTimeout, realStep);
     }
 
     // A screenshot that cannot be written must not keep the game from quitting: its quit-time save comes after.

@@ -24,7 +24,7 @@ try
         PuzzlePicture.WelcomePainter = pictureServer;
         PictureServerLauncher.Host = pictureServer;
         GameLauncher.GiveStartingCoins();
-        if (!GameLauncher.AsksForAPuzzle(args) || options.Scene == MenuScene.Name) GameLauncher.StartDefault(world, options);
+        if (options.Scene != GameplayScene.Name) GameLauncher.Open(world, options);
         else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
         else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
     });

@@ -14,7 +14,6 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(20);
-    private static readonly Region Whole = new(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
     private static readonly (int R, int G, int B) EmptyTile = (0x26, 0x31, 0x3F);
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
     private static readonly (int R, int G, int B) Badge = (0xE0, 0x56, 0x4A);
@@ -26,7 +25,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         string[] arguments = ["--scene", "MainMenu", "--picture-server", $"http://127.0.0.1:{FreePort()}/"];
         using var window = GameWindow.Open(log, nameof(Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed), arguments);
         var today = DateTime.Now;
-        var menu = window.WaitUntilStill("menu", Whole, MenuScreen.Shown, Settle);
+        var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
 
         // The daily tab's tiles fill in one after another.
         window.Click(ButtonSpots.Tab(menu.Width, menu.Height, DailyTab));
@@ -37,12 +36,12 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
 
         var todayTile = TodaysTile(filled);
         window.Click(Middle(todayTile));
-        var panel = window.WaitUntilStill("panel", Whole, PopUpScreen.DifficultyPanelShown, Settle);
+        var panel = window.WaitUntilStill("panel", window.Whole, PopUpScreen.DifficultyPanelShown, Settle);
         // With the default remote level case the 12-piece button is hidden, so the first shown is 7 x 5, and chosen.
         Assert.True(PopUpScreen.PieceButtonHighlighted(panel, 0), "7 x 5 is not highlighted.");
         Assert.False(PopUpScreen.PieceButtonHighlighted(panel, 1));
         window.Click(ButtonSpots.PieceButton(panel.Width, panel.Height, 1));
-        var chosen = window.WaitUntilStill("chosen", Whole, shot => PopUpScreen.PieceButtonHighlighted(shot, 1), Settle);
+        var chosen = window.WaitUntilStill("chosen", window.Whole, shot => PopUpScreen.PieceButtonHighlighted(shot, 1), Settle);
 
         window.Click(ButtonSpots.StartButton(chosen.Width, chosen.Height));
         var puzzle = MenuScreen.OpenedPuzzle(window, "puzzle");
@@ -50,7 +49,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
 
         // The whole picture over the board is the daily picture the server paints.
         window.Click(ButtonSpots.ToolbarButton(puzzle.Width, puzzle.Height, Picture));
-        var overlay = window.WaitUntilStill("picture", Whole, shot => shot.ChangedFraction(empty, GameplayScreen.Board(empty)) > 0.5, Settle);
+        var overlay = window.WaitUntilStill("picture", window.Whole, shot => shot.ChangedFraction(empty, GameplayScreen.Board(empty)) > 0.5, Settle);
         var board = GameplayScreen.Board(empty);
         var shown = overlay.Mean(Inset(board, 0.1));
         var served = MeanOfServedPicture(arguments[3], today);
@@ -58,16 +57,16 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         Assert.True(overlay.Spread(board) > 20, "The board shows no picture.");
         Assert.True(Close(shown, served, 24), $"The board shows {shown}, the daily picture is {served}.");
         window.Click(ButtonSpots.ToolbarButton(overlay.Width, overlay.Height, Picture));
-        window.WaitUntilStill("picture-off", Whole, shot => shot.ChangedFraction(empty, board) < 0.01, Settle);
+        window.WaitUntilStill("picture-off", window.Whole, shot => shot.ChangedFraction(empty, board) < 0.01, Settle);
 
         var piece = GameplayScreen.FirstPieceInTray(empty) ?? throw new InvalidOperationException("No piece in the tray.");
         window.Drag(piece, (board.X + board.Width / 2, board.Y + board.Height / 3));
-        var beforeBack = window.WaitUntilStill("piece-placed", Whole, _ => true, Settle);
+        var beforeBack = window.WaitUntilStill("piece-placed", window.Whole, _ => true, Settle);
         Assert.True(beforeBack.ChangedFraction(empty, board) > 0.01, "The dragged piece is not on the board.");
 
         // Back in the menu, today's tile shows the puzzle's progress.
         window.Click(ButtonSpots.ToolbarButton(beforeBack.Width, beforeBack.Height, Back));
-        var again = window.WaitUntilStill("menu-again", Whole, MenuScreen.Shown, Settle);
+        var again = window.WaitUntilStill("menu-again", window.Whole, MenuScreen.Shown, Settle);
         window.Click(ButtonSpots.Tab(again.Width, again.Height, DailyTab));
         var marked = WaitForTilesFilled(window, "daily-again");
         var tile = TodaysTile(marked);
@@ -77,7 +76,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         window.RequestClose();
         Assert.True(window.Game.WaitForExit(QuitLimit), "The game did not quit when its window was asked to close:\n" + window.GameOutput);
         window.Relaunch(arguments);
-        var restarted = window.WaitUntilStill("restarted", Whole, MenuScreen.Shown, Settle);
+        var restarted = window.WaitUntilStill("restarted", window.Whole, MenuScreen.Shown, Settle);
         window.Click(ButtonSpots.Tab(restarted.Width, restarted.Height, DailyTab));
         var tiles = WaitForTilesFilled(window, "daily-restarted");
         var resumed = MenuScreen.Continue(window, Middle(TodaysTile(tiles)));
@@ -103,7 +102,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
     }
 
     private ScreenImage WaitForTilesFilled(GameWindow window, string label) =>
-        window.WaitUntilStill(label, Whole, shot => EmptyShare(shot) == 0, Settle);
+        window.WaitUntilStill(label, window.Whole, shot => EmptyShare(shot) == 0, Settle);
 
     /// <summary>The share of the grid's 16-pixel blocks that are flat in the colour of a tile still waiting for its picture.</summary>
     private static double EmptyShare(ScreenImage shot)

@@ -35,6 +35,11 @@ public sealed class Platform
 
     /// <summary>Answers whether the machine has a network beyond itself; a test replaces it to take the network away.</summary>
     public Func<NetworkReachability> NetworkProbe { get; set; } = Reachability.FromInterfaces;
+    /// <summary>The frames per second the host aims at; zero or less leaves the host's own rate.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Seconds without input before the screen may sleep: <see cref="SleepTimeout.NeverSleep"/>, or <see cref="SleepTimeout.SystemSetting"/> to leave it to the system.</summary>
+    public int ScreenSleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
     /// <summary>The default data folder: $XDG_DATA_HOME/TessarynJigsaw, else ~/.local/share/TessarynJigsaw.</summary>
     public static string DefaultDataFolder()

@@ -12,10 +12,10 @@ public sealed partial class MenuManager : Behaviour
 
     public Button[] MainButtons = [];
     public Animator?[] MainButtonsAnimator = [];
-    public string hashPressed = "Pressed", hashNormal = "Normal";
+    public int hashPressed, hashNormal;
     public SceneObject[] MainPanels = [];
     public Animator?[] MainPanelsAnimator = [];
-    public string hashInLeft = "inLeft", hashInRight = "inRight", hashOutLeft = "outLeft", hashOutRight = "outRight";
+    public int hashInLeft, hashInRight, hashOutLeft, hashOutRight;
     public SceneObject? galleryPuzzlePanel, dailyPuzzlePanel, shopPuzzlePanel, inventoryPanel;
     public SceneObject? currentPanel;
     public int currentIndexButton;
@@ -35,6 +35,12 @@ public sealed partial class MenuManager : Behaviour
     protected override void Awake()
     {
         instance.Value = this;
+        hashPressed = Animator.StringToHash("Pressed");
+        hashNormal = Animator.StringToHash("Normal");
+        hashInLeft = Animator.StringToHash("inLeft");
+        hashInRight = Animator.StringToHash("inRight");
+        hashOutLeft = Animator.StringToHash("outLeft");
+        hashOutRight = Animator.StringToHash("outRight");
         currentPremiumPack = PremiumPack.NONE;
     }
 

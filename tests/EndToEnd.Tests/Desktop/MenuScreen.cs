@@ -8,15 +8,15 @@ internal static class MenuScreen
     /// <summary>Clicks a picture with an unfinished puzzle and continues it from the continue pop-up; the puzzle once it stands still.</summary>
     public static ScreenImage Continue(GameWindow window, (int X, int Y) picture)
     {
-        var whole = new Region(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
         window.Click(picture);
-        var offer = window.WaitUntilStill("continue", whole, PopUpScreen.ContinueShown, Settle);
+        var offer = window.WaitUntilStill("continue", window.Whole, PopUpScreen.ContinueShown, Settle);
         window.Click(ButtonSpots.ContinueButton(offer.Width, offer.Height));
         return OpenedPuzzle(window, "resumed");
     }
 
-    /// <summary>The menu is drawn: its first frame has replaced the window's first black ones.</summary>
-    public static bool Shown(ScreenImage shot) => shot.FractionUnlike((0, 0, 0), new Region(0, 0, shot.Width, shot.Height)) > 0.9;
+    /// <summary>The menu is drawn: its first frame has replaced the window's first black ones, and the loading screen is gone.</summary>
+    public static bool Shown(ScreenImage shot) =>
+        shot.FractionUnlike((0, 0, 0), new Region(0, 0, shot.Width, shot.Height)) > 0.9 && LoadingLook.BarFill(shot) == null;
 
     /// <summary>
     /// The puzzle a start opened, once it stands still. The start shows an interstitial advertisement
@@ -24,10 +24,9 @@ internal static class MenuScreen
     /// </summary>
     public static ScreenImage OpenedPuzzle(GameWindow window, string label)
     {
-        var whole = new Region(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
-        var shot = window.WaitUntilStill(label, whole, s => PopUpScreen.AdvertisementShown(s) || GameplayScreen.FirstPieceInTray(s) != null, Settle);
+        var shot = window.WaitUntilStill(label, window.Whole, s => PopUpScreen.AdvertisementShown(s) || GameplayScreen.FirstPieceInTray(s) != null, Settle);
         if (!PopUpScreen.AdvertisementShown(shot)) return shot;
         window.Click(ButtonSpots.AdvertisementClose(shot.Width, shot.Height));
-        return window.WaitUntilStill(label + "-after-ad", whole, s => !PopUpScreen.AdvertisementShown(s) && GameplayScreen.FirstPieceInTray(s) != null, Settle);
+        return window.WaitUntilStill(label + "-after-ad", window.Whole, s => !PopUpScreen.AdvertisementShown(s) && GameplayScreen.FirstPieceInTray(s) != null, Settle);
     }
 }

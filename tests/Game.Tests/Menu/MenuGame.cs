@@ -28,7 +28,7 @@ public sealed class MenuGame : IDisposable
         var host = new HeadlessHost(dataFolder, now: now, preferenceKinds: PreferenceKeys.Kinds);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = pictureServer, Ads = new AdServiceSettings { FillRate = 0 } };
         PuzzlePicture.WelcomePainter = new TestWelcomePainter();
-        GameLauncher.StartDefault(host.World, new GameOptions());
+        GameLauncher.Open(host.World, new GameOptions { Scene = GameLauncher.MenuSceneName });
         beforeFirstFrame?.Invoke();
         var game = new MenuGame(host);
         host.Step();

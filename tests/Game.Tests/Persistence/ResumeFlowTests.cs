@@ -2,6 +2,8 @@ using Tessaryn.Engine;
 
 public sealed class ResumeFlowTests
 {
+    private static readonly GameOptions Menu = new() { Scene = GameLauncher.MenuSceneName };
+
     [Fact]
     public void The_menu_resumes_the_saved_puzzle_behind_a_cover_with_its_picture_found_again()
     {
@@ -90,14 +92,4 @@ public sealed class ResumeFlowTests
             Assert.Equal("Failure", picture.Name);
         }
     }
-
-    [Theory]
-    [InlineData(new string[0], false)]
-    [InlineData(new[] { "--data-dir", "/tmp/x", "--frames", "10" }, false)]
-    [InlineData(new[] { "--scene", "Gameplay" }, true)]
-    [InlineData(new[] { "--picture", "a.png" }, true)]
-    [InlineData(new[] { "--level-case", "0" }, true)]
-    [InlineData(new[] { "--rotate" }, true)]
-    public void Only_a_command_line_that_names_a_puzzle_skips_the_default_start(string[] args, bool asks) =>
-        Assert.Equal(asks, GameLauncher.AsksForAPuzzle(args));
 }
