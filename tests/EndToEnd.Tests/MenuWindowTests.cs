@@ -22,7 +22,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
     public void Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed()
     {
-        string[] arguments = ["--scene", "MainMenu", "--picture-server", $"http://127.0.0.1:{FreePort()}/"];
+        string[] arguments = ["--picture-server", $"http://127.0.0.1:{FreePort()}/"];
         using var window = GameWindow.Open(log, nameof(Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed), arguments);
         var today = DateTime.Now;
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
@@ -52,7 +52,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         var overlay = window.WaitUntilStill("picture", window.Whole, shot => shot.ChangedFraction(empty, GameplayScreen.Board(empty)) > 0.5, Settle);
         var board = GameplayScreen.Board(empty);
         var shown = overlay.Mean(Inset(board, 0.1));
-        var served = MeanOfServedPicture(arguments[3], today);
+        var served = MeanOfServedPicture(arguments[1], today);
         log.WriteLine($"board {board}: mean colour {shown}, spread {overlay.Spread(board):F0}; the served picture's mean {served}");
         Assert.True(overlay.Spread(board) > 20, "The board shows no picture.");
         Assert.True(Close(shown, served, 24), $"The board shows {shown}, the daily picture is {served}.");

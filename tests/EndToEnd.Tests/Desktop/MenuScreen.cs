@@ -20,13 +20,19 @@ internal static class MenuScreen
 
     /// <summary>
     /// The puzzle a start opened, once it stands still. The start shows an interstitial advertisement
-    /// when one has loaded; it is closed as a player would close it.
+    /// when one has loaded; it is closed as a player would close it, clicking again while it stays
+    /// (its close button does not answer while the scene change's cover is still in).
     /// </summary>
     public static ScreenImage OpenedPuzzle(GameWindow window, string label)
     {
         var shot = window.WaitUntilStill(label, window.Whole, s => PopUpScreen.AdvertisementShown(s) || GameplayScreen.FirstPieceInTray(s) != null, Settle);
-        if (!PopUpScreen.AdvertisementShown(shot)) return shot;
-        window.Click(ButtonSpots.AdvertisementClose(shot.Width, shot.Height));
+        for (int attempt = 1; PopUpScreen.AdvertisementShown(shot); attempt++)
+        {
+            if (attempt > 10) throw new TimeoutException("The advertisement did not close.");
+            window.Click(ButtonSpots.AdvertisementClose(shot.Width, shot.Height));
+            Thread.Sleep(500);
+            shot = window.Capture(label + "-ad");
+        }
         return window.WaitUntilStill(label + "-after-ad", window.Whole, s => !PopUpScreen.AdvertisementShown(s) && GameplayScreen.FirstPieceInTray(s) != null, Settle);
     }
 }

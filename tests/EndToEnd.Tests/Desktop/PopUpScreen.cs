@@ -27,8 +27,9 @@ internal static class PopUpScreen
     public static bool PieceButtonHighlighted(ScreenImage shot, int shown)
     {
         var (x, y) = ButtonSpots.PieceButton(shot.Width, shot.Height, shown);
-        // Beside the count, clear of its digits.
-        return Shows(shot, Accent, (x - ButtonSpots.Pixels(shot.Height, 56), y));
+        // A patch between the button's left end (70 units off its middle) and its digits.
+        var patch = Region.Around((x - ButtonSpots.Pixels(shot.Height, 46), y), ButtonSpots.Pixels(shot.Height, 12));
+        return 1 - shot.FractionUnlike(Accent, patch) > FaceShare;
     }
 
     /// <summary>Whether the stand-in advertisement is on screen: its blue artwork fills the upper part of its card (1180 x 720 units in the middle).</summary>
