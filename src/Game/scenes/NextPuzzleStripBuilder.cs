@@ -3,24 +3,24 @@ using Tessaryn.Engine;
 using TessarynJigsaw.Content.Icons;
 
 /// <summary>
-/// The next-puzzle strip of the gameplay scene, hidden until a victory is claimed: a bar along the
-/// top between the wallet and the tray with its title, up to four picture tiles in a horizontal
-/// scroll view (narrow windows scroll them) and the button that slides it up out of view and back;
-/// and its own difficulty panel in the scene's pop-up layer.
+/// The next-puzzle strip of the gameplay scene, hidden until a victory is claimed: a bar under the
+/// wallet's row between the toolbar and the tray with its title, up to four picture tiles in a
+/// horizontal scroll view (narrow windows scroll them) and the tab below it that slides it up out
+/// of view and back; and its own difficulty panel in the scene's pop-up layer.
 /// </summary>
 public static class NextPuzzleStripBuilder
 {
     private static readonly Vector2 TileSize = new(300f, 188f);
     private const float TitleWidth = 260f, BarHeight = 236f, SlideSeconds = 0.3f;
 
-    // Right of the wallet, and left of the tray, which is the right tenth of the screen.
-    private const float LeftEnd = 408f, TrayStart = 0.9f;
+    // Right of the toolbar and its tab, and left of the tray.
+    private static readonly float LeftEnd = GameplayLayout.Margin + GameplayLayout.ToolbarSize.X + GameplayLayout.TabReach + GameplayLayout.TabSize / 2f + GameplayLayout.Gap;
 
     public static void Build(RectTransform canvas, GameManager game)
     {
-        var bar = SceneBuild.Rect("NextLevelScroll", canvas, new Vector2(0f, 1f), new Vector2(TrayStart, 1f), new Vector2(0.5f, 1f));
+        var bar = SceneBuild.Rect("NextLevelScroll", canvas, new Vector2(0f, 1f), new Vector2(1f - GameplayLayout.TrayShare, 1f), new Vector2(0.5f, 1f));
         bar.sizeDelta = new Vector2(-(LeftEnd + UiKit.Gap), BarHeight);
-        bar.anchoredPosition = new Vector2((LeftEnd - UiKit.Gap) / 2f, -UiKit.Gap);
+        bar.anchoredPosition = new Vector2((LeftEnd - UiKit.Gap) / 2f, -GameplayLayout.ToolbarTop);
         UiKit.SlicedPanel(bar, UiKit.CardRadius, UiKit.ToRgba(UiKit.BarFace.WithAlpha(1f)), Color.White.WithAlpha(UiKit.BarFace.a));
         // A press on the strip never reaches the pieces below it.
         bar.gameObject.layer = LayerMask.NameToLayer("ExtensionPanel");
@@ -31,10 +31,10 @@ public static class NextPuzzleStripBuilder
         UiKit.Line("Line", bar, "Pick a picture", UiKit.SmallSize, Palette.Text.WithAlpha(0.7f), new Vector2(0f, 0.5f), new Vector2(UiKit.ScreenMargin - 12f, -24f), new Vector2(TitleWidth - UiKit.Gap, 40f), TextAnchor.MiddleLeft);
 
         BuildTiles(bar, strip);
-        var slide = UiKit.IconButton("OpenCloseButton", bar, new Vector2(0.5f, 0f), new Vector2(0f, -12f), IconKind.Play, strip.OpenCloseButton, 64f);
+        var slide = UiKit.IconButton("OpenCloseButton", bar, new Vector2(0.5f, 0f), new Vector2(0f, -GameplayLayout.TabReach), IconKind.Play, strip.OpenCloseButton, GameplayLayout.TabSize);
         slide.Icon.transform.localEulerZ = 90f;
         UiKit.Tip(slide.Button.transform, "Slide the strip up or down");
-        BindSlide(bar);
+        BindSlide(bar, slide.Icon.transform);
 
         var panel = DifficultyPanelBuilder.Build(game.popUpParent!.transform, strip.StartButton, strip.TapOutSideToClose);
         strip.difficultSelectionPanel = panel.Panel;
@@ -72,13 +72,22 @@ public static class NextPuzzleStripBuilder
         }
     }
 
-    /// <summary>"close" slides the strip up out of view, "open" brings it back.</summary>
-    private static void BindSlide(RectTransform bar)
+    /// <summary>
+    /// "close" slides the strip up out of view, its tab still showing at the top, and "open" brings it
+    /// back; the tab's arrow turns to point the way the strip will go next.
+    /// </summary>
+    private static void BindSlide(RectTransform bar, Transform arrow)
     {
         var open = new Vector3(bar.anchoredPosition, 0f);
-        var closed = open + new Vector3(0f, BarHeight + UiKit.Gap, 0f);
+        var closed = open + new Vector3(0f, GameplayLayout.ToolbarTop + BarHeight, 0f);
+        var up = Vector3.One;
+        var down = new Vector3(-1f, 1f, 1f);
         var animator = bar.gameObject.AddComponent<Animator>();
-        animator.BindBool("close", true, new AnimationClip("Close", new Tween(bar, TweenProperty.AnchoredPosition, open, closed, SlideSeconds, Ease: Ease.Out, FromCurrent: true)));
-        animator.BindBool("open", true, new AnimationClip("Open", new Tween(bar, TweenProperty.AnchoredPosition, closed, open, SlideSeconds, Ease: Ease.Out, FromCurrent: true)));
+        animator.BindBool("close", true, new AnimationClip("Close",
+            new Tween(bar, TweenProperty.AnchoredPosition, open, closed, SlideSeconds, Ease: Ease.Out, FromCurrent: true),
+            new Tween(arrow, TweenProperty.LocalScale, up, down, SlideSeconds)));
+        animator.BindBool("open", true, new AnimationClip("Open",
+            new Tween(bar, TweenProperty.AnchoredPosition, closed, open, SlideSeconds, Ease: Ease.Out, FromCurrent: true),
+            new Tween(arrow, TweenProperty.LocalScale, down, up, SlideSeconds)));
     }
 }
