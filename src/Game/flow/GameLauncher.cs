@@ -13,7 +13,7 @@ public static class GameLauncher
     /// <summary>The scenes a run can open first: the loading scene, which leads to the menu, the menu itself, and a puzzle.</summary>
     public static readonly IReadOnlyList<string> FirstScenes = [LoadingScene.Name, MenuSceneName, GameplayScene.Name];
 
-    /// <summary>Opens a puzzle of the picture; a picture that already has a save slot starts anew in it.</summary>
+    /// <summary>Opens a puzzle of the picture: a finished one starts anew in its save slot, an unfinished one is resumed.</summary>
     public static void Start(World world, GameOptions options, Texture picture, string link)
     {
         Prepare(world, options);

@@ -77,6 +77,32 @@ public sealed class ResumeFlowTests
     }
 
     [Fact]
+    public void A_puzzle_opened_directly_on_a_picture_with_an_unfinished_puzzle_continues_it_and_a_finished_one_starts_anew()
+    {
+        using var folder = new StoreFolder();
+        var store = folder.OpenStore();
+        var started = TestSlots.Of("test:started", percent: 25, caseLevel: 0);
+        for (int i = 0; i < 3; i++) started.puzzleDataList[i] = new PuzzleData { isInRightSpot = true };
+        store.SaveGame(started, -1);
+        store.SaveGame(TestSlots.Of("test:done", percent: 100, caseLevel: 2, totalPieces: 54, slotIndex: 1), -1);
+
+        using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        {
+            GameLauncher.Start(host.World, new GameOptions { LevelCase = 4 }, TestPictures.Coordinates(), "test:started");
+            host.Step(2);
+            var puzzle = GameManager.Instance!.puzzleManager!;
+            Assert.Equal((0, 4, 3, 3), (puzzle.slotIndex, puzzle.x, puzzle.y, GameManager.Instance.currentScore));
+        }
+        using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        {
+            GameLauncher.Start(host.World, new GameOptions { LevelCase = 4 }, TestPictures.Coordinates(), "test:done");
+            host.Step(2);
+            var puzzle = GameManager.Instance!.puzzleManager!;
+            Assert.Equal((1, 15, 10, 0), (puzzle.slotIndex, puzzle.x, puzzle.y, GameManager.Instance.currentScore));
+        }
+    }
+
+    [Fact]
     public async Task A_saved_link_to_a_pipe_a_device_or_a_folder_gives_the_failure_picture_without_waiting()
     {
         using var folder = new StoreFolder();
