@@ -20,8 +20,6 @@ public static class DailyPanelBuilder
 
         var viewport = SceneBuild.Rect("DailyScroll", panel, Vector2.Zero, Vector2.One);
         viewport.Stretch(left: UiKit.ScreenMargin - UiKit.Gap, bottom: UiKit.Gap, right: UiKit.ScreenMargin - UiKit.Gap, top: ViewTop);
-        SceneBuild.Panel(viewport, Color.Clear);
-        viewport.gameObject.AddComponent<RectMask>();
         var content = SceneBuild.Rect("Content", viewport, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
         var grid = content.gameObject.AddComponent<GridLayout>();
         grid.columns = 4;
@@ -30,10 +28,7 @@ public static class DailyPanelBuilder
         grid.padding = UiKit.Gap;
         grid.maxCellWidth = MaxTileWidth;
         grid.fitHeight = true;
-        var scroll = viewport.gameObject.AddComponent<ScrollView>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        daily.scrollView = scroll;
+        daily.scrollView = UiKit.Scrolling(viewport, content);
         daily.grid = grid;
 
         daily.thisMonthGameObject = new SceneObject[DailyPuzzle.MaxDays];

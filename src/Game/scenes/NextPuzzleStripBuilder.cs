@@ -51,14 +51,8 @@ public static class NextPuzzleStripBuilder
         var viewport = SceneBuild.Rect("Tiles", bar, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
         viewport.sizeDelta = new Vector2(-(TitleWidth + UiKit.Gap), TileSize.Y + 2 * UiKit.Gap);
         viewport.anchoredPosition = new Vector2((TitleWidth - UiKit.Gap) / 2f, 0f);
-        SceneBuild.Panel(viewport, Color.Clear);
-        viewport.gameObject.AddComponent<RectMask>();
         var content = UiKit.Box("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, viewport.sizeDelta.Y), new Vector2(0f, 0.5f));
-        var scroll = viewport.gameObject.AddComponent<ScrollView>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        scroll.vertical = false;
-        scroll.horizontal = true;
+        UiKit.Scrolling(viewport, content, horizontal: true);
 
         strip.newGameRawImage = new RawImage[NewGameScript.TileCount];
         strip.tileContent = content;

@@ -155,6 +155,22 @@ public static class UiKit
         control.gameObject.AddComponent<Tooltip>().tip = tip.gameObject;
     }
 
+    /// <summary>
+    /// Makes a viewport scroll its content, clipped to it: it catches the pointer (and the wheel) over
+    /// its whole rectangle, and scrolls up and down, or, when <paramref name="horizontal"/>, sideways.
+    /// </summary>
+    public static ScrollView Scrolling(RectTransform viewport, RectTransform content, bool horizontal = false)
+    {
+        SceneBuild.Panel(viewport, Color.Clear);
+        viewport.gameObject.AddComponent<RectMask>();
+        var scroll = viewport.gameObject.AddComponent<ScrollView>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.vertical = !horizontal;
+        scroll.horizontal = horizontal;
+        return scroll;
+    }
+
     /// <summary>The round close button of a card's upper right corner.</summary>
     public static Button CloseButton(Transform card, Action onClick)
     {
