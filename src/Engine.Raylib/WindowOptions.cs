@@ -6,9 +6,11 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="ScreenshotPath">Where the last frame is saved as PNG; null saves nothing.</param>
 /// <param name="Seed">Seed of the game's random numbers; null takes one from the clock.</param>
 /// <param name="PreferenceKinds">The preference keys whose kind of value is fixed (see <see cref="Platform"/>).</param>
+/// <param name="Icon">The window's icon, shown by the desktop in its task bar and window switcher; null leaves the desktop's own.</param>
 public sealed record WindowOptions(
     string DataFolder,
     int? FrameLimit = null,
     string? ScreenshotPath = null,
     int? Seed = null,
-    IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null);
+    IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null,
+    Texture? Icon = null);

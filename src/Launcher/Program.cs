@@ -1,5 +1,6 @@
 using Tessaryn.Engine;
 using Tessaryn.Engine.Raylib;
+using TessarynJigsaw.Content.Icons;
 using TessarynJigsaw.Launcher;
 
 var (options, error) = CommandLine.Read(args);
@@ -18,7 +19,8 @@ if (options.PicturePath != null)
 
 try
 {
-    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds), world =>
+    var icon = ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon");
+    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds, Icon: icon), world =>
     {
         var pictureServer = new PictureServerParts();
         PuzzlePicture.WelcomePainter = pictureServer;

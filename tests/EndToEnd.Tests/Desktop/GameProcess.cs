@@ -27,17 +27,43 @@ internal sealed class GameProcess : IDisposable
     public static string Assembly =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameAssembly").Value!;
 
-    public static GameProcess Start(VirtualDisplay display, string dataFolder, params string[] arguments)
+    /// <summary>Names a published program to test instead of the built assembly, e.g. artifacts/publish/linux-x64/TessarynJigsaw.</summary>
+    public const string PublishedProgramVariable = "TESSARYN_PUBLISHED_GAME";
+
+    /// <summary>
+    /// How to start the game with these arguments, its output redirected: the built assembly through
+    /// the dotnet host, or the published program that <see cref="PublishedProgramVariable"/> names.
+    /// </summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments)
     {
-        if (!File.Exists(Assembly)) throw new FileNotFoundException("The game has not been built.", Assembly);
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var start = new ProcessStartInfo(host, [Assembly, "--data-dir", dataFolder, .. arguments])
+        string program, folder;
+        string[] before;
+        if (Environment.GetEnvironmentVariable(PublishedProgramVariable) is { Length: > 0 } published)
+        {
+            program = Path.GetFullPath(published);
+            if (!File.Exists(program)) throw new FileNotFoundException("The published game is not there.", program);
+            folder = Path.GetDirectoryName(program)!;
+            before = [];
+        }
+        else
+        {
+            if (!File.Exists(Assembly)) throw new FileNotFoundException("The game has not been built.", Assembly);
+            program = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+            folder = Path.GetDirectoryName(Assembly)!;
+            before = [Assembly];
+        }
+        return new ProcessStartInfo(program, [.. before, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(Assembly)!,
+            WorkingDirectory = folder,
         };
+    }
+
+    public static GameProcess Start(VirtualDisplay display, string dataFolder, params string[] arguments)
+    {
+        var start = StartInfo(["--data-dir", dataFolder, .. arguments]);
         start.Environment["DISPLAY"] = display.Name;
         var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var game = new GameProcess(process, display);
