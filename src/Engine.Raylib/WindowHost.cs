@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -6,7 +7,8 @@ namespace Tessaryn.Engine.Raylib;
 /// <summary>
 /// Runs a world in a Raylib window: reads the mouse, steps the frame, draws its render list and
 /// plays its sound, 60 frames per second, until the window closes, the game quits or the frame
-/// limit is reached. The sibling of <see cref="HeadlessHost"/>.
+/// limit is reached. A frame whose render list is the one last drawn is not drawn again: its input,
+/// sound and logic run, and the rest of the frame is slept. The sibling of <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class WindowHost
 {
@@ -14,11 +16,14 @@ public sealed class WindowHost
     private const int FramesPerSecond = 60;
     // A long stall (a window drag, a breakpoint) must not hand the game one huge step.
     private const float LongestGameStep = 0.1f;
+    // A frame that looks as the last one drawn is not drawn again, but now and then it is all the
+    // same: a window uncovered by another is not reported through Raylib, and this repaints it.
+    private static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(2);
 
     private readonly WindowOptions options;
     private readonly MouseInput mouse = new();
-    private readonly RenderList renderList = new();
     private bool focused = true;
+    private bool wasMinimised;
     private Exception? screenshotFailure;
 
     private WindowHost(WindowOptions options) => this.options = options;
@@ -44,7 +49,7 @@ public sealed class WindowHost
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, Title);
         if (!IsWindowReady()) throw new WindowUnavailableException("No window can be opened on this display (it needs OpenGL 3.3).");
-        SetTargetFPS(FramesPerSecond);
+        SetTargetFPS(0); // the frames are paced here, sleeping rather than waiting in a loop
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var speakers = RaylibAudioDevice.TryOpen();
         try
@@ -67,29 +72,68 @@ public sealed class WindowHost
 
     private void RunFrames(World world, FrameRenderer renderer, RaylibAudioDevice? speakers)
     {
+        using var probe = new FrameProbe(options.ProbePath);
+        var pacer = new FramePacer(FramesPerSecond);
+        var building = new RenderList();
+        var shown = new RenderList();
+        bool anyShown = false;
+        long lastDrawn = Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-            if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
-                world.Resize(GetScreenWidth(), GetScreenHeight());
-            ReportFocus(world);
+            float realStep = pacer.BeginFrame();
+            long frameStart = Stopwatch.GetTimestamp();
+            bool windowEvent = ReadWindowEvents(world);
             mouse.Report(world.Input);
 
-            float realStep = GetFrameTime();
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
-            renderList.Build(world);
+            building.Build(world);
+            double logicMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 
             bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;
-            BeginDrawing();
-            renderer.Draw(renderList);
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-            EndDrawing();
+            bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null)
+                || Stopwatch.GetElapsedTime(lastDrawn) > RefreshInterval || !building.SameAs(shown);
+            if (draw)
+            {
+                BeginDrawing();
+                renderer.Draw(building);
+                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                EndDrawing();
+                renderer.EndFrame();
+                (building, shown) = (shown, building);
+                anyShown = true;
+                lastDrawn = Stopwatch.GetTimestamp();
+            }
+            // Undrawn, the window still hears its input and events, which the end of a drawing would read.
+            else PollInputEvents();
 
             world.EndFrame();
-            renderer.EndFrame();
             speakers?.Update();
+            probe.Frame(logicMs, draw ? Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds : null);
             if (last || world.QuitRequested) return;
+            if (!options.Uncapped) pacer.WaitForNextFrame();
         }
+    }
+
+    /// <summary>Follows full screen, size and focus; true when the window changed in a way that needs it drawn again.</summary>
+    private bool ReadWindowEvents(World world)
+    {
+        bool changed = false;
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleBorderlessWindowed();
+            changed = true;
+        }
+        if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
+        {
+            world.Resize(GetScreenWidth(), GetScreenHeight());
+            changed = true;
+        }
+        changed |= IsWindowResized();
+        changed |= ReportFocus(world);
+        bool minimised = IsWindowMinimized();
+        changed |= minimised != wasMinimised;
+        wasMinimised = minimised;
+        return changed;
     }
 
     // A screenshot that cannot be written must not keep the game from quitting: its quit-time save comes after.
@@ -105,11 +149,12 @@ public sealed class WindowHost
         }
     }
 
-    private void ReportFocus(World world)
+    private bool ReportFocus(World world)
     {
         bool now = IsWindowFocused();
-        if (now == focused) return;
+        if (now == focused) return false;
         focused = now;
         world.SetPaused(!now);
+        return true;
     }
 }

@@ -8,6 +8,8 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="Height">Window height in pixels at start.</param>
 /// <param name="Seed">Seed of the game's random numbers; null takes one from the clock.</param>
 /// <param name="PreferenceKinds">The preference keys whose kind of value is fixed (see <see cref="Platform"/>).</param>
+/// <param name="Uncapped">Runs frames as fast as they go and draws every one, to measure what a frame costs.</param>
+/// <param name="ProbePath">A file that receives the frame probe's lines (first frame, frame times); null writes none.</param>
 public sealed record WindowOptions(
     string DataFolder,
     int? FrameLimit = null,
@@ -15,4 +17,6 @@ public sealed record WindowOptions(
     int Width = 1600,
     int Height = 720,
     int? Seed = null,
-    IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null);
+    IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null,
+    bool Uncapped = false,
+    string? ProbePath = null);

@@ -2,6 +2,9 @@ using Tessaryn.Engine;
 using Tessaryn.Engine.Raylib;
 using TessarynJigsaw.Launcher;
 
+// Names a file that receives the window's frame probe: when the first frame was shown, and frame times.
+const string FrameProbeVariable = "TESSARYN_FRAME_PROBE";
+
 var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
 
@@ -18,7 +21,9 @@ if (options.PicturePath != null)
 
 try
 {
-    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds), world =>
+    var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
+        Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null);
+    WindowHost.Run(window, world =>
     {
         var pictureServer = new PictureServerParts();
         PuzzlePicture.WelcomePainter = pictureServer;

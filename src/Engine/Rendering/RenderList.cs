@@ -15,6 +15,17 @@ public sealed class RenderList
     public IReadOnlyList<DrawCommand> Commands => commands;
     public Color Background { get; private set; } = Color.Black;
 
+    /// <summary>Whether drawing this list would put on the window exactly what drawing <paramref name="other"/> did.</summary>
+    public bool SameAs(RenderList other)
+    {
+        if (Background != other.Background || commands.Count != other.commands.Count) return false;
+        var mine = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+        var theirs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other.commands);
+        for (int i = 0; i < mine.Length; i++)
+            if (!mine[i].SameAs(theirs[i])) return false;
+        return true;
+    }
+
     public void Build(World world)
     {
         world.MakeCurrent();
@@ -92,7 +103,7 @@ public sealed class RenderList
                 command.Uv = NormalisedUv(sprite);
                 command.Tint = spriteRenderer.color.WithAlpha(spriteRenderer.color.a * alpha);
                 command.Clip = clip;
-                commands.Add(command);
+                Add(command);
                 break;
             }
             case ParticleSystem { sprite: { } particleSprite } particles:
@@ -107,7 +118,7 @@ public sealed class RenderList
                 command.Uv = new Rect(0, 0, 1, 1);
                 command.Tint = Color.White.WithAlpha(alpha);
                 command.Clip = clip;
-                commands.Add(command);
+                Add(command);
                 break;
             }
         }
@@ -124,7 +135,7 @@ public sealed class RenderList
             command.Uv = NormalisedUv(sprite);
             command.Tint = system.startColor.WithAlpha(system.startColor.a * fade * alpha);
             command.Clip = clip;
-            commands.Add(command);
+            Add(command);
         }
     }
 
@@ -175,6 +186,13 @@ public sealed class RenderList
         }
         command.Tint = tint;
         command.Clip = clip;
+        Add(command);
+    }
+
+    private void Add(DrawCommand command)
+    {
+        command.TextureVersion = command.Texture?.Version ?? 0;
+        command.MaterialVersion = command.Material?.Version ?? 0;
         commands.Add(command);
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 /// <summary>Reads the command line; a mistake gives a one-line message naming the argument instead of options.</summary>
 public static class CommandLine
 {
-    public const string Usage = "usage: TessarynJigsaw [--data-dir DIR] [--picture-server URL] [--scene NAME] [--picture FILE] [--level-case N] [--rotate] [--frames N] [--screenshot FILE]";
+    public const string Usage = "usage: TessarynJigsaw [--data-dir DIR] [--picture-server URL] [--scene NAME] [--picture FILE] [--level-case N] [--rotate] [--frames N] [--screenshot FILE] [--uncapped]";
 
     private delegate (GameOptions? options, string? error) ValueReader(GameOptions options, string value);
 
@@ -43,6 +43,11 @@ public static class CommandLine
             if (flag == "--rotate")
             {
                 options = options with { Rotate = true };
+                continue;
+            }
+            if (flag == "--uncapped")
+            {
+                options = options with { Uncapped = true };
                 continue;
             }
             if (!ValueOptions.TryGetValue(flag, out var read)) return Refused($"Unknown option '{flag}'. {Usage}");
