@@ -77,7 +77,8 @@ public sealed partial class PuzzleManager : Behaviour
         {
             int w0 = originImage.Width, h0 = originImage.Height;
             int w = (int)(1470f / 1680f * w0), h = (int)(1050f / 1050f * h0);
-            croppedTexture = new Texture(w, h, "Crop");
+            // The board's one picture: the slices are views of it, and nothing reads it back once drawn.
+            croppedTexture = new Texture(w, h, "Crop") { ReleasePixelsOnUpload = true };
             croppedTexture.CopyBlock(originImage, (w0 - w) / 2, (h0 - h) / 2, w, h);
             croppedTexture.Apply();
             if (previewImage) previewImage!.sprite = Sprite.Create(croppedTexture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f));
@@ -247,10 +248,7 @@ public sealed partial class PuzzleManager : Behaviour
         bool bottom = row == 0, top = row == y - 1, left = column == 0, right = column == x - 1;
         int sourceX = left ? 0 : right ? width - sw : column * cw - mx;
         int sourceY = bottom ? 0 : top ? height - sh : row * ch - my;
-        var slice = new Texture(sw, sh, "Slice");
-        slice.CopyBlock(crop, sourceX, sourceY, sw, sh);
-        slice.Apply();
-        material.SetTexture("_SubTex", slice);
+        material.SetTexture("_SubTex", Texture.View(crop, sourceX, sourceY, sw, sh, "Slice"));
         float offsetU = left ? 0f : right ? 0.5f : 0.25f;
         float offsetV = bottom ? 0f : top ? 0.5f : 0.25f;
         if (!(bottom || top) && !(left || right)) return;
