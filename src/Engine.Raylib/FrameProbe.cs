@@ -6,7 +6,8 @@ namespace Tessaryn.Engine.Raylib;
 /// <summary>
 /// Writes how the frames went to a file, for measuring from outside: the wall-clock moment the
 /// first frame was on screen, then once a second the frames run and drawn, the longest frame
-/// logic and the mean time of a drawn frame. Nothing is written without a file.
+/// logic, the mean time of a drawn frame and the managed heap, live and committed. Nothing is
+/// written without a file.
 /// </summary>
 internal sealed class FrameProbe : IDisposable
 {
@@ -39,7 +40,9 @@ internal sealed class FrameProbe : IDisposable
             drawnFramesMs += drawnMs;
         }
         if (Stopwatch.GetElapsedTime(windowStart).TotalSeconds < 1.0) return;
-        Write($"second frames {frames} drawn {drawn} logic-max-ms {F(longestLogicMs)} drawn-mean-ms {F(drawn > 0 ? drawnFramesMs / drawn : 0)}");
+        var heap = GC.GetGCMemoryInfo();
+        Write($"second frames {frames} drawn {drawn} logic-max-ms {F(longestLogicMs)} drawn-mean-ms {F(drawn > 0 ? drawnFramesMs / drawn : 0)}"
+            + $" heap-live-mb {F(GC.GetTotalMemory(false) / 1048576.0)} heap-committed-mb {F(heap.TotalCommittedBytes / 1048576.0)}");
         windowStart = Stopwatch.GetTimestamp();
         frames = drawn = 0;
         longestLogicMs = drawnFramesMs = 0;

@@ -17,6 +17,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(RenderList list)
     {
+        FillAhead(list);
         ClearBackground(QuadWriter.ToRaylib(list.Background));
         // Mirrored objects turn their quads around; nothing here has a back to hide.
         Rlgl.DisableBackfaceCulling();
@@ -31,6 +32,20 @@ internal sealed class FrameRenderer : IDisposable
         }
         SetPieceShader(false);
         SetClip(null);
+    }
+
+    /// <summary>
+    /// Starts painting, side by side on worker threads, the pictures of the list that are painted
+    /// when first needed (the shape sheet and the board's background on the first frame), rather
+    /// than one after the other when drawing reaches them.
+    /// </summary>
+    public static void FillAhead(RenderList list)
+    {
+        foreach (var command in list.Commands)
+        {
+            if (command.Texture is { AwaitsFill: true } texture) texture.FillAhead();
+            if (command.Material?.GetTexture(PieceShader.PictureTexture) is { AwaitsFill: true } picture) picture.FillAhead();
+        }
     }
 
     /// <summary>Ends the frame's bookkeeping once the frame is on screen.</summary>

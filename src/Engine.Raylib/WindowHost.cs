@@ -22,6 +22,7 @@ public sealed class WindowHost
 
     private readonly WindowOptions options;
     private readonly MouseInput mouse = new();
+    private FrameRenderer? renderer;
     private bool focused = true;
     private bool wasMinimised;
     private Exception? screenshotFailure;
@@ -54,23 +55,23 @@ public sealed class WindowHost
         var speakers = RaylibAudioDevice.TryOpen();
         try
         {
-            using var renderer = new FrameRenderer();
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio, options.PreferenceKinds), GetScreenWidth(), GetScreenHeight());
             start(world);
-            RunFrames(world, renderer, speakers);
+            RunFrames(world, speakers);
             world.NotifyQuit();
             world.DestroyEverything();
         }
         finally
         {
+            renderer?.Dispose();
             speakers?.Dispose();
             CloseWindow();
         }
     }
 
-    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioDevice? speakers)
+    private void RunFrames(World world, RaylibAudioDevice? speakers)
     {
         using var probe = new FrameProbe(options.ProbePath);
         var pacer = new FramePacer(FramesPerSecond);
@@ -94,6 +95,9 @@ public sealed class WindowHost
                 || Stopwatch.GetElapsedTime(lastDrawn) > RefreshInterval || !building.SameAs(shown);
             if (draw)
             {
+                // Made at the first drawing: its fonts load while the first frame's pictures are painted on workers.
+                FrameRenderer.FillAhead(building);
+                renderer ??= new FrameRenderer();
                 BeginDrawing();
                 renderer.Draw(building);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);

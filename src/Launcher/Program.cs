@@ -19,13 +19,16 @@ if (options.PicturePath != null)
     fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
 }
 
+// The welcome picture is what a first start cuts: it is painted while the window opens.
+var pictureServer = new PictureServerParts();
+if (filePicture == null) pictureServer.PaintAhead(PictureFit.Width, PictureFit.Height);
+
 try
 {
     var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
         Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null);
     WindowHost.Run(window, world =>
     {
-        var pictureServer = new PictureServerParts();
         PuzzlePicture.WelcomePainter = pictureServer;
         PictureServerLauncher.Host = pictureServer;
         GameLauncher.GiveStartingCoins();

@@ -12,6 +12,7 @@ public sealed class Texture
 {
     private Color32[]? filled;
     private Action<Span<Color32>>? deferredFill;
+    private Task<Color32[]>? fillingAhead;
     private bool released;
     private int version;
     private readonly Texture? viewed;
@@ -84,11 +85,43 @@ public sealed class Texture
     /// <summary>Whether the pixels exist yet; false for a deferred texture nothing has touched.</summary>
     public bool IsFilled => viewed?.IsFilled ?? filled != null;
 
+    /// <summary>Whether the pixels are still to be made: a deferred texture nothing has touched or started filling.</summary>
+    public bool AwaitsFill => viewed?.AwaitsFill ?? deferredFill != null;
+
+    /// <summary>
+    /// Starts making a deferred texture's pixels on a worker thread, so that they are ready, or
+    /// nearly, when first needed; whoever needs them first waits for the rest. Does nothing to a
+    /// texture that has its pixels or is already being filled.
+    /// </summary>
+    public void FillAhead()
+    {
+        if (viewed != null)
+        {
+            viewed.FillAhead();
+            return;
+        }
+        if (filled != null || fillingAhead != null || deferredFill is not { } fill) return;
+        int count = Width * Height;
+        fillingAhead = Task.Run(() =>
+        {
+            var pixels = new Color32[count];
+            fill(pixels);
+            return pixels;
+        });
+        deferredFill = null;
+    }
+
     private Color32[] Store
     {
         get
         {
             if (filled != null) return filled;
+            if (fillingAhead != null)
+            {
+                filled = fillingAhead.Result;
+                fillingAhead = null;
+                return filled;
+            }
             if (viewed != null) throw new InvalidOperationException($"The view '{Name}' has no pixels of its own to hand out or write; read them with GetPixel or GetPixels.");
             if (released) throw new InvalidOperationException($"The pixels of '{Name}' were dropped: released once uploaded, or given to another texture.");
             filled = new Color32[Width * Height];
