@@ -64,6 +64,13 @@ public sealed class Texture
     /// </summary>
     public bool ReleasePixelsOnUpload { get; set; }
 
+    /// <summary>Sets <see cref="ReleasePixelsOnUpload"/> and returns the texture, for pictures made to be drawn only.</summary>
+    public Texture DroppingPixelsOnUpload()
+    {
+        ReleasePixelsOnUpload = true;
+        return this;
+    }
+
     /// <summary>Whether the CPU copy was dropped after an upload (see <see cref="ReleasePixelsOnUpload"/>).</summary>
     public bool PixelsReleased => viewed?.PixelsReleased ?? released;
 

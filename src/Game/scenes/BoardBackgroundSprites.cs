@@ -16,8 +16,9 @@ public static class BoardBackgroundSprites
     public static Sprite[] Full => full.Value;
     public static Sprite[] Thumbnails => thumbnails.Value;
 
+    // Only drawn, never read back: the CPU copy goes once the pixels are uploaded.
     private static Sprite[] Make(int width, int height, string name) =>
         Enumerable.Range(0, BoardBackgrounds.Count)
-            .Select(i => Sprite.Whole(ContentTextures.Deferred(width, height, $"{name}{i}", () => BoardBackgrounds.Render(i, width, height))))
+            .Select(i => Sprite.Whole(ContentTextures.Deferred(width, height, $"{name}{i}", () => BoardBackgrounds.Render(i, width, height)).DroppingPixelsOnUpload()))
             .ToArray();
 }
