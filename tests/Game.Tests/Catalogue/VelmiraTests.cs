@@ -56,7 +56,7 @@ public sealed class VelmiraTests
     }
 
     [Fact]
-    public void A_second_load_comes_from_the_cache_within_the_start_call_and_equal_links_share_one_file()
+    public void A_second_load_comes_from_the_cache_at_the_next_frame_and_equal_links_share_one_file()
     {
         using var game = new CatalogueFixture();
         string link = CityLink(game.Catalogue, 0);
@@ -68,6 +68,9 @@ public sealed class VelmiraTests
         game.Thumbnails.success = false;
         game.Thumbnails.load(link.Replace("%20", " ", StringComparison.Ordinal)).into(again).setCached(true).start();
 
+        // Decoded on a worker: not within the start call, but by the next frame, with no request made.
+        Assert.False(game.Thumbnails.success);
+        game.Host.Step();
         Assert.True(game.Thumbnails.success);
         Assert.Equal((300, 188), (again.texture!.Width, again.texture.Height));
         Assert.Equal(served, Directory.GetFiles(Velmira.filePath).Length);
@@ -177,6 +180,7 @@ public sealed class VelmiraTests
         game.Thumbnails.success = false;
         game.Thumbnails.load(link).into(tile).setCached(true).start();
 
+        game.Host.Step();
         Assert.True(game.Thumbnails.success);
         Assert.Same(game.Catalogue.failedToLoadImage, tile.texture);
         Assert.False(File.Exists(CatalogueFixture.CacheFileOf(link)));
