@@ -9,6 +9,8 @@ namespace Tessaryn.Engine;
 public class Transform
 {
     private readonly List<Transform> children = new();
+    // Children that left keep their entry until the list is next read: moving many away costs one pass, not a search each.
+    private int departed;
     private Vector3 localPos;
     private float localAngle;
     private Vector3 localScaleValue = Vector3.One;
@@ -18,8 +20,21 @@ public class Transform
     public SceneObject gameObject { get; }
     public string name => gameObject.name;
     public Transform? parent { get; private set; }
-    public int childCount => children.Count;
-    internal IReadOnlyList<Transform> Children => children;
+    public int childCount => Kids.Count;
+    internal IReadOnlyList<Transform> Children => Kids;
+
+    private List<Transform> Kids
+    {
+        get
+        {
+            if (departed > 0)
+            {
+                children.RemoveAll(child => child.parent != this);
+                departed = 0;
+            }
+            return children;
+        }
+    }
 
     public virtual Vector3 localPosition
     {
@@ -78,17 +93,17 @@ public class Transform
     /// <summary>Moves along the object's own axes by a distance in world units.</summary>
     public void Translate(Vector3 distance) => position += TransformDirection(distance);
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => Kids[index];
 
     /// <summary>The direct child with this name, or null.</summary>
     public Transform? Find(string childName)
     {
-        foreach (var child in children)
+        foreach (var child in Kids)
             if (child.name == childName) return child;
         return null;
     }
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
+    public int GetSiblingIndex() => parent?.Kids.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
 
     public void SetSiblingIndex(int index)
     {
@@ -97,8 +112,29 @@ public class Transform
             gameObject.World.MoveRoot(gameObject, index);
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        var siblings = parent.Kids;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    /// <summary>
+    /// Puts the given children first, in the order given, and the others after them in the order
+    /// they had: the same as giving each its sibling index 0, 1, 2 ... in turn, in one pass.
+    /// </summary>
+    public void ArrangeChildren(IEnumerable<Transform> first)
+    {
+        var kids = Kids;
+        var placed = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
+        var order = new List<Transform>(kids.Count);
+        foreach (var child in first)
+        {
+            if (child.parent != this) throw new ArgumentException($"'{child.name}' is not a child of '{name}'.", nameof(first));
+            if (placed.Add(child)) order.Add(child);
+        }
+        foreach (var child in kids)
+            if (!placed.Contains(child)) order.Add(child);
+        kids.Clear();
+        kids.AddRange(order);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -119,11 +155,12 @@ public class Transform
         float worldAngle = WorldAngle;
         Vector3 worldScale = lossyScale;
 
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.departed++;
         else gameObject.World.RemoveRoot(gameObject);
+        // Read before the move: an entry left there earlier by this object is dropped, not kept twice.
+        newParent?.Kids.Add(this);
         parent = newParent;
-        if (parent != null) parent.children.Add(this);
-        else gameObject.World.AddRoot(gameObject);
+        if (parent == null) gameObject.World.AddRoot(gameObject);
 
         if (worldPositionStays)
         {
@@ -140,7 +177,7 @@ public class Transform
 
     internal void DetachForDestroy()
     {
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.departed++;
         else gameObject.World.RemoveRoot(gameObject);
         parent = null;
     }
