@@ -10,6 +10,15 @@ public sealed partial class PuzzleManager : Behaviour
     public Template[]? puzzlePiecesPrefab4x3, puzzlePiecesPrefab7x5, puzzlePiecesPrefab9x6, puzzlePiecesPrefab12x8, puzzlePiecesPrefab15x10, puzzlePiecesPrefab18x12;
     public Transform? initRightPos4x3, initRightPos7x5, initRightPos9x6, initRightPos12x8, initRightPos15x10, initRightPos18x12;
     public Transform? firstScrollInit;
+
+    /// <summary>
+    /// A grid beyond the six, with its templates and anchor, built when <see cref="x"/> × <see cref="y"/>
+    /// is its size: how boards of thousands of pieces are built to measure the board's growth. The
+    /// game's scenes never set it.
+    /// </summary>
+    public BoardGrid? extraGrid;
+    public Template[]? puzzlePiecesPrefabExtra;
+    public Transform? initRightPosExtra;
     public RectTransform? contentPuzzleScroll;
     public ScrollView? puzzleScrollView;
     public int x = 7, y = 5;
@@ -173,9 +182,15 @@ public sealed partial class PuzzleManager : Behaviour
             (12, 8) => (initRightPos12x8, puzzlePiecesPrefab12x8),
             (15, 10) => (initRightPos15x10, puzzlePiecesPrefab15x10),
             (18, 12) => (initRightPos18x12, puzzlePiecesPrefab18x12),
+            _ when IsExtraGrid => (initRightPosExtra, puzzlePiecesPrefabExtra),
             _ => (null, null),
         };
-        if (anchor == null || templates == null || !BoardGrid.TryGetBySize(x, y, out var grid)) return;
+        if (anchor == null || templates == null) return;
+        if (!BoardGrid.TryGetBySize(x, y, out var grid))
+        {
+            if (!IsExtraGrid) return;
+            grid = extraGrid!;
+        }
         initRightPos = anchor.localPosition;
         puzzlePiecesPrefab = templates;
         if (backgroundImage) backgroundImage!.transform.localScale = new Vector3(grid.BackgroundScale, 0f);
@@ -183,10 +198,13 @@ public sealed partial class PuzzleManager : Behaviour
         scaleRatioDefault = grid.PieceScale;
     }
 
+    private bool IsExtraGrid => extraGrid is { } extra && (extra.Columns, extra.Rows) == (x, y);
+
     private void ClearPuzzlePrefabMemoryBeforeInit()
     {
         puzzlePiecesPrefab4x3 = puzzlePiecesPrefab7x5 = puzzlePiecesPrefab9x6 = null;
         puzzlePiecesPrefab12x8 = puzzlePiecesPrefab15x10 = puzzlePiecesPrefab18x12 = null;
+        puzzlePiecesPrefabExtra = null;
     }
 
     private void BuildPieces(Vector3 slot0)
