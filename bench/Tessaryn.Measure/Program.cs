@@ -8,11 +8,17 @@ using Tessaryn.Measure;
 // Runs the game and the minimal Raylib program side by side on a virtual display and prints, for
 // the 216-piece board, peak memory, time to first frame, idle CPU and uncapped frame time of each;
 // "scaling" prints the board's build, frame logic and drop test at growing piece counts instead;
+// "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
 // "--shot" keeps a picture of the loose board in the temporary folder, to see that it was measured;
 // "--game DLL" measures another build of the game, such as an earlier one, beside the same minimal program.
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();
+    return 0;
+}
+if (args.Contains("stalls"))
+{
+    StallProbe.Print();
     return 0;
 }
 
