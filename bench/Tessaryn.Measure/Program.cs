@@ -36,7 +36,7 @@ var (minimalMemory, minimalFirst, minimalIdle, _) = MeasureBoard(ProbedProcess.S
 string looseFolder = NewFolder();
 LooseBoard.SaveInto(looseFolder);
 double gameFrame;
-using (var loose = ProbedProcess.Start(display.Name, game, [.. GameArguments(looseFolder, levelCase: false), "--uncapped"]))
+using (var loose = ProbedProcess.Start(display.Name, game, [.. GameArguments(looseFolder, levelCase: false), "--scene", "MainMenu", "--uncapped"]))
 {
     loose.WaitForFirstFrame();
     Thread.Sleep(settle);

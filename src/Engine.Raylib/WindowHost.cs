@@ -6,9 +6,10 @@ namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a Raylib window: reads the mouse, steps the frame, draws its render list and
-/// plays its sound, 60 frames per second, until the window closes, the game quits or the frame
-/// limit is reached. A frame whose render list is the one last drawn is not drawn again: its input,
-/// sound and logic run, and the rest of the frame is slept. The sibling of <see cref="HeadlessHost"/>.
+/// plays its sound, at the game's target frame rate (60 by default), until the window closes, the
+/// game quits or the frame limit is reached. A frame whose render list is the one last drawn is not
+/// drawn again: its input, sound and logic run, and the rest of the frame is slept. The sibling of
+/// <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class WindowHost
 {
@@ -22,6 +23,8 @@ public sealed class WindowHost
 
     private readonly WindowOptions options;
     private readonly MouseInput mouse = new();
+    private readonly ScreenSaverBlock screenSaver = new();
+    private readonly FramePacer pacer = new(FramesPerSecond);
     private FrameRenderer? renderer;
     private bool focused = true;
     private bool wasMinimised;
@@ -67,6 +70,7 @@ public sealed class WindowHost
         {
             renderer?.Dispose();
             speakers?.Dispose();
+            screenSaver.Dispose();
             CloseWindow();
         }
     }
@@ -74,7 +78,6 @@ public sealed class WindowHost
     private void RunFrames(World world, RaylibAudioDevice? speakers)
     {
         using var probe = new FrameProbe(options.ProbePath);
-        var pacer = new FramePacer(FramesPerSecond);
         var building = new RenderList();
         var shown = new RenderList();
         bool anyShown = false;
@@ -87,6 +90,7 @@ public sealed class WindowHost
             mouse.Report(world.Input);
 
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
+            ApplyPlatformSettings(world.Platform, realStep);
             building.Build(world);
             double logicMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 
@@ -138,6 +142,12 @@ public sealed class WindowHost
         changed |= minimised != wasMinimised;
         wasMinimised = minimised;
         return changed;
+    }
+
+    private void ApplyPlatformSettings(Platform platform, float realStep)
+    {
+        pacer.SetRate(platform.TargetFrameRate > 0 ? platform.TargetFrameRate : FramesPerSecond);
+        screenSaver.Update(platform.ScreenSleepTimeout, realStep);
     }
 
     // A screenshot that cannot be written must not keep the game from quitting: its quit-time save comes after.

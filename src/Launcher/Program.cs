@@ -21,7 +21,7 @@ if (options.PicturePath != null)
 
 // The welcome picture is what a first start cuts: it is painted while the window opens.
 var pictureServer = new PictureServerParts();
-if (filePicture == null) pictureServer.PaintAhead(PictureFit.Width, PictureFit.Height);
+if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.PaintAhead(PictureFit.Width, PictureFit.Height);
 
 try
 {
@@ -32,7 +32,7 @@ try
         PuzzlePicture.WelcomePainter = pictureServer;
         PictureServerLauncher.Host = pictureServer;
         GameLauncher.GiveStartingCoins();
-        if (!GameLauncher.AsksForAPuzzle(args)) GameLauncher.StartDefault(world, options);
+        if (options.Scene != GameplayScene.Name) GameLauncher.Open(world, options);
         else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
         else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
     });

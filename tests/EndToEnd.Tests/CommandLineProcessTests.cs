@@ -56,6 +56,7 @@ public sealed class CommandLineProcessTests : IDisposable
         { "--level-case", ["--level-case", "+1"] },
         { "--level-case", ["--level-case", "-0"] },
         { "--scene", ["--scene", "Nowhere"] },
+        { "--picture", ["--scene", "MainMenu", "--picture", "{scratch}/half.jpg"] },
         { "--bogus", ["--frames", "5", "--bogus"] },
         { "bogus", ["bogus", "--frames", "5"] },
         { "--frames", ["--frames"] },

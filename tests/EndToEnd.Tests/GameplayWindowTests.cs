@@ -9,26 +9,9 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
     [DesktopFact(DesktopTools.Display)]
     public void The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray()
     {
-        var shotPath = Path.Combine(GameWindow.ShotFolder(nameof(The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray)), "last-frame.png");
-        var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
-        try
-        {
-            using var display = VirtualDisplay.Start();
-            using (var game = GameProcess.Start(display, dataFolder, [.. TwelvePieces, "--frames", "90", "--screenshot", shotPath]))
-            {
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "The game did not end after its 90 frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"The game ended with {game.ExitCode}:\n{game.Output}");
-            }
-            log.WriteLine($"shot {shotPath}");
-
-            var shot = ScreenImage.Load(shotPath);
-            Assert.Equal((VirtualDisplay.Width, VirtualDisplay.Height), (shot.Width, shot.Height));
-            AssertBoardAndTray(shot);
-        }
-        finally
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
+        var shot = GameWindow.LastFrame(log, nameof(The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray), 90, TwelvePieces);
+        Assert.Equal((VirtualDisplay.Width, VirtualDisplay.Height), (shot.Width, shot.Height));
+        AssertBoardAndTray(shot);
     }
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]

@@ -9,7 +9,7 @@ public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, bool> bools = new();
     private readonly Dictionary<(string, bool), AnimationClip> boolClips = new();
-    private readonly Dictionary<string, AnimationClip> triggerClips = new();
+    private readonly Dictionary<int, AnimationClip> triggerClips = new();
     private float clipTime;
 
     /// <summary>Runs on real time, so clips play while the game's time is scaled or stopped.</summary>
@@ -19,7 +19,20 @@ public sealed class Animator : Behaviour
 
     public void BindBool(string parameter, bool value, AnimationClip clip) => boolClips[(parameter, value)] = clip;
 
-    public void BindTrigger(string trigger, AnimationClip clip) => triggerClips[trigger] = clip;
+    public void BindTrigger(string trigger, AnimationClip clip) => triggerClips[StringToHash(trigger)] = clip;
+
+    /// <summary>The identifier of a parameter or trigger name: the same name gives the same number in every run.</summary>
+    public static int StringToHash(string name)
+    {
+        // FNV-1a over the name's characters; string.GetHashCode differs from run to run.
+        uint hash = 2166136261;
+        foreach (char c in name)
+        {
+            hash ^= c;
+            hash *= 16777619;
+        }
+        return unchecked((int)hash);
+    }
 
     /// <summary>Booleans start false; setting one to the value it has changes nothing.</summary>
     public bool GetBool(string parameter) => bools.GetValueOrDefault(parameter);
@@ -31,9 +44,12 @@ public sealed class Animator : Behaviour
         if (boolClips.TryGetValue((parameter, value), out var clip)) Play(clip);
     }
 
-    public void SetTrigger(string trigger)
+    public void SetTrigger(string trigger) => SetTrigger(StringToHash(trigger));
+
+    /// <summary>Sets a trigger by its identifier (<see cref="StringToHash"/>).</summary>
+    public void SetTrigger(int id)
     {
-        if (triggerClips.TryGetValue(trigger, out var clip)) Play(clip);
+        if (triggerClips.TryGetValue(id, out var clip)) Play(clip);
     }
 
     public void Play(AnimationClip clip)

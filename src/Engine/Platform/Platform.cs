@@ -33,6 +33,12 @@ public sealed class Platform
     public WorkerTasks Workers { get; }
     public ObjectPool Pool { get; } = new();
 
+    /// <summary>The frames per second the host aims at; zero or less leaves the host's own rate.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Seconds without input before the screen may sleep: <see cref="SleepTimeout.NeverSleep"/>, or <see cref="SleepTimeout.SystemSetting"/> to leave it to the system.</summary>
+    public int ScreenSleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+
     /// <summary>The default data folder: $XDG_DATA_HOME/TessarynJigsaw, else ~/.local/share/TessarynJigsaw.</summary>
     public static string DefaultDataFolder()
     {

@@ -22,9 +22,9 @@ public static class CommandLine
         ["--screenshot"] = (options, value) => value.Length == 0
             ? Refused("--screenshot needs a file, not an empty name.")
             : (options with { Screenshot = value }, null),
-        ["--scene"] = (options, value) => value == GameplayScene.Name
+        ["--scene"] = (options, value) => GameLauncher.FirstScenes.Contains(value)
             ? (options with { Scene = value }, null)
-            : Refused($"--scene: unknown scene '{value}'; this build opens \"{GameplayScene.Name}\"."),
+            : Refused($"--scene: unknown scene '{value}'; this build opens {string.Join(", ", GameLauncher.FirstScenes.Select(s => $"\"{s}\""))}."),
         ["--level-case"] = (options, value) => TryReadWholeNumber(value, out int level) && level <= 5
             ? (options with { LevelCase = level }, null)
             : Refused($"--level-case must be a whole number from 0 to 5, not '{value}'."),
@@ -33,13 +33,18 @@ public static class CommandLine
             : Refused($"--frames must be a positive whole number, not '{value}'."),
     };
 
+    /// <summary>The options that choose a puzzle: given without --scene, they open it.</summary>
+    private static readonly string[] PuzzleOptions = ["--picture", "--level-case", "--rotate"];
+
     /// <summary>Reads the arguments as they are written, without looking at the disk.</summary>
     public static (GameOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
         var options = new GameOptions();
+        var flags = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
+            flags.Add(flag);
             if (flag == "--rotate")
             {
                 options = options with { Rotate = true };
@@ -56,7 +61,18 @@ public static class CommandLine
             if (next == null) return (null, error);
             options = next;
         }
-        return (options, null);
+        return WithPuzzleScene(options, flags);
+    }
+
+    // A puzzle option opens the puzzle when no scene is named; beside another scene it is a mistake.
+    private static (GameOptions? options, string? error) WithPuzzleScene(GameOptions options, List<string> flags)
+    {
+        var puzzleOption = PuzzleOptions.FirstOrDefault(flags.Contains);
+        if (puzzleOption == null) return (options, null);
+        if (!flags.Contains("--scene")) return (options with { Scene = GameplayScene.Name }, null);
+        return options.Scene == GameplayScene.Name
+            ? (options, null)
+            : Refused($"{puzzleOption} chooses a puzzle, which opens in \"{GameplayScene.Name}\", not in \"{options.Scene}\".");
     }
 
     /// <summary>Reads the arguments and checks the folders they name, before anything else runs.</summary>

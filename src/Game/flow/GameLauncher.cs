@@ -6,42 +6,36 @@ public static class GameLauncher
     /// <summary>The executable's name, which begins each line it writes for the person who started it.</summary>
     public const string ProgramName = "TessarynJigsaw";
 
+    public const string MenuSceneName = "MainMenu";
+
+    public const int StartingCoins = 300;
+
+    /// <summary>The scenes a run can open first: the loading scene, which leads to the menu, the menu itself, and a puzzle.</summary>
+    public static readonly IReadOnlyList<string> FirstScenes = [LoadingScene.Name, MenuSceneName, GameplayScene.Name];
+
     /// <summary>Opens a puzzle of the picture; a picture that already has a save slot starts anew in it.</summary>
     public static void Start(World world, GameOptions options, Texture picture, string link)
     {
-        ServiceSettings.Current = ServiceSettings.Current.With(options);
-        Prepare(world);
+        Prepare(world, options);
         PuzzleResume.NewPuzzle(link, picture, options.LevelCase, options.Rotate);
-        world.Scenes.BuildNow(GameplayScene.Name);
+        OpenDirectly(world, GameplayScene.Name);
     }
 
-    /// <summary>
-    /// The start when no puzzle is asked for: the menu when an unfinished puzzle is saved, so that it
-    /// can be resumed, and otherwise straight into a new puzzle of the generated picture.
-    /// </summary>
-    public static void StartDefault(World world, GameOptions options)
+    /// <summary>Opens the scene the options name when it is not a puzzle: the loading scene, or the menu at once.</summary>
+    public static void Open(World world, GameOptions options)
     {
-        ServiceSettings.Current = ServiceSettings.Current.With(options);
-        Prepare(world);
-        if (PuzzleResume.LatestUnfinishedSlot() >= 0)
-        {
-            world.Scenes.BuildNow(InterimMenuScene.Name);
-            return;
-        }
-        PuzzleResume.NewPuzzle(PuzzlePicture.WelcomeLink, PuzzlePicture.Welcome(), InterimMenu.NewPuzzleLevelCase, false);
-        world.Scenes.BuildNow(GameplayScene.Name);
+        if (options.Scene == GameplayScene.Name) throw new ArgumentException("A puzzle opens with its picture, through Start.", nameof(options));
+        Prepare(world, options);
+        if (options.Scene == LoadingScene.Name) world.Scenes.BuildNow(LoadingScene.Name);
+        else OpenDirectly(world, options.Scene);
     }
-
-    /// <summary>Whether the command line names a puzzle to open (scene, picture, grid or mode); otherwise the game starts as <see cref="StartDefault"/> says.</summary>
-    public static bool AsksForAPuzzle(IReadOnlyList<string> args) =>
-        args.Any(a => a is "--scene" or "--picture" or "--level-case" or "--rotate");
 
     /// <summary>Opens the gameplay scene on a saved slot, restoring its pieces.</summary>
     public static void Resume(World world, int slotNumber, Texture picture)
     {
-        Prepare(world);
+        Prepare(world, new GameOptions());
         PuzzleResume.Resume(slotNumber, picture);
-        world.Scenes.BuildNow(GameplayScene.Name);
+        OpenDirectly(world, GameplayScene.Name);
     }
 
     /// <summary>The 300 coins of a first start, written when the wallet has never been written; the menu's job once it exists.</summary>
@@ -50,15 +44,23 @@ public static class GameLauncher
         if (!PlayerPrefs.HasKey(GameConfig.PREF_COIN)) PlayerPrefs.SetInt(GameConfig.PREF_COIN, StartingCoins);
     }
 
-    public const int StartingCoins = 300;
-
-    private static void Prepare(World world)
+    private static void Prepare(World world, GameOptions options)
     {
+        ServiceSettings.Current = ServiceSettings.Current.With(options);
+        world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        world.Scenes.Register(MenuSceneName, InterimMenuScene.Build);
         world.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
-        world.Scenes.Register(InterimMenuScene.Name, InterimMenuScene.Build);
         // Before the services, so that their first requests find the embedded picture server.
         PictureServerLauncher.EnsureStarted(ServiceSettings.Current.PictureServer);
         Survivors.EnsureCreated();
         ScreenCover.EnsureCreated();
+    }
+
+    // Without the loading scene nothing is loaded first: the services start here, and the cover may show at once.
+    private static void OpenDirectly(World world, string scene)
+    {
+        LoadingScreen.StartServices();
+        MyScreenManager.Instance!.FirstLoadingDone();
+        world.Scenes.BuildNow(scene);
     }
 }

@@ -5,7 +5,8 @@ public sealed record GameOptions
 {
     public string? DataDir { get; init; }
     public string? PictureServer { get; init; }
-    public string Scene { get; init; } = GameplayScene.Name;
+    /// <summary>The first scene: the loading scene unless the command line names another or a puzzle.</summary>
+    public string Scene { get; init; } = LoadingScene.Name;
     public string? PicturePath { get; init; }
     public int LevelCase { get; init; } = 1;
     public bool Rotate { get; init; }

@@ -10,7 +10,6 @@ public static class Survivors
         if (FireBaseManager.Instance == null) new SceneObject("FireBaseManager").AddComponent<FireBaseManager>();
         if (ImagelinkManager.Instance == null) ImagelinkManager.Create();
         ToastOverlay.EnsureCreated();
-        TessarynJigsaw.AdMob.GoogleAdsController.OnInitialization();
     }
 
     private static void CreateMusicManager()

@@ -1,5 +1,6 @@
 using Tessaryn.Engine;
 using TessarynJigsaw.AdMob;
+using TessarynJigsaw.IAP;
 
 namespace TessarynJigsaw.Commons;
 
@@ -29,6 +30,8 @@ public sealed record ServiceSettings
     public AdServiceSettings Ads { get; init; } = new();
 
     public GoogleAdsController.IdAdmob AdUnits { get; init; } = new();
+
+    public StoreServiceSettings Store { get; init; } = new();
 
     /// <summary>These settings with what the command line asks for.</summary>
     public ServiceSettings With(GameOptions options) => options.PictureServer == null ? this : this with { PictureServer = options.PictureServer };

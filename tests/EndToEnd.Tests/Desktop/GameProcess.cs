@@ -12,12 +12,16 @@ internal sealed class GameProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly VirtualDisplay display;
+    private readonly Stopwatch running = Stopwatch.StartNew();
 
     private GameProcess(Process process, VirtualDisplay display)
     {
         this.process = process;
         this.display = display;
     }
+
+    /// <summary>The time since the process was started.</summary>
+    public TimeSpan Running => running.Elapsed;
 
     /// <summary>The path of the game's assembly as this test build knows it.</summary>
     public static string Assembly =>

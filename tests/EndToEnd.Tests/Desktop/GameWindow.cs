@@ -56,6 +56,31 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the game for a number of frames on a fresh display and data folder, has it save its last
+    /// frame, and returns that frame once the game has ended well.
+    /// </summary>
+    public static ScreenImage LastFrame(ITestOutputHelper log, string testName, int frames, params string[] arguments)
+    {
+        var shotPath = Path.Combine(ShotFolder(testName), "last-frame.png");
+        var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
+        try
+        {
+            using var display = VirtualDisplay.Start();
+            using (var game = GameProcess.Start(display, dataFolder, [.. arguments, "--frames", frames.ToString(), "--screenshot", shotPath]))
+            {
+                Assert.True(game.WaitForExit(OpenLimit + TimeSpan.FromSeconds(frames)), $"The game did not end after its {frames} frames:\n" + game.Output);
+                Assert.True(game.ExitCode == 0, $"The game ended with {game.ExitCode}:\n{game.Output}");
+            }
+            log.WriteLine($"shot {shotPath}");
+            return ScreenImage.Load(shotPath);
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
     /// <summary>A folder for a test's shots, emptied of an earlier run's.</summary>
     public static string ShotFolder(string testName)
     {

@@ -71,4 +71,20 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0f, group.alpha);
         Assert.False(animator.isPlaying);
     }
+
+    [Fact]
+    public void A_trigger_set_by_its_identifier_plays_the_clip_bound_to_its_name()
+    {
+        int ended = 0;
+        animator.BindTrigger("FadeIn", new AnimationClip("FadeIn", new Tween(bar.transform, TweenProperty.LocalScale, Vector3.One, Vector3.Zero, 0.2f)) { endEvent = () => ended++ });
+
+        animator.SetTrigger(Animator.StringToHash("FadeOut"));
+        Assert.False(animator.isPlaying);
+        animator.SetTrigger(Animator.StringToHash("FadeIn"));
+        host.Step(3);
+
+        Assert.Equal(1, ended);
+        Assert.Equal(Vector3.Zero, bar.transform.localScale);
+        Assert.NotEqual(Animator.StringToHash("FadeIn"), Animator.StringToHash("FadeOut"));
+    }
 }

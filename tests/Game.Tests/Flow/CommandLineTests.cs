@@ -29,6 +29,9 @@ public sealed class CommandLineTests
     [InlineData("--unknown", "--unknown", "x")]
     [InlineData("--unknown", "--frames", "3", "--unknown")]
     [InlineData("--picture", "--picture")]
+    [InlineData("--picture", "--scene", "MainMenu", "--picture", "p.png")]
+    [InlineData("--level-case", "--level-case", "2", "--scene", "Loading")]
+    [InlineData("--rotate", "--scene", "MainMenu", "--rotate")]
     public void A_mistake_gives_one_line_naming_the_argument_and_no_options(string named, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -37,6 +40,24 @@ public sealed class CommandLineTests
         Assert.Contains(named, error);
         Assert.DoesNotContain('\n', error);
         if (named == "--unknown") Assert.StartsWith("Unknown option", error);
+    }
+
+    [Theory]
+    [InlineData("Loading")]
+    [InlineData("Loading", "--data-dir", "/tmp/x", "--frames", "10")]
+    [InlineData("Loading", "--scene", "Loading")]
+    [InlineData("MainMenu", "--scene", "MainMenu", "--frames", "10")]
+    [InlineData("Gameplay", "--scene", "Gameplay")]
+    [InlineData("Gameplay", "--picture", "a.png")]
+    [InlineData("Gameplay", "--level-case", "0")]
+    [InlineData("Gameplay", "--rotate", "--scene", "Gameplay")]
+    // Values are not options: a folder named like one chooses no puzzle.
+    [InlineData("Loading", "--data-dir", "--rotate")]
+    public void The_first_scene_is_the_loading_scene_unless_the_command_line_names_a_scene_or_a_puzzle(string scene, params string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(scene, options!.Scene);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class SideBySideGamesTests
         [
             GameManager.Instance, DataManager.Instance, MusicManager.Instance, MyScreenManager.Instance, ImagelinkManager.Instance,
             FireBaseManager.Instance, ToastOverlay.Instance, GoogleAdsController.Instance, AdService.Current, RemoteServices.Current,
+            TessarynJigsaw.IAP.IAPController.Instance, TessarynJigsaw.IAP.StoreService.Current,
         ];
         return new Seen(instances, ServiceSettings.Current, CatalogueSettings.Current, Velmira.underProcessVelmiras,
             GameAssets.Icon(IconKind.Coin), GameAssets.ShapeSheetTexture, BoardBackgroundSprites.Full[0], Log.Lines(),

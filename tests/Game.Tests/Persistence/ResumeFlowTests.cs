@@ -2,6 +2,8 @@ using Tessaryn.Engine;
 
 public sealed class ResumeFlowTests
 {
+    private static readonly GameOptions Menu = new() { Scene = GameLauncher.MenuSceneName };
+
     [Fact]
     public void The_menu_resumes_the_saved_puzzle_behind_a_cover_with_its_picture_found_again()
     {
@@ -13,11 +15,8 @@ public sealed class ResumeFlowTests
 
         using (var first = new HeadlessHost(dataFolder: folder.Path))
         {
-            PuzzlePicture.WelcomePainter = new TestWelcomePainter();
-            GameLauncher.StartDefault(first.World, new GameOptions());
+            GameLauncher.Start(first.World, new GameOptions(), TestPictures.Coordinates(), "test:first");
             first.Step();
-            Assert.Equal(GameplayScene.Name, first.World.Scenes.ActiveScene);
-            Assert.Equal(PuzzlePicture.WelcomeLink, GameManager.Instance!.puzzleManager!.contentLink);
             first.World.Scenes.LoadScene(GameplayScene.Name);
             PuzzleResume.NewPuzzle(link, TestPictures.Coordinates(), 0, rotate: false);
             first.Step(3);
@@ -25,7 +24,7 @@ public sealed class ResumeFlowTests
 
         using var host = new HeadlessHost(dataFolder: folder.Path);
         PuzzlePicture.WelcomePainter = new TestWelcomePainter();
-        GameLauncher.StartDefault(host.World, new GameOptions());
+        GameLauncher.Open(host.World, Menu);
         Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
         var menu = host.World.FindAll<InterimMenu>().Single();
         // The buttons answer once the panel has faded in.
@@ -62,7 +61,7 @@ public sealed class ResumeFlowTests
 
         using var host = new HeadlessHost(dataFolder: folder.Path);
         PuzzlePicture.WelcomePainter = new TestWelcomePainter();
-        GameLauncher.StartDefault(host.World, new GameOptions());
+        GameLauncher.Open(host.World, Menu);
         Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
         Assert.True(host.StepUntil(() => host.World.FindAll<InterimMenu>().Single().panelGroup!.interactable, 60));
         host.World.Find("NewPuzzleButton")!.GetComponent<Button>()!.Click();
@@ -91,14 +90,4 @@ public sealed class ResumeFlowTests
             Assert.Equal("Failure", picture.Name);
         }
     }
-
-    [Theory]
-    [InlineData(new string[0], false)]
-    [InlineData(new[] { "--data-dir", "/tmp/x", "--frames", "10" }, false)]
-    [InlineData(new[] { "--scene", "Gameplay" }, true)]
-    [InlineData(new[] { "--picture", "a.png" }, true)]
-    [InlineData(new[] { "--level-case", "0" }, true)]
-    [InlineData(new[] { "--rotate" }, true)]
-    public void Only_a_command_line_that_names_a_puzzle_skips_the_default_start(string[] args, bool asks) =>
-        Assert.Equal(asks, GameLauncher.AsksForAPuzzle(args));
 }
