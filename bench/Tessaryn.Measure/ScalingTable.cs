@@ -42,7 +42,7 @@ internal static class ScalingTable
         using var host = Open(board, picture);
         host.Step();
         var puzzle = GameManager.Instance!.puzzleManager!;
-        Spread(puzzle);
+        LooseBoard.Spread(puzzle, seed: 3);
         host.Step(3);
         double frame = Time(() =>
         {
@@ -84,22 +84,6 @@ internal static class ScalingTable
         puzzle.puzzlePiecesPrefabExtra = PieceTemplates.For(grid);
         puzzle.initRightPosExtra = puzzle.initRightPos18x12;
         return host;
-    }
-
-    // Every piece loose on the board, scattered over it.
-    private static void Spread(PuzzleManager puzzle)
-    {
-        var board = GameManager.Instance!.playerController!.boardPuzzle!;
-        var random = new System.Random(3);
-        foreach (var piece in puzzle.defaultPieces)
-        {
-            var control = piece.GetComponent<PuzzleControll>()!;
-            piece.transform.SetParent(board, true);
-            control.isInScroll = false;
-            control.SetScalePuzzle();
-            piece.transform.localPosition = new Vector3(random.NextSingle() * 15f - 9f, random.NextSingle() * 9f - 4.5f, -1f - random.NextSingle());
-        }
-        puzzle.RescaleContentSize(0);
     }
 
     /// <summary>Joins the first ten pieces of the bottom row into a group lying away from its place, and returns one of its members.</summary>
