@@ -62,8 +62,10 @@ public sealed class RenderList
     private void CollectBelow(Transform node, ref int order)
     {
         if (!node.gameObject.activeInHierarchy) return;
-        foreach (var component in node.gameObject.Components)
-            if (component is Renderer { isActiveAndEnabled: true } renderer)
+        // Read by index: every node is visited at every frame, and an enumerator would be garbage each time.
+        var components = node.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer { isActiveAndEnabled: true } renderer)
                 worldRenderers.Add((renderer, node.position.Z, order++));
         for (int i = 0; i < node.childCount; i++) CollectBelow(node.GetChild(i), ref order);
     }
@@ -75,8 +77,10 @@ public sealed class RenderList
         if (group is { isActiveAndEnabled: true }) alpha *= group.alpha;
         if (alpha <= 0.001f) return;
 
-        foreach (var component in node.gameObject.Components)
+        var components = node.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Graphic { isActiveAndEnabled: true } graphic) AddGraphic(graphic, projection, clip, alpha);
             else if (component is Renderer { isActiveAndEnabled: true } renderer) AddRenderer(renderer, projection, clip, alpha);
         }

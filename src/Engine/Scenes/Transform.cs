@@ -14,6 +14,9 @@ public class Transform
     private Vector3 localPos;
     private float localAngle;
     private Vector3 localScaleValue = Vector3.One;
+    // The world matrix as last computed, good while no transform of the world has changed since.
+    private Affine cachedLocalToWorld;
+    private long cachedAtChange = -1;
 
     internal Transform(SceneObject owner) => gameObject = owner;
 
@@ -39,25 +42,53 @@ public class Transform
     public virtual Vector3 localPosition
     {
         get => localPos;
-        set => localPos = value;
+        set
+        {
+            if (localPos == value) return;
+            localPos = value;
+            Moved();
+        }
     }
 
     /// <summary>Rotation about the view axis relative to the parent, in degrees.</summary>
     public float localEulerZ
     {
         get => localAngle;
-        set => localAngle = value;
+        set
+        {
+            if (localAngle == value) return;
+            localAngle = value;
+            Moved();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set => localScaleValue = value;
+        set
+        {
+            if (localScaleValue == value) return;
+            localScaleValue = value;
+            Moved();
+        }
     }
 
     public Affine LocalMatrix => Affine.TRS(localPosition, localAngle, localScaleValue);
 
-    public Affine LocalToWorld => parent == null ? LocalMatrix : parent.LocalToWorld * LocalMatrix;
+    /// <summary>From local to world space; kept until a transform of the world changes, so a scene at rest computes none again.</summary>
+    public Affine LocalToWorld
+    {
+        get
+        {
+            long changes = gameObject.World.TransformChanges;
+            if (cachedAtChange != changes)
+            {
+                cachedLocalToWorld = parent == null ? LocalMatrix : parent.LocalToWorld * LocalMatrix;
+                cachedAtChange = changes;
+            }
+            return cachedLocalToWorld;
+        }
+    }
 
     public Affine WorldToLocal => LocalToWorld.Inverse();
 
@@ -71,7 +102,7 @@ public class Transform
     public float eulerZ
     {
         get => Mathf.Repeat(WorldAngle, 360f);
-        set => localAngle = value - (parent?.WorldAngle ?? 0f);
+        set => localEulerZ = value - (parent?.WorldAngle ?? 0f);
     }
 
     /// <summary>Scale in world space, as the product of the scales up the chain.</summary>
@@ -167,19 +198,25 @@ public class Transform
             var parentScale = parent?.lossyScale ?? Vector3.One;
             localScaleValue = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
             localAngle = worldAngle - (parent?.WorldAngle ?? 0f);
+            Moved();
             position = worldPos;
         }
+        Moved();
         OnParentChanged();
         gameObject.RefreshActiveInHierarchy();
     }
 
     protected virtual void OnParentChanged() { }
 
+    /// <summary>Something that places this transform (or, for a rectangle, its children) changed: every kept world matrix is stale.</summary>
+    protected void Moved() => gameObject.World.NoteTransformChange();
+
     internal void DetachForDestroy()
     {
         if (parent != null) parent.departed++;
         else gameObject.World.RemoveRoot(gameObject);
         parent = null;
+        Moved();
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
