@@ -215,4 +215,41 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(2, kids[1].GetSiblingIndex());
         Assert.Same(from, kids[1].parent);
     }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("angle")]
+    [InlineData("scale")]
+    [InlineData("size")]
+    [InlineData("pivot")]
+    [InlineData("anchors")]
+    [InlineData("anchored position")]
+    [InlineData("parent")]
+    public void A_kept_world_matrix_follows_every_change_above_it(string change)
+    {
+        var root = new SceneObject("root", rectTransform: true).rectTransform;
+        var panel = new SceneObject("panel", root, rectTransform: true).rectTransform;
+        panel.AnchorTo(new Vector2(1, 1));
+        var leaf = new SceneObject("leaf", panel).transform;
+        leaf.localPosition = new Vector3(3, 4, 0);
+        var elsewhere = new SceneObject("elsewhere").transform;
+        elsewhere.localPosition = new Vector3(-50, 7, 0);
+        _ = leaf.position; // kept from here on
+
+        switch (change)
+        {
+            case "position": root.localPosition = new Vector3(10, 20, 0); break;
+            case "angle": root.localEulerZ = 30; break;
+            case "scale": root.localScale = new Vector3(2, 3, 1); break;
+            case "size": root.sizeDelta = new Vector2(400, 300); break;
+            case "pivot": panel.pivot = new Vector2(0, 0); break;
+            case "anchors": panel.AnchorTo(new Vector2(0, 0.5f)); break;
+            case "anchored position": panel.anchoredPosition = new Vector2(-12, 5); break;
+            case "parent": panel.SetParent(elsewhere, worldPositionStays: false); break;
+        }
+
+        var top = panel.parent!;
+        var expected = (top.LocalMatrix * panel.LocalMatrix * leaf.LocalMatrix).TransformPoint(Vector3.Zero);
+        Approx.Equal(expected, leaf.position);
+    }
 }
