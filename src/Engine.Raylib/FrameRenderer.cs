@@ -7,13 +7,17 @@ namespace Tessaryn.Engine.Raylib;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
-    private readonly FontSet fonts = new();
+    private readonly FontSet fonts;
     private readonly PieceShader pieces = new();
     private readonly TextPainter texts;
     private bool pieceShaderActive;
     private Rect? clip;
 
-    public FrameRenderer() => texts = new TextPainter(fonts);
+    public FrameRenderer(Task<FontSet.Faces> rasterisedFaces)
+    {
+        fonts = new FontSet(rasterisedFaces);
+        texts = new TextPainter(fonts);
+    }
 
     public void Draw(RenderList list)
     {

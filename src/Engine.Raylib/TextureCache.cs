@@ -71,7 +71,7 @@ internal sealed class TextureCache : IDisposable
             {
                 fixed (Color32* pixels = texture.Pixels) UpdateTexture(entry.Handle, pixels);
             }
-            if (texture.Smooth) GenTextureMipmaps(ref entry.Handle);
+            if (texture.Smooth && texture.Mipmapped) GenTextureMipmaps(ref entry.Handle);
         }
         else
         {
@@ -101,11 +101,14 @@ internal sealed class TextureCache : IDisposable
         SetTextureWrap(handle, TextureWrap.Clamp);
         if (texture.Smooth)
         {
-            // Mipmaps keep pieces and icons clean when drawn much smaller than their pixels; one
-            // level per pixel rather than a blend of two keeps the software rasteriser at 60 frames.
-            GenTextureMipmaps(ref handle);
             SetTextureFilter(handle, TextureFilter.Bilinear);
-            Rlgl.TextureParameters(handle.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
+            if (texture.Mipmapped)
+            {
+                // Mipmaps keep pieces and icons clean when drawn much smaller than their pixels; one
+                // level per pixel rather than a blend of two keeps the software rasteriser at 60 frames.
+                GenTextureMipmaps(ref handle);
+                Rlgl.TextureParameters(handle.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
+            }
         }
         else SetTextureFilter(handle, TextureFilter.Point);
         return handle;

@@ -25,6 +25,7 @@ public sealed class WindowHost
     private readonly MouseInput mouse = new();
     private readonly ScreenSaverBlock screenSaver = new();
     private readonly FramePacer pacer = new(FramesPerSecond);
+    private Task<FontSet.Faces>? faces;
     private FrameRenderer? renderer;
     private bool focused = true;
     private bool wasMinimised;
@@ -49,6 +50,7 @@ public sealed class WindowHost
     private void RunWindow(Action<World> start)
     {
         if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
+        faces = FontSet.RasteriseAsync();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, Title);
@@ -99,9 +101,9 @@ public sealed class WindowHost
                 || Stopwatch.GetElapsedTime(lastDrawn) > RefreshInterval || !building.SameAs(shown);
             if (draw)
             {
-                // Made at the first drawing: its fonts load while the first frame's pictures are painted on workers.
+                // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
                 FrameRenderer.FillAhead(building);
-                renderer ??= new FrameRenderer();
+                renderer ??= new FrameRenderer(faces!);
                 BeginDrawing();
                 renderer.Draw(building);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);

@@ -13,6 +13,34 @@ namespace TessarynJigsaw.Launcher;
 public sealed class PictureServerParts : IPictureServerHost, IWelcomePainter
 {
     private Task<Texture>? paintedAhead;
+    private Task<(IPAddress Address, int Port, IEmbeddedPictureServer Server)?>? startedAhead;
+
+    /// <summary>
+    /// Starts, on a worker thread while the window opens, the server the game will embed for
+    /// <paramref name="address"/>, when it names this machine and nothing answers there.
+    /// </summary>
+    public void StartAhead(string address) => startedAhead = Task.Run<(IPAddress, int, IEmbeddedPictureServer)?>(() =>
+    {
+        if (PictureServerLauncher.LoopbackEndpoint(address) is not var (bind, port) || PictureServerLauncher.Answers(bind, port)) return null;
+        try
+        {
+            return (bind, port, Start(bind, port));
+        }
+        catch (IOException)
+        {
+            return null; // another program took the port: the game finds it answering
+        }
+    });
+
+    public IEmbeddedPictureServer? TakeStartedAhead(IPAddress address, int port)
+    {
+        var ahead = startedAhead?.GetAwaiter().GetResult();
+        if (ahead is not var (bind, boundPort, server)) return null;
+        startedAhead = null;
+        if (bind.Equals(address) && boundPort == port) return server;
+        server.Dispose();
+        return null;
+    }
 
     /// <summary>Starts painting the welcome picture at this size on a worker thread; the first <see cref="Paint"/> of that size takes it.</summary>
     public void PaintAhead(int width, int height) => paintedAhead = Task.Run(() => PaintNow(width, height));

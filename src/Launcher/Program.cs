@@ -19,8 +19,9 @@ if (options.PicturePath != null)
     fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
 }
 
-// The welcome picture is what a first start cuts: it is painted while the window opens.
+// The embedded picture server starts, and the welcome picture that a first start cuts is painted, while the window opens.
 var pictureServer = new PictureServerParts();
+pictureServer.StartAhead(options.PictureServer ?? TessarynJigsaw.Commons.ServiceSettings.DefaultPictureServer);
 if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.PaintAhead(PictureFit.Width, PictureFit.Height);
 
 try

@@ -149,6 +149,12 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling when drawn scaled; off for pixel-exact drawing.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// Whether a smooth texture gets mipmaps, which keep it clean drawn much smaller than its pixels;
+    /// off for a picture drawn about its own size, whose mipmaps would cost time and memory for nothing.
+    /// </summary>
+    public bool Mipmapped { get; set; } = true;
+
     /// <summary>The pixel store itself, row by row from the bottom; for fast readers such as uploads.</summary>
     public ReadOnlySpan<Color32> Pixels => Store;
 
