@@ -85,7 +85,7 @@ public sealed partial class LevelTileRow : Behaviour
         loader.success = false;
         loading = loader;
         loader.load(link).into(tile).setCached(true).start();
-        bool immediate = loader.fromCache;
+        bool immediate = loader.FromCache;
         while (!loader.success)
         {
             if (!isReset || routinePass != pass) yield break;

@@ -40,7 +40,7 @@ public sealed partial class Velmira : Behaviour
     public bool oneTexture;
 
     /// <summary>Whether the current load is served by the cache file, without a download: such a load ends at the next frame.</summary>
-    public bool fromCache { get; private set; }
+    public bool FromCache { get; private set; }
 
     /// <summary>The cache folder: "velmira/" in the app's data folder.</summary>
     public static string filePath => Path.Combine(World.Current.Platform.DataFolder, CacheFolderName) + Path.DirectorySeparatorChar;
@@ -90,14 +90,14 @@ public sealed partial class Velmira : Behaviour
         if (loadingPlaceholder != null) ShowInTarget(loadingPlaceholder);
         Directory.CreateDirectory(filePath);
         uniqueHash = CreateMD5(url);
-        fromCache = !underProcessVelmiras.ContainsKey(uniqueHash) && File.Exists(CacheFile);
+        FromCache = !underProcessVelmiras.ContainsKey(uniqueHash) && File.Exists(CacheFile);
 
         if (underProcessVelmiras.ContainsKey(uniqueHash))
         {
             AbandonDownload();
             StartCoroutine(Downloader());
         }
-        else if (fromCache)
+        else if (FromCache)
         {
             AbandonDownload();
             StartCoroutine(LoadFromCacheCour());
