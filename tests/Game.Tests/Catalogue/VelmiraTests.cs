@@ -93,6 +93,29 @@ public sealed class VelmiraTests
         Assert.NotEqual(firstPixel, second.texture.GetPixel(840, 525));
     }
 
+    [Fact]
+    public void A_cached_picture_still_being_decoded_never_reaches_the_target_once_a_newer_load_started()
+    {
+        using var game = new CatalogueFixture();
+        string older = CityLink(game.Catalogue, 6), newer = CityLink(game.Catalogue, 7);
+        game.Load(game.Thumbnails, older, CatalogueFixture.NewTarget());
+        game.Load(game.Thumbnails, newer, CatalogueFixture.NewTarget());
+        var expected = Texture.Decode(File.ReadAllBytes(CatalogueFixture.CacheFileOf(newer)))!;
+        var tile = CatalogueFixture.NewTarget();
+
+        var log = game.Host.World.Platform.Logbook;
+        game.Thumbnails.enableLog = true;
+        log.Clear();
+        game.Thumbnails.success = false;
+        game.Thumbnails.load(older).into(tile).setCached(true).start();
+        game.Thumbnails.load(newer).into(tile).setCached(true).start();
+        game.Host.Step(3);
+
+        Assert.True(game.Thumbnails.success);
+        Assert.Equal(expected.GetPixel(150, 94), tile.texture!.GetPixel(150, 94));
+        Assert.Single(log.Lines(), line => line.Contains("[Velmira] Image has been loaded.", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string> Failures => new() { "not found", "refused", "no answer", "stalled body", "cut short", "over the pixel limit", "over the byte limit",
         "redirected to a file", "redirected in a loop",
     };
