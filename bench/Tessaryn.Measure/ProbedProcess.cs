@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tessaryn.EndToEnd.Tests;
 
 namespace Tessaryn.Measure;
 
@@ -82,6 +83,14 @@ internal sealed class ProbedProcess : IDisposable
 
     /// <summary>The longest frame logic reported since the start.</summary>
     public double LongestLogicMs() => SecondLines().Select(l => Field(l, "logic-max-ms")).DefaultIfEmpty(0).Max();
+
+    /// <summary>The size of the window titled <paramref name="title"/>, as "WxH".</summary>
+    public static string WindowSize(string display, string title)
+    {
+        var geometry = ToolRun.Output(display, "xdotool", "search", "--onlyvisible", "--name", $"^{title}$", "getwindowgeometry");
+        var line = geometry.Split('\n').First(l => l.Trim().StartsWith("Geometry:", StringComparison.Ordinal));
+        return line.Split(':')[1].Trim();
+    }
 
     /// <summary>The most resident memory the process had at any moment, in MB.</summary>
     public double PeakResidentMb()

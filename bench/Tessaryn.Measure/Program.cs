@@ -29,9 +29,11 @@ using var display = VirtualDisplay.Start();
 var settle = TimeSpan.FromSeconds(3);
 var idleSpan = TimeSpan.FromSeconds(10);
 
-Console.WriteLine("216-piece board, 1600 x 720 window, Xvfb with software GL");
-var (gameMemory, gameFirst, gameIdle, gameLogic) = MeasureBoard(ProbedProcess.Start(display.Name, game, GameArguments(NewFolder())));
-var (minimalMemory, minimalFirst, minimalIdle, _) = MeasureBoard(ProbedProcess.Start(display.Name, minimal));
+string windowSize = "";
+var (gameMemory, gameFirst, gameIdle, gameLogic) = MeasureBoard(ProbedProcess.Start(display.Name, game, GameArguments(NewFolder())),
+    () => windowSize = ProbedProcess.WindowSize(display.Name, "Tessaryn Jigsaw"));
+Console.WriteLine($"216-piece board, a {windowSize} window on a {display.Width} x {display.Height} Xvfb with software GL");
+var (minimalMemory, minimalFirst, minimalIdle, _) = MeasureBoard(ProbedProcess.Start(display.Name, minimal, "--size", windowSize), () => { });
 
 string looseFolder = NewFolder();
 LooseBoard.SaveInto(looseFolder);
@@ -41,7 +43,7 @@ using (var loose = ProbedProcess.Start(display.Name, game, [.. GameArguments(loo
     loose.WaitForFirstFrame();
     Thread.Sleep(settle);
     // The interim menu offers the saved puzzle; its continue button opens it.
-    var spot = ButtonSpots.ContinueButton(VirtualDisplay.Width, VirtualDisplay.Height);
+    var spot = ButtonSpots.ContinueButton(display.Width, display.Height);
     var window = ToolRun.Output(display.Name, "xdotool", "search", "--onlyvisible", "--name", "^Tessaryn Jigsaw$").Split('\n')[0].Trim();
     ToolRun.Output(display.Name, "xdotool", "mousemove", "--window", window, spot.X.ToString(CultureInfo.InvariantCulture), spot.Y.ToString(CultureInfo.InvariantCulture));
     Thread.Sleep(300);
@@ -53,7 +55,7 @@ using (var loose = ProbedProcess.Start(display.Name, game, [.. GameArguments(loo
     if (args.Contains("--shot")) ToolRun.Output(display.Name, "import", "-window", window, "png:" + Path.Combine(Path.GetTempPath(), "tessaryn-measure-loose.png"));
 }
 double minimalFrame;
-using (var quads = ProbedProcess.Start(display.Name, minimal, "--uncapped"))
+using (var quads = ProbedProcess.Start(display.Name, minimal, "--size", windowSize, "--uncapped"))
 {
     quads.WaitForFirstFrame();
     Thread.Sleep(settle);
@@ -69,11 +71,12 @@ Console.WriteLine($"longest frame logic of the game while opening and idling: {g
 return 0;
 
 // Opens the board, waits for the first frame, lets it settle, samples idle CPU, reads peak memory.
-(double memory, double firstFrame, double idleCpu, double longestLogic) MeasureBoard(ProbedProcess run)
+(double memory, double firstFrame, double idleCpu, double longestLogic) MeasureBoard(ProbedProcess run, Action onceShown)
 {
     using (run)
     {
         double first = run.WaitForFirstFrame();
+        onceShown();
         Thread.Sleep(settle);
         double idle = run.CpuPercentOver(idleSpan);
         return (run.PeakResidentMb(), first, idle, run.LongestLogicMs());

@@ -23,6 +23,7 @@ public sealed class WindowHost
 
     private readonly WindowOptions options;
     private readonly MouseInput mouse = new();
+    private readonly WindowFrame windowFrame = new();
     private readonly ScreenSaverBlock screenSaver = new();
     private readonly FramePacer pacer = new(FramesPerSecond);
     private Task<FontSet.Faces>? faces;
@@ -52,9 +53,11 @@ public sealed class WindowHost
         if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
         faces = FontSet.RasteriseAsync();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, Title);
+        // Hidden until it is placed, which needs the monitors the window layer finds as it starts.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        InitWindow(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight, Title);
         if (!IsWindowReady()) throw new WindowUnavailableException("No window can be opened on this display (it needs OpenGL 3.3).");
+        SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         SetTargetFPS(0); // the frames are paced here, sleeping rather than waiting in a loop
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var speakers = RaylibAudioDevice.TryOpen();
@@ -62,10 +65,13 @@ public sealed class WindowHost
         {
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
-            var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio, options.PreferenceKinds), GetScreenWidth(), GetScreenHeight());
+            var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio, PreferenceKinds()), GetScreenWidth(), GetScreenHeight());
+            windowFrame.Open(world.Platform.Preferences);
+            world.Resize(GetScreenWidth(), GetScreenHeight());
             start(world);
             RunFrames(world, speakers);
             world.NotifyQuit();
+            windowFrame.Keep(world.Platform.Preferences);
             world.DestroyEverything();
         }
         finally
@@ -130,7 +136,7 @@ public sealed class WindowHost
         bool changed = false;
         if (IsKeyPressed(KeyboardKey.F11))
         {
-            ToggleBorderlessWindowed();
+            windowFrame.ToggleFullScreen();
             changed = true;
         }
         if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
@@ -145,6 +151,10 @@ public sealed class WindowHost
         wasMinimised = minimised;
         return changed;
     }
+
+    /// <summary>The game's preference kinds and the window's own.</summary>
+    private IReadOnlyDictionary<string, PreferenceKind> PreferenceKinds() =>
+        (options.PreferenceKinds ?? new Dictionary<string, PreferenceKind>()).Concat(WindowPlacement.Kinds).ToDictionary();
 
     private void ApplyPlatformSettings(Platform platform, float realStep)
     {

@@ -4,8 +4,6 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="DataFolder">The app's persistent data folder.</param>
 /// <param name="FrameLimit">Quit after this many frames; null runs until the window closes or the game quits.</param>
 /// <param name="ScreenshotPath">Where the last frame is saved as PNG; null saves nothing.</param>
-/// <param name="Width">Window width in pixels at start.</param>
-/// <param name="Height">Window height in pixels at start.</param>
 /// <param name="Seed">Seed of the game's random numbers; null takes one from the clock.</param>
 /// <param name="PreferenceKinds">The preference keys whose kind of value is fixed (see <see cref="Platform"/>).</param>
 /// <param name="Uncapped">Runs frames as fast as they go and draws every one, to measure what a frame costs.</param>
@@ -14,8 +12,6 @@ public sealed record WindowOptions(
     string DataFolder,
     int? FrameLimit = null,
     string? ScreenshotPath = null,
-    int Width = 1600,
-    int Height = 720,
     int? Seed = null,
     IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null,
     bool Uncapped = false,

@@ -10,7 +10,9 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
     public void The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray()
     {
         var shot = GameWindow.LastFrame(log, nameof(The_gameplay_scene_saves_its_last_frame_showing_the_board_and_pieces_in_the_tray), 90, TwelvePieces);
-        Assert.Equal((VirtualDisplay.Width, VirtualDisplay.Height), (shot.Width, shot.Height));
+        // The first window takes most of the screen it opens on, and all of it lies on the screen.
+        Assert.InRange(shot.Width, VirtualDisplay.DefaultWidth * 8 / 10, VirtualDisplay.DefaultWidth);
+        Assert.InRange(shot.Height, VirtualDisplay.DefaultHeight * 8 / 10, VirtualDisplay.DefaultHeight);
         AssertBoardAndTray(shot);
     }
 
@@ -32,7 +34,7 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
         var board = GameplayScreen.Board(before);
 
         window.Scroll((board.X + board.Width / 2, board.Y + board.Height / 2), 4);
-        var zoomed = window.WaitUntilStill("zoomed", Whole, _ => true, Settle);
+        var zoomed = window.WaitUntilStill("zoomed", window.Whole, _ => true, Settle);
 
         var zoomedBoard = GameplayScreen.Board(zoomed);
         log.WriteLine($"board {board} before, {zoomedBoard} after");
@@ -41,10 +43,8 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
         DragFirstPieceOntoTheBoard(window, zoomed);
     }
 
-    private static readonly Region Whole = new(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
-
     private static ScreenImage WaitForPiecesInTray(GameWindow window) =>
-        window.WaitUntilStill("before", Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+        window.WaitUntilStill("before", window.Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
 
     private void DragFirstPieceOntoTheBoard(GameWindow window, ScreenImage before)
     {
@@ -55,7 +55,7 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
         var dropSpot = Region.Around(drop, 25);
 
         window.Drag(piece, drop);
-        var after = window.WaitUntilStill("after", Whole, _ => true, Settle);
+        var after = window.WaitUntilStill("after", window.Whole, _ => true, Settle);
 
         double changed = after.ChangedFraction(before, dropSpot);
         var drawn = after.ChangedPatchAround(before, drop);

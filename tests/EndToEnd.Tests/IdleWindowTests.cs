@@ -7,7 +7,6 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
 {
     private const string FrameProbe = "TESSARYN_FRAME_PROBE";
     private static readonly string[] TwelvePieces = ["--scene", "Gameplay", "--level-case", "0"];
-    private static readonly Region Whole = new(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan LongIdle = TimeSpan.FromSeconds(10);
 
@@ -17,9 +16,9 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
         var probe = Path.Combine(Path.GetTempPath(), $"tessaryn-e2e-probe-{Guid.NewGuid():N}.txt");
         try
         {
-            using var window = GameWindow.Open(log, nameof(A_piece_dragged_after_a_long_idle_follows_the_mouse_at_once),
+            using var window = GameWindow.Open(log, nameof(A_piece_dragged_after_a_long_idle_follows_the_mouse_at_once), ScreenSetup.Default,
                 new Dictionary<string, string> { [FrameProbe] = probe }, TwelvePieces);
-            var before = window.WaitUntilStill("before", Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+            var before = window.WaitUntilStill("before", window.Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
             int seen = Seconds(probe).Length;
             Thread.Sleep(LongIdle);
 

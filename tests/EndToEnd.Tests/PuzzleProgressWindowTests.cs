@@ -13,7 +13,6 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
     private const int TwelvePiecePrize = 10;
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(20);
-    private static readonly Region Whole = new(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
     public void Hints_paid_with_coins_finish_the_puzzle_and_the_claim_adds_the_prize_to_the_coins()
@@ -29,18 +28,18 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
             Assert.True(presses < PieceCount, $"The tray still shows pieces after {presses} hints.");
             PressHint(window, shot);
             presses++;
-            shot = window.WaitUntilStill($"hint-{presses}", Whole, _ => true, Settle);
+            shot = window.WaitUntilStill($"hint-{presses}", window.Whole, _ => true, Settle);
             Assert.Equal(StartingCoins - presses * HintPrice, Coins(window));
         }
         log.WriteLine($"the tray emptied after {presses} hints");
         Assert.InRange(presses, PieceCount / 2, PieceCount);
 
-        var victory = window.WaitUntilStill("victory", Whole, PopUpScreen.VictoryShown, Settle);
+        var victory = window.WaitUntilStill("victory", window.Whole, PopUpScreen.VictoryShown, Settle);
         int beforeClaim = Coins(window);
         Assert.Equal(StartingCoins - presses * HintPrice, beforeClaim);
         // Under the dimmed layer the finished picture fills the board.
         var board = GameplayScreen.Board(window.Capture("board-under-pop-up"));
-        Assert.True(board.Width > VirtualDisplay.Width / 4, $"No board found under the pop-up: {board}.");
+        Assert.True(board.Width > victory.Width / 4, $"No board found under the pop-up: {board}.");
 
         window.Click(ButtonSpots.ClaimButton(victory.Width, victory.Height));
         int afterClaim = WaitForCoinsOtherThan(window, beforeClaim);
@@ -48,7 +47,79 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         log.WriteLine($"coins {beforeClaim} before the claim, {afterClaim} after");
         // The prize of a 12-piece puzzle times the remote multiplier, which is a whole number.
         Assert.True(gain > 0 && gain % TwelvePiecePrize == 0, $"The claim changed the coins by {gain}, not by a 12-piece prize.");
-        window.WaitUntilStill("claimed", Whole, shot => !PopUpScreen.VictoryShown(shot), Settle);
+        window.WaitUntilStill("claimed", window.Whole, shot => !PopUpScreen.VictoryShown(shot), Settle);
+    }
+
+    [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
+    public void The_last_frame_before_the_victory_pop_up_shows_the_finished_picture_without_seams()
+    {
+        var picture = Path.Combine(Directory.CreateTempSubdirectory("tessaryn-e2e-picture-").FullName, "gradient.png");
+        File.WriteAllBytes(picture, TestPngs.Gradient(1680, 1050));
+        try
+        {
+            using var window = GameWindow.Open(log, nameof(The_last_frame_before_the_victory_pop_up_shows_the_finished_picture_without_seams),
+                [.. TwelvePieces, "--picture", picture]);
+            var shot = WaitForPiecesInTray(window);
+            var backdrop = GameplayScreen.BackgroundColour(shot);
+            var board = GameplayScreen.Board(shot);
+
+            // Hints until every cell shows the picture, or the pop-up's layer dims the screen: the puzzle is finished.
+            bool Dimmed(ScreenImage s) => !Close(GameplayScreen.BackgroundColour(s), backdrop);
+            bool Whole(ScreenImage s) => Cells().All(c => BoardSeams.ShowsPicture(s, board, 4, 3, c.Column, c.Row));
+            List<ScreenImage> shots;
+            ScreenImage beforeLast;
+            for (int presses = 1; ; presses++)
+            {
+                Assert.True(presses <= PieceCount, $"The victory did not come after {PieceCount} hints.");
+                beforeLast = shot;
+                PressHint(window, shot);
+                shots = CaptureUntilStill(window, $"hint-{presses}");
+                shot = shots[^1];
+                if (Whole(shot) || shots.Any(Dimmed)) break;
+            }
+            // The celebration has quiet moments: the shots go on until the pop-up's layer comes.
+            while (!shots.Any(Dimmed)) shots.Add(window.Capture("finished"));
+            window.WaitUntilStill("victory", window.Whole, PopUpScreen.VictoryShown, Settle);
+
+            // Seams show between pieces in place while the puzzle is under way: the measure sees them.
+            var placed = Cells().Where(c => BoardSeams.ShowsPicture(beforeLast, board, 4, 3, c.Column, c.Row)).ToHashSet();
+            var seams = BoardSeams.Edges(beforeLast, board, 4, 3).Where(e => placed.Contains((e.Column, e.Row)) && placed.Contains(e.Neighbour)).ToList();
+            log.WriteLine($"before the last hint {placed.Count} cells show the picture; creases between them: {string.Join(", ", seams.Select(e => e.Crease))}");
+            Assert.NotEmpty(seams);
+            Assert.All(seams, e => Assert.True(e.Crease >= SeamCrease, $"No seam seen between placed cells at {e}."));
+
+            // The last shot before the pop-up's layer dimmed the screen shows the whole picture.
+            var last = shots.TakeWhile(s => !Dimmed(s)).Last();
+            var finished = BoardSeams.Edges(last, board, 4, 3);
+            log.WriteLine($"before the pop-up: creases {string.Join(", ", finished.Select(e => e.Crease))}");
+            Assert.True(Whole(last), "Not every cell shows the picture before the pop-up.");
+            Assert.All(finished, e => Assert.True(e.Crease < SmoothCrease, $"A seam is still seen at {e}."));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(picture)!, recursive: true);
+        }
+    }
+
+    // Bends of the colour across an edge (summed over red, green and blue): a seam's rims bend it far more than a smooth picture's rounding.
+    private const double SeamCrease = 30, SmoothCrease = 12;
+
+    private static IEnumerable<(int Column, int Row)> Cells() =>
+        Enumerable.Range(0, 3).SelectMany(row => Enumerable.Range(0, 4).Select(column => (column, row)));
+
+    private static bool Close((int R, int G, int B) a, (int R, int G, int B) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 12;
+
+    /// <summary>Shots in a row until two follow each other unchanged: every shot on the way, the still one last.</summary>
+    private static List<ScreenImage> CaptureUntilStill(GameWindow window, string label)
+    {
+        var shots = new List<ScreenImage> { window.Capture(label) };
+        var until = DateTime.UtcNow + Settle;
+        while (shots.Count < 2 || shots[^1].ChangedFraction(shots[^2], window.Whole) >= 0.001)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"'{label}' did not come to rest within {Settle.TotalSeconds} s.");
+            shots.Add(window.Capture(label));
+        }
+        return shots;
     }
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
@@ -62,12 +133,12 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         for (int i = 1; i <= 2; i++)
         {
             PressHint(window, shot);
-            shot = window.WaitUntilStill($"hint-{i}", Whole, _ => true, Settle);
+            shot = window.WaitUntilStill($"hint-{i}", window.Whole, _ => true, Settle);
         }
         var piece = GameplayScreen.FirstPieceInTray(shot) ?? throw new InvalidOperationException("No piece left in the tray.");
         // A corner between cells of the 4 x 3 grid is half a cell from every right position, so the piece stays loose there.
         window.Drag(piece, (board.X + board.Width / 2, board.Y + board.Height / 3));
-        var beforeClose = window.WaitUntilStill("before-close", Whole, _ => true, Settle);
+        var beforeClose = window.WaitUntilStill("before-close", window.Whole, _ => true, Settle);
         double placed = beforeClose.ChangedFraction(empty, board);
         Assert.True(placed > 0.15, $"Only {placed:P0} of the board {board} shows pieces before the close.");
 
@@ -77,9 +148,9 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         AssertSavedMidPuzzle(window.DataFolder);
 
         window.Relaunch();
-        var menu = window.WaitUntilStill("menu", Whole, PopUpScreen.MenuWithContinueShown, Settle);
+        var menu = window.WaitUntilStill("menu", window.Whole, PopUpScreen.MenuWithContinueShown, Settle);
         window.Click(ButtonSpots.ContinueButton(menu.Width, menu.Height));
-        var resumed = window.WaitUntilStill("resumed", Whole,
+        var resumed = window.WaitUntilStill("resumed", window.Whole,
             shot => !PopUpScreen.MenuWithContinueShown(shot) && GameplayScreen.FirstPieceInTray(shot) != null, Settle);
 
         double differs = resumed.ChangedFraction(beforeClose, board);
@@ -103,10 +174,10 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
     }
 
     private static ScreenImage WaitForPiecesInTray(GameWindow window) =>
-        window.WaitUntilStill("start", Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+        window.WaitUntilStill("start", window.Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
 
     private static void PressHint(GameWindow window, ScreenImage shot) =>
-        window.Click(ButtonSpots.HintButton(shot.Width, shot.Height));
+        window.Click(ButtonSpots.HintButton(shot));
 
     private static int Coins(GameWindow window) => PlayerFiles.Preference(window.DataFolder, "coin");
 

@@ -108,7 +108,9 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandl
     {
         if (content == null) return (0, 0);
         var view = (viewport ?? content.parent as RectTransform)?.size ?? Vector2.Zero;
-        var size = content.size;
+        // A scaled content reaches as far as its scaled size, in the viewport's units.
+        var scale = content.localScale;
+        var size = content.size * new Vector2(scale.X, scale.Y);
         return (MathF.Max(0, size.X - view.X), MathF.Max(0, size.Y - view.Y));
     }
 }

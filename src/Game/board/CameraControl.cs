@@ -8,6 +8,7 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed class CameraControl : Behaviour
 {
+    /// <summary>The zoom bounds of the reference view, whose fitted size is the largest; other window shapes scale both.</summary>
     public const float MIN_ORTHOGRAPHIC_SIZE = 3f;
     public const float MAX_ORTHOGRAPHIC_SIZE = 5.5f;
     private const float CameraDepth = -10f;
@@ -26,6 +27,12 @@ public sealed class CameraControl : Behaviour
     public Touch touchZero, touchOne;
     public Vector2 touchZeroPrevPos, touchOnePrevPos;
     public float prevTouchDeltaMag, touchDeltaMag;
+
+    /// <summary>The camera size at which the board fills the room the bars leave: the start of the view and its widest zoom.</summary>
+    public float fittedOrthographicSize = MAX_ORTHOGRAPHIC_SIZE;
+
+    public float MinOrthographicSize => fittedOrthographicSize * MIN_ORTHOGRAPHIC_SIZE / MAX_ORTHOGRAPHIC_SIZE;
+    public float MaxOrthographicSize => fittedOrthographicSize;
 
     protected override void Start()
     {
@@ -47,6 +54,9 @@ public sealed class CameraControl : Behaviour
     public void SetIsLockMoveScreen(bool locked) => isLockMoveScreen = locked;
 
     public bool GetIsLockMoveScreen() => isLockMoveScreen;
+
+    /// <summary>Takes the fitted view of the window's shape; the zoom bounds follow it.</summary>
+    public void SetFittedOrthographicSize(float size) => fittedOrthographicSize = size;
 
     private void Pan()
     {
@@ -85,7 +95,7 @@ public sealed class CameraControl : Behaviour
         touchDeltaMag = (touchZero.position - touchOne.position).Length();
         float closing = prevTouchDeltaMag - touchDeltaMag;
         float size = cameraMain!.orthographicSize + closing * orthoZoomSpeed;
-        cameraMain.orthographicSize = Math.Clamp(size, MIN_ORTHOGRAPHIC_SIZE, MAX_ORTHOGRAPHIC_SIZE);
+        cameraMain.orthographicSize = Math.Clamp(size, MinOrthographicSize, MaxOrthographicSize);
     }
 
     private bool IsOnPanel(Vector2 screen)

@@ -52,10 +52,12 @@ public sealed partial class PlayerController
             scrolled = 2f * TraySlotHeight;
         }
 
-        // The tray lost one or two slots: near its end, keep the last pieces in view.
+        // The tray lost one or two slots: near its end, keep the last pieces in view. Slots and padding
+        // count in the content's own units, which a narrow window shrinks in the view.
         var content = puzzleScrollContent!;
-        if (content.childCount > 4 && content.localPosition.Y > content.size.Y - 150f - 1000f)
-            content.localPosition -= new System.Numerics.Vector3(0f, scrolled, 0f);
+        float unit = content.localScale.Y;
+        if (content.childCount > 4 && content.localPosition.Y > (content.size.Y - 150f) * unit - 1000f)
+            content.localPosition -= new System.Numerics.Vector3(0f, scrolled * unit, 0f);
 
         var game = GameManager.Instance!;
         if (currency == HintCurrency.HINT) game.DecreaseHint();

@@ -159,7 +159,8 @@ public sealed partial class PlayerController : Behaviour
         if (Input.touchCount >= 2 && !(GameManager.Instance?.isHintUse ?? false)) return;
         var current = Current;
         if (current == null) return;
-        if (current.isInScroll) Board.IncreaseOutPuzzle();
+        bool wasInTray = current.isInScroll;
+        if (wasInTray) Board.IncreaseOutPuzzle();
         if (puzzleScroll != null) puzzleScroll.vertical = false;
         var piece = currClickPuzzleTransform!;
         if (piece.parent != boardPuzzle) current.SetScaleDefault();
@@ -167,7 +168,8 @@ public sealed partial class PlayerController : Behaviour
         current.isInScroll = false;
         current.SetScalePuzzle();
         piece.position = piece.position with { Z = -2f };
-        if (Board.isShowingCorner && current.isCorner) Board.DecreaseCornerPuzzle();
+        // The filter's count is of the tray's border pieces: a piece that was on the board already was not among them.
+        if (Board.isShowingCorner && current.isCorner && wasInTray) Board.DecreaseCornerPuzzle();
         Board.RescaleContentSize(current.currentIndex);
     }
 

@@ -13,8 +13,11 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
     public const float ROTATE_SPEED = 10f;
     public const string LightUpProperty = "_LightUp";
 
-    private const float TrayEdgeViewportX = 0.8f;
-    private const float DragEdgeLeft = 0.1f;
+    /// <summary>A piece let go right of this share of the screen is kept loose, never tested for its place.</summary>
+    public const float TrayEdgeViewportX = 0.8f;
+
+    /// <summary>A piece held left of this share of the screen follows the pointer up and down only.</summary>
+    public const float DragEdgeLeft = 0.1f;
     private const float DragEdgeRight = 0.9f;
     private const float MaxLooseX = 6.5f;
 
@@ -471,8 +474,9 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
         if (solo) LightUpAround();
         t.localPosition = t.localPosition with { Z = -0.01f };
         SetColliderEnabled(false);
-        GameManager.Instance?.IncreaseCurrentScore();
+        // Counted off before the score: the last piece saves the finished puzzle, counters and all.
         if (isCorner) Board.DecreaseTotalCornerNotInPos();
+        GameManager.Instance?.IncreaseCurrentScore();
         PlaySound(SoundEffect.DAT_PUZZLE_2);
         isInRightPos = true;
         SetHintButtonInteractable(true);

@@ -7,6 +7,8 @@ public sealed partial class GameManager
 {
     private const float CameraReturnStep = 0.08f;
     private const float CameraZoomStep = 0.05f;
+    private const float CelebrationSeconds = 0.6f;
+    private const float CelebrationSwell = 0.025f;
     private const int ChestKeyChancePercent = 30;
     private const int RewardedMultiplier = 5;
     private const string MenuSceneName = "MainMenu";
@@ -35,6 +37,7 @@ public sealed partial class GameManager
         if (isOpeningBackgroundScroll) CloseBackgroundScroll();
 
         isStopwatch = false;
+        if (timeTextWin != null) timeTextWin.text = "Time: " + PlayTimeText(timer);
         AddPlayTime();
 
         if (Tessaryn.Engine.Random.Range(0, 100) < ChestKeyChancePercent)
@@ -70,8 +73,11 @@ public sealed partial class GameManager
             previewImage.color = Color.White.WithAlpha(0f);
             ShowButtonSprite(previewButtonImage, previewButtonOn);
             FadeInSprite(previewImage);
+            ShowFinishedPicture(previewImage);
             while (previewImage.color.a < 1f) yield return null;
         }
+        // The celebration plays within the second before the pop-up; it does not lengthen it.
+        StartCoroutine(CelebrateCour());
         yield return new WaitForSecondsRealtime(1f);
 
         MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.VICTORY_SOUND);
@@ -86,6 +92,39 @@ public sealed partial class GameManager
             victoryPopUpContainer!.SetActive(true);
             TranformExtensions.FadeIn(container, this, 0.1f, null);
         }
+    }
+
+    /// <summary>The seams fade with the overlay: the whole picture, as the preview shows it, fades in over the placed pieces.</summary>
+    private void ShowFinishedPicture(SpriteRenderer preview)
+    {
+        if (finishedPicture == null) return;
+        finishedPicture.sprite = preview.sprite;
+        finishedPicture.transform.localScale = preview.transform.localScale;
+        finishedPicture.color = Color.White.WithAlpha(0f);
+        finishedPicture.gameObject.SetActive(true);
+        FadeInSprite(finishedPicture);
+    }
+
+    /// <summary>Sparkles burst over the finished picture while it swells a little and settles.</summary>
+    private IEnumerator CelebrateCour()
+    {
+        victorySparkles?.gameObject.SetActive(true);
+        if (finishedPicture == null) yield break;
+        var picture = finishedPicture.transform;
+        var scale = picture.localScale;
+        for (float t = 0f; t < CelebrationSeconds; t += Time.unscaledDeltaTime)
+        {
+            picture.localScale = scale * (1f + CelebrationSwell * MathF.Sin(MathF.PI * t / CelebrationSeconds));
+            yield return null;
+        }
+        picture.localScale = scale;
+    }
+
+    /// <summary>Minutes and seconds of play, with the hours in front past the first hour.</summary>
+    public static string PlayTimeText(float seconds)
+    {
+        var time = TimeSpan.FromSeconds(Math.Max(0f, MathF.Floor(seconds)));
+        return time.TotalHours >= 1 ? $"{(int)time.TotalHours}:{time.Minutes:00}:{time.Seconds:00}" : $"{time.Minutes}:{time.Seconds:00}";
     }
 
     public void ClaimRewardButton()

@@ -19,6 +19,12 @@ public sealed partial class GameManager : Behaviour
     public CameraControl? cameraControl;
     public SceneObject? backgroundScroll;
     public SpriteRenderer? previewImage;
+
+    /// <summary>The whole picture in front of the placed pieces, faded in at the victory so their seams go.</summary>
+    public SpriteRenderer? finishedPicture;
+
+    /// <summary>The sparkles that burst over the finished picture.</summary>
+    public ParticleSystem? victorySparkles;
     public bool isOpenExtension = true;
     public bool isSkillExtension = true;
     public bool isShowingPreviewImage;
@@ -42,6 +48,9 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? finishStagePopUp;
     public SceneObject? currentPopUp;
     public Text? coinTextWin;
+
+    /// <summary>The victory pop-up's line with the time the puzzle took.</summary>
+    public Text? timeTextWin;
     public SceneObject? nextLevelScroll;
     public Text? hintCountText;
     public Text? watchVideo;
@@ -49,6 +58,8 @@ public sealed partial class GameManager : Behaviour
     public float timer;
     public bool isStopwatch = true;
     public bool isVictoryRunning;
+
+    /// <summary>The camera size the victory returns to: the board's fitted view, which the layout sets for the window's shape.</summary>
     public float defaultOrthographicSize = DEFAULT_ORTHOGRAPHIC_SIZE;
     public Vector3 defaultCameraPos;
     public SceneObject? keyText;

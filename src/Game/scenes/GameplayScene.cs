@@ -2,28 +2,32 @@ using System.Numerics;
 using Tessaryn.Engine;
 
 /// <summary>
-/// Builds the gameplay scene: camera, board root with the six grid anchors, background and
-/// preview, the tray on the right tenth of the screen, and the board's controllers wired together.
+/// Builds the gameplay scene: camera, board root with the six grid anchors, background, preview and
+/// the finished picture, the tray on the right tenth of the screen, the bars, and the board's
+/// controllers wired together; the layout then fits the view to the window's shape.
 /// </summary>
 public static class GameplayScene
 {
     public const string Name = "Gameplay";
+
+    /// <summary>The camera size of the reference view; the layout fits the view to the window's shape at once.</summary>
     public const float StartOrthographicSize = 5.5f;
     public const float TraySlotZeroY = -110f;
 
     public static void Build()
     {
         var camera = SceneBuild.MainCamera(StartOrthographicSize, Palette.Backdrop);
-        float visibleWidth = 2f * camera.orthographicSize * Screen.width / Screen.height;
 
         var board = new SceneObject("Board").transform;
-        // Centre of the part of the screen left of the tray.
-        board.position = new Vector3(-0.05f * visibleWidth, 0f, 0f);
         var anchors = BoardGrid.All.Select(grid => Anchor(board, grid)).ToArray();
         var background = SceneBuild.SpriteObject("Background", board, new Vector3(0f, 0f, 1f), Color.White);
         background.sprite = BoardBackgroundSprites.Full[0];
         var preview = SceneBuild.SpriteObject("Preview", board, new Vector3(0f, 0f, 0.5f), Color.White.WithAlpha(0f));
         preview.transform.localScale = new Vector3(BoardGrid.PreviewScale7x5, BoardGrid.PreviewScale7x5, 0f);
+        // In front of the placed pieces: the finished picture covers their seams.
+        var finished = SceneBuild.SpriteObject("FinishedPicture", board, new Vector3(0f, 0f, -0.5f), Color.White.WithAlpha(0f));
+        finished.gameObject.SetActive(false);
+        var sparkles = Sparkles(board);
 
         var canvas = SceneBuild.Canvas("Tray Canvas", 0);
         var tray = TrayBuilder.Build(canvas.rectTransform);
@@ -38,9 +42,11 @@ public static class GameplayScene
         game.playerController = player;
         game.cameraControl = cameraControl;
         game.previewImage = preview;
+        game.finishedPicture = finished;
+        game.victorySparkles = sparkles;
         game.backgroundImage = background;
         game.backgroundArray = BoardBackgroundSprites.Full;
-        ToolbarBuilder.Build(SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform, game, puzzle, player);
+        var skillBar = ToolbarBuilder.Build(SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform, game, puzzle, player);
         VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true).rectTransform, game);
 
         player.boardPuzzle = board;
@@ -68,6 +74,34 @@ public static class GameplayScene
         puzzle.puzzlePiecesPrefab12x8 = PieceTemplates.For(BoardGrid.All[3]);
         puzzle.puzzlePiecesPrefab15x10 = PieceTemplates.For(BoardGrid.All[4]);
         puzzle.puzzlePiecesPrefab18x12 = PieceTemplates.For(BoardGrid.All[5]);
+
+        var fit = new SceneObject("LayoutFit").AddComponent<GameplayLayoutFit>();
+        fit.viewCamera = camera;
+        fit.board = board;
+        fit.trayContent = tray.Content;
+        fit.skillBarHolder = skillBar;
+        fit.cameraControl = cameraControl;
+        fit.game = game;
+        fit.Apply();
+    }
+
+    /// <summary>A burst of warm sparkles from the board's middle, shown once when the puzzle is finished.</summary>
+    private static ParticleSystem Sparkles(Transform board)
+    {
+        var holder = new SceneObject("VictorySparkles", board);
+        // Made asleep: a burst started now would draw from the game's random numbers at every start.
+        holder.SetActive(false);
+        holder.transform.localPosition = new Vector3(0f, 0f, -0.6f);
+        var sparkles = holder.AddComponent<ParticleSystem>();
+        sparkles.sprite = RoundedPanels.Sprite(32, 32, 16);
+        sparkles.startColor = Palette.Accent;
+        sparkles.burst = 48;
+        sparkles.duration = 0.1f;
+        sparkles.lifetime = 0.9f;
+        sparkles.speed = 9f;
+        sparkles.size = 0.35f;
+        sparkles.stopAction = ParticleStopAction.Disable;
+        return sparkles;
     }
 
     /// <summary>The anchor of a grid: the right position of cell (0, 0), so that the grid is centred on the board root.</summary>

@@ -1,36 +1,40 @@
 using System.Numerics;
 using Tessaryn.Engine;
 using TessarynJigsaw.Content.Icons;
+using static GameplayLayout;
 
 /// <summary>
 /// The sliding toolbar on the left (back, background picker, picture overlay, camera lock), the
-/// sliding skill bar at the bottom (hint, border filter, move-in) and the wallet of coins and hints.
-/// Both bars lie on colliders of the "ExtensionPanel" layer, so a press on them never grabs a piece.
+/// sliding skill bar at the bottom (hint, border filter, move-in) and the wallet of coins and hints
+/// with the count of pieces placed, where <see cref="GameplayLayout"/> puts them. Both bars lie on
+/// colliders of the "ExtensionPanel" layer, so a press on them never grabs a piece. Each collapse
+/// tab's arrow points the way its bar will move.
 /// </summary>
 public static class ToolbarBuilder
 {
-    private const float ButtonSize = 96f;
-    private const float Gap = 120f;
-    private const float Margin = 24f;
+    private const float SlideSeconds = 0.3f;
+    private const float ChosenRim = 6f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 Bottom = new(0.45f, 0f);
+    private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    public static void Build(RectTransform canvas, GameManager game, PuzzleManager puzzle, PlayerController player)
+    /// <summary>Builds the bars; returns the holder of the skill bar, which the layout keeps under the board.</summary>
+    public static RectTransform Build(RectTransform canvas, GameManager game, PuzzleManager puzzle, PlayerController player)
     {
         BuildToolbar(canvas, game);
-        BuildSkillBar(canvas, game, puzzle, player);
+        var skillBar = BuildSkillBar(canvas, game, puzzle, player);
         BuildWallet(canvas);
+        return skillBar;
     }
 
     private static void BuildToolbar(RectTransform canvas, GameManager game)
     {
-        var size = new Vector2(ButtonSize + 36f, Gap * 4 + 24f);
-        var bar = UiKit.Box("Extension", canvas, TopLeft, new Vector2(Margin, -Margin - 110f), size);
+        var bar = UiKit.Box("Extension", canvas, TopLeft, new Vector2(Margin, -ToolbarTop), ToolbarSize);
         UiKit.RoundedPanel(bar, UiKit.BarFace, 30f);
         OnToolbarLayer(bar);
 
         var column = new Vector2(0.5f, 1f);
-        Vector2 Slot(int i) => new(0f, -72f - Gap * i);
+        Vector2 Slot(int i) => new(0f, -72f - ButtonStep * i);
         UiKit.IconButton("BackButton", bar, column, Slot(0), IconKind.Back, game.BackToMenuButton);
         var background = UiKit.IconButton("BackgroundButton", bar, column, Slot(1), IconKind.Background, game.BackgroundButton);
         var preview = UiKit.IconButton("PreviewButton", bar, column, Slot(2), IconKind.Picture, game.PreviewImageButton);
@@ -53,63 +57,73 @@ public static class ToolbarBuilder
 
         game.backgroundScroll = BuildBackgroundPicker(bar, game, Slot(1));
 
-        var tab = UiKit.IconButton("ExtensionButton", bar, new Vector2(1f, 1f), new Vector2(40f, -72f), IconKind.Play, game.ExtensionButton, 64f);
+        var tab = UiKit.IconButton("ExtensionButton", bar, new Vector2(1f, 1f), ToolbarTabOffset, IconKind.Play, game.ExtensionButton, TabSize);
+        OnToolbarLayer((RectTransform)tab.Button.transform);
         tab.Icon.transform.localEulerZ = 180f;
-        game.extensionAnimator = Slider(bar, new Vector2(-(size.X + Margin), 0f));
+        game.extensionAnimator = Slider(bar, new Vector2(-(ToolbarSize.X + Margin), 0f), tab.Icon.transform);
     }
 
+    /// <summary>The picker's strip of background thumbnails; the chosen one stands on an accent plate.</summary>
     private static SceneObject BuildBackgroundPicker(RectTransform bar, GameManager game, Vector2 row)
     {
         var thumbnails = BoardBackgroundSprites.Thumbnails;
-        float step = BoardBackgroundSprites.ThumbnailWidth + 16f;
-        var size = new Vector2(step * thumbnails.Length + 16f, BoardBackgroundSprites.ThumbnailHeight + 32f);
+        var thumbnailSize = new Vector2(BoardBackgroundSprites.ThumbnailWidth, BoardBackgroundSprites.ThumbnailHeight);
+        float step = thumbnailSize.X + 16f;
+        var size = new Vector2(step * thumbnails.Length + 16f, thumbnailSize.Y + 32f);
         var strip = UiKit.Box("BackgroundScroll", bar, new Vector2(1f, 1f), new Vector2(Margin, row.Y), size, new Vector2(0f, 0.5f));
         UiKit.RoundedPanel(strip, UiKit.BarFace, 26f);
+        var marks = new SceneObject[thumbnails.Length];
         for (int i = 0; i < thumbnails.Length; i++)
         {
             int index = i;
-            var cell = UiKit.Box($"Background{i}", strip, new Vector2(0f, 0.5f), new Vector2(16f + step * i, 0f),
-                new Vector2(BoardBackgroundSprites.ThumbnailWidth, BoardBackgroundSprites.ThumbnailHeight), new Vector2(0f, 0.5f));
+            var place = new Vector2(16f + step * i + thumbnailSize.X / 2f, 0f);
+            var mark = UiKit.Box($"Chosen{i}", strip, new Vector2(0f, 0.5f), place, thumbnailSize + new Vector2(2f * ChosenRim), Middle);
+            UiKit.RoundedPanel(mark, Palette.Accent, 14f);
+            marks[i] = mark.gameObject;
+            var cell = UiKit.Box($"Background{i}", strip, new Vector2(0f, 0.5f), place, thumbnailSize, Middle);
             SceneBuild.Panel(cell, Color.White, thumbnails[i]);
             cell.gameObject.AddComponent<Button>().AddListener(() => game.ChangeBackGroundButton(index));
         }
+        strip.gameObject.AddComponent<BackgroundChoiceMark>().marks = marks;
         strip.gameObject.SetActive(false);
         return strip.gameObject;
     }
 
-    private static void BuildSkillBar(RectTransform canvas, GameManager game, PuzzleManager puzzle, PlayerController player)
+    /// <summary>The skill bar slides down out of view inside its holder; its tab stays beside it.</summary>
+    private static RectTransform BuildSkillBar(RectTransform canvas, GameManager game, PuzzleManager puzzle, PlayerController player)
     {
-        var size = new Vector2(Gap * 3 + 24f, ButtonSize + 36f);
-        var bar = UiKit.Box("SkillExtension", canvas, Bottom, new Vector2(0f, Margin), size, new Vector2(0.5f, 0f));
+        var holder = UiKit.Box("SkillBarHolder", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var bar = UiKit.Box("SkillExtension", holder, BottomMiddle, new Vector2(0f, Margin), SkillBarSize, BottomMiddle);
         UiKit.RoundedPanel(bar, UiKit.BarFace, 30f);
         OnToolbarLayer(bar);
 
-        var middle = new Vector2(0.5f, 0.5f);
-        var hint = UiKit.IconButton("HintButton", bar, middle, new Vector2(-Gap, 0f), IconKind.Hint, game.HintButton);
+        var hint = UiKit.IconButton("HintButton", bar, Middle, new Vector2(-ButtonStep, 0f), IconKind.Hint, game.HintButton);
         player.hintButton = hint.Button;
         BuildHintBadge(hint.Button.transform, game);
 
-        var border = UiKit.IconButton("BorderPiecesButton", bar, middle, Vector2.Zero, IconKind.BorderPiecesOff, game.PieceBorderButton);
+        var border = UiKit.IconButton("BorderPiecesButton", bar, Middle, Vector2.Zero, IconKind.BorderPiecesOff, game.PieceBorderButton);
         puzzle.borderPiecesButtonImage = border.Icon;
         puzzle.borderPiecesOn = GameAssets.Icon(IconKind.BorderPiecesOn, 60);
         puzzle.borderPiecesOff = GameAssets.Icon(IconKind.BorderPiecesOff, 60);
         border.Icon.sprite = puzzle.borderPiecesOff;
         border.Icon.SetNativeSize();
 
-        var moveIn = UiKit.IconButton("MoveInButton", bar, middle, new Vector2(Gap, 0f), IconKind.MoveIn, game.MoveInPuzzle);
+        var moveIn = UiKit.IconButton("MoveInButton", bar, Middle, new Vector2(ButtonStep, 0f), IconKind.MoveIn, game.MoveInPuzzle);
         puzzle.moveInButtonImage = moveIn.Icon;
         puzzle.moveInPuzzleOn = GameAssets.Icon(IconKind.MoveIn, 60);
         puzzle.moveInPuzzleOff = GameAssets.Icon(IconKind.MoveIn, 60);
 
-        var tab = UiKit.IconButton("SkillExtensionButton", bar, new Vector2(0.5f, 1f), new Vector2(0f, 40f), IconKind.Play, game.SkillExtensionButton, 64f);
+        var tab = UiKit.IconButton("SkillExtensionButton", holder, BottomMiddle, SkillTabOffset, IconKind.Play, game.SkillExtensionButton, TabSize);
+        OnToolbarLayer((RectTransform)tab.Button.transform);
         tab.Icon.transform.localEulerZ = -90f;
-        game.skillExtensionAnimator = Slider(bar, new Vector2(0f, -(size.Y + Margin)));
+        game.skillExtensionAnimator = Slider(bar, new Vector2(0f, -(SkillBarSize.Y + Margin)), tab.Icon.transform);
+        return holder;
     }
 
     /// <summary>The number on the hint button: hints owned, else a coin price, else a video marker.</summary>
     private static void BuildHintBadge(Transform button, GameManager game)
     {
-        var badge = UiKit.Box("HintBadge", button, new Vector2(1f, 1f), new Vector2(-10f, -6f), new Vector2(64f, 44f), new Vector2(0.5f, 0.5f));
+        var badge = UiKit.Box("HintBadge", button, new Vector2(1f, 1f), new Vector2(-10f, -6f), new Vector2(64f, 44f), Middle);
         UiKit.RoundedPanel(badge, UiKit.Badge, 22f);
         game.hintCountText = UiKit.Label("HintCount", badge, "0", 28f, Palette.Text, bold: true, size: new Vector2(64f, 44f));
         game.watchVideo = UiKit.Label("WatchVideo", badge, "Video", 20f, Palette.Text, bold: true, size: new Vector2(64f, 44f));
@@ -119,24 +133,35 @@ public static class ToolbarBuilder
         game.coinHint.gameObject.SetActive(false);
     }
 
+    /// <summary>Coins and hints, and after a quiet rule the pieces placed of the whole.</summary>
     private static void BuildWallet(RectTransform canvas)
     {
-        var pill = UiKit.Box("Wallet", canvas, TopLeft, new Vector2(Margin, -Margin), new Vector2(360f, 86f));
-        UiKit.RoundedPanel(pill, UiKit.BarFace, 43f);
+        var pill = UiKit.Box("Wallet", canvas, TopLeft, new Vector2(Margin, -Margin), WalletSize);
+        UiKit.RoundedPanel(pill, UiKit.BarFace, WalletSize.Y / 2f);
         OnToolbarLayer(pill);
         var coinIcon = UiKit.Icon("CoinIcon", pill, IconKind.Coin, 56f);
-        coinIcon.rectTransform.anchoredPosition = new Vector2(-140f, 0f);
-        var coins = UiKit.Label("CoinCount", pill, "0", 36f, Palette.Text, bold: true, size: new Vector2(110f, 60f));
-        coins.alignment = TextAnchor.MiddleLeft;
-        coins.rectTransform.anchoredPosition = new Vector2(-50f, 0f);
+        coinIcon.rectTransform.anchoredPosition = new Vector2(-225f, 0f);
+        var coins = WalletLabel("CoinCount", pill, -130f, 120f);
         var hintIcon = UiKit.Icon("HintIcon", pill, IconKind.Hint, 52f, Palette.Accent);
-        hintIcon.rectTransform.anchoredPosition = new Vector2(50f, 0f);
-        var hints = UiKit.Label("HintCount", pill, "0", 36f, Palette.Text, bold: true, size: new Vector2(90f, 60f));
-        hints.alignment = TextAnchor.MiddleLeft;
-        hints.rectTransform.anchoredPosition = new Vector2(130f, 0f);
+        hintIcon.rectTransform.anchoredPosition = new Vector2(-40f, 0f);
+        var hints = WalletLabel("HintCount", pill, 32f, 80f);
         var wallet = pill.gameObject.AddComponent<WalletDisplay>();
         wallet.coinText = coins;
         wallet.hintText = hints;
+
+        var rule = UiKit.Box("Rule", pill, Middle, new Vector2(90f, 0f), new Vector2(3f, 46f));
+        SceneBuild.Panel(rule, Palette.Text.WithAlpha(0.25f)).raycastTarget = false;
+        var placed = UiKit.Label("PiecesPlaced", pill, "", 32f, Palette.Text.WithAlpha(0.75f), size: new Vector2(160f, 60f));
+        placed.rectTransform.anchoredPosition = new Vector2(180f, 0f);
+        pill.gameObject.AddComponent<PiecesPlacedDisplay>().text = placed;
+    }
+
+    private static Text WalletLabel(string name, RectTransform pill, float x, float width)
+    {
+        var label = UiKit.Label(name, pill, "0", 36f, Palette.Text, bold: true, size: new Vector2(width, 60f));
+        label.alignment = TextAnchor.MiddleLeft;
+        label.rectTransform.anchoredPosition = new Vector2(x, 0f);
+        return label;
     }
 
     private static void OnToolbarLayer(RectTransform rect)
@@ -146,14 +171,20 @@ public static class ToolbarBuilder
         rect.gameObject.AddComponent<RectColliderFit>();
     }
 
-    /// <summary>An animator that slides the bar by an offset on "isClose" and back again.</summary>
-    private static Animator Slider(RectTransform bar, Vector2 offset)
+    /// <summary>An animator that slides the bar by an offset on "isClose" and back again, mirroring the tab's arrow as it goes.</summary>
+    private static Animator Slider(RectTransform bar, Vector2 offset, Transform arrow)
     {
         var open = new Vector3(bar.anchoredPosition, 0f);
         var closed = open + new Vector3(offset, 0f);
+        var pointsAway = Vector3.One;
+        var pointsBack = new Vector3(-1f, 1f, 1f);
         var animator = bar.gameObject.AddComponent<Animator>();
-        animator.BindBool("isClose", true, new AnimationClip("Close", new Tween(bar, TweenProperty.AnchoredPosition, open, closed, 0.3f)));
-        animator.BindBool("isClose", false, new AnimationClip("Open", new Tween(bar, TweenProperty.AnchoredPosition, closed, open, 0.3f)));
+        animator.BindBool("isClose", true, new AnimationClip("Close",
+            new Tween(bar, TweenProperty.AnchoredPosition, open, closed, SlideSeconds),
+            new Tween(arrow, TweenProperty.LocalScale, pointsAway, pointsBack, SlideSeconds)));
+        animator.BindBool("isClose", false, new AnimationClip("Open",
+            new Tween(bar, TweenProperty.AnchoredPosition, closed, open, SlideSeconds),
+            new Tween(arrow, TweenProperty.LocalScale, pointsBack, pointsAway, SlideSeconds)));
         return animator;
     }
 }

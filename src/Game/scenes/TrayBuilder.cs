@@ -8,7 +8,7 @@ public static class TrayBuilder
 
     public static Parts Build(RectTransform canvas)
     {
-        var panel = SceneBuild.Rect("PuzzleScroll", canvas, new Vector2(0.9f, 0f), new Vector2(1f, 1f));
+        var panel = SceneBuild.Rect("PuzzleScroll", canvas, new Vector2(1f - GameplayLayout.TrayShare, 0f), new Vector2(1f, 1f));
         panel.gameObject.layer = LayerMask.NameToLayer("PuzzleScroll");
         SceneBuild.Panel(panel, Palette.Tray);
         panel.gameObject.AddComponent<RectMask>();

@@ -38,9 +38,11 @@ public static class VictoryPopupBuilder
         container.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
 
         var title = UiKit.Label("Title", container, "Puzzle complete!", 64f, Palette.TextDark, bold: true, size: new Vector2(760f, 90f));
-        title.rectTransform.anchoredPosition = new Vector2(0f, 190f);
+        title.rectTransform.anchoredPosition = new Vector2(0f, 200f);
+        game.timeTextWin = UiKit.Label("TimeTextWin", container, "Time: ", 36f, Palette.TextDark.WithAlpha(0.7f), size: new Vector2(600f, 50f));
+        game.timeTextWin.rectTransform.anchoredPosition = new Vector2(0f, 128f);
 
-        var lines = UiKit.Box("RewardLines", container, Middle, new Vector2(0f, 30f), new Vector2(600f, 180f));
+        var lines = UiKit.Box("RewardLines", container, Middle, new Vector2(0f, 10f), new Vector2(600f, 180f));
         game.coinTextWin = RewardLine(lines, "CoinTextWin", IconKind.Coin, "Reward: ", 40f);
         game.keyText = RewardLine(lines, "KeyText", IconKind.ChestKey, "+1 chest key", -40f).gameObject;
         game.keyText.SetActive(false);

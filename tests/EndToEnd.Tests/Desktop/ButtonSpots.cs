@@ -9,9 +9,12 @@ internal static class ButtonSpots
 {
     private const double CanvasHeight = 1080;
 
-    /// <summary>The skill bar's hint button: the bar is centred at 45 % of the width, 24 units up, 132 tall; the hint is its left button, 120 units off its middle.</summary>
-    public static (int X, int Y) HintButton(int windowWidth, int windowHeight) =>
-        ToWindow(windowWidth, windowHeight, AtFraction(windowWidth, windowHeight, 0.45) - 120, 24 + 132 / 2.0);
+    /// <summary>The skill bar's hint button: the bar is centred under the board, 24 units up, 132 tall; the hint is its left button, 120 units off its middle.</summary>
+    public static (int X, int Y) HintButton(ScreenImage shot)
+    {
+        var board = GameplayScreen.Board(shot);
+        return (board.X + board.Width / 2 - Pixels(shot.Height, 120), shot.Height - Pixels(shot.Height, 24 + 132 / 2.0));
+    }
 
     /// <summary>The victory pop-up's plain claim: left of the pop-up's middle by 190 units, below it by 180.</summary>
     public static (int X, int Y) ClaimButton(int windowWidth, int windowHeight) =>
@@ -24,6 +27,10 @@ internal static class ButtonSpots
     /// <summary>A point given in canvas units from the middle of the window, upwards positive.</summary>
     public static (int X, int Y) FromMiddle(int windowWidth, int windowHeight, double x, double y) =>
         ToWindow(windowWidth, windowHeight, AtFraction(windowWidth, windowHeight, 0.5) + x, CanvasHeight / 2 + y);
+
+    /// <summary>A point given in canvas units from the upper-left corner of the window, downwards positive.</summary>
+    public static (int X, int Y) FromTopLeft(int windowWidth, int windowHeight, double x, double y) =>
+        ToWindow(windowWidth, windowHeight, x, CanvasHeight - y);
 
     /// <summary>A length in canvas units as window pixels.</summary>
     public static int Pixels(int windowHeight, double units) => (int)Math.Round(units * windowHeight / CanvasHeight);

@@ -30,16 +30,21 @@ internal sealed class GameWindow : IDisposable
 
     public string Window { get; private set; }
 
-    /// <summary>Starts the game with these arguments (a data folder of its own is added) and waits for its window.</summary>
+    /// <summary>Starts the game with these arguments (a data folder of its own is added) on the default screen and waits for its window.</summary>
     public static GameWindow Open(ITestOutputHelper log, string testName, params string[] arguments) =>
-        Open(log, testName, new Dictionary<string, string>(), arguments);
+        Open(log, testName, ScreenSetup.Default, arguments);
 
-    /// <summary>As <see cref="Open(ITestOutputHelper, string, string[])"/>, with extra environment variables for the game.</summary>
-    public static GameWindow Open(ITestOutputHelper log, string testName, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    /// <summary>Starts the game on a screen set up as asked and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, params string[] arguments) =>
+        Open(log, testName, screen, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the game on a screen set up as asked, with extra environment variables, and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
         var shotFolder = ShotFolder(testName);
-        var display = VirtualDisplay.Start();
+        var display = VirtualDisplay.Start(screen.Width, screen.Height);
+        if (screen.WindowKeptFilling) PlayerFiles.KeepWindowPlacement(dataFolder, 0, 0, screen.Width, screen.Height, fullScreen: false);
         GameProcess? game = null;
         try
         {
@@ -60,13 +65,18 @@ internal sealed class GameWindow : IDisposable
     /// Runs the game for a number of frames on a fresh display and data folder, has it save its last
     /// frame, and returns that frame once the game has ended well.
     /// </summary>
-    public static ScreenImage LastFrame(ITestOutputHelper log, string testName, int frames, params string[] arguments)
+    public static ScreenImage LastFrame(ITestOutputHelper log, string testName, int frames, params string[] arguments) =>
+        LastFrame(log, testName, ScreenSetup.Default, frames, arguments);
+
+    /// <inheritdoc cref="LastFrame(ITestOutputHelper, string, int, string[])"/>
+    public static ScreenImage LastFrame(ITestOutputHelper log, string testName, ScreenSetup screen, int frames, params string[] arguments)
     {
         var shotPath = Path.Combine(ShotFolder(testName), "last-frame.png");
         var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
         try
         {
-            using var display = VirtualDisplay.Start();
+            using var display = VirtualDisplay.Start(screen.Width, screen.Height);
+            if (screen.WindowKeptFilling) PlayerFiles.KeepWindowPlacement(dataFolder, 0, 0, screen.Width, screen.Height, fullScreen: false);
             using (var game = GameProcess.Start(display, dataFolder, [.. arguments, "--frames", frames.ToString(), "--screenshot", shotPath]))
             {
                 Assert.True(game.WaitForExit(OpenLimit + TimeSpan.FromSeconds(frames)), $"The game did not end after its {frames} frames:\n" + game.Output);
@@ -113,6 +123,47 @@ internal sealed class GameWindow : IDisposable
         game = GameProcess.Start(display, dataFolder, arguments);
         Window = game.WaitForWindow(OpenLimit);
         log.WriteLine($"game started again with [{string.Join(' ', arguments)}] in window {Window}");
+    }
+
+    /// <summary>The whole window, as its shots show it.</summary>
+    public Region Whole
+    {
+        get
+        {
+            var (width, height) = Size();
+            return new Region(0, 0, width, height);
+        }
+    }
+
+    /// <summary>The window's size in pixels, as the display reports it.</summary>
+    public (int Width, int Height) Size() => (Geometry("WIDTH"), Geometry("HEIGHT"));
+
+    /// <summary>The window's upper-left corner on the screen.</summary>
+    public (int X, int Y) Position() => (Geometry("X"), Geometry("Y"));
+
+    private int Geometry(string name)
+    {
+        var lines = ToolRun.Output(display.Name, "xdotool", "getwindowgeometry", "--shell", Window).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return int.Parse(lines.Single(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+    }
+
+    /// <summary>Gives the window a size and a place, as a window manager's frame would.</summary>
+    public void Place(int x, int y, int width, int height)
+    {
+        Xdotool("windowsize", Window, width.ToString(), height.ToString());
+        Xdotool("windowmove", Window, x.ToString(), y.ToString());
+        log.WriteLine($"window placed at ({x}, {y}) {width} x {height}");
+    }
+
+    /// <summary>Presses a key in the window, such as "F11", and releases it a moment later, as a finger on a keyboard does.</summary>
+    public void Key(string key)
+    {
+        // A key sent to a window directly is marked as sent, and the window layer ignores it: it goes to the focus.
+        Xdotool("windowfocus", "--sync", Window);
+        Xdotool("keydown", key);
+        Thread.Sleep(150); // held over a few frames, as a press and release in one frame may go unseen
+        Xdotool("keyup", key);
+        log.WriteLine($"key {key}");
     }
 
     public ScreenImage Capture(string label)

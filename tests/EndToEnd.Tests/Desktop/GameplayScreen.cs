@@ -46,9 +46,9 @@ internal static class GameplayScreen
         return null;
     }
 
-    /// <summary>The window's background: the commonest colour along the top edge above the board.</summary>
+    /// <summary>The window's background: the commonest colour down its left edge, left of the bars and, unless zoomed far in, of the board.</summary>
     public static (int R, int G, int B) BackgroundColour(ScreenImage shot) =>
-        Enumerable.Range((int)(shot.Width * 0.3), (int)(shot.Width * 0.5)).Select(x => shot.Pixel(x, EdgeMargin))
+        Enumerable.Range(0, shot.Height).Select(y => shot.Pixel(EdgeMargin, y))
             .GroupBy(p => p).OrderByDescending(g => g.Count()).First().Key;
 
     /// <summary>

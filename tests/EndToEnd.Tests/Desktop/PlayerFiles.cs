@@ -14,6 +14,21 @@ internal static class PlayerFiles
         return document.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
     }
 
+    /// <summary>Writes the preferences of a game that has not started yet with the window placement an earlier run would have kept.</summary>
+    public static void KeepWindowPlacement(string dataFolder, int x, int y, int width, int height, bool fullScreen)
+    {
+        var kept = new Dictionary<string, int>
+        {
+            ["window_x"] = x, ["window_y"] = y, ["window_width"] = width, ["window_height"] = height, ["window_full_screen"] = fullScreen ? 1 : 0,
+        };
+        File.WriteAllText(Path.Combine(dataFolder, Preferences), JsonSerializer.Serialize(kept));
+    }
+
+    /// <summary>The window placement the game kept: position, size, and whether it filled the screen.</summary>
+    public static (int X, int Y, int Width, int Height, bool FullScreen) WindowPlacement(string dataFolder) =>
+        (Preference(dataFolder, "window_x"), Preference(dataFolder, "window_y"), Preference(dataFolder, "window_width"),
+            Preference(dataFolder, "window_height"), Preference(dataFolder, "window_full_screen") == 1);
+
     /// <summary>The save slots of the save file.</summary>
     public static JsonElement[] SaveSlots(string dataFolder)
     {

@@ -2,26 +2,32 @@ using System.Diagnostics;
 
 namespace Tessaryn.EndToEnd.Tests;
 
-/// <summary>An Xvfb server of the game's default window size on a display number it picks itself.</summary>
+/// <summary>An Xvfb server of a screen size, 1600 x 720 unless asked otherwise, on a display number it picks itself.</summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    public const int Width = 1600, Height = 720;
+    public const int DefaultWidth = 1600, DefaultHeight = 720;
 
     private readonly Process server;
 
-    private VirtualDisplay(Process server, string name)
+    private VirtualDisplay(Process server, string name, int width, int height)
     {
         this.server = server;
         Name = name;
+        Width = width;
+        Height = height;
     }
 
     /// <summary>The display's name, such as ":3", for DISPLAY.</summary>
     public string Name { get; }
 
-    public static VirtualDisplay Start()
+    /// <summary>The screen's size in pixels.</summary>
+    public int Width { get; }
+    public int Height { get; }
+
+    public static VirtualDisplay Start(int width = DefaultWidth, int height = DefaultHeight)
     {
         // -displayfd lets the server take a free display number and print it once it accepts clients.
-        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"])
+        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -37,7 +43,7 @@ internal sealed class VirtualDisplay : IDisposable
             server.Dispose();
             throw new InvalidOperationException("Xvfb did not report a display.");
         }
-        var display = new VirtualDisplay(server, ":" + number);
+        var display = new VirtualDisplay(server, ":" + number, width, height);
         // Under load a freshly reported display has been seen to refuse its first clients; wait until it takes one.
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
         while (!XDisplay.Accepts(display.Name))

@@ -80,6 +80,20 @@ public sealed class ScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void A_scaled_content_scrolls_as_far_as_it_reaches_on_screen()
+    {
+        scroll.inertia = false;
+        content.localScale = new Vector3(0.5f, 0.5f, 1f);
+
+        Drag(new Vector2(0, 2000), frames: 10);
+        Approx.Equal(new Vector2(0, 200), content.anchoredPosition);
+        Approx.Equal(0f, scroll.verticalNormalizedPosition);
+
+        scroll.verticalNormalizedPosition = 0.5f;
+        Approx.Equal(100f, content.anchoredPosition.Y);
+    }
+
+    [Fact]
     public void A_horizontal_view_scrolls_left_and_right()
     {
         scroll.inertia = false;

@@ -34,7 +34,10 @@ public sealed class BoardConstructionTests
         using var board = GameplayBoard.Open(1);
         var puzzle = board.Puzzle;
         var anchor = puzzle.initRightPos7x5!.localPosition;
-        Assert.Equal(new Vector3(anchor.X, anchor.Y, -1f), board.Piece(0, 0).rightPos);
+        var first = board.Piece(0, 0).rightPos;
+        Assert.Equal(anchor.X, first.X, 4);
+        Assert.Equal(anchor.Y, first.Y, 4);
+        Assert.Equal(-1f, first.Z);
         var right = board.Piece(3, 2).rightPos;
         Assert.Equal(anchor.X + 1.85f * 3, right.X, 4);
         Assert.Equal(anchor.Y + 1.85f * 2, right.Y, 4);

@@ -11,6 +11,10 @@ public sealed class CameraTests
     private static float CameraSize => Camera.main!.orthographicSize;
     private static CameraControl Control => World.Current.FindAll<CameraControl>().Single();
 
+    // The view that fits the board to the window; the zoom bounds are 3 to 5.5 of a 5.5 view, scaled to it.
+    private static float Fitted => Control.fittedOrthographicSize;
+    private static float Closest => Fitted * 3f / 5.5f;
+
     [Fact]
     public void One_finger_pans_so_the_touched_point_stays_under_it()
     {
@@ -78,7 +82,7 @@ public sealed class CameraTests
         Pinch(board, 100f, 400f);
         Assert.True(board.Game.isVictoryRunning);
         Assert.Equal(new Vector3(0f, 0f, -10f), CameraPosition);
-        Assert.Equal(5.5f, CameraSize);
+        Assert.Equal(Fitted, CameraSize);
     }
 
     [Fact]
@@ -91,7 +95,7 @@ public sealed class CameraTests
         Assert.Equal(new Vector3(0f, 0f, -10f), CameraPosition);
 
         Pinch(board, 100f, 200f);
-        Assert.Equal(5.5f - 100f * 0.008f, CameraSize, 4);
+        Assert.Equal(Fitted - 100f * 0.008f, CameraSize, 4);
 
         Control.SetIsLockMoveScreen(false);
         board.Drag(EmptyBoard, EmptyBoard + new Vector2(300f, 0f));
@@ -103,16 +107,16 @@ public sealed class CameraTests
     {
         using var board = GameplayBoard.Open(1);
         Pinch(board, 100f, 400f);
-        Assert.Equal(5.5f - 300f * 0.008f, CameraSize, 4);
+        Assert.Equal(Fitted - 300f * 0.008f, CameraSize, 4);
 
         Pinch(board, 100f, 1500f);
-        Assert.Equal(3f, CameraSize);
+        Assert.Equal(Closest, CameraSize, 5);
 
         Pinch(board, 400f, 300f);
-        Assert.Equal(3.8f, CameraSize, 4);
+        Assert.Equal(Closest + 0.8f, CameraSize, 4);
 
         Pinch(board, 1500f, 50f);
-        Assert.Equal(5.5f, CameraSize);
+        Assert.Equal(Fitted, CameraSize);
     }
 
     [Fact]
@@ -128,22 +132,22 @@ public sealed class CameraTests
         board.Host.Release(0);
         board.Host.Release(1);
         board.Host.Step();
-        Assert.Equal(5.5f, CameraSize);
+        Assert.Equal(Fitted, CameraSize);
     }
 
     [Theory]
-    [InlineData(1f, 5.5f - 0.32f)]
-    [InlineData(3f, 5.5f - 0.96f)]
-    [InlineData(-1f, 5.5f)]
-    public void A_wheel_step_pinches_for_one_frame_and_zooms(float steps, float size)
+    [InlineData(1f, 0.32f)]
+    [InlineData(3f, 0.96f)]
+    [InlineData(-1f, 0f)]
+    public void A_wheel_step_pinches_for_one_frame_and_zooms(float steps, float closer)
     {
         using var board = GameplayBoard.Open(1);
         Wheel(board, steps);
-        Assert.Equal(size, CameraSize, 4);
+        Assert.Equal(Fitted - closer, CameraSize, 4);
         if (steps > 0)
         {
             Wheel(board, -steps);
-            Assert.Equal(5.5f, CameraSize, 4);
+            Assert.Equal(Fitted, CameraSize, 4);
         }
     }
 
@@ -155,7 +159,7 @@ public sealed class CameraTests
         var before = board.ScreenOf(piece);
         board.Drag(EmptyBoard, EmptyBoard + new Vector2(250f, -150f));
         Pinch(board, 100f, 300f);
-        Assert.NotEqual(5.5f, CameraSize);
+        Assert.NotEqual(Fitted, CameraSize);
         Assert.NotEqual(0f, CameraPosition.X);
 
         var after = board.ScreenOf(piece);

@@ -48,6 +48,9 @@ public sealed class JoiningTests
         using var board = GameplayBoard.Open(1);
         var piece = board.Piece(2, 2);
         var neighbour = board.Piece(2 + dColumn, 2 + dRow);
+        // At the scene's root their world positions are exactly the ones set, so the bounds are met to the last bit.
+        piece.transform.SetParent(null);
+        neighbour.transform.SetParent(null);
         piece.transform.position = new Vector3(0f, 0f, -1f);
         neighbour.transform.position = new Vector3(dx, dy, -1f);
         Assert.Equal(passes, piece.OnCheckNeighbor(neighbour));

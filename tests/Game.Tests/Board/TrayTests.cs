@@ -40,8 +40,10 @@ public sealed class TrayTests
         board.Player.OnRegisterCurrentPuzzle(piece.gameObject);
         board.Host.Press(board.ScreenOf(piece));
         board.Host.Step();
+        // Carried over the content exactly at the height asked: a trip through world space would blur the halves.
         var content = board.Puzzle.contentPuzzleScroll!;
-        piece.transform.position = content.TransformPoint(new Vector3(0f, localY, 0f));
+        piece.transform.SetParent(content);
+        piece.transform.localPosition = new Vector3(0f, localY, 0f);
         board.Player.MovePuzzleInScroll();
         Assert.Equal(slot, piece.transform.GetSiblingIndex());
         Assert.Equal(slot, piece.currentIndex);

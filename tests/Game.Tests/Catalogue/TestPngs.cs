@@ -6,6 +6,17 @@ public static class TestPngs
 {
     public static byte[] Plain(int width, int height, SKColor color) => TestJpegs.Encode(SKEncodedImageFormat.Png, 100, width, height, color);
 
+    /// <summary>A PNG of a smooth picture: red grows to the right, green upwards; any line drawn across it stands out.</summary>
+    public static byte[] Gradient(int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(40 + 180 * x / width), (byte)(200 - 160 * y / height), 110));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
     /// <summary>A small PNG whose header claims <paramref name="width"/> × <paramref name="height"/> pixels, its checksum made to match.</summary>
     public static byte[] Claiming(int width, int height)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessaryn.Engine;
 
 public sealed class ToolbarTests
@@ -120,7 +121,7 @@ public sealed class ToolbarTests
     {
         using var board = GameplayBoard.Open(1);
         var loose = board.InSlot(0);
-        board.TakeOutOfTray(loose, new System.Numerics.Vector3(0f, 0f, 0f));
+        board.TakeOutOfTray(loose, new Vector3(0f, 0f, 0f));
         Assert.Equal(1, board.Puzzle.outScrollPuzzle);
 
         board.Press(board.Button("MoveInButton"));
@@ -131,6 +132,81 @@ public sealed class ToolbarTests
         Assert.True(board.Puzzle.isShowingCorner);
         Assert.Same(board.Puzzle.borderPiecesOn, board.Puzzle.borderPiecesButtonImage!.sprite);
     }
+
+    [Theory]
+    [InlineData("ExtensionButton", -1f, 0f)]
+    [InlineData("SkillExtensionButton", 0f, -1f)]
+    public void Each_collapse_arrow_points_the_way_its_bar_will_move(string tab, float awayX, float awayY)
+    {
+        using var board = GameplayBoard.Open(0);
+        var button = board.Button(tab);
+        var arrow = button.transform.Find("Icon")!;
+        var bar = tab == "ExtensionButton" ? board.Game.extensionAnimator!.transform : board.Game.skillExtensionAnimator!.transform;
+        var away = new Vector2(awayX, awayY);
+
+        foreach (var expected in new[] { away, -away, away })
+        {
+            var pointed = Pointing(arrow);
+            Assert.Equal(expected.X, pointed.X, 3);
+            Assert.Equal(expected.Y, pointed.Y, 3);
+            var before = bar.position;
+            board.Press(button);
+            board.Host.Step(30);
+            var moved = bar.position - before;
+            Assert.True(Vector2.Dot(new Vector2(moved.X, moved.Y), pointed) > 0f, $"The bar moved {moved} where its arrow pointed {pointed}.");
+        }
+    }
+
+    [Fact]
+    public void The_picker_marks_the_chosen_background_only()
+    {
+        using var board = GameplayBoard.Open(0);
+        board.Press(board.Button("BackgroundButton"));
+        board.Host.Step();
+        Assert.Equal([0], ShownMarks(board));
+
+        board.Press(board.Button("Background3"));
+        board.Host.Step();
+        Assert.Equal([3], ShownMarks(board));
+
+        board.Press(board.Button("BackgroundButton"));
+        board.Press(board.Button("BackgroundButton"));
+        board.Host.Step();
+        Assert.Equal([3], ShownMarks(board));
+        // The mark lies behind its thumbnail and shows round it.
+        var mark = board.Host.World.Find("Chosen3")!.rectTransform;
+        var thumbnail = board.Host.World.Find("Background3")!.rectTransform;
+        Assert.True(mark.GetSiblingIndex() < thumbnail.GetSiblingIndex());
+        Assert.True(mark.size.X > thumbnail.size.X && mark.size.Y > thumbnail.size.Y);
+        Assert.Equal(thumbnail.localPosition, mark.localPosition);
+    }
+
+    [Fact]
+    public void The_top_bar_counts_the_pieces_placed_of_the_whole()
+    {
+        using var board = GameplayBoard.Open(0);
+        var count = board.Host.World.Find("PiecesPlaced")!.GetComponent<Text>()!;
+        Assert.Equal("0 / 12", count.text);
+
+        var piece = board.InSlot(0);
+        board.TakeOutOfTray(piece, piece.rightPos with { Z = 0f });
+        Assert.True(board.Host.StepUntil(() => piece.isInRightPos, 120));
+        board.Host.Step();
+        Assert.Equal("1 / 12", count.text);
+
+        board.FinishByScore();
+        board.Host.Step();
+        Assert.Equal("12 / 12", count.text);
+    }
+
+    private static Vector2 Pointing(Transform arrow)
+    {
+        var along = arrow.TransformPoint(Vector3.UnitX) - arrow.TransformPoint(Vector3.Zero);
+        return Vector2.Normalize(new Vector2(along.X, along.Y));
+    }
+
+    private static int[] ShownMarks(GameplayBoard board) =>
+        Enumerable.Range(0, board.Game.backgroundArray.Length).Where(i => board.Host.World.Find($"Chosen{i}")!.activeInHierarchy).ToArray();
 
     private static string Snapshot(GameplayBoard board)
     {

@@ -77,8 +77,87 @@ public sealed class VictoryTests
 
         Assert.True(board.WaitForVictoryPopUp());
         Assert.Equal(start, camera.transform.position);
-        Assert.Equal(5.5f, camera.orthographicSize);
+        Assert.Equal(board.Game.defaultOrthographicSize, camera.orthographicSize);
+        Assert.Equal(World.Current.FindAll<CameraControl>().Single().fittedOrthographicSize, board.Game.defaultOrthographicSize);
     }
+
+    [Fact]
+    public void The_seams_fade_as_the_whole_picture_comes_over_the_placed_pieces_a_second_before_the_pop_up()
+    {
+        using var board = GameplayBoard.Open(0);
+        var game = board.Game;
+        while (game.currentScore < game.totalScore - 1)
+        {
+            var piece = board.InSlot(0);
+            board.TakeOutOfTray(piece, piece.rightPos with { Z = 0f });
+            Assert.True(board.Host.StepUntil(() => piece.isInRightPos, 120));
+        }
+        Assert.False(game.finishedPicture!.gameObject.activeSelf);
+        var last = board.InSlot(0);
+        board.TakeOutOfTray(last, last.rightPos with { Z = 0f });
+        Assert.True(board.Host.StepUntil(() => game.previewImage!.color.a >= 1f, 120));
+
+        int frames = 0;
+        bool sparkled = false;
+        while (!game.victoryPopUp!.activeSelf)
+        {
+            Assert.True(frames++ < 120, "The pop-up did not come.");
+            sparkled |= game.victorySparkles!.particleCount > 0;
+            AssertFinishedPictureCoversThePieces(board);
+            board.Host.Step();
+        }
+        // The celebration plays inside the victory's own second.
+        Assert.InRange(frames, 60, 61);
+        Assert.True(sparkled, "No sparkles flew over the finished picture.");
+    }
+
+    /// <summary>The whole picture, opaque, is drawn after every piece and over exactly the board.</summary>
+    private static void AssertFinishedPictureCoversThePieces(GameplayBoard board)
+    {
+        var finished = board.Game.finishedPicture!;
+        Assert.Equal(1f, finished.color.a, 3);
+        Assert.Same(board.Game.previewImage!.sprite, finished.sprite);
+        var commands = board.Host.Render.Commands;
+        int picture = LastIndex(commands, c => c.Kind == DrawKind.Sprite && c.Texture == finished.sprite!.texture);
+        int lastPiece = LastIndex(commands, c => c.Kind == DrawKind.Mesh);
+        Assert.True(picture > lastPiece, $"The finished picture is drawn at {picture}, before the piece at {lastPiece}.");
+        var background = commands[LastIndex(commands, c => c.Texture == board.Game.backgroundImage!.sprite!.texture)];
+        var over = commands[picture];
+        // Within the small swell of the celebration.
+        Assert.Equal(Width(background), Width(over), Width(background) * 0.03f);
+        var centre = (background.LowerLeft + background.UpperRight) / 2f;
+        var overCentre = (over.LowerLeft + over.UpperRight) / 2f;
+        Assert.Equal(centre.X, overCentre.X, 2);
+        Assert.Equal(centre.Y, overCentre.Y, 2);
+    }
+
+    private static float Width(DrawCommand command) => command.LowerRight.X - command.LowerLeft.X;
+
+    private static int LastIndex(IReadOnlyList<DrawCommand> commands, Func<DrawCommand, bool> match)
+    {
+        for (int i = commands.Count - 1; i >= 0; i--)
+            if (match(commands[i])) return i;
+        return -1;
+    }
+
+    [Fact]
+    public void The_victory_pop_up_tells_the_time_the_puzzle_took()
+    {
+        using var board = GameplayBoard.Open(0);
+        board.Host.Step(75 * 60);
+        board.FinishByScore();
+
+        Assert.Equal("Time: 1:15", board.Game.timeTextWin!.text);
+        Assert.Equal(0f, board.Game.timer);
+    }
+
+    [Theory]
+    [InlineData(0f, "0:00")]
+    [InlineData(59.9f, "0:59")]
+    [InlineData(65f, "1:05")]
+    [InlineData(3599f, "59:59")]
+    [InlineData(3661f, "1:01:01")]
+    public void The_play_time_reads_in_minutes_and_seconds(float seconds, string text) => Assert.Equal(text, GameManager.PlayTimeText(seconds));
 
     [Fact]
     public void The_last_piece_closes_an_open_background_picker()

@@ -21,9 +21,10 @@ public sealed class GameplayBoard : IDisposable
     /// Opens a board in a new game. Its services reach no picture server (nothing answers at
     /// <see cref="Offline"/>) unless <paramref name="services"/> says otherwise.
     /// </summary>
-    public static GameplayBoard Open(int levelCase = 1, bool rotate = false, Texture? picture = null, int seed = 7, Func<ServiceSettings, ServiceSettings>? services = null)
+    public static GameplayBoard Open(int levelCase = 1, bool rotate = false, Texture? picture = null, int seed = 7, Func<ServiceSettings, ServiceSettings>? services = null,
+        int width = 2400, int height = 1080)
     {
-        var host = new HeadlessHost(seed: seed);
+        var host = new HeadlessHost(width: width, height: height, seed: seed);
         ServiceSettings.Current = (services ?? (s => s))(ServiceSettings.Current with { PictureServer = Offline });
         var options = new GameOptions { LevelCase = levelCase, Rotate = rotate };
         GameLauncher.Start(host.World, options, picture ?? TestPictures.Coordinates(), "test:coordinates");

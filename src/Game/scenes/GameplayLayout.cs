@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tessaryn.Engine;
+
+/// <summary>
+/// Where the gameplay screen's parts lie, in canvas units (1080 tall, as wide as the window's shape
+/// makes it), and the board's fitted view: the camera size and board position at which every grid's
+/// board fills the room the bars leave. The wallet and the toolbar sit top left, the skill bar at the
+/// bottom under the board, the tray on the right tenth. The board also stays between the left tenth
+/// and the right fifth of the screen, where the pieces' own rules let them be dragged and snapped.
+/// </summary>
+/// <param name="Board">Where the board envelope lies on the canvas at the fitted view.</param>
+/// <param name="OrthographicSize">The camera size of the fitted view.</param>
+/// <param name="BoardOffset">The board root's position in world units, with the camera at the origin.</param>
+/// <param name="TrayContentScale">The scale of the tray's content, so that a piece keeps clear of the tray's edges.</param>
+public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 BoardOffset, float TrayContentScale)
+{
+    public const float Height = Canvas.ReferenceHeight;
+    public const float Margin = 24f;
+    public const float Gap = 24f;
+    public const float ButtonSize = 96f;
+    public const float ButtonStep = 120f;
+    public const float TabSize = 64f;
+    public const float TabReach = 40f;
+
+    /// <summary>The tray is the right tenth of the screen.</summary>
+    public const float TrayShare = 0.1f;
+
+    /// <inheritdoc cref="PuzzleControll.TrayEdgeViewportX"/>
+    public const float SnapEdgeShare = PuzzleControll.TrayEdgeViewportX;
+
+    /// <inheritdoc cref="PuzzleControll.DragEdgeLeft"/>
+    public const float DragEdgeShare = PuzzleControll.DragEdgeLeft;
+
+    /// <summary>The width of a tray piece's square (a cell and its tabs' room) at full tray scale.</summary>
+    public const float TrayPieceWidth = 2f * GameConfig.PUZZLE_DEFAULT_SCALE_IN_SCROLL;
+
+    public static readonly Vector2 WalletSize = new(540f, 86f);
+    public static readonly Vector2 ToolbarSize = new(ButtonSize + 36f, ButtonStep * 4 + 24f);
+    public static readonly Vector2 SkillBarSize = new(ButtonStep * 3 + 24f, ButtonSize + 36f);
+
+    /// <summary>The toolbar's top edge, below the wallet, measured down from the top of the screen.</summary>
+    public static float ToolbarTop => Margin + WalletSize.Y + Margin;
+
+    /// <summary>The toolbar's collapse tab, from the bar's upper-right corner; it stands out of the bar so it stays in view when the bar is away.</summary>
+    public static readonly Vector2 ToolbarTabOffset = new(TabReach, -72f);
+
+    /// <summary>The skill bar's collapse tab, from the bar's lower middle; it stands beside the bar and stays when the bar slides away.</summary>
+    public static readonly Vector2 SkillTabOffset = new(SkillBarSize.X / 2f + Gap / 2f + TabSize / 2f, Margin + SkillBarSize.Y / 2f);
+
+    /// <summary>The smallest rectangle that holds the board of every grid, in world units.</summary>
+    public static readonly Vector2 BoardEnvelope = new(
+        BoardGrid.All.Max(g => g.Columns * g.PieceScale),
+        BoardGrid.All.Max(g => g.Rows * g.PieceScale));
+
+    private static float ToolbarRight => Margin + ToolbarSize.X + ToolbarTabOffset.X + TabSize / 2f;
+    private static float SkillBarTop => Margin + SkillBarSize.Y;
+
+    /// <summary>The canvas width of a window: the canvas is 1080 units tall, its width follows the window's shape.</summary>
+    public static float CanvasWidthOf(int width, int height) => Height * width / Math.Max(1, height);
+
+    public static GameplayLayout For(float canvasWidth)
+    {
+        float right = SnapEdgeShare * canvasWidth - Gap;
+        float bottom = SkillBarTop + Gap;
+        float left = MathF.Max(DragEdgeShare * canvasWidth, ToolbarRight);
+        // Either under the wallet's row, or beside it with the whole height; whichever shows the board larger.
+        var underWallet = Rect.FromMinMax(new Vector2(left + Gap, bottom), new Vector2(right, Height - Margin - WalletSize.Y - Gap));
+        var besideWallet = Rect.FromMinMax(new Vector2(MathF.Max(left, Margin + WalletSize.X) + Gap, bottom), new Vector2(right, Height - Margin));
+        var room = FittedSize(underWallet) <= FittedSize(besideWallet) ? underWallet : besideWallet;
+
+        float size = FittedSize(room);
+        float worldPerUnit = 2f * size / Height;
+        var board = Rect.FromCenter(room.center, BoardEnvelope / worldPerUnit);
+        var offset = (room.center - new Vector2(canvasWidth / 2f, Height / 2f)) * worldPerUnit;
+        float trayScale = MathF.Min(1f, TrayShare * canvasWidth / TrayPieceWidth);
+        return new GameplayLayout(board, size, offset, trayScale);
+    }
+
+    /// <summary>The camera size at which the board envelope just fills the room (a room squeezed to nothing counts as one unit).</summary>
+    private static float FittedSize(Rect room) =>
+        MathF.Max(BoardEnvelope.X * Height / 2f / MathF.Max(room.width, 1f), BoardEnvelope.Y * Height / 2f / MathF.Max(room.height, 1f));
+}
