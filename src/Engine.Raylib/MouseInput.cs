@@ -4,11 +4,14 @@ using static Raylib_cs.Raylib;
 
 namespace Tessaryn.Engine.Raylib;
 
-/// <summary>Reports the mouse to the engine: the left button is touch 0, the pointer hovers, the wheel pinches.</summary>
+/// <summary>
+/// Reports the mouse to the engine: the left button is touch 0, the pointer hovers, the wheel turns;
+/// and shows the hand cursor over a button that would act on a click.
+/// </summary>
 internal sealed class MouseInput
 {
     private const int MouseFinger = 0;
-    private readonly WheelPinch pinch = new();
+    private bool handShown;
 
     public void Report(InputState input)
     {
@@ -22,6 +25,16 @@ internal sealed class MouseInput
             input.SetFinger(MouseFinger, true, pointer); // a click shorter than a frame still presses before it releases
         input.SetFinger(MouseFinger, down, pointer);
 
-        pinch.Report(input, GetMouseWheelMove(), pointer);
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) input.SetWheel(wheel);
+    }
+
+    /// <summary>After the frame's logic: the hand over a button, the arrow elsewhere.</summary>
+    public void ShowCursor(PointerSystem pointers)
+    {
+        bool hand = pointers.HoveredButton != null;
+        if (hand == handShown) return;
+        handShown = hand;
+        SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 }

@@ -96,8 +96,10 @@ public sealed class WindowHost
             long frameStart = Stopwatch.GetTimestamp();
             bool windowEvent = ReadWindowEvents(world);
             mouse.Report(world.Input);
+            KeyboardInput.Report(world.Input);
 
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
+            mouse.ShowCursor(world.Pointers);
             ApplyPlatformSettings(world.Platform, realStep);
             building.Build(world);
             double logicMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;

@@ -147,11 +147,10 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         Assert.True(window.Game.ExitCode == 0, $"The game ended with {window.Game.ExitCode}:\n{window.GameOutput}");
         AssertSavedMidPuzzle(window.DataFolder);
 
+        // A start without arguments opens the menu; the welcome picture's card offers to continue its puzzle.
         window.Relaunch();
-        var menu = window.WaitUntilStill("menu", window.Whole, PopUpScreen.MenuWithContinueShown, Settle);
-        window.Click(ButtonSpots.ContinueButton(menu.Width, menu.Height));
-        var resumed = window.WaitUntilStill("resumed", window.Whole,
-            shot => !PopUpScreen.MenuWithContinueShown(shot) && GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+        var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
+        var resumed = MenuScreen.Continue(window, ButtonSpots.WelcomeCard(menu.Width, menu.Height));
 
         double differs = resumed.ChangedFraction(beforeClose, board);
         log.WriteLine($"{placed:P1} of the board changed by the pieces placed; after the resume {differs:P1} of it differs from before the close");

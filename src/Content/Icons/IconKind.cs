@@ -36,4 +36,28 @@ public enum IconKind
     SoundOff,
     Coin,
     ChestKey,
+
+    /// <summary>Two framed pictures: the gallery tab.</summary>
+    Gallery,
+
+    /// <summary>A calendar leaf: the daily tab.</summary>
+    Daily,
+
+    /// <summary>A shopping bag: the shop tab.</summary>
+    Shop,
+
+    /// <summary>An open box: the inventory tab.</summary>
+    Inventory,
+
+    /// <summary>An upright piece: pieces come the right way up.</summary>
+    Upright,
+
+    /// <summary>A turned piece in a circling arrow: pieces come turned.</summary>
+    Rotated,
+
+    /// <summary>A tick: finished.</summary>
+    Check,
+
+    /// <summary>A fading ring of dashes: the spinner where the interface waits.</summary>
+    Waiting,
 }

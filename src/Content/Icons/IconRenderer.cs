@@ -41,6 +41,14 @@ public static class IconRenderer
             case IconKind.SoundOff: AudioGlyphs.Sound(canvas, on: false); break;
             case IconKind.Coin: RewardGlyphs.Coin(canvas); break;
             case IconKind.ChestKey: RewardGlyphs.ChestKey(canvas); break;
+            case IconKind.Gallery: MenuGlyphs.Gallery(canvas); break;
+            case IconKind.Daily: MenuGlyphs.Daily(canvas); break;
+            case IconKind.Shop: MenuGlyphs.Shop(canvas); break;
+            case IconKind.Inventory: MenuGlyphs.Inventory(canvas); break;
+            case IconKind.Upright: MenuGlyphs.Upright(canvas); break;
+            case IconKind.Rotated: MenuGlyphs.Rotated(canvas); break;
+            case IconKind.Check: MenuGlyphs.Check(canvas); break;
+            case IconKind.Waiting: MenuGlyphs.Waiting(canvas); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind));
         }
     }

@@ -17,6 +17,12 @@ public sealed class AnimationClip
     /// <summary>The animation event at the clip's end: a named operation of the scene, bound when the scene is built.</summary>
     public Action? endEvent { get; set; }
 
+    /// <summary>Starts the clip over: tweens that start from the current values take them now.</summary>
+    public void Begin()
+    {
+        foreach (var tween in tweens) tween.Begin();
+    }
+
     public void Sample(float time)
     {
         foreach (var tween in tweens) tween.Sample(time);

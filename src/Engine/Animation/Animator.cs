@@ -56,6 +56,7 @@ public sealed class Animator : Behaviour
     {
         currentClip = clip;
         clipTime = 0f;
+        clip.Begin();
         clip.Sample(0f);
         if (clip.length <= 0f) Finish();
     }

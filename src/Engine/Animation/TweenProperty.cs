@@ -11,4 +11,10 @@ public enum TweenProperty
 
     /// <summary>The alpha of the target's canvas group; only the x of the values is used.</summary>
     Alpha,
+
+    /// <summary>
+    /// The left and right anchors of a rectangle (x and y of the values), in fractions of its parent:
+    /// a panel stretched over its parent slides out of it by whole widths, whatever the window's width.
+    /// </summary>
+    HorizontalAnchors,
 }

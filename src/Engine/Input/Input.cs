@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaryn.Engine;
 
-/// <summary>The touches of the running world's current frame.</summary>
+/// <summary>The touches, the wheel and the keys of the running world's current frame.</summary>
 public static class Input
 {
     private static InputState State => World.Current.Input;
@@ -15,4 +15,10 @@ public static class Input
 
     /// <summary>The pointer's screen position (the first touch, or the hovering mouse).</summary>
     public static Vector3 mousePosition => new(State.PointerPosition, 0f);
+
+    /// <summary>The wheel's steps this frame in y: positive away from the user (up).</summary>
+    public static Vector2 mouseScrollDelta => new(0f, State.WheelSteps);
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
 }

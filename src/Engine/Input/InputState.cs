@@ -5,17 +5,31 @@ namespace Tessaryn.Engine;
 /// <summary>
 /// The touches of the current frame, built from the raw finger states a host reports. A finger
 /// pressed this frame is Began, one that moved is Moved, one released is Ended for one frame.
+/// The mouse wheel and the keys pressed are kept for the frame they arrive in.
 /// </summary>
 public sealed class InputState
 {
     private readonly SortedDictionary<int, Finger> fingers = new();
     private readonly List<Touch> touches = new();
+    private readonly WheelPinch pinch = new();
+    private readonly HashSet<KeyCode> keysReported = new();
+    private readonly HashSet<KeyCode> keysDown = new();
+    private float wheelReported;
 
     /// <summary>The touches of this frame, in finger order.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>Where the pointer is: the first touch, else the hovering mouse, else where it was last.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The wheel steps of this frame: positive away from the user (up), negative towards.</summary>
+    public float WheelSteps { get; private set; }
+
+    /// <summary>Whether wheel steps wait for the coming frame.</summary>
+    public bool WheelPending => wheelReported != 0f;
+
+    /// <summary>Whether the key went down in this frame.</summary>
+    public bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
 
     /// <summary>Reports a finger's raw state for the coming frame.</summary>
     public void SetFinger(int fingerId, bool down, Vector2 position)
@@ -50,8 +64,27 @@ public sealed class InputState
     /// <summary>Reports where a hovering mouse is, for pointer enter and exit without a press.</summary>
     public void SetHover(Vector2 position) => PointerPosition = position;
 
-    internal void BeginFrame()
+    /// <summary>Reports wheel steps turned since the last frame.</summary>
+    public void SetWheel(float steps) => wheelReported += steps;
+
+    /// <summary>Reports a key pressed since the last frame.</summary>
+    public void PressKey(KeyCode key) => keysReported.Add(key);
+
+    /// <summary>
+    /// Starts a frame. The wheel steps of the frame scroll what is under the pointer; where nothing
+    /// scrolls (<paramref name="wheelPinches"/>) they are also a two-finger pinch, for the board.
+    /// </summary>
+    internal void BeginFrame(bool wheelPinches = true)
     {
+        WheelSteps = wheelReported;
+        wheelReported = 0f;
+        keysDown.Clear();
+        keysDown.UnionWith(keysReported);
+        keysReported.Clear();
+        bool pinchFingers = pinch.Active;
+        pinch.Report(this, wheelPinches ? WheelSteps : 0f, PointerPosition);
+        pinchFingers |= pinch.Active;
+
         touches.Clear();
         foreach (var (id, finger) in fingers.ToArray())
         {
@@ -74,7 +107,13 @@ public sealed class InputState
             finger.Seen = true;
             finger.PreviousPosition = finger.Position;
         }
-        if (touches.Count > 0) PointerPosition = touches[0].position;
+        // The wheel's fingers stand either side of the pointer; they are not where it is.
+        foreach (var touch in touches)
+        {
+            if (pinchFingers && touch.fingerId is WheelPinch.FirstFinger or WheelPinch.SecondFinger) continue;
+            PointerPosition = touch.position;
+            break;
+        }
     }
 
     private sealed class Finger

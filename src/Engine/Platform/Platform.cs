@@ -33,6 +33,8 @@ public sealed class Platform
     public WorkerTasks Workers { get; }
     public ObjectPool Pool { get; } = new();
 
+    /// <summary>Answers whether the machine has a network beyond itself; a test replaces it to take the network away.</summary>
+    public Func<NetworkReachability> NetworkProbe { get; set; } = Reachability.FromInterfaces;
     /// <summary>The frames per second the host aims at; zero or less leaves the host's own rate.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

@@ -4,11 +4,17 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// Builds what a frame draws: world renderers far to near (larger depth first), then the canvases
-/// by sorting layer and order, each in hierarchy order and clipped by the masks above it. It only
-/// reads the scene.
+/// by sorting layer and order, each in hierarchy order and clipped by the masks above it. A button
+/// shows its state on everything below it: lighter while hovered, darker and 2 units lower while
+/// pressed, faded while not interactable. It only reads the scene.
 /// </summary>
 public sealed class RenderList
 {
+    private const float HoverShade = 0.12f;
+    private const float PressedShade = -0.15f;
+    private const float PressedDrop = 2f;
+    private const float DisabledAlpha = 0.45f;
+
     private readonly List<DrawCommand> commands = new();
     private readonly List<(Renderer renderer, float depth, int order)> worldRenderers = new();
 
@@ -38,7 +44,7 @@ public sealed class RenderList
         CollectWorldRenderers(world);
         foreach (var (renderer, _, _) in worldRenderers) AddRenderer(renderer, projection, null, 1f);
 
-        foreach (var canvas in Canvas.InDrawOrder()) AddCanvasNode(canvas.transform, projection, null, 1f);
+        foreach (var canvas in Canvas.InDrawOrder()) AddCanvasNode(canvas.transform, projection, null, 1f, 0f);
     }
 
     private void CollectWorldRenderers(World world)
@@ -70,18 +76,29 @@ public sealed class RenderList
         for (int i = 0; i < node.childCount; i++) CollectBelow(node.GetChild(i), ref order);
     }
 
-    private void AddCanvasNode(Transform node, Projection projection, Rect? clip, float alpha)
+    private void AddCanvasNode(Transform node, Projection projection, Rect? clip, float alpha, float shade)
     {
         if (!node.gameObject.activeInHierarchy) return;
         var group = node.gameObject.GetComponent<CanvasGroup>();
         if (group is { isActiveAndEnabled: true }) alpha *= group.alpha;
+        if (node.gameObject.GetComponent<Button>() is { isActiveAndEnabled: true } button)
+        {
+            if (!button.interactable) alpha *= DisabledAlpha;
+            else if (button.IsPressed)
+            {
+                shade = PressedShade;
+                var drop = node.LocalToWorld.TransformVector(new Vector3(0f, -PressedDrop, 0f));
+                projection = projection.Shifted(new Vector2(drop.X, drop.Y));
+            }
+            else if (button.IsHovered) shade = HoverShade;
+        }
         if (alpha <= 0.001f) return;
 
         var components = node.gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is Graphic { isActiveAndEnabled: true } graphic) AddGraphic(graphic, projection, clip, alpha);
+            if (component is Graphic { isActiveAndEnabled: true } graphic) AddGraphic(graphic, projection, clip, alpha, shade);
             else if (component is Renderer { isActiveAndEnabled: true } renderer) AddRenderer(renderer, projection, clip, alpha);
         }
         if (node is RectTransform rect && node.gameObject.GetComponent<RectMask>() is { isActiveAndEnabled: true })
@@ -90,7 +107,7 @@ public sealed class RenderList
             clip = clip.HasValue ? clip.Value.Intersect(own) : own;
             if (clip.Value.width <= 0 || clip.Value.height <= 0) return;
         }
-        for (int i = 0; i < node.childCount; i++) AddCanvasNode(node.GetChild(i), projection, clip, alpha);
+        for (int i = 0; i < node.childCount; i++) AddCanvasNode(node.GetChild(i), projection, clip, alpha, shade);
     }
 
     private void AddRenderer(Renderer renderer, Projection projection, Rect? clip, float alpha)
@@ -143,14 +160,14 @@ public sealed class RenderList
         }
     }
 
-    private void AddGraphic(Graphic graphic, Projection projection, Rect? clip, float alpha)
+    private void AddGraphic(Graphic graphic, Projection projection, Rect? clip, float alpha, float shade)
     {
         var rect = graphic.rectTransform.rect;
         var m = graphic.transform.LocalToWorld;
         var min = rect.min;
         var max = rect.max;
         var uv = new Rect(0, 0, 1, 1);
-        var tint = graphic.color.WithAlpha(graphic.color.a * alpha);
+        var tint = Shaded(graphic.color, shade).WithAlpha(graphic.color.a * alpha);
         DrawCommand command;
         switch (graphic)
         {
@@ -200,6 +217,15 @@ public sealed class RenderList
         commands.Add(command);
     }
 
+    /// <summary>A colour moved towards white (a positive shade) or black (a negative one).</summary>
+    private static Color Shaded(Color color, float shade)
+    {
+        if (shade == 0f) return color;
+        var target = shade > 0f ? Color.White : Color.Black;
+        float t = MathF.Abs(shade);
+        return new Color(color.r + (target.r - color.r) * t, color.g + (target.g - color.g) * t, color.b + (target.b - color.b) * t, color.a);
+    }
+
     private static void ApplyFill(Image image, ref Vector2 max, ref Rect uv, Vector2 min)
     {
         float amount = Math.Clamp(image.fillAmount, 0f, 1f);
@@ -242,14 +268,34 @@ public sealed class RenderList
         Uv = new Rect(0, 0, 1, 1),
     };
 
-    private readonly struct Projection(Camera camera, int width, int height)
+    private readonly struct Projection
     {
-        private readonly Vector3 cameraPosition = camera.transform.position;
-        public float PixelsPerWorldUnit { get; } = height / (2f * camera.orthographicSize);
+        private readonly Vector2 origin;
+        private readonly int width, height;
+
+        public Projection(Camera camera, int width, int height)
+        {
+            var position = camera.transform.position;
+            origin = new Vector2(position.X, position.Y);
+            this.width = width;
+            this.height = height;
+            PixelsPerWorldUnit = height / (2f * camera.orthographicSize);
+        }
+
+        private Projection(Projection from, Vector2 origin)
+        {
+            this = from;
+            this.origin = origin;
+        }
+
+        public float PixelsPerWorldUnit { get; }
+
+        /// <summary>The same projection with everything drawn moved by a world offset.</summary>
+        public Projection Shifted(Vector2 worldOffset) => new(this, origin - worldOffset);
 
         public Vector2 ToWindow(Vector2 world) => new(
-            (world.X - cameraPosition.X) * PixelsPerWorldUnit + width / 2f,
-            height - ((world.Y - cameraPosition.Y) * PixelsPerWorldUnit + height / 2f));
+            (world.X - origin.X) * PixelsPerWorldUnit + width / 2f,
+            height - ((world.Y - origin.Y) * PixelsPerWorldUnit + height / 2f));
 
         public Rect Bounds(RectTransform rect)
         {

@@ -82,7 +82,8 @@ public sealed class World
         Platform.Dispatcher.RunPending();
         Clock.BeginFrame(deltaTime, realDeltaTime);
         Timers.RunDue();
-        Input.BeginFrame();
+        // Where the wheel scrolls a view it is not also a pinch; the canvases still stand where the last frame drew them.
+        Input.BeginFrame(wheelPinches: !Input.WheelPending || !PointerSystem.ScrollsAt(Input.PointerPosition));
         while (Clock.TakeFixedStep())
         {
             Behaviours.RunFixedUpdates();

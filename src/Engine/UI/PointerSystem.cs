@@ -6,7 +6,7 @@ namespace Tessaryn.Engine;
 /// Sends the pointer (the first touch, or the hovering mouse) to colliders and to UI elements.
 /// Colliders under the pointer get the press (the nearest one with a handler) and later the
 /// release. UI elements get enter, exit, down, up and click; the topmost element under the pointer
-/// blocks those below it.
+/// blocks those below it. The wheel goes to the nearest scroll handler up from that element.
 /// </summary>
 public sealed class PointerSystem
 {
@@ -18,6 +18,19 @@ public sealed class PointerSystem
     /// <summary>The topmost UI element under the pointer this frame, or null.</summary>
     public Graphic? HoveredGraphic { get; private set; }
 
+    /// <summary>The button the pointer is on, when it would act on a click: the window shows a hand over it.</summary>
+    public Button? HoveredButton
+    {
+        get
+        {
+            var button = FirstInChain<Button>(HoveredGraphic?.transform)?.GetComponent<Button>();
+            return button != null && button.IsInteractable() ? button : null;
+        }
+    }
+
+    /// <summary>Whether a scroll handler would take the wheel at a screen point.</summary>
+    internal static bool ScrollsAt(Vector2 screenPoint) => FirstInChain<IScrollHandler>(UiHitTest.TopmostAt(screenPoint)?.transform) != null;
+
     internal void Dispatch(World world)
     {
         Canvas.AlignAll();
@@ -26,10 +39,12 @@ public sealed class PointerSystem
         bool pressed = touches.Count > 0 && touches[0].phase == TouchPhase.Began;
         bool released = touches.Count > 0 && touches[0].phase is TouchPhase.Ended or TouchPhase.Canceled;
         var delta = touches.Count > 0 ? touches[0].deltaPosition : Vector2.Zero;
-        var data = new PointerEventData(pointer, delta);
+        var data = new PointerEventData(pointer, delta, world.Input.WheelSteps);
 
         HoveredGraphic = UiHitTest.TopmostAt(pointer);
         UpdateHover(data);
+        if (data.scrollSteps != 0f && FirstInChain<IScrollHandler>(HoveredGraphic?.transform) is { } scrolled)
+            foreach (var h in scrolled.GetComponents<IScrollHandler>().ToArray()) h.OnScroll(data);
 
         if (pressed)
         {

@@ -4,9 +4,10 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// Scrolls a content rectangle inside a clipping viewport by dragging, with inertia, clamped so
-/// the content never leaves the viewport's edges. Only the axes switched on scroll.
+/// the content never leaves the viewport's edges. Only the axes switched on scroll. The mouse
+/// wheel over it scrolls it too: the vertical axis, or the horizontal one when only that is on.
 /// </summary>
-public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandler, IScrollHandler
 {
     private const float DecelerationRate = 0.135f;
     private const float StopSpeed = 1f;
@@ -20,6 +21,9 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandl
     public bool vertical { get; set; } = true;
     public bool horizontal { get; set; }
     public bool inertia { get; set; } = true;
+
+    /// <summary>Canvas units the content moves for one wheel step.</summary>
+    public float scrollSensitivity { get; set; } = 120f;
 
     public bool IsDragging => dragging;
 
@@ -56,6 +60,16 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandl
         dragging = true;
         lastPointer = e.position;
         velocity = Vector2.Zero;
+    }
+
+    /// <summary>The wheel up shows what lies above (or to the left), as a page under a reading finger does.</summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (content == null || dragging) return;
+        velocity = Vector2.Zero;
+        float distance = e.scrollSteps * scrollSensitivity;
+        content.anchoredPosition += vertical ? new Vector2(0f, -distance) : horizontal ? new Vector2(distance, 0f) : Vector2.Zero;
+        Clamp();
     }
 
     public void OnPointerUp(PointerEventData e)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaryn.Engine;
 using TessarynJigsaw.Content.Audio;
 using TessarynJigsaw.Content.Icons;
+using TessarynJigsaw.Content.Imaging;
 using TessarynJigsaw.Content.Shapes;
 using TessarynJigsaw.Content.Sprites;
 
@@ -54,6 +55,19 @@ public static class GameAssets
             border = new Vector4(border, border, border, border),
         };
         made[(options, sliced)] = sprite;
+        return sprite;
+    }
+
+    private static readonly WorldLocal<Dictionary<(int, Rgba32), Sprite>> cornerMasks = new(() => new Dictionary<(int, Rgba32), Sprite>());
+
+    /// <summary>A nine-sliced corner mask of a radius on a ground colour (see <see cref="CornerMask"/>).</summary>
+    public static Sprite CornerMask(int radius, Rgba32 ground)
+    {
+        var made = cornerMasks.Value;
+        if (made.TryGetValue((radius, ground), out var sprite)) return sprite;
+        var texture = ContentTextures.ToTexture(TessarynJigsaw.Content.Sprites.CornerMask.Render(radius, ground), $"Corners {radius}");
+        sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f)) { border = new Vector4(radius, radius, radius, radius) };
+        made[(radius, ground)] = sprite;
         return sprite;
     }
 

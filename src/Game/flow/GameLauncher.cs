@@ -6,14 +6,14 @@ public static class GameLauncher
     /// <summary>The executable's name, which begins each line it writes for the person who started it.</summary>
     public const string ProgramName = "TessarynJigsaw";
 
-    public const string MenuSceneName = "MainMenu";
+    public const string MenuSceneName = MenuScene.Name;
 
     public const int StartingCoins = 300;
 
     /// <summary>The scenes a run can open first: the loading scene, which leads to the menu, the menu itself, and a puzzle.</summary>
     public static readonly IReadOnlyList<string> FirstScenes = [LoadingScene.Name, MenuSceneName, GameplayScene.Name];
 
-    /// <summary>Opens a puzzle of the picture; a picture that already has a save slot starts anew in it.</summary>
+    /// <summary>Opens a puzzle of the picture: a finished one starts anew in its save slot, an unfinished one is resumed.</summary>
     public static void Start(World world, GameOptions options, Texture picture, string link)
     {
         Prepare(world, options);
@@ -38,7 +38,7 @@ public static class GameLauncher
         OpenDirectly(world, GameplayScene.Name);
     }
 
-    /// <summary>The 300 coins of a first start, written when the wallet has never been written; the menu's job once it exists.</summary>
+    /// <summary>The 300 coins of a first start, written when the wallet has never been written: by the menu, and before a puzzle opened directly.</summary>
     public static void GiveStartingCoins()
     {
         if (!PlayerPrefs.HasKey(GameConfig.PREF_COIN)) PlayerPrefs.SetInt(GameConfig.PREF_COIN, StartingCoins);
@@ -48,7 +48,7 @@ public static class GameLauncher
     {
         ServiceSettings.Current = ServiceSettings.Current.With(options);
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
-        world.Scenes.Register(MenuSceneName, InterimMenuScene.Build);
+        world.Scenes.Register(MenuSceneName, MenuScene.Build);
         world.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
         // Before the services, so that their first requests find the embedded picture server.
         PictureServerLauncher.EnsureStarted(ServiceSettings.Current.PictureServer);

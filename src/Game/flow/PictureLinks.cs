@@ -10,6 +10,10 @@ public static class PictureLinks
     /// <summary>The link of a local picture file: the file address of its absolute path, so that it can be read again.</summary>
     public static string OfFile(string path) => new Uri(Path.GetFullPath(path)).AbsoluteUri;
 
+    /// <summary>Whether a link is a picture server's (http or https), which the image loader downloads; others are pictures of this machine.</summary>
+    public static bool IsCatalogueLink(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+
     /// <summary>
     /// The picture behind a link, or the failure picture when it cannot be had (the file is gone, or it
     /// is a catalogue link the loader serves). A file is read under <paramref name="limits"/>, the

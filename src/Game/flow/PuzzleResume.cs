@@ -31,21 +31,24 @@ public static class PuzzleResume
     }
 
     /// <summary>
-    /// A hand-off record for a new puzzle of a picture. A picture that already has a slot starts
-    /// anew in that slot, as the menu does, so that each picture keeps a single slot.
+    /// A hand-off record for a puzzle of a picture. A picture whose puzzle is finished starts anew in
+    /// its slot, as the menu does, so that each picture keeps a single slot; one whose puzzle is
+    /// unfinished is resumed with its own grid and mode, since only the player's start-again in the
+    /// menu throws a saved puzzle away.
     /// </summary>
     public static PassInformation NewPuzzle(string link, Texture picture, int levelCase, bool rotate)
     {
+        int saved = DataManager.Instance?.imageLinkKeys.IndexOf(link) ?? -1;
+        if (saved >= 0 && DataManager.Instance!.saveFile.saveSlotList[saved].percentFinish != 100) return Resume(saved, picture);
         var pass = NewRecord();
         pass.SetContentLink(link);
         pass.SetCaseLevel(levelCase);
         pass.SetIsRotatingMode(rotate);
         pass.SetIsCompletedMode(false);
         pass.SetCategories(Categories.NONE);
-        int existing = DataManager.Instance?.imageLinkKeys.IndexOf(link) ?? -1;
-        if (existing >= 0)
+        if (saved >= 0)
         {
-            pass.SetSlotNumber(existing);
+            pass.SetSlotNumber(saved);
             pass.SetIsNewGame(true);
         }
         else

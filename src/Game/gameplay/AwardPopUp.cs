@@ -4,13 +4,15 @@ using Tessaryn.Engine;
 
 /// <summary>
 /// Shows a reward that the caller has already stored: coins, hints and chest keys side by side,
-/// appearing after a delay and closed by a tap once it is fully shown. One is made per reward.
+/// appearing after a delay and closed by a tap (or Escape) once it is fully shown. One is made per
+/// reward. Closed in the menu, it sends coins flying to the menu's coin icon, which then counts up.
 /// </summary>
 public sealed class AwardPopUp : Behaviour
 {
     private const float FadeSpeedIn = 0.1f;
     private const float FadeSpeedOut = 0.12f;
     private const int CountStep = 7;
+    private const int FlyingCoins = 5;
 
     public CanvasGroup? canvasGroup;
     public Canvas? canvasContainer;
@@ -22,6 +24,17 @@ public sealed class AwardPopUp : Behaviour
     public int totalObj = 3;
     public bool x5Reward;
     public int x5Coin;
+
+    /// <summary>The flying coin and the sparkle at the coin icon, taken from the object pool when the pop-up closes in the menu.</summary>
+    public Template? coinFx, collectItemEffect;
+
+    private Action? closeHandler;
+    private bool closing;
+
+    protected override void Update()
+    {
+        if (closeHandler != null && Input.GetKeyDown(KeyCode.Escape)) closeHandler();
+    }
 
     /// <summary>Lays the items out and starts the appearance; with the five-fold count the coins count up from a fifth.</summary>
     public void OnInit(float timeDelay, int totalCoin, int totalHint, int totalKey, bool x5Reward)
@@ -55,14 +68,44 @@ public sealed class AwardPopUp : Behaviour
     }
 
     /// <summary>Closes the pop-up in the gameplay scene: a fade-out, no coins fly.</summary>
-    public void TapToCloseEventInGame()
+    public void TapToCloseEventInGame() => FadeOutThen(() => SceneObject.Destroy(gameObject));
+
+    /// <summary>
+    /// Closes the pop-up in the menu: after the fade-out five coins fly from the middle to the menu's
+    /// coin icon; the first of them, on its arrival, starts the count of the balance up from its old value.
+    /// The flights run on the menu and go on after the pop-up is gone.
+    /// </summary>
+    public void TapToCloseEvent() => FadeOutThen(() =>
     {
-        if (canvasGroup == null)
+        var menu = MenuManager.Instance;
+        if (menu?.IcCoin is { } icon && coinFx != null && collectItemEffect != null)
         {
-            SceneObject.Destroy(gameObject);
-            return;
+            var pool = World.Current.Platform.Pool;
+            for (int i = 0; i < FlyingCoins; i++)
+            {
+                bool first = i == 0;
+                var coin = pool.Spawn(coinFx, menu.uiCanvas);
+                coin.transform.position = new Vector3(0f, 0f, icon.position.Z);
+                coin.transform.localEulerZ = 0f;
+                var start = new Vector3(2f * CommonUltilities.InsideUnitCircle(), icon.position.Z);
+                CommonUltilities.CollectEffect(menu, coin, start, icon.position, () =>
+                {
+                    var sparkle = pool.Spawn(collectItemEffect, menu.uiCanvas);
+                    sparkle.transform.position = icon.position;
+                    if (first && menu.coinDisplayText != null) CommonUltilities.EarnCoin(menu, menu.currentCoin, menu.coinDisplayText);
+                    pool.Despawn(coin);
+                });
+            }
         }
-        TranformExtensions.FadeOut(canvasGroup, this, FadeSpeedOut, () => SceneObject.Destroy(gameObject));
+        SceneObject.Destroy(gameObject);
+    });
+
+    private void FadeOutThen(Action done)
+    {
+        if (closing) return;
+        closing = true;
+        if (canvasGroup == null) done();
+        else TranformExtensions.FadeOut(canvasGroup, this, FadeSpeedOut, done);
     }
 
     /// <summary>Counts the pop-up's coin text from a fifth of the amount up to it, 7 a frame.</summary>
@@ -104,7 +147,8 @@ public sealed class AwardPopUp : Behaviour
             yield return new WaitUntil(() => shown);
         }
         if (x5Reward && coinText != null) EarnCoin(this, x5Coin, coinText);
-        tapCloseBtn?.AddListener(TapToCloseEventInGame);
+        closeHandler = MenuManager.Instance != null ? TapToCloseEvent : TapToCloseEventInGame;
+        tapCloseBtn?.AddListener(closeHandler);
     }
 
     private static void MoveItem(Transform? item, float x)

@@ -159,17 +159,19 @@ public sealed partial class GameManager
     /// <summary>Shows the next-puzzle strip, whose component chooses and loads the next pictures.</summary>
     public void OnInitNextLevel() => nextLevelScroll?.SetActive(true);
 
-    /// <summary>The pop-up layer has finished closing: hide the pop-up that was shown in it.</summary>
+    /// <summary>
+    /// The pop-up layer has finished closing: hide the pop-up that was shown in it. After the victory
+    /// the close is the next-puzzle strip's too, whose panel shares the layer.
+    /// </summary>
     public void CloseCurrentPopUp()
     {
-        if (victoryPopUp == null || !victoryPopUp.activeSelf)
-        {
-            currentPopUp?.SetActive(false);
-            return;
-        }
         currentPopUp?.SetActive(false);
-        OnInitNextLevel();
+        if (victoryPopUp == null || !victoryPopUp.activeSelf) GetNextPuzzleStrip()?.CloseCurrentPopUp();
+        else OnInitNextLevel();
     }
+
+    /// <summary>The next-puzzle strip's component, once the scene has one.</summary>
+    public NewGameScript? GetNextPuzzleStrip() => nextLevelScroll?.GetComponent<NewGameScript>();
 
     private void CloseVictory()
     {

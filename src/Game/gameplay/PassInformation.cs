@@ -58,8 +58,15 @@ public sealed class PassInformation : Behaviour
         currentStage = -1;
     }
 
-    /// <summary>Stores the picture to cut. The menu's preview supplies it once the menu exists; until then the caller hands it over.</summary>
+    /// <summary>Stores the picture to cut, handed over by a start that does not go through a difficulty panel.</summary>
     public void SetImgPreview(Texture picture) => gameplayImage = picture;
+
+    /// <summary>Stores the picture shown in the difficulty panel's preview: the menu's, or else the next-puzzle strip's.</summary>
+    public void SetImgPreview()
+    {
+        var panel = MenuManager.Instance?.GetDifficultSelectionManager() ?? GameManager.Instance?.GetNextPuzzleStrip()?.GetDifficultSelection();
+        gameplayImage = panel?.GetMainImageTexture();
+    }
 
     public Texture? GetImagePreview() => gameplayImage;
     public int GetCaseLevel() => caseLevel;

@@ -48,6 +48,8 @@ public static class GameplayScene
         game.backgroundArray = BoardBackgroundSprites.Full;
         var skillBar = ToolbarBuilder.Build(SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform, game, puzzle, player);
         VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true).rectTransform, game);
+        // Under the pop-ups, so that its difficulty panel, which opens in their layer, covers it.
+        NextPuzzleStripBuilder.Build(SceneBuild.Canvas("Strip Canvas", 1, overlay: true).rectTransform, game);
 
         player.boardPuzzle = board;
         player.puzzleScrollContent = tray.Content;

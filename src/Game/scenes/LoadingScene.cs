@@ -25,9 +25,9 @@ public static class LoadingScene
         title.rectTransform.anchoredPosition = new Vector2(0f, 90f);
 
         var bar = UiKit.Box(LoadingScreen.LoadingBarName, root, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(BarWidth, BarHeight));
-        ServiceSprites.RoundedImage(bar, (int)(BarHeight / 2f), UiKit.ToRgba(UiKit.ButtonFace), Color.White);
+        UiKit.SlicedPanel(bar, (int)(BarHeight / 2f), UiKit.ToRgba(UiKit.ButtonFace), Color.White);
         var fill = SceneBuild.Rect("Fill", bar, Vector2.Zero, Vector2.One);
-        ServiceSprites.RoundedImage(fill, (int)(BarHeight / 2f), UiKit.ToRgba(Palette.Accent), Color.White);
+        UiKit.SlicedPanel(fill, (int)(BarHeight / 2f), UiKit.ToRgba(Palette.Accent), Color.White);
         var slider = bar.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
 

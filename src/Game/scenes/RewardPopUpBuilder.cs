@@ -2,12 +2,37 @@ using System.Numerics;
 using Tessaryn.Engine;
 using TessarynJigsaw.Content.Icons;
 
-/// <summary>The reward pop-up's template: a full-screen tap area over a panel with the coin, hint and key items.</summary>
+/// <summary>
+/// The reward pop-up's template: a full-screen tap area over a panel with the coin, hint and key
+/// items; and the two effects of its close in the menu, a flying coin and the sparkle where it lands.
+/// </summary>
 public static class RewardPopUpBuilder
 {
+    private const float CoinSize = 72f;
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static Template Template { get; } = new("RewardPopUp", Build);
+
+    public static Template CoinFX { get; } = new("CoinFX", parent => UiKit.Icon("CoinFX", parent!, IconKind.Coin, CoinSize).gameObject);
+
+    public static Template CollectItemEffect { get; } = new("CollectItemEffect", BuildSparkle);
+
+    /// <summary>A short burst of gold sparks in canvas units; when it stops it gives itself back to the object pool.</summary>
+    private static SceneObject BuildSparkle(Transform? parent)
+    {
+        var sparkle = new SceneObject("CollectItemEffect", parent, rectTransform: true);
+        var particles = sparkle.AddComponent<ParticleSystem>();
+        particles.sprite = GameAssets.Icon(IconKind.Coin, 32);
+        particles.startColor = Palette.Coin;
+        particles.burst = 14;
+        particles.duration = 0.3f;
+        particles.lifetime = 0.45f;
+        particles.speed = 260f;
+        particles.size = 26f;
+        particles.stopAction = ParticleStopAction.Callback;
+        sparkle.AddComponent<ParticleSystemCallback>().SetRootObject();
+        return sparkle;
+    }
 
     private static SceneObject Build(Transform? parent)
     {
@@ -16,6 +41,8 @@ public static class RewardPopUpBuilder
         root.anchorMax = Vector2.One;
         root.sizeDelta = Vector2.Zero;
         var popUp = root.gameObject.AddComponent<AwardPopUp>();
+        popUp.coinFx = CoinFX;
+        popUp.collectItemEffect = CollectItemEffect;
 
         SceneBuild.Panel(root, UiKit.Dim);
         popUp.tapCloseBtn = root.gameObject.AddComponent<Button>();

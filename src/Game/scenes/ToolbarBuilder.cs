@@ -124,7 +124,7 @@ public static class ToolbarBuilder
     private static void BuildHintBadge(Transform button, GameManager game)
     {
         var badge = UiKit.Box("HintBadge", button, new Vector2(1f, 1f), new Vector2(-10f, -6f), new Vector2(64f, 44f), Middle);
-        UiKit.RoundedPanel(badge, UiKit.Badge, 22f);
+        UiKit.RoundedPanel(badge, Palette.Badge, 22f);
         game.hintCountText = UiKit.Label("HintCount", badge, "0", 28f, Palette.Text, bold: true, size: new Vector2(64f, 44f));
         game.watchVideo = UiKit.Label("WatchVideo", badge, "Video", 20f, Palette.Text, bold: true, size: new Vector2(64f, 44f));
         game.watchVideo.gameObject.SetActive(false);

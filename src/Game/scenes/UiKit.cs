@@ -4,14 +4,28 @@ using TessarynJigsaw.Content.Icons;
 using TessarynJigsaw.Content.Imaging;
 using TessarynJigsaw.Content.Sprites;
 
-/// <summary>Rounded panels, round icon buttons and labels for the gameplay screens, laid out in canvas units.</summary>
+/// <summary>Rounded panels, cards, round icon buttons, tooltips and labels for every screen, laid out in canvas units.</summary>
 public static class UiKit
 {
     public static readonly Color ButtonFace = Color.FromRgb(0x34465A);
     public static readonly Color ButtonRim = Color.FromRgb(0x55708C);
     public static readonly Color BarFace = Color.FromRgb(0x121821, 0.85f);
     public static readonly Color Dim = Color.FromRgb(0x000000, 0.6f);
-    public static readonly Color Badge = Color.FromRgb(0xE0564A);
+
+    /// <summary>The face of a secondary button on a cream card.</summary>
+    public static readonly Color SecondaryFace = Color.FromRgb(0xE6DFD0);
+
+    /// <summary>Type sizes: titles, headings, body text and small print.</summary>
+    public const float TitleSize = 64f, HeadingSize = 48f, BodySize = 36f, SmallSize = 28f;
+
+    /// <summary>Corner radii of cards and of picture tiles.</summary>
+    public const int CardRadius = 28, TileRadius = 18;
+
+    /// <summary>The spacing step, and the margin at the screen's edges.</summary>
+    public const float Gap = 24f, ScreenMargin = 48f;
+
+    /// <summary>The smallest side of anything that takes a press.</summary>
+    public const float MinHit = 88f;
 
     /// <summary>A rounded panel sprite of exactly the size asked.</summary>
     public static Sprite RoundedSprite(int width, int height, Color fill, float radius, Color? border = null) =>
@@ -48,16 +62,9 @@ public static class UiKit
         return image;
     }
 
-    public static Text Label(string name, Transform parent, string text, float fontSize, Color color, bool bold = false, Vector2? size = null)
-    {
-        var rect = Box(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size ?? new Vector2(400f, fontSize * 1.4f));
-        var label = rect.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.bold = bold;
-        return label;
-    }
+    /// <summary>A centred text in a box at the middle of the parent.</summary>
+    public static Text Label(string name, Transform parent, string text, float fontSize, Color color, bool bold = false, Vector2? size = null) =>
+        Line(name, parent, text, fontSize, color, new Vector2(0.5f, 0.5f), Vector2.Zero, size ?? new Vector2(400f, fontSize * 1.4f), TextAnchor.MiddleCenter, bold);
 
     /// <summary>A round button with an icon; returns the icon's image, which the game swaps between looks.</summary>
     public static (Button Button, Image Icon) IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, IconKind kind, Action onClick, float size = 96f)
@@ -85,6 +92,108 @@ public static class UiKit
             label.rectTransform.anchoredPosition = new Vector2(size.Y * 0.25f, 0f);
         }
         return button;
+    }
+
+    /// <summary>A nine-sliced rounded rectangle: its corners keep their radius however it is stretched.</summary>
+    public static Sprite SlicedSprite(int radius, Rgba32 fill, int shadowAlpha = 0)
+    {
+        int side = radius * 2 + 8;
+        return GameAssets.Panel(new PanelOptions
+        {
+            Width = side,
+            Height = side,
+            CornerRadius = radius,
+            Fill = fill,
+            Shadow = shadowAlpha > 0,
+            ShadowColor = new Rgba32(0, 0, 0, (byte)shadowAlpha),
+        }, sliced: true);
+    }
+
+    /// <summary>An image of a rounded sprite laid sliced over its rectangle.</summary>
+    public static Image SlicedPanel(RectTransform rect, int radius, Rgba32 fill, Color tint, int shadowAlpha = 0)
+    {
+        var image = SceneBuild.Panel(rect, tint, SlicedSprite(radius, fill, shadowAlpha));
+        image.type = ImageType.Sliced;
+        return image;
+    }
+
+    /// <summary>
+    /// A cream card of the given size with its soft shadow: the shadow and face are drawn by a child
+    /// that reaches past the card by the shadow's margin, so the card's own rectangle is the face.
+    /// </summary>
+    public static RectTransform Card(string name, Transform parent, Vector2 size)
+    {
+        var card = Box(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        int margin = RoundedPanels.ShadowMargin;
+        var face = SceneBuild.Rect("Face", card, Vector2.Zero, Vector2.One);
+        face.Stretch(-margin, -margin, -margin, -margin);
+        var image = SceneBuild.Panel(face, Palette.Panel, RoundedPanels.Sprite((int)size.X, (int)size.Y, CardRadius, shadow: true));
+        // The card's face catches presses, so that a press on it is no press outside it.
+        image.raycastTarget = true;
+        return card;
+    }
+
+    /// <summary>Lays a mask of the ground's colour over a picture's corners, so that it shows rounded.</summary>
+    public static Image RoundCorners(RectTransform picture, Color ground, int radius = TileRadius)
+    {
+        var mask = SceneBuild.Rect("Corners", picture, Vector2.Zero, Vector2.One);
+        var image = SceneBuild.Panel(mask, Color.White, GameAssets.CornerMask(radius, ToRgba(ground)));
+        image.type = ImageType.Sliced;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A label that shows below a control after the pointer has rested on it: every icon-only button has one.</summary>
+    public static void Tip(Transform control, string text)
+    {
+        var tip = Box("Tip", control, new Vector2(0.5f, 0f), new Vector2(0f, -12f), new Vector2(text.Length * 17f + 48f, 56f), new Vector2(0.5f, 1f));
+        SlicedPanel(tip, 28, ToRgba(Color.FromRgb(0x121821)), Color.White.WithAlpha(0.95f));
+        var label = Label("Text", tip, text, SmallSize, Palette.Text, size: tip.sizeDelta);
+        label.raycastTarget = false;
+        tip.gameObject.GetComponent<Image>()!.raycastTarget = false;
+        tip.gameObject.SetActive(false);
+        control.gameObject.AddComponent<Tooltip>().tip = tip.gameObject;
+    }
+
+    /// <summary>
+    /// Makes a viewport scroll its content, clipped to it: it catches the pointer (and the wheel) over
+    /// its whole rectangle, and scrolls up and down, or, when <paramref name="horizontal"/>, sideways.
+    /// </summary>
+    public static ScrollView Scrolling(RectTransform viewport, RectTransform content, bool horizontal = false)
+    {
+        SceneBuild.Panel(viewport, Color.Clear);
+        viewport.gameObject.AddComponent<RectMask>();
+        var scroll = viewport.gameObject.AddComponent<ScrollView>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.vertical = !horizontal;
+        scroll.horizontal = horizontal;
+        return scroll;
+    }
+
+    /// <summary>The round close button of a card's upper right corner.</summary>
+    public static Button CloseButton(Transform card, Action onClick)
+    {
+        var rect = Box("CloseButton", card, new Vector2(1f, 1f), new Vector2(-Gap - MinHit / 2f, -Gap - MinHit / 2f), new Vector2(MinHit, MinHit), new Vector2(0.5f, 0.5f));
+        RoundedPanel(rect, SecondaryFace, MinHit / 2f);
+        var button = rect.gameObject.AddComponent<Button>();
+        button.AddListener(onClick);
+        Icon("Icon", rect, IconKind.Close, 40f, Palette.TextDark);
+        Tip(rect, "Close");
+        return button;
+    }
+
+    /// <summary>A text in a box of its own, placed by an anchor point of the parent, aligned as asked.</summary>
+    public static Text Line(string name, Transform parent, string text, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, TextAnchor alignment, bool bold = false)
+    {
+        var rect = Box(name, parent, anchor, position, size);
+        var label = rect.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.bold = bold;
+        label.alignment = alignment;
+        return label;
     }
 
     public static Rgba32 ToRgba(Color color) =>

@@ -4,18 +4,21 @@ using TessarynJigsaw.Content.Icons;
 
 /// <summary>
 /// The pop-up layer of the gameplay scene: a dimmed full-screen layer that fades on its "open"
-/// flag and holds the victory pop-up with its two claims and the stage-finished pop-up.
+/// flag and holds the victory pop-up with its two claims and the stage-finished pop-up. The end of
+/// its fade-out is the layer's close (<see cref="PopUpSystem.ClosePopUp"/>).
 /// </summary>
 public static class VictoryPopupBuilder
 {
-    private const string OpenParameter = "open";
+    public const string BackdropName = "Backdrop";
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color ClaimFace = Color.FromRgb(0xDCDAD0);
 
     public static void Build(RectTransform canvas, GameManager game)
     {
         var layer = SceneBuild.Rect("PopUpParent", canvas, Vector2.Zero, Vector2.One);
-        SceneBuild.Panel(layer, UiKit.Dim);
+        var backdrop = SceneBuild.Rect(BackdropName, layer, Vector2.Zero, Vector2.One);
+        SceneBuild.Panel(backdrop, UiKit.Dim);
+        backdrop.gameObject.AddComponent<PointerEvents>();
         layer.gameObject.layer = LayerMask.NameToLayer("ExtensionPanel");
         layer.gameObject.AddComponent<BoxCollider2D>();
         layer.gameObject.AddComponent<RectColliderFit>();
@@ -25,7 +28,8 @@ public static class VictoryPopupBuilder
 
         BuildVictory(layer, game);
         game.finishStagePopUp = BuildFinishStage(layer, game);
-        BindOpenAnimation(layer, game);
+        BindOpenAnimation(layer);
+        layer.gameObject.AddComponent<PopUpSystem>();
         layer.gameObject.SetActive(false);
         game.rewardPopUpPrefab = RewardPopUpBuilder.Template;
     }
@@ -79,19 +83,18 @@ public static class VictoryPopupBuilder
         return popUp.gameObject;
     }
 
-    /// <summary>The layer fades in on "open" and out when it is cleared; at the end of the fade-out the pop-up shown in it is hidden.</summary>
-    private static void BindOpenAnimation(RectTransform layer, GameManager game)
+    /// <summary>The layer fades in on "open" and out when it is cleared; the end of the fade-out closes the layer, which is then whole again for the victory, shown without a fade.</summary>
+    private static void BindOpenAnimation(RectTransform layer)
     {
         var animator = layer.gameObject.AddComponent<Animator>();
         animator.unscaledTime = true;
-        animator.BindBool(OpenParameter, true, new AnimationClip("Open", new Tween(layer, TweenProperty.Alpha, Vector3.Zero, Vector3.One, 0.25f)));
+        animator.BindBool(PopUpSystem.OpenParameter, true, new AnimationClip("Open", new Tween(layer, TweenProperty.Alpha, Vector3.Zero, Vector3.One, 0.25f)));
         var close = new AnimationClip("Close", new Tween(layer, TweenProperty.Alpha, Vector3.One, Vector3.Zero, 0.25f));
         close.endEvent = () =>
         {
-            game.CloseCurrentPopUp();
-            layer.gameObject.SetActive(false);
+            layer.gameObject.GetComponent<PopUpSystem>()!.ClosePopUp();
             layer.gameObject.GetComponent<CanvasGroup>()!.alpha = 1f;
         };
-        animator.BindBool(OpenParameter, false, close);
+        animator.BindBool(PopUpSystem.OpenParameter, false, close);
     }
 }

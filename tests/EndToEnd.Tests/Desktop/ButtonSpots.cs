@@ -20,9 +20,36 @@ internal static class ButtonSpots
     public static (int X, int Y) ClaimButton(int windowWidth, int windowHeight) =>
         FromMiddle(windowWidth, windowHeight, -190, -180);
 
-    /// <summary>The interim menu's continue button: on the panel's middle line, 40 units below the middle.</summary>
+    /// <summary>The continue pop-up's continue control: 200 units right of the middle, 255 below it.</summary>
     public static (int X, int Y) ContinueButton(int windowWidth, int windowHeight) =>
-        FromMiddle(windowWidth, windowHeight, 0, -40);
+        FromMiddle(windowWidth, windowHeight, 200, -255);
+
+    /// <summary>A tab of the menu's tab bar (0 gallery, 1 daily, 2 shop, 3 inventory): tabs 300 units wide, centred, in the bar 150 tall.</summary>
+    public static (int X, int Y) Tab(int windowWidth, int windowHeight, int index) =>
+        ToWindow(windowWidth, windowHeight, AtFraction(windowWidth, windowHeight, 0.5) + (index - 1.5) * 300, 75);
+
+    /// <summary>The gallery's first card, the welcome picture: 420 x 263 units, 48 from the left, 200 below the top of the panels under the 120 units of the top bar.</summary>
+    public static (int X, int Y) WelcomeCard(int windowWidth, int windowHeight) =>
+        ToWindow(windowWidth, windowHeight, 48 + 210, CanvasHeight - 120 - 200 - 263 / 2.0);
+
+    /// <summary>
+    /// The <paramref name="shown"/>-th piece-count button shown on the difficulty panel (1320 x 816 units in the
+    /// middle): three a row of 141 x 96 units, 16 apart, from 156 units right of the middle and 208 above it.
+    /// </summary>
+    public static (int X, int Y) PieceButton(int windowWidth, int windowHeight, int shown) =>
+        FromMiddle(windowWidth, windowHeight, 156 + shown % 3 * 157 + 70.5, 160 - shown / 3 * 112);
+
+    /// <summary>The difficulty panel's Start control, 456 x 112 units at the lower right of the card.</summary>
+    public static (int X, int Y) StartButton(int windowWidth, int windowHeight) =>
+        FromMiddle(windowWidth, windowHeight, 156 + 228, -408 + 48 + 56);
+
+    /// <summary>The gameplay toolbar's button of slot <paramref name="slot"/> (0 back, 1 background, 2 picture, 3 camera lock).</summary>
+    public static (int X, int Y) ToolbarButton(int windowWidth, int windowHeight, int slot) =>
+        ToWindow(windowWidth, windowHeight, 24 + 66, CanvasHeight - 24 - 110 - 72 - 120 * slot);
+
+    /// <summary>The close button of the stand-in advertisement's card: 96 units at its upper right, 44 in from its corner.</summary>
+    public static (int X, int Y) AdvertisementClose(int windowWidth, int windowHeight) =>
+        FromMiddle(windowWidth, windowHeight, 590 - 44 - 48, 360 - 44 - 48);
 
     /// <summary>A point given in canvas units from the middle of the window, upwards positive.</summary>
     public static (int X, int Y) FromMiddle(int windowWidth, int windowHeight, double x, double y) =>

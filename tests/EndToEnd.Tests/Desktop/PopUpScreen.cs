@@ -1,11 +1,12 @@
 namespace Tessaryn.EndToEnd.Tests;
 
-/// <summary>Reads the victory pop-up and the interim menu from a shot by their panel and button colours.</summary>
+/// <summary>Reads the victory pop-up and the menu's pop-ups from a shot by their panel and button colours.</summary>
 internal static class PopUpScreen
 {
     private static readonly (int R, int G, int B) Panel = (0xF7, 0xF3, 0xEA);
     private static readonly (int R, int G, int B) ClaimFace = (0xDC, 0xDA, 0xD0);
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
+    private static readonly (int R, int G, int B) AdvertisementArtwork = (0x2E, 0x5E, 0x8C);
     // The panel's text, reward lines and buttons cover part of it; the board or a picture below covers none.
     private const double PanelShare = 0.4;
     private const double FaceShare = 0.8;
@@ -14,9 +15,25 @@ internal static class PopUpScreen
     public static bool VictoryShown(ScreenImage shot) =>
         PanelShown(shot, 820, 560) && Shows(shot, ClaimFace, ButtonSpots.FromMiddle(shot.Width, shot.Height, -190 - 120, -180));
 
-    /// <summary>Whether the interim menu's panel (980 x 640 units) is shown with its continue button.</summary>
-    public static bool MenuWithContinueShown(ScreenImage shot) =>
-        PanelShown(shot, 980, 640) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 200, -40));
+    /// <summary>Whether the continue pop-up (960 x 700 units) is shown with its continue control, whose right end is clear of its caption.</summary>
+    public static bool ContinueShown(ScreenImage shot) =>
+        PanelShown(shot, 960, 700) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 200 + 150, -255));
+
+    /// <summary>Whether the difficulty panel (1320 x 816 units) is shown with its Start control, whose right end is clear of its caption.</summary>
+    public static bool DifficultyPanelShown(ScreenImage shot) =>
+        PanelShown(shot, 1320, 816) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 156 + 400, -408 + 48 + 56));
+
+    /// <summary>Whether the <paramref name="shown"/>-th piece-count button of the difficulty panel is the highlighted one.</summary>
+    public static bool PieceButtonHighlighted(ScreenImage shot, int shown)
+    {
+        var (x, y) = ButtonSpots.PieceButton(shot.Width, shot.Height, shown);
+        // A patch between the button's left end (70 units off its middle) and its digits.
+        var patch = Region.Around((x - ButtonSpots.Pixels(shot.Height, 46), y), ButtonSpots.Pixels(shot.Height, 12));
+        return 1 - shot.FractionUnlike(Accent, patch) > FaceShare;
+    }
+
+    /// <summary>Whether the stand-in advertisement is on screen: its blue artwork fills the upper part of its card (1180 x 720 units in the middle).</summary>
+    public static bool AdvertisementShown(ScreenImage shot) => Shows(shot, AdvertisementArtwork, ButtonSpots.FromMiddle(shot.Width, shot.Height, 300, 150));
 
     /// <summary>Whether the inner part of a panel of this size in the middle of the window shows the panel colour.</summary>
     private static bool PanelShown(ScreenImage shot, double widthUnits, double heightUnits)

@@ -73,6 +73,55 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_from_the_current_value_takes_over_mid_way_without_a_jump()
+    {
+        var fromHere = new AnimationClip("Back", new Tween(bar.transform, TweenProperty.LocalPosition, Vector3.Zero, Vector3.Zero, 0.5f, FromCurrent: true));
+        animator.BindTrigger("back", fromHere);
+        animator.SetBool("isClose", true);
+        host.Step(2);
+        var midway = bar.transform.localPosition;
+
+        animator.SetTrigger("back");
+        Approx.Equal(midway, bar.transform.localPosition);
+        host.Step(6);
+        Approx.Equal(Vector3.Zero, bar.transform.localPosition);
+    }
+
+    [Theory]
+    [InlineData(Ease.InOut, 0.15625f)]
+    [InlineData(Ease.Out, 0.578125f)]
+    [InlineData(Ease.OutBack, 0.746875f)]
+    public void Eases_shape_the_progress_and_an_overshooting_one_runs_past_its_end_before_it_settles(Ease ease, float quarter)
+    {
+        var grow = new AnimationClip("Grow", new Tween(bar.transform, TweenProperty.LocalScale, Vector3.Zero, Vector3.One, 0.4f, Ease: ease));
+        animator.Play(grow);
+        host.Step();
+        Assert.Equal(quarter, bar.transform.localScale.X, 2);
+        host.Step();
+        float half = bar.transform.localScale.X;
+        host.Step(3);
+        Assert.Equal(1f, bar.transform.localScale.X, 4);
+        Assert.Equal(ease == Ease.OutBack, half > 1f);
+    }
+
+    [Fact]
+    public void Horizontal_anchors_slide_a_stretched_panel_by_whole_widths_of_its_parent()
+    {
+        var canvas = new SceneObject("canvas", rectTransform: true).rectTransform;
+        canvas.sizeDelta = new Vector2(1000, 500);
+        var panel = new SceneObject("panel", canvas, rectTransform: true).rectTransform;
+        panel.Stretch();
+        var slide = panel.gameObject.AddComponent<Animator>();
+        slide.Play(new AnimationClip("OutLeft", new Tween(panel, TweenProperty.HorizontalAnchors, new Vector3(0, 1, 0), new Vector3(-1, 0, 0), 0.3f, Ease: Ease.Out)));
+        host.Step(4);
+
+        Assert.Equal((-1f, 0f), (panel.anchorMin.X, panel.anchorMax.X));
+        Assert.Equal(-1000f, panel.localPosition.X, 3);
+        canvas.sizeDelta = new Vector2(2000, 500);
+        Assert.Equal(-2000f, panel.localPosition.X, 3);
+    }
+
+    [Fact]
     public void A_trigger_set_by_its_identifier_plays_the_clip_bound_to_its_name()
     {
         int ended = 0;

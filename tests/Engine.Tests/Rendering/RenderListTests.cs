@@ -191,4 +191,37 @@ public sealed class RenderListTests : IDisposable
 
         Assert.Equal(same, host.Render.SameAs(drawn));
     }
+
+    [Fact]
+    public void A_button_draws_everything_below_it_lighter_when_hovered_darker_and_lower_when_held_and_faded_when_off()
+    {
+        var face = ImageIn(canvas.transform, "face", Vector2.Zero, new Vector2(200, 100));
+        face.color = new Color(0.5f, 0.5f, 0.5f);
+        var label = ImageIn(face.transform, "label", Vector2.Zero, new Vector2(100, 50));
+        label.color = new Color(0.2f, 0.2f, 0.2f);
+        var button = face.gameObject.AddComponent<Button>();
+        var normal = Draw().Select(c => (c.Tint, c.LowerLeft)).ToArray();
+        var middle = Build.OnScreen(Vector2.Zero);
+
+        host.Hover(middle);
+        var hovered = Draw();
+        Assert.Equal(0.5f + 0.5f * 0.12f, hovered[0].Tint.r, 4);
+        Assert.Equal(0.2f + 0.8f * 0.12f, hovered[1].Tint.r, 4);
+        Assert.Equal(normal[0].LowerLeft, hovered[0].LowerLeft);
+
+        host.Press(middle);
+        var held = Draw();
+        Assert.Equal(0.5f * 0.85f, held[0].Tint.r, 4);
+        Assert.Equal(0.2f * 0.85f, held[1].Tint.r, 4);
+        // Two canvas units are two pixels on the reference screen; window y grows downwards.
+        Assert.Equal(normal[1].LowerLeft.Y + 2f, held[1].LowerLeft.Y, 3);
+
+        host.Release(at: middle);
+        host.Step();
+        button.interactable = false;
+        var off = Draw();
+        Assert.Equal(0.45f, off[0].Tint.a, 4);
+        Assert.Equal(0.45f, off[1].Tint.a, 4);
+        Assert.Equal(normal[0].Tint.r, off[0].Tint.r, 4);
+    }
 }

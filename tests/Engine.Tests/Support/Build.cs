@@ -37,6 +37,20 @@ internal static class Build
     public static Image Image(Transform parent, string name, Vector2 center, Vector2 size) =>
         Rect(parent, name, center, size).gameObject.AddComponent<Image>();
 
+    /// <summary>A scroll view: a viewport of <paramref name="size"/> centred at <paramref name="center"/>, its content anchored at the viewport's top left.</summary>
+    public static (ScrollView Scroll, RectTransform Content) ScrollView(Transform canvas, Vector2 center, Vector2 size, Vector2 contentSize, bool mask = false)
+    {
+        var viewport = Image(canvas, "viewport", center, size).rectTransform;
+        if (mask) viewport.gameObject.AddComponent<RectMask>();
+        var content = new SceneObject("content", viewport, rectTransform: true).rectTransform;
+        content.AnchorTo(new Vector2(0, 1));
+        content.sizeDelta = contentSize;
+        var scroll = viewport.gameObject.AddComponent<Tessaryn.Engine.ScrollView>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        return (scroll, content);
+    }
+
     /// <summary>The screen pixel of a point of a root canvas at the reference screen, where a canvas unit is a pixel.</summary>
     public static Vector2 OnScreen(Vector2 canvasPoint) => new(ReferenceWidth / 2 + canvasPoint.X, ReferenceHeight / 2 + canvasPoint.Y);
 }

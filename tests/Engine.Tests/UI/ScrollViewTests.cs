@@ -12,15 +12,7 @@ public sealed class ScrollViewTests : IDisposable
     public ScrollViewTests()
     {
         Build.Camera();
-        var canvas = Build.Canvas();
-        var viewport = Build.Image(canvas.transform, "viewport", Vector2.Zero, new Vector2(400, 300)).rectTransform;
-        viewport.gameObject.AddComponent<RectMask>();
-        content = new SceneObject("content", viewport, rectTransform: true).rectTransform;
-        content.AnchorTo(new Vector2(0, 1));
-        content.sizeDelta = new Vector2(400, 1000);
-        scroll = viewport.gameObject.AddComponent<ScrollView>();
-        scroll.viewport = viewport;
-        scroll.content = content;
+        (scroll, content) = Build.ScrollView(Build.Canvas().transform, Vector2.Zero, new Vector2(400, 300), new Vector2(400, 1000), mask: true);
         host.Step();
     }
 

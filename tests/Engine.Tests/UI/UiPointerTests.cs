@@ -198,4 +198,31 @@ public sealed class UiPointerTests : IDisposable
         button.Click();
         Assert.Equal(2, clicks);
     }
+
+    [Fact]
+    public void A_tooltip_shows_once_the_pointer_has_rested_on_its_control_and_a_button_under_the_pointer_wants_the_hand()
+    {
+        var control = Build.Image(canvas.transform, "control", Vector2.Zero, new Vector2(100, 100));
+        var button = control.gameObject.AddComponent<Button>();
+        var tip = new SceneObject("tip", control.transform, rectTransform: true);
+        tip.SetActive(false);
+        control.gameObject.AddComponent<Tooltip>().tip = tip;
+
+        host.Hover(Build.OnScreen(Vector2.Zero));
+        host.Step(20);
+        Assert.False(tip.activeSelf);
+        Assert.Same(button, host.World.Pointers.HoveredButton);
+        host.Step(20);
+        Assert.True(tip.activeSelf);
+
+        host.Hover(Build.OnScreen(new Vector2(400, 0)));
+        host.Step();
+        Assert.False(tip.activeSelf);
+        Assert.Null(host.World.Pointers.HoveredButton);
+
+        button.interactable = false;
+        host.Hover(Build.OnScreen(Vector2.Zero));
+        host.Step();
+        Assert.Null(host.World.Pointers.HoveredButton);
+    }
 }

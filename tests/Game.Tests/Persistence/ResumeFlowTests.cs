@@ -13,37 +13,36 @@ public sealed class ResumeFlowTests
         File.WriteAllBytes(picturePath, TestPictures.Coordinates().EncodeToPng());
         string link = PictureLinks.OfFile(picturePath);
 
-        using (var first = new HeadlessHost(dataFolder: folder.Path))
+        // A puzzle of the photograph, left by quitting, which saves it.
+        using (var first = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
         {
-            GameLauncher.Start(first.World, new GameOptions(), TestPictures.Coordinates(), "test:first");
-            first.Step();
-            first.World.Scenes.LoadScene(GameplayScene.Name);
-            PuzzleResume.NewPuzzle(link, TestPictures.Coordinates(), 0, rotate: false);
+            ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
+            GameLauncher.Start(first.World, new GameOptions { LevelCase = 0 }, TestPictures.Coordinates(), link);
             first.Step(3);
         }
 
-        using var host = new HeadlessHost(dataFolder: folder.Path);
-        PuzzlePicture.WelcomePainter = new TestWelcomePainter();
-        GameLauncher.Open(host.World, Menu);
-        Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
-        var menu = host.World.FindAll<InterimMenu>().Single();
-        // The buttons answer once the panel has faded in.
-        Assert.True(host.StepUntil(() => menu.panelGroup!.interactable, 60));
+        using var game = MenuGame.Open(dataFolder: folder.Path);
+        Assert.Equal(MenuScene.Name, game.Host.World.Scenes.ActiveScene);
+        var shelf = game.Host.World.FindAll<StartShelf>().Single();
+        Assert.Equal(link, shelf.resumeLink);
+        Assert.True(shelf.resumeCard!.activeSelf);
+        game.Tap(shelf.resumeTile!);
+        game.Settle();
+        Assert.True(game.Menu.continuePopup!.activeInHierarchy);
+
+        game.Tap(game.Find("ContinueButton").transform);
         var screens = MyScreenManager.Instance!;
         var cover = screens.PanelLoading!.GetComponent<CanvasGroup>()!;
-        Assert.Equal(0, menu.resumeSlot);
-
-        host.World.Find("ContinueButton")!.GetComponent<Button>()!.Click();
         while (!screens.IsComplete)
         {
-            Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
+            Assert.Equal(MenuScene.Name, game.Host.World.Scenes.ActiveScene);
             Assert.True(screens.PanelLoading.activeSelf);
-            host.Step();
+            game.Host.Step();
         }
         Assert.Equal(1f, cover.alpha);
-        Assert.True(host.StepUntil(() => !screens.PanelLoading.activeSelf, 120));
+        Assert.True(game.Host.StepUntil(() => !screens.PanelLoading.activeSelf, 120));
 
-        Assert.Equal(GameplayScene.Name, host.World.Scenes.ActiveScene);
+        Assert.Equal(GameplayScene.Name, game.Host.World.Scenes.ActiveScene);
         Assert.False(screens.IsComplete);
         var puzzle = GameManager.Instance!.puzzleManager!;
         Assert.Equal((0, link, 4, 3), (puzzle.slotIndex, puzzle.contentLink, puzzle.x, puzzle.y));
@@ -54,24 +53,53 @@ public sealed class ResumeFlowTests
     [Fact]
     public void A_new_puzzle_of_the_generated_picture_starts_anew_in_its_own_slot()
     {
-        using var folder = new StoreFolder();
-        var store = folder.OpenStore();
-        store.SaveGame(TestSlots.Of("another picture"), -1);
-        store.SaveGame(TestSlots.Of(PuzzlePicture.WelcomeLink, percent: 100, caseLevel: 3, slotIndex: 1), -1);
-
-        using var host = new HeadlessHost(dataFolder: folder.Path);
-        PuzzlePicture.WelcomePainter = new TestWelcomePainter();
-        GameLauncher.Open(host.World, Menu);
-        Assert.Equal(InterimMenuScene.Name, host.World.Scenes.ActiveScene);
-        Assert.True(host.StepUntil(() => host.World.FindAll<InterimMenu>().Single().panelGroup!.interactable, 60));
-        host.World.Find("NewPuzzleButton")!.GetComponent<Button>()!.Click();
-        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveScene == GameplayScene.Name && GameManager.Instance != null, 120));
-        host.Step(2);
+        using var game = MenuGame.Open(beforeFirstFrame: () =>
+        {
+            var store = DataManager.Instance!;
+            store.SaveGame(TestSlots.Of("another picture"), -1);
+            var finished = TestSlots.Of(PuzzlePicture.WelcomeLink, percent: 100, caseLevel: 3, totalPieces: 96, slotIndex: 1);
+            finished.storyFinished = true;
+            store.SaveGame(finished, -1);
+        });
+        var shelf = game.Host.World.FindAll<StartShelf>().Single();
+        Assert.True(shelf.welcomeFinished!.activeSelf);
+        game.Tap(shelf.welcomeTile!);
+        game.Settle();
+        Assert.True(game.Menu.diffcultSelectionPanel!.activeInHierarchy);
+        game.Tap(game.Find("StartButton").transform);
+        Assert.True(game.Host.StepUntil(() => game.Host.World.Scenes.ActiveScene == GameplayScene.Name && GameManager.Instance?.puzzleManager?.defaultPieces.Count > 0, 120));
+        game.Host.Step(2);
 
         var puzzle = GameManager.Instance!.puzzleManager!;
         Assert.Equal((1, PuzzlePicture.WelcomeLink, 7, 5), (puzzle.slotIndex, puzzle.contentLink, puzzle.x, puzzle.y));
         Assert.All(GameManager.Instance.puzzleManager!.defaultPieces, p => Assert.True(p.GetComponent<PuzzleControll>()!.isInScroll));
         Assert.Equal(0, GameManager.Instance.currentScore);
+    }
+
+    [Fact]
+    public void A_puzzle_opened_directly_on_a_picture_with_an_unfinished_puzzle_continues_it_and_a_finished_one_starts_anew()
+    {
+        using var folder = new StoreFolder();
+        var store = folder.OpenStore();
+        var started = TestSlots.Of("test:started", percent: 25, caseLevel: 0);
+        for (int i = 0; i < 3; i++) started.puzzleDataList[i] = new PuzzleData { isInRightSpot = true };
+        store.SaveGame(started, -1);
+        store.SaveGame(TestSlots.Of("test:done", percent: 100, caseLevel: 2, totalPieces: 54, slotIndex: 1), -1);
+
+        using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        {
+            GameLauncher.Start(host.World, new GameOptions { LevelCase = 4 }, TestPictures.Coordinates(), "test:started");
+            host.Step(2);
+            var puzzle = GameManager.Instance!.puzzleManager!;
+            Assert.Equal((0, 4, 3, 3), (puzzle.slotIndex, puzzle.x, puzzle.y, GameManager.Instance.currentScore));
+        }
+        using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        {
+            GameLauncher.Start(host.World, new GameOptions { LevelCase = 4 }, TestPictures.Coordinates(), "test:done");
+            host.Step(2);
+            var puzzle = GameManager.Instance!.puzzleManager!;
+            Assert.Equal((1, 15, 10, 0), (puzzle.slotIndex, puzzle.x, puzzle.y, GameManager.Instance.currentScore));
+        }
     }
 
     [Fact]

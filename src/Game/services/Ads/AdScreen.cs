@@ -79,12 +79,12 @@ public sealed class AdScreen : Behaviour
 
         var card = SceneBuild.Rect("Card", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         card.sizeDelta = new Vector2(1180f, 720f);
-        ServiceSprites.RoundedImage(card, 48, new Rgba32(0xF7, 0xF3, 0xEA), Color.White, shadowAlpha: 140);
+        UiKit.SlicedPanel(card, 48, new Rgba32(0xF7, 0xF3, 0xEA), Color.White, shadowAlpha: 140);
 
         var banner = SceneBuild.Rect("Artwork", card, new Vector2(0f, 0.42f), new Vector2(1f, 1f));
         banner.sizeDelta = new Vector2(-56f, -28f);
         banner.anchoredPosition = new Vector2(0f, -14f);
-        ServiceSprites.RoundedImage(banner, 36, new Rgba32(0x2E, 0x5E, 0x8C), Color.White);
+        UiKit.SlicedPanel(banner, 36, new Rgba32(0x2E, 0x5E, 0x8C), Color.White);
         var icon = SceneBuild.Rect("Icon", banner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         icon.sizeDelta = new Vector2(220f, 220f);
         SceneBuild.Panel(icon, Color.White, GameAssets.Icon(rewarded ? IconKind.Coin : IconKind.Picture, 256));
@@ -97,7 +97,7 @@ public sealed class AdScreen : Behaviour
         var close = SceneBuild.Rect("Close", card, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f));
         close.sizeDelta = new Vector2(96f, 96f);
         close.anchoredPosition = new Vector2(-44f, -44f);
-        var closeBackground = ServiceSprites.RoundedImage(close, 48, new Rgba32(0x20, 0x22, 0x28), Color.White.WithAlpha(0.85f));
+        var closeBackground = UiKit.SlicedPanel(close, 48, new Rgba32(0x20, 0x22, 0x28), Color.White.WithAlpha(0.85f));
         var closeIcon = SceneBuild.Rect("Icon", close, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         closeIcon.sizeDelta = new Vector2(56f, 56f);
         SceneBuild.Panel(closeIcon, Color.White, GameAssets.Icon(IconKind.Close)).raycastTarget = false;

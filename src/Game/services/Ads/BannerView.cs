@@ -44,7 +44,7 @@ public sealed class BannerView(string adUnitId, AdSize size, AdPosition position
         float edge = Position == AdPosition.Top ? 1f : 0f;
         var rect = SceneBuild.Rect("Banner", canvas.rectTransform, new Vector2(0.5f, edge), new Vector2(0.5f, edge), new Vector2(0.5f, edge));
         rect.sizeDelta = new Vector2(Size.Width, Size.Height);
-        ServiceSprites.RoundedImage(rect, 24, new Rgba32(0x2E, 0x5E, 0x8C), Color.White);
+        UiKit.SlicedPanel(rect, 24, new Rgba32(0x2E, 0x5E, 0x8C), Color.White);
         var label = SceneBuild.Rect("Text", rect, Vector2.Zero, Vector2.One).gameObject.AddComponent<Text>();
         label.text = "Sponsored: new picture packs in the store";
         label.fontSize = 34f;

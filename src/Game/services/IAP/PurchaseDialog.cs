@@ -60,7 +60,7 @@ public sealed class PurchaseDialog : Behaviour
         SceneBuild.Panel(SceneBuild.Rect("Dim", root, Vector2.Zero, Vector2.One), UiKit.Dim);
 
         card = UiKit.Box("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        ServiceSprites.RoundedImage(card, 28, UiKit.ToRgba(Palette.Panel), Color.White, shadowAlpha: 80);
+        UiKit.SlicedPanel(card, 28, UiKit.ToRgba(Palette.Panel), Color.White, shadowAlpha: 80);
 
         string title = product.metadata.localizedTitle.Length > 0 ? product.metadata.localizedTitle : product.definition.id;
         Lines = ["Confirm your purchase", title, product.metadata.localizedPriceString, TestStoreNotice];

@@ -94,7 +94,7 @@ public sealed class ToastOverlay : Behaviour
         pill = SceneBuild.Rect("Toast", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         // Above the bottom toolbar of the gameplay scene.
         pill.anchoredPosition = new Vector2(0f, 260f);
-        var background = ServiceSprites.RoundedImage(pill, (int)(PillHeight / 2), new Rgba32(0x20, 0x22, 0x28), Color.White.WithAlpha(0.92f), shadowAlpha: 110);
+        var background = UiKit.SlicedPanel(pill, (int)(PillHeight / 2), new Rgba32(0x20, 0x22, 0x28), Color.White.WithAlpha(0.92f), shadowAlpha: 110);
         background.raycastTarget = false;
         group = pill.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;

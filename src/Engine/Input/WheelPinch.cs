@@ -1,35 +1,37 @@
 using System.Numerics;
 
-namespace Tessaryn.Engine.Raylib;
+namespace Tessaryn.Engine;
 
 /// <summary>
-/// Turns mouse wheel steps into a two-finger pinch (fingers 1 and 2) around the pointer: in a
-/// frame with a wheel step both fingers move apart (wheel up) or together (wheel down) by
-/// <see cref="PixelsPerStep"/> per step; the first frame without a step releases them.
+/// Turns mouse wheel steps into a two-finger pinch (fingers 1 and 2) around the pointer, for the
+/// board's zoom: in a frame with a wheel step both fingers move apart (wheel up) or together (wheel
+/// down) by <see cref="PixelsPerStep"/> per step; the first frame without a step releases them.
 /// </summary>
 internal sealed class WheelPinch
 {
     public const float PixelsPerStep = 40f;
+    public const int FirstFinger = 1, SecondFinger = 2;
     private const float RestingDistance = 200f;
     private const float SmallestDistance = 8f;
-    private const int FirstFinger = 1, SecondFinger = 2;
 
-    private bool active;
     private float distance;
     private Vector2 first, second;
+
+    /// <summary>Whether the pinch's two fingers are down.</summary>
+    public bool Active { get; private set; }
 
     public void Report(InputState input, float wheelSteps, Vector2 pointer)
     {
         if (wheelSteps == 0f)
         {
-            if (!active) return;
+            if (!Active) return;
             input.SetFinger(FirstFinger, false, first);
             input.SetFinger(SecondFinger, false, second);
-            active = false;
+            Active = false;
             return;
         }
 
-        float previous = active ? distance : RestingDistance;
+        float previous = Active ? distance : RestingDistance;
         distance = MathF.Max(SmallestDistance, previous + wheelSteps * PixelsPerStep);
         var previousHalf = new Vector2(previous / 2f, 0f);
         var half = new Vector2(distance / 2f, 0f);
@@ -37,6 +39,6 @@ internal sealed class WheelPinch
         second = pointer + half;
         input.SetFinger(FirstFinger, first, previousPosition: pointer - previousHalf);
         input.SetFinger(SecondFinger, second, previousPosition: pointer + previousHalf);
-        active = true;
+        Active = true;
     }
 }

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Tessaryn.Engine;
+
+/// <summary>
+/// Lays the shown children of its rectangle out in rows, <see cref="columns"/> a row, left to right
+/// and then downwards. The cells share one size: as wide as a full row allows between the paddings,
+/// up to <see cref="maxCellWidth"/>, and <see cref="aspect"/> times less tall; rows narrower than
+/// the rectangle are centred. With <see cref="fitHeight"/> the rectangle takes its rows' height, as
+/// a scroll view's content does. It lays out every frame, so a resized window reflows it.
+/// </summary>
+public sealed class GridLayout : Behaviour
+{
+    public int columns { get; set; } = 4;
+
+    /// <summary>Width over height of a cell.</summary>
+    public float aspect { get; set; } = 1f;
+    public float spacing { get; set; } = 24f;
+    public float padding { get; set; } = 24f;
+    public float maxCellWidth { get; set; } = float.MaxValue;
+    public bool fitHeight { get; set; }
+
+    /// <summary>The rows of the last layout.</summary>
+    public int rows { get; private set; }
+
+    public Vector2 cellSize { get; private set; }
+
+    /// <summary>Lays the children out now, instead of at this frame's update.</summary>
+    public void Arrange()
+    {
+        var rect = gameObject.rectTransform;
+        int shown = 0;
+        for (int i = 0; i < rect.childCount; i++)
+            if (rect.GetChild(i).gameObject.activeSelf) shown++;
+        int perRow = Math.Max(1, columns);
+        rows = (shown + perRow - 1) / perRow;
+
+        float width = rect.size.X;
+        float cellWidth = MathF.Max(1f, MathF.Min(maxCellWidth, (width - 2f * padding - (perRow - 1) * spacing) / perRow));
+        cellSize = new Vector2(cellWidth, cellWidth / MathF.Max(aspect, 1e-3f));
+        if (fitHeight) rect.sizeDelta = rect.sizeDelta with { Y = HeightOf(rows) - rect.size.Y + rect.sizeDelta.Y };
+
+        float rowWidth = perRow * cellSize.X + (perRow - 1) * spacing;
+        float left = (width - rowWidth) / 2f;
+        int k = 0;
+        for (int i = 0; i < rect.childCount; i++)
+        {
+            var child = rect.GetChild(i);
+            if (!child.gameObject.activeSelf || child is not RectTransform cell) continue;
+            cell.AnchorTo(new Vector2(0f, 1f));
+            cell.sizeDelta = cellSize;
+            cell.anchoredPosition = new Vector2(left + k % perRow * (cellSize.X + spacing), -padding - k / perRow * (cellSize.Y + spacing));
+            k++;
+        }
+    }
+
+    /// <summary>The height that <paramref name="rowCount"/> rows of the current cells take, paddings included.</summary>
+    public float HeightOf(int rowCount) => rowCount == 0 ? 2f * padding : 2f * padding + rowCount * cellSize.Y + (rowCount - 1) * spacing;
+
+    protected override void Update() => Arrange();
+}

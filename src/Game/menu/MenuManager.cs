@@ -1,0 +1,86 @@
+using Tessaryn.Engine;
+
+/// <summary>
+/// The menu scene's controller: builds the screen's state when the scene opens, runs the tab bar
+/// that slides the four main panels, opens and closes every pop-up through the one pop-up layer,
+/// and shows the coins. The menu's features are further parts of this class and components of
+/// their own that it calls.
+/// </summary>
+public sealed partial class MenuManager : Behaviour
+{
+    private static readonly WorldLocal<MenuManager?> instance = new();
+
+    public Button[] MainButtons = [];
+    public Animator?[] MainButtonsAnimator = [];
+    public int hashPressed, hashNormal;
+    public SceneObject[] MainPanels = [];
+    public Animator?[] MainPanelsAnimator = [];
+    public int hashInLeft, hashInRight, hashOutLeft, hashOutRight;
+    public SceneObject? galleryPuzzlePanel, dailyPuzzlePanel, shopPuzzlePanel, inventoryPanel;
+    public SceneObject? currentPanel;
+    public int currentIndexButton;
+    public SceneObject? popUpParent;
+    public PopUpSystem? popupSystem;
+    public SceneObject? currentPopUp;
+    public SceneObject? settingPanel;
+    public Categories currentCategories;
+    public PremiumPack currentPremiumPack;
+    public Template? awardPopUpPrefab;
+    public Transform? uiCanvas;
+
+    public static MenuManager? Instance => instance.Value;
+
+    public PremiumPack GetCurrentPremiumPack() => currentPremiumPack;
+
+    protected override void Awake()
+    {
+        instance.Value = this;
+        hashPressed = Animator.StringToHash("Pressed");
+        hashNormal = Animator.StringToHash("Normal");
+        hashInLeft = Animator.StringToHash("inLeft");
+        hashInRight = Animator.StringToHash("inRight");
+        hashOutLeft = Animator.StringToHash("outLeft");
+        hashOutRight = Animator.StringToHash("outRight");
+        currentPremiumPack = PremiumPack.NONE;
+    }
+
+    // The scene is wired after the controller is made, so the layer's component is taken here.
+    protected override void Start()
+    {
+        popupSystem = popUpParent?.GetComponent<PopUpSystem>();
+        OnInit();
+        MainButtonsAnimator = new Animator?[MainButtons.Length];
+        for (int i = 0; i < MainButtons.Length; i++)
+        {
+            int index = i;
+            MainButtonsAnimator[i] = MainButtons[i].GetComponent<Animator>();
+            MainButtons[i].AddListener(() => MainButton(index));
+        }
+        MainPanelsAnimator = MainPanels.Select(panel => panel.GetComponent<Animator>()).ToArray();
+        if (MainButtonsAnimator.Length > 0) MainButtonsAnimator[0]?.SetTrigger(hashPressed);
+        if (MainPanelsAnimator.Length > 0) MainPanelsAnimator[0]?.SetTrigger(hashInRight);
+    }
+
+    // Escape answers as a tap outside the pop-up shown; a reward pop-up above the layer answers it first.
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) || !IsPopUpOpen || World.Current.FindAll<AwardPopUp>().Any()) return;
+        TapOutSideToClose();
+    }
+
+    protected override void OnDestroy()
+    {
+        SingleInstance.Release(instance, this);
+    }
+
+    private void OnInit()
+    {
+        currentPanel = galleryPuzzlePanel;
+        OnInitMoney();
+        OnInitRatingPrompt();
+        ImagelinkManager.Instance?.OnInitCategories();
+        MusicManager.Instance?.PlayNewMainMusic(MainMusic.THEME_SONG_1);
+    }
+
+    private static void PlayPopUpSound() => MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
+}

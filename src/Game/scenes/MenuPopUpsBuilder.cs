@@ -1,0 +1,120 @@
+using System.Numerics;
+using Tessaryn.Engine;
+using TessarynJigsaw.Content.Icons;
+
+/// <summary>
+/// The menu's pop-up layer: a dimmed backdrop whose tap closes the pop-up shown, over which the
+/// pop-up cards grow from 85 % with a slight overshoot; and the shell's cards: the continue pop-up,
+/// the settings and the rating prompt. The difficulty panel joins them.
+/// </summary>
+public static class MenuPopUpsBuilder
+{
+    private const float OpenSeconds = 0.25f, DimSeconds = 0.2f, CloseSeconds = 0.15f, ClosedScale = 0.85f;
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public static void Build(RectTransform canvas, MenuManager menu)
+    {
+        var layer = SceneBuild.Rect("PopUpParent", canvas, Vector2.Zero, Vector2.One);
+        layer.gameObject.AddComponent<CanvasGroup>();
+        var backdrop = SceneBuild.Rect("Backdrop", layer, Vector2.Zero, Vector2.One);
+        SceneBuild.Panel(backdrop, UiKit.Dim);
+        backdrop.gameObject.AddComponent<PointerEvents>().onClick = menu.TapOutSideToClose;
+        var cards = SceneBuild.Rect("Cards", layer, Vector2.Zero, Vector2.One);
+
+        var panel = DifficultyPanelBuilder.Build(cards, menu.StartButton, menu.TapOutSideToClose);
+        menu.diffcultSelectionPanel = panel.Panel;
+        menu.startButtonText = panel.StartLabel;
+        menu.loadingProgressObj = panel.Spinner;
+        BuildContinue(cards, menu);
+        menu.settingPanel = BuildSettings(cards, menu);
+        menu.ratePopUp = BuildRatingPrompt(cards, menu);
+
+        BindAnimation(layer, cards);
+        menu.popUpParent = layer.gameObject;
+        layer.gameObject.AddComponent<PopUpSystem>();
+        layer.gameObject.SetActive(false);
+    }
+
+    /// <summary>"open" fades the layer in and grows the cards; its clearing plays it backwards, and its end closes the pop-up.</summary>
+    private static void BindAnimation(RectTransform layer, RectTransform cards)
+    {
+        var animator = layer.gameObject.AddComponent<Animator>();
+        animator.unscaledTime = true;
+        var closed = new Vector3(ClosedScale, ClosedScale, 1f);
+        animator.BindBool(PopUpSystem.OpenParameter, true, new AnimationClip("Open",
+            new Tween(layer, TweenProperty.Alpha, Vector3.Zero, Vector3.One, DimSeconds),
+            new Tween(cards, TweenProperty.LocalScale, closed, Vector3.One, OpenSeconds, Ease: Ease.OutBack)));
+        var close = new AnimationClip("Close",
+            new Tween(layer, TweenProperty.Alpha, Vector3.One, Vector3.Zero, CloseSeconds, FromCurrent: true),
+            new Tween(cards, TweenProperty.LocalScale, Vector3.One, closed, CloseSeconds, FromCurrent: true));
+        // The closing clip's end is the layer's animation event.
+        close.endEvent = () => layer.gameObject.GetComponent<PopUpSystem>()!.ClosePopUp();
+        animator.BindBool(PopUpSystem.OpenParameter, false, close);
+    }
+
+    private static void BuildContinue(RectTransform cards, MenuManager menu)
+    {
+        var card = UiKit.Card("ContinuePopup", cards, new Vector2(960f, 700f));
+        Title(card, "Continue this puzzle?");
+        UiKit.CloseButton(card, menu.TapOutSideToClose);
+        var frame = UiKit.Box("Picture", card, Middle, new Vector2(0f, 60f), new Vector2(480f, 300f));
+        menu.continuePicture = frame.gameObject.AddComponent<RawImage>();
+        menu.continuePicture.raycastTarget = false;
+        UiKit.RoundCorners(frame, Palette.Panel);
+        menu.continueProgressText = UiKit.Line("Progress", card, "", UiKit.BodySize, Palette.TextDark, Middle, new Vector2(0f, -145f), new Vector2(860f, 56f), TextAnchor.MiddleCenter);
+
+        var size = new Vector2(380f, 104f);
+        UiKit.TextButton("NewGameButton", card, new Vector2(-200f, -255f), size, "Start again", UiKit.SecondaryFace, menu.NewGameButton);
+        var resume = UiKit.TextButton("ContinueButton", card, new Vector2(200f, -255f), size, "Continue", Palette.Accent, menu.StartButton, IconKind.Play);
+        var label = resume.transform.Find("Label")!;
+        resume.transform.Find("Icon")!.SetParent(label, true);
+        menu.continueButtonText = label.gameObject.GetComponent<Text>();
+        menu.continueLoadingProgress = DifficultyPanelBuilder.Spinner(resume.transform, 56f, Palette.TextDark);
+        menu.continuePopup = card.gameObject;
+        card.gameObject.SetActive(false);
+    }
+
+    /// <summary>Two rows, music and sound effects, each a round switch showing its state. As the settings manager is wired, the sound effects row carries its music image and the music row its sound image.</summary>
+    private static SceneObject BuildSettings(RectTransform cards, MenuManager menu)
+    {
+        var card = UiKit.Card("SettingPanel", cards, new Vector2(760f, 480f));
+        Title(card, "Settings");
+        UiKit.CloseButton(card, menu.TapOutSideToClose);
+        var settings = card.gameObject.AddComponent<SettingManager>();
+        const int iconSize = 64;
+        settings.soundOn = GameAssets.Icon(IconKind.MusicOn, iconSize);
+        settings.soundOff = GameAssets.Icon(IconKind.MusicOff, iconSize);
+        settings.musicOn = GameAssets.Icon(IconKind.SoundOn, iconSize);
+        settings.musicOff = GameAssets.Icon(IconKind.SoundOff, iconSize);
+        settings.soundButtonImg = SwitchRow(card, "Music", 0f, settings.soundOn, settings.SoundEffectButton);
+        settings.musicButtonImg = SwitchRow(card, "Sound effects", -140f, settings.musicOn, settings.MusicButton);
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    private static Image SwitchRow(RectTransform card, string caption, float y, Sprite look, Action onClick)
+    {
+        UiKit.Line(caption.Replace(" ", "") + "Caption", card, caption, UiKit.BodySize, Palette.TextDark, Middle, new Vector2(-90f, y), new Vector2(420f, 96f), TextAnchor.MiddleLeft, bold: true);
+        var (button, icon) = UiKit.IconButton(caption.Replace(" ", "") + "Button", card, Middle, new Vector2(220f, y), IconKind.MusicOn, onClick, 112f);
+        icon.sprite = look;
+        icon.SetNativeSize();
+        UiKit.Tip(button.transform, "Switch " + caption.ToLowerInvariant() + " on or off");
+        return icon;
+    }
+
+    /// <summary>For now the prompt only says that rating comes; it opens under the rules the menu keeps.</summary>
+    private static SceneObject BuildRatingPrompt(RectTransform cards, MenuManager menu)
+    {
+        var card = UiKit.Card("RatePopUp", cards, new Vector2(860f, 480f));
+        Title(card, "Enjoying Tessaryn Jigsaw?");
+        UiKit.CloseButton(card, menu.TapOutSideToClose);
+        UiKit.Line("Text", card, "Rating the game with stars will be possible here soon. Thank you for playing!", UiKit.BodySize, Palette.TextDark,
+            Middle, new Vector2(0f, 10f), new Vector2(720f, 140f), TextAnchor.MiddleCenter);
+        UiKit.TextButton("OkButton", card, new Vector2(0f, -150f), new Vector2(320f, 104f), "OK", Palette.Accent, menu.TapOutSideToClose);
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    private static void Title(RectTransform card, string text) =>
+        UiKit.Line("Title", card, text, UiKit.HeadingSize, Palette.TextDark, new Vector2(0f, 1f), new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(card.sizeDelta.X - 200f, 88f), TextAnchor.MiddleLeft, bold: true);
+}

@@ -1,0 +1,27 @@
+using Tessaryn.Engine;
+
+/// <summary>
+/// Builds the menu scene "MainMenu": the panels between the top bar and the tab bar on the first
+/// canvas, the pop-up layer on the second, and the reward pop-ups and their flying coins on the third.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "MainMenu";
+
+    public static void Build()
+    {
+        SceneBuild.MainCamera(GameplayScene.StartOrthographicSize, Palette.Backdrop);
+        new SceneObject("PassInformation").AddComponent<PassInformation>();
+        var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
+
+        var canvas = SceneBuild.Canvas("Menu Canvas", 0).rectTransform;
+        MenuPanelsBuilder.Build(canvas, menu);
+        // The bars come after the panels, so that their tooltips are drawn over them.
+        MenuBarsBuilder.BuildTabBar(canvas, menu);
+        MenuBarsBuilder.BuildTopBar(canvas, menu);
+
+        MenuPopUpsBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 1, overlay: true).rectTransform, menu);
+        menu.uiCanvas = SceneBuild.Canvas("Effects Canvas", 2, overlay: true).rectTransform;
+        menu.awardPopUpPrefab = RewardPopUpBuilder.Template;
+    }
+}
