@@ -38,21 +38,16 @@ var (minimalMemory, minimalFirst, minimalIdle, _) = MeasureBoard(ProbedProcess.S
 string looseFolder = NewFolder();
 LooseBoard.SaveInto(looseFolder);
 double gameFrame;
-using (var loose = ProbedProcess.Start(display.Name, game, [.. GameArguments(looseFolder, levelCase: false), "--scene", "MainMenu", "--uncapped"]))
+using (var loose = ProbedProcess.Start(display.Name, game, [.. GameArguments(looseFolder, levelCase: false), "--resume", "--uncapped"]))
 {
     loose.WaitForFirstFrame();
     Thread.Sleep(settle);
-    // The interim menu offers the saved puzzle; its continue button opens it.
-    var spot = ButtonSpots.ContinueButton(display.Width, display.Height);
-    var window = ToolRun.Output(display.Name, "xdotool", "search", "--onlyvisible", "--name", "^Tessaryn Jigsaw$").Split('\n')[0].Trim();
-    ToolRun.Output(display.Name, "xdotool", "mousemove", "--window", window, spot.X.ToString(CultureInfo.InvariantCulture), spot.Y.ToString(CultureInfo.InvariantCulture));
-    Thread.Sleep(300);
-    ToolRun.Output(display.Name, "xdotool", "mousedown", "1");
-    Thread.Sleep(150);
-    ToolRun.Output(display.Name, "xdotool", "mouseup", "1");
-    Thread.Sleep(settle * 2);
     gameFrame = loose.MedianFrameMsOver(5);
-    if (args.Contains("--shot")) ToolRun.Output(display.Name, "import", "-window", window, "png:" + Path.Combine(Path.GetTempPath(), "tessaryn-measure-loose.png"));
+    if (args.Contains("--shot"))
+    {
+        var window = ToolRun.Output(display.Name, "xdotool", "search", "--onlyvisible", "--name", "^Tessaryn Jigsaw$").Split('\n')[0].Trim();
+        ToolRun.Output(display.Name, "import", "-window", window, "png:" + Path.Combine(Path.GetTempPath(), "tessaryn-measure-loose.png"));
+    }
 }
 double minimalFrame;
 using (var quads = ProbedProcess.Start(display.Name, minimal, "--size", windowSize, "--uncapped"))

@@ -34,6 +34,7 @@ try
         PictureServerLauncher.Host = pictureServer;
         GameLauncher.GiveStartingCoins();
         if (options.Scene != GameplayScene.Name) GameLauncher.Open(world, options);
+        else if (options.Resume) GameLauncher.ResumeLatest(world, options);
         else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
         else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
     });

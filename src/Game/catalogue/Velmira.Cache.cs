@@ -61,6 +61,14 @@ public sealed partial class Velmira
         return defaultTexture;
     }
 
+    /// <summary>The picture the cache keeps for a link, read and decoded at once on the calling thread; null when none is kept or it does not decode.</summary>
+    public static Texture? CachedPicture(string link)
+    {
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var address)) return null;
+        string name = CreateMD5(address.AbsoluteUri);
+        return ReadAndDecode(filePath + name, CatalogueSettings.Current, name).Picture;
+    }
+
     // On a worker: touches no world, only the file and the bytes.
     private static DecodedFile ReadAndDecode(string file, CatalogueSettings limits, string name)
     {

@@ -32,6 +32,9 @@ public sealed class CommandLineTests
     [InlineData("--picture", "--scene", "MainMenu", "--picture", "p.png")]
     [InlineData("--level-case", "--level-case", "2", "--scene", "Loading")]
     [InlineData("--rotate", "--scene", "MainMenu", "--rotate")]
+    [InlineData("--resume", "--resume", "--scene", "MainMenu")]
+    [InlineData("--level-case", "--resume", "--level-case", "3")]
+    [InlineData("--picture", "--picture", "p.png", "--resume")]
     public void A_mistake_gives_one_line_naming_the_argument_and_no_options(string named, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -51,6 +54,7 @@ public sealed class CommandLineTests
     [InlineData("Gameplay", "--picture", "a.png")]
     [InlineData("Gameplay", "--level-case", "0")]
     [InlineData("Gameplay", "--rotate", "--scene", "Gameplay")]
+    [InlineData("Gameplay", "--resume")]
     // Values are not options: a folder named like one chooses no puzzle.
     [InlineData("Loading", "--data-dir", "--rotate")]
     public void The_first_scene_is_the_loading_scene_unless_the_command_line_names_a_scene_or_a_puzzle(string scene, params string[] args)
