@@ -93,11 +93,10 @@ internal sealed class ProbedProcess : IDisposable
     }
 
     /// <summary>The most resident memory the process had at any moment, in MB.</summary>
-    public double PeakResidentMb()
-    {
-        var line = File.ReadLines($"/proc/{process.Id}/status").First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
-        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
-    }
+    public double PeakResidentMb() => StatusMb("VmHWM:");
+
+    /// <summary>The memory resident now, in MB.</summary>
+    public double ResidentMb() => StatusMb("VmRSS:");
 
     public void Dispose()
     {
@@ -116,6 +115,12 @@ internal sealed class ProbedProcess : IDisposable
         var stat = File.ReadAllText($"/proc/{process.Id}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / ClockTicksPerSecond;
+    }
+
+    private double StatusMb(string field)
+    {
+        var line = File.ReadLines($"/proc/{process.Id}/status").First(l => l.StartsWith(field, StringComparison.Ordinal));
+        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
     }
 
     private List<string> SecondLines() => Lines().Where(l => l.StartsWith("second ", StringComparison.Ordinal)).ToList();

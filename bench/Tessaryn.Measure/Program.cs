@@ -29,11 +29,12 @@ using var display = VirtualDisplay.Start();
 var settle = TimeSpan.FromSeconds(3);
 var idleSpan = TimeSpan.FromSeconds(10);
 
+var dataFolders = new List<string>();
 string windowSize = "";
-var (gameMemory, gameFirst, gameIdle, gameLogic) = MeasureBoard(ProbedProcess.Start(display.Name, game, GameArguments(NewFolder())),
+var (gameMemory, gameResting, gameFirst, gameIdle, gameLogic) = MeasureBoard(ProbedProcess.Start(display.Name, game, GameArguments(NewFolder())),
     () => windowSize = ProbedProcess.WindowSize(display.Name, "Tessaryn Jigsaw"));
 Console.WriteLine($"216-piece board, a {windowSize} window on a {display.Width} x {display.Height} Xvfb with software GL");
-var (minimalMemory, minimalFirst, minimalIdle, _) = MeasureBoard(ProbedProcess.Start(display.Name, minimal, "--size", windowSize), () => { });
+var (minimalMemory, minimalResting, minimalFirst, minimalIdle, _) = MeasureBoard(ProbedProcess.Start(display.Name, minimal, "--size", windowSize), () => { });
 
 string looseFolder = NewFolder();
 LooseBoard.SaveInto(looseFolder);
@@ -59,14 +60,16 @@ using (var quads = ProbedProcess.Start(display.Name, minimal, "--size", windowSi
 
 Console.WriteLine($"{"",-36}{"game",12}{"minimal",12}{"ratio",10}{"aim",10}");
 Row("peak resident memory (MB)", gameMemory, minimalMemory, "<= 1.5");
+Row("resident memory at rest (MB)", gameResting, minimalResting, "");
 Row("first frame after start (ms)", gameFirst, minimalFirst, "<= 1.5");
 Row("CPU with nothing moving (% core)", gameIdle, minimalIdle, "< 5 %");
 Row("uncapped frame, 216 loose (ms)", gameFrame, minimalFrame, "<= 1.2");
 Console.WriteLine($"longest frame logic of the game while opening and idling: {gameLogic:0.0} ms");
+foreach (var folder in dataFolders) Directory.Delete(folder, recursive: true);
 return 0;
 
-// Opens the board, waits for the first frame, lets it settle, samples idle CPU, reads peak memory.
-(double memory, double firstFrame, double idleCpu, double longestLogic) MeasureBoard(ProbedProcess run, Action onceShown)
+// Opens the board, waits for the first frame, lets it settle, samples idle CPU, reads peak and resting memory.
+(double peakMemory, double restingMemory, double firstFrame, double idleCpu, double longestLogic) MeasureBoard(ProbedProcess run, Action onceShown)
 {
     using (run)
     {
@@ -74,7 +77,7 @@ return 0;
         onceShown();
         Thread.Sleep(settle);
         double idle = run.CpuPercentOver(idleSpan);
-        return (run.PeakResidentMb(), first, idle, run.LongestLogicMs());
+        return (run.PeakResidentMb(), run.ResidentMb(), first, idle, run.LongestLogicMs());
     }
 }
 
@@ -87,7 +90,12 @@ static string[] GameArguments(string dataFolder, bool levelCase = true) =>
 static void Row(string name, double game, double minimal, string aim) =>
     Console.WriteLine($"{name,-36}{game,12:0.0}{minimal,12:0.0}{game / minimal,10:0.00}{aim,10}");
 
-static string NewFolder() => Directory.CreateTempSubdirectory("tessaryn-measure-").FullName;
+string NewFolder()
+{
+    string folder = Directory.CreateTempSubdirectory("tessaryn-measure-").FullName;
+    dataFolders.Add(folder);
+    return folder;
+}
 
 // The game embeds its picture server where it is told; a free port keeps it off a running game's 8080.
 static int FreePort()

@@ -6,8 +6,9 @@ namespace Tessaryn.Engine.Raylib;
 /// <summary>
 /// Writes how the frames went to a file, for measuring from outside: the wall-clock moment the
 /// first frame was on screen, then once a second the frames run and drawn, the longest frame
-/// logic, the mean time of a drawn frame and the managed heap, live and committed. Nothing is
-/// written without a file.
+/// logic, the mean time of a drawn frame and the managed heap: allocated (garbage included), live
+/// and committed at the last collection, the collections so far and how long the last one at rest
+/// took. Nothing is written without a file.
 /// </summary>
 internal sealed class FrameProbe : IDisposable
 {
@@ -23,8 +24,8 @@ internal sealed class FrameProbe : IDisposable
         output = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
-    /// <summary>Counts one frame: its logic time, and the time of the whole frame when it was drawn.</summary>
-    public void Frame(double logicMs, double? drawnFrameMs)
+    /// <summary>Counts one frame: its logic time, the time of the whole frame when it was drawn, and the last collection at rest.</summary>
+    public void Frame(double logicMs, double? drawnFrameMs, double? idleCollectionMs)
     {
         if (output == null) return;
         if (drawnFrameMs is { } ms && !firstShown)
@@ -42,7 +43,9 @@ internal sealed class FrameProbe : IDisposable
         if (Stopwatch.GetElapsedTime(windowStart).TotalSeconds < 1.0) return;
         var heap = GC.GetGCMemoryInfo();
         Write($"second frames {frames} drawn {drawn} logic-max-ms {F(longestLogicMs)} drawn-mean-ms {F(drawn > 0 ? drawnFramesMs / drawn : 0)}"
-            + $" heap-live-mb {F(GC.GetTotalMemory(false) / 1048576.0)} heap-committed-mb {F(heap.TotalCommittedBytes / 1048576.0)}");
+            + $" heap-allocated-mb {F(GC.GetTotalMemory(false) / 1048576.0)} heap-live-mb {F((heap.HeapSizeBytes - heap.FragmentedBytes) / 1048576.0)}"
+            + $" heap-committed-mb {F(heap.TotalCommittedBytes / 1048576.0)} collections {GC.CollectionCount(0)} full {GC.CollectionCount(2)}"
+            + $" idle-collection-ms {F(idleCollectionMs ?? 0)}");
         windowStart = Stopwatch.GetTimestamp();
         frames = drawn = 0;
         longestLogicMs = drawnFramesMs = 0;

@@ -26,6 +26,7 @@ public sealed class WindowHost
     private readonly WindowFrame windowFrame = new();
     private readonly ScreenSaverBlock screenSaver = new();
     private readonly FramePacer pacer = new(FramesPerSecond);
+    private readonly IdleCollector collector = new();
     private Task<FontSet.Faces>? faces;
     private FrameRenderer? renderer;
     private bool focused = true;
@@ -126,7 +127,8 @@ public sealed class WindowHost
 
             world.EndFrame();
             speakers?.Update();
-            probe.Frame(logicMs, draw ? Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds : null);
+            collector.Frame(draw);
+            probe.Frame(logicMs, draw ? Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds : null, collector.LastCollectionMs);
             if (last || world.QuitRequested) return;
             if (!options.Uncapped) pacer.WaitForNextFrame();
         }

@@ -23,10 +23,14 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
             Thread.Sleep(LongIdle);
 
             // The idle skip was at work: the frames kept running, almost none was drawn.
-            var idle = Seconds(probe)[seen..];
-            log.WriteLine($"idle seconds (frames, drawn): {string.Join(", ", idle.Select(s => $"({s.Frames}, {s.Drawn})"))}");
+            var seconds = Seconds(probe);
+            var idle = seconds[seen..];
+            log.WriteLine($"idle seconds (frames, drawn, heap MB): {string.Join(", ", idle.Select(s => $"({s.Frames}, {s.Drawn}, {s.HeapMb:0})"))}");
             Assert.True(idle.Length >= 8, $"The probe reported only {idle.Length} seconds of the idle.");
             Assert.All(idle, second => Assert.True(second.Frames >= 30 && second.Drawn <= 2, $"An idle second ran {second.Frames} frames and drew {second.Drawn}."));
+            // At rest the garbage of the puzzle's opening was collected: the heap ends below its highest.
+            Assert.True(seconds[^1].RestCollected, "No collection ran while the window was at rest.");
+            Assert.True(seconds[^1].HeapMb < seconds.Max(s => s.HeapMb), $"The heap stayed at its highest, {seconds[^1].HeapMb:0} MB, through the rest.");
 
             var board = GameplayScreen.Board(before);
             var piece = GameplayScreen.FirstPieceInTray(before) ?? throw new InvalidOperationException("No piece found in the tray.");
@@ -48,8 +52,8 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
         }
     }
 
-    /// <summary>The probe's lines of each second so far: frames run and frames drawn.</summary>
-    private static (int Frames, int Drawn)[] Seconds(string probe)
+    /// <summary>The probe's lines of each second so far: frames run and drawn, the managed heap, and whether a collection at rest has run.</summary>
+    private static (int Frames, int Drawn, double HeapMb, bool RestCollected)[] Seconds(string probe)
     {
         if (!File.Exists(probe)) return [];
         using var stream = new FileStream(probe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -57,7 +61,10 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
         return reader.ReadToEnd().Split('\n')
             .Where(line => line.StartsWith("second ", StringComparison.Ordinal))
             .Select(line => line.Split(' '))
-            .Select(words => (int.Parse(words[2], CultureInfo.InvariantCulture), int.Parse(words[4], CultureInfo.InvariantCulture)))
+            .Select(words => ((int)Field(words, "frames"), (int)Field(words, "drawn"), Field(words, "heap-allocated-mb"), Field(words, "idle-collection-ms") > 0))
             .ToArray();
     }
+
+    private static double Field(string[] words, string name) =>
+        double.Parse(words[Array.IndexOf(words, name) + 1], CultureInfo.InvariantCulture);
 }
