@@ -78,6 +78,19 @@ public sealed class MenuGame : IDisposable
         Settle();
     }
 
+    /// <summary>Opens the inventory's list of unfinished (or finished) puzzles and waits for the first tile's picture; the row and its first tile.</summary>
+    public (RowPrefab Row, RawImage Picture) FirstListTile(bool incomplete)
+    {
+        OpenTab(MenuManager.InventoryTab);
+        var inventory = Menu.inventoryManager!;
+        Tap(incomplete ? inventory.inProgressImage! : inventory.completeImage!);
+        Settle();
+        var list = inventory.collectionManager!.list!;
+        Assert.True(Host.StepUntil(() => list.shownItems.TryGetValue(0, out var first) && first.GetComponent<RowPrefab>()!.isLoadingDone[0], 300), "The list's first tile never filled.");
+        var row = list.shownItems[0].GetComponent<RowPrefab>()!;
+        return (row, row.imageContainer[0]);
+    }
+
     /// <summary>The wheel turned over an element.</summary>
     public void Wheel(Transform over, float steps)
     {
