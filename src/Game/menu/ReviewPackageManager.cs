@@ -4,7 +4,7 @@ using Tessaryn.Engine;
 /// <summary>The review page of a pack in the store: its twenty pictures large, on a horizontal recycling list, and the sale for coins.</summary>
 public sealed class ReviewPackageManager : Behaviour
 {
-    public const float ItemWidth = 900f;
+    public const float ItemWidth = 700f;
 
     public RecyclingList? list;
     public ShopManager? shopManager;

@@ -59,7 +59,7 @@ public sealed class RowPrefab : Behaviour
         if ((uint)indexOnScreen >= (uint)list.Count) return;
         var slot = list[indexOnScreen];
         var dot = dailyTextDot[index];
-        var label = dot.gameObject.GetComponentInChildren<Text>();
+        var label = dot.gameObject.GetComponentInChildren<Text>(includeInactive: true);
         if (isIncomplete)
         {
             finishedDaily[index].SetActive(slot.storyFinished);
