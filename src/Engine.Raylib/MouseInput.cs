@@ -21,8 +21,8 @@ internal sealed class MouseInput
         input.SetHover(pointer);
 
         bool down = IsMouseButtonDown(MouseButton.Left);
-        if (!down && IsMouseButtonPressed(MouseButton.Left))
-            input.SetFinger(MouseFinger, true, pointer); // a click shorter than a frame still presses before it releases
+        // A click shorter than a frame left the button's state as it was: it still presses before it releases.
+        if (MousePresses.Take() > 0 && !down) input.SetFinger(MouseFinger, true, pointer);
         input.SetFinger(MouseFinger, down, pointer);
 
         float wheel = GetMouseWheelMove();

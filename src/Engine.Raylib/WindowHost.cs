@@ -61,6 +61,7 @@ public sealed class WindowHost
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         SetTargetFPS(0); // the frames are paced here, sleeping rather than waiting in a loop
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        MousePresses.Install();
         var speakers = RaylibAudioDevice.TryOpen();
         try
         {
