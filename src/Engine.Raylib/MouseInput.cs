@@ -6,12 +6,12 @@ namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
 /// Reports the mouse to the engine: the left button is touch 0, the pointer hovers, the wheel turns;
-/// and shows the hand cursor over a button that would act on a click.
+/// and shows the pointer's look the frame asks for.
 /// </summary>
 internal sealed class MouseInput
 {
     private const int MouseFinger = 0;
-    private bool handShown;
+    private CursorKind shown = CursorKind.Arrow;
 
     public void Report(InputState input)
     {
@@ -29,12 +29,17 @@ internal sealed class MouseInput
         if (wheel != 0f) input.SetWheel(wheel);
     }
 
-    /// <summary>After the frame's logic: the hand over a button, the arrow elsewhere.</summary>
+    /// <summary>After the frame's logic: the look the frame asks for. Raylib has no open or closed hand: moving shows the four-way arrows.</summary>
     public void ShowCursor(PointerSystem pointers)
     {
-        bool hand = pointers.HoveredButton != null;
-        if (hand == handShown) return;
-        handShown = hand;
-        SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        var kind = pointers.Cursor;
+        if (kind == shown) return;
+        shown = kind;
+        SetMouseCursor(kind switch
+        {
+            CursorKind.Hand => MouseCursor.PointingHand,
+            CursorKind.Move => MouseCursor.ResizeAll,
+            _ => MouseCursor.Default,
+        });
     }
 }

@@ -86,6 +86,8 @@ public static class GameplayScene
         fit.game = game;
         fit.Apply();
 
+        player.gameObject.AddComponent<PieceCursor>().player = player;
+
         var keys = new SceneObject("Keys").AddComponent<GameplayKeys>();
         keys.game = game;
         keys.cameraControl = cameraControl;

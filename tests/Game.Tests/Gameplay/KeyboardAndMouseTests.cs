@@ -132,6 +132,65 @@ public sealed class KeyboardAndMouseTests
     }
 
     [Fact]
+    public void The_cursor_is_the_hand_over_a_button_the_move_cursor_over_a_loose_piece_and_the_arrow_elsewhere()
+    {
+        using var board = GameplayBoard.Open(1);
+        var piece = board.InSlot(0);
+        board.TakeOutOfTray(piece, new Vector3(1.5f, -1f, 0f));
+        board.Settle();
+        var pointers = board.Host.World.Pointers;
+        CursorKind At(Vector2 screen)
+        {
+            board.Host.Hover(screen);
+            board.Host.Step();
+            return pointers.Cursor;
+        }
+
+        Assert.Equal(CursorKind.Hand, At(board.Host.ToScreen(board.Button("HintButton").transform.position)));
+        Assert.Equal(CursorKind.Move, At(board.ScreenOf(piece)));
+        Assert.Equal(CursorKind.Arrow, At(board.Host.ToScreen(board.BoardPoint(new Vector3(-2f, 1.5f, 0f)))));
+        Assert.Equal(CursorKind.Arrow, At(board.ScreenOf(board.InSlot(1))));
+
+        var from = board.ScreenOf(piece);
+        board.Host.Press(from);
+        board.Host.Step();
+        board.Host.MoveTo(from + new Vector2(60f, 0f));
+        board.Host.Step();
+        Assert.Equal(CursorKind.Move, pointers.Cursor);
+        board.Host.Release(at: from + new Vector2(60f, 0f));
+        board.Host.Step();
+    }
+
+    [Theory]
+    [InlineData("BackButton")]
+    [InlineData("BackgroundButton")]
+    [InlineData("PreviewButton")]
+    [InlineData("LockCameraButton")]
+    [InlineData("ExtensionButton")]
+    [InlineData("HintButton")]
+    [InlineData("BorderPiecesButton")]
+    [InlineData("MoveInButton")]
+    [InlineData("SkillExtensionButton")]
+    public void An_icon_button_shows_its_tip_after_the_pointer_has_rested_on_it(string name)
+    {
+        using var board = GameplayBoard.Open(0);
+        var button = board.Button(name);
+        var tip = button.GetComponent<Tooltip>()!.tip!;
+        var rest = (int)MathF.Ceiling(button.GetComponent<Tooltip>()!.delay / board.Host.FrameTime);
+
+        board.Host.Hover(board.Host.ToScreen(button.transform.position));
+        board.Host.Step(rest - 2);
+        Assert.False(tip.activeSelf);
+        board.Host.Step(3);
+        Assert.True(tip.activeSelf);
+        Assert.NotEmpty(tip.GetComponentInChildren<Text>()!.text);
+
+        board.Host.Hover(new Vector2(1200f, 540f));
+        board.Host.Step();
+        Assert.False(tip.activeSelf);
+    }
+
+    [Fact]
     public void The_fit_key_brings_back_the_fitted_view_after_a_pan_and_zoom()
     {
         using var board = GameplayBoard.Open(3, width: 1024, height: 768);
