@@ -12,25 +12,40 @@ namespace Tessaryn.Engine.Raylib;
 /// per-piece values travel in the vertices. Pieces therefore share one batch instead of a draw each.
 /// A picture that is a view of the board's one picture is sampled there through its rectangle; the
 /// shader clips at the edges of the whole picture, which is where a slice at the board's edge ends.
+/// A piece whose "_Shadow" is above 0 first casts a soft shadow in the same batch: its shape again,
+/// moved down and right and blurred by sampling the shape's alpha around each pixel, in black. The
+/// value is how high the piece stands: 1 lying on the board, 2 lifted (a wider, farther shadow).
 /// </summary>
 internal sealed class PieceShader : IDisposable
 {
     public const string Name = "Piece";
     public const string PictureTexture = "_SubTex";
     public const string LightUp = "_LightUp";
+    public const string Shadow = "_Shadow";
+
+    // Per unit of "_Shadow": the blur in mipmap levels above the drawn size (each doubles it), how
+    // far the blur reaches out in mesh uv (the mesh square is two cells wide), and the shift down and
+    // right. No level coarser than the cap is read: its texels would reach past the tenth of the
+    // square that no tab reaches, into the next cell of the sheet.
+    private const float ShadowLevelsPerHeight = 1.5f;
+    private const float ShadowReachPerHeight = 0.03f;
+    private const float ShadowShiftPerHeight = 0.016f;
+    private const float ShadowLevelCap = 4f;
+    private const float ShadowOpacity = 0.3f;
 
     // The mesh is the 2 x 2 square around the piece's cell, which starts a quarter in; the picture
     // slice is placed from there.
     private const float CellStart = 0.25f;
 
     // Raylib normalises vertex normals, so the picture uv rides in one as the x and y of a unit
-    // vector, shrunk to fit: linear in x and y, it interpolates exactly. It holds uv up to 11 either way.
+    // vector, shrunk to fit: linear in x and y, it interpolates exactly. It holds uv up to 11 either
+    // way. A shadow's blur rides the same way.
     private const float PictureUvShrink = 1f / 16f;
 
     // Raylib draws a batch once it has this many draw calls, which also unbinds the second unit.
     private const int DrawCallsPerBatch = 256;
 
-    private const string VertexSource = """
+    private static readonly string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -40,10 +55,14 @@ internal sealed class PieceShader : IDisposable
         out vec2 shapeUv;
         out vec2 shrunkPictureUv;
         out vec4 lightAndAlpha;
+        out float shadowLevels;
         void main()
         {
             shapeUv = vertexTexCoord;
-            shrunkPictureUv = vertexNormal.xy;
+            // A shadow's vertices carry its blur, in mipmap levels, where a piece's carry its picture uv, and say so by a normal facing away.
+            bool shadow = vertexNormal.z < 0.0;
+            shrunkPictureUv = shadow ? vec2(0.0) : vertexNormal.xy;
+            shadowLevels = shadow ? vertexNormal.x * {{(1f / PictureUvShrink).ToString("0.0", CultureInfo.InvariantCulture)}} : 0.0;
             lightAndAlpha = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -55,11 +74,22 @@ internal sealed class PieceShader : IDisposable
         in vec2 shapeUv;
         in vec2 shrunkPictureUv;
         in vec4 lightAndAlpha;
+        in float shadowLevels;
         uniform sampler2D texture0;
         uniform sampler2D shapeTexture;
         out vec4 finalColor;
         void main()
         {
+            if (shadowLevels > 0.0)
+            {
+                // The blur is a coarser mipmap of the shape, as many levels above the one its size on the window picks.
+                vec2 texels = shapeUv * vec2(textureSize(shapeTexture, 0));
+                float natural = log2(max(max(length(dFdx(texels)), length(dFdy(texels))), 1.0));
+                float cover = textureLod(shapeTexture, shapeUv, min(natural + shadowLevels, {{ShadowLevelCap.ToString("0.0", CultureInfo.InvariantCulture)}})).a;
+                if (cover == 0.0) discard;
+                finalColor = vec4(0.0, 0.0, 0.0, cover * lightAndAlpha.a);
+                return;
+            }
             vec2 pictureUv = shrunkPictureUv * {{(1f / PictureUvShrink).ToString("0.0", CultureInfo.InvariantCulture)}};
             vec2 pictureDx = dFdx(pictureUv);
             vec2 pictureDy = dFdy(pictureUv);
@@ -123,6 +153,8 @@ internal sealed class PieceShader : IDisposable
         var quad = QuadCorners.Of(command);
 
         Rlgl.SetTexture(picture);
+        float height = material.GetFloat(Shadow);
+        if (height > 0f) CastShadow(quad, part, shapeScale, shapeOffset, height, alpha);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(light, light, light, alpha);
         Corner(new Vector2(part.xMin, part.yMax));
@@ -139,6 +171,33 @@ internal sealed class PieceShader : IDisposable
             var position = quad.At(meshUv.X, meshUv.Y);
             Rlgl.TexCoord2f(shapeUv.X, shapeUv.Y);
             Rlgl.Normal3f(shrunk.X, shrunk.Y, MathF.Sqrt(MathF.Max(0f, 1f - shrunk.LengthSquared())));
+            Rlgl.Vertex2f(position.X, position.Y);
+        }
+    }
+
+    /// <summary>The shadow's quad: the opaque part grown by the blur's reach (within the mesh square), shifted down and right on the window.</summary>
+    private static void CastShadow(QuadCorners quad, Rect part, Vector2 shapeScale, Vector2 shapeOffset, float height, byte alpha)
+    {
+        float reach = ShadowReachPerHeight * height;
+        var grown = Rect.FromMinMax(Vector2.Max(Vector2.Zero, part.min - new Vector2(reach)), Vector2.Min(Vector2.One, part.max + new Vector2(reach)));
+        var blur = new Vector2(ShadowLevelsPerHeight * height * PictureUvShrink, 0f);
+        float side = quad.Width;
+        // Window y grows downwards: down and right is +x, +y whatever the piece's turn.
+        var shift = new Vector2(side * ShadowShiftPerHeight * height);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, (byte)MathF.Round(alpha * ShadowOpacity));
+        Corner(new Vector2(grown.xMin, grown.yMax));
+        Corner(new Vector2(grown.xMin, grown.yMin));
+        Corner(new Vector2(grown.xMax, grown.yMin));
+        Corner(new Vector2(grown.xMax, grown.yMax));
+        Rlgl.End();
+
+        void Corner(Vector2 meshUv)
+        {
+            var shapeUv = meshUv * shapeScale + shapeOffset;
+            var position = quad.At(meshUv.X, meshUv.Y) + shift;
+            Rlgl.TexCoord2f(shapeUv.X, shapeUv.Y);
+            Rlgl.Normal3f(blur.X, blur.Y, -MathF.Sqrt(MathF.Max(0f, 1f - blur.LengthSquared())));
             Rlgl.Vertex2f(position.X, position.Y);
         }
     }

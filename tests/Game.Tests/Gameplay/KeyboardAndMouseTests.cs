@@ -161,6 +161,33 @@ public sealed class KeyboardAndMouseTests
         board.Host.Step();
     }
 
+    [Fact]
+    public void A_loose_piece_casts_a_shadow_a_lifted_one_a_higher_one_and_pieces_in_the_tray_or_in_place_none()
+    {
+        using var board = GameplayBoard.Open(1);
+        var loose = board.InSlot(0);
+        var placed = board.InSlot(1);
+        float Shadow(PuzzleControll piece) => piece.pieceRenderer!.material!.GetFloat(PuzzleControll.ShadowProperty);
+        board.TakeOutOfTray(loose, new Vector3(1.5f, -1f, 0f));
+        board.TakeOutOfTray(placed, placed.rightPos with { Z = 0f });
+        board.Settle();
+        Assert.True(placed.isInRightPos);
+        Assert.Equal(0f, Shadow(placed));
+
+        Assert.Equal(1f, Shadow(loose));
+        Assert.Equal(0f, Shadow(board.InSlot(2)));
+
+        var from = board.ScreenOf(loose);
+        board.Host.Press(from);
+        board.Host.Step();
+        board.Host.MoveTo(from + new Vector2(40f, 0f));
+        board.Host.Step(2);
+        Assert.Equal(2f, Shadow(loose));
+        board.Host.Release(at: from + new Vector2(40f, 0f));
+        board.Host.Step(2);
+        Assert.Equal(1f, Shadow(loose));
+    }
+
     [Theory]
     [InlineData("BackButton")]
     [InlineData("BackgroundButton")]
