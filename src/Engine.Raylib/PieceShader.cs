@@ -13,7 +13,7 @@ namespace Tessaryn.Engine.Raylib;
 /// A picture that is a view of the board's one picture is sampled there through its rectangle; the
 /// shader clips at the edges of the whole picture, which is where a slice at the board's edge ends.
 /// A piece whose "_Shadow" is above 0 first casts a soft shadow in the same batch: its shape again,
-/// moved down and right and blurred by sampling the shape's alpha around each pixel, in black. The
+/// moved down and right, blurred by reading a coarser mipmap of the shape, in black. The
 /// value is how high the piece stands: 1 lying on the board, 2 lifted (a wider, farther shadow).
 /// </summary>
 internal sealed class PieceShader : IDisposable
@@ -33,14 +33,7 @@ internal sealed class PieceShader : IDisposable
     private const float ShadowLevelCap = 4f;
     private const float ShadowOpacity = 0.3f;
 
-    // The mesh is the 2 x 2 square around the piece's cell, which starts a quarter in; the picture
-    // slice is placed from there.
-    private const float CellStart = 0.25f;
-
-    // Raylib normalises vertex normals, so the picture uv rides in one as the x and y of a unit
-    // vector, shrunk to fit: linear in x and y, it interpolates exactly. It holds uv up to 11 either
-    // way. A shadow's blur rides the same way.
-    private const float PictureUvShrink = 1f / 16f;
+    private static readonly string Unshrink = (1f / PieceVertexNormal.Shrink).ToString("0.0", CultureInfo.InvariantCulture);
 
     // Raylib draws a batch once it has this many draw calls, which also unbinds the second unit.
     private const int DrawCallsPerBatch = 256;
@@ -62,7 +55,7 @@ internal sealed class PieceShader : IDisposable
             // A shadow's vertices carry its blur, in mipmap levels, where a piece's carry its picture uv, and say so by a normal facing away.
             bool shadow = vertexNormal.z < 0.0;
             shrunkPictureUv = shadow ? vec2(0.0) : vertexNormal.xy;
-            shadowLevels = shadow ? vertexNormal.x * {{(1f / PictureUvShrink).ToString("0.0", CultureInfo.InvariantCulture)}} : 0.0;
+            shadowLevels = shadow ? vertexNormal.x * {{Unshrink}} : 0.0;
             lightAndAlpha = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -90,7 +83,7 @@ internal sealed class PieceShader : IDisposable
                 finalColor = vec4(0.0, 0.0, 0.0, cover * lightAndAlpha.a);
                 return;
             }
-            vec2 pictureUv = shrunkPictureUv * {{(1f / PictureUvShrink).ToString("0.0", CultureInfo.InvariantCulture)}};
+            vec2 pictureUv = shrunkPictureUv * {{Unshrink}};
             vec2 pictureDx = dFdx(pictureUv);
             vec2 pictureDy = dFdy(pictureUv);
             vec4 shape = texture(shapeTexture, shapeUv);
@@ -145,8 +138,6 @@ internal sealed class PieceShader : IDisposable
         var shapeOffset = material.mainTextureOffset;
         var part = opaque.Of(shapeTexture, shapeOffset, shapeScale);
         if (part.width <= 0f || part.height <= 0f) return;
-        var pictureScale = material.GetTextureScale(PictureTexture);
-        var pictureOffset = material.GetTextureOffset(PictureTexture);
         var (viewOrigin, viewSize) = ViewUv(pictureTexture);
         byte light = (byte)Math.Clamp((int)MathF.Round(material.GetFloat(LightUp) * 255f), 0, 255);
         byte alpha = QuadWriter.ToRaylib(command.Tint).A;
@@ -154,50 +145,40 @@ internal sealed class PieceShader : IDisposable
 
         Rlgl.SetTexture(picture);
         float height = material.GetFloat(Shadow);
-        if (height > 0f) CastShadow(quad, part, shapeScale, shapeOffset, height, alpha);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(light, light, light, alpha);
-        Corner(new Vector2(part.xMin, part.yMax));
-        Corner(new Vector2(part.xMin, part.yMin));
-        Corner(new Vector2(part.xMax, part.yMin));
-        Corner(new Vector2(part.xMax, part.yMax));
-        Rlgl.End();
-
-        // Only the opaque part of the mesh square is drawn: each corner's place and uv follow from its mesh uv.
-        void Corner(Vector2 meshUv)
+        if (height > 0f)
         {
-            var shapeUv = meshUv * shapeScale + shapeOffset;
-            var shrunk = (((meshUv - new Vector2(CellStart)) * pictureScale + pictureOffset) * viewSize + viewOrigin) * PictureUvShrink;
-            var position = quad.At(meshUv.X, meshUv.Y);
-            Rlgl.TexCoord2f(shapeUv.X, shapeUv.Y);
-            Rlgl.Normal3f(shrunk.X, shrunk.Y, MathF.Sqrt(MathF.Max(0f, 1f - shrunk.LengthSquared())));
-            Rlgl.Vertex2f(position.X, position.Y);
+            // Grown by the blur's reach within the mesh square, and shifted down and right on the window (whose y grows downwards) whatever the piece's turn.
+            float reach = ShadowReachPerHeight * height;
+            var grown = Rect.FromMinMax(Vector2.Max(Vector2.Zero, part.min - new Vector2(reach)), Vector2.Min(Vector2.One, part.max + new Vector2(reach)));
+            var shift = new Vector2(quad.Width * ShadowShiftPerHeight * height);
+            byte shade = (byte)MathF.Round(alpha * ShadowOpacity);
+            Emit(quad, grown, shift, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, shade), shapeScale, shapeOffset, PieceVertexNormal.ForShadow(ShadowLevelsPerHeight * height));
         }
+        var normal = PieceVertexNormal.ForPicture(material.GetTextureScale(PictureTexture), material.GetTextureOffset(PictureTexture), viewOrigin, viewSize);
+        Emit(quad, part, Vector2.Zero, new Raylib_cs.Color(light, light, light, alpha), shapeScale, shapeOffset, normal);
     }
 
-    /// <summary>The shadow's quad: the opaque part grown by the blur's reach (within the mesh square), shifted down and right on the window.</summary>
-    private static void CastShadow(QuadCorners quad, Rect part, Vector2 shapeScale, Vector2 shapeOffset, float height, byte alpha)
+    /// <summary>
+    /// Writes one quad over a part of the mesh square (only the opaque part is drawn): each corner's
+    /// place, shape uv and normal follow from its mesh uv.
+    /// </summary>
+    private static void Emit(QuadCorners quad, Rect area, Vector2 shift, Raylib_cs.Color colour, Vector2 shapeScale, Vector2 shapeOffset, in PieceVertexNormal normal)
     {
-        float reach = ShadowReachPerHeight * height;
-        var grown = Rect.FromMinMax(Vector2.Max(Vector2.Zero, part.min - new Vector2(reach)), Vector2.Min(Vector2.One, part.max + new Vector2(reach)));
-        var blur = new Vector2(ShadowLevelsPerHeight * height * PictureUvShrink, 0f);
-        float side = quad.Width;
-        // Window y grows downwards: down and right is +x, +y whatever the piece's turn.
-        var shift = new Vector2(side * ShadowShiftPerHeight * height);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(0, 0, 0, (byte)MathF.Round(alpha * ShadowOpacity));
-        Corner(new Vector2(grown.xMin, grown.yMax));
-        Corner(new Vector2(grown.xMin, grown.yMin));
-        Corner(new Vector2(grown.xMax, grown.yMin));
-        Corner(new Vector2(grown.xMax, grown.yMax));
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Corner(new Vector2(area.xMin, area.yMax), in normal);
+        Corner(new Vector2(area.xMin, area.yMin), in normal);
+        Corner(new Vector2(area.xMax, area.yMin), in normal);
+        Corner(new Vector2(area.xMax, area.yMax), in normal);
         Rlgl.End();
 
-        void Corner(Vector2 meshUv)
+        void Corner(Vector2 meshUv, in PieceVertexNormal normal)
         {
             var shapeUv = meshUv * shapeScale + shapeOffset;
             var position = quad.At(meshUv.X, meshUv.Y) + shift;
+            var n = normal.At(meshUv);
             Rlgl.TexCoord2f(shapeUv.X, shapeUv.Y);
-            Rlgl.Normal3f(blur.X, blur.Y, -MathF.Sqrt(MathF.Max(0f, 1f - blur.LengthSquared())));
+            Rlgl.Normal3f(n.X, n.Y, n.Z);
             Rlgl.Vertex2f(position.X, position.Y);
         }
     }
