@@ -56,9 +56,7 @@ public sealed class KeyboardAndMouseTests
     public void Escape_in_a_puzzle_saves_it_and_goes_back_to_the_menu()
     {
         using var board = GameplayBoard.Open(1);
-        var piece = board.InSlot(0);
-        board.TakeOutOfTray(piece, new Vector3(1.5f, -1f, 0f));
-        board.Settle();
+        var piece = OneLoosePiece(board);
         var moved = piece.transform.localPosition;
 
         Key(board, KeyCode.Escape);
@@ -102,8 +100,7 @@ public sealed class KeyboardAndMouseTests
     public void A_shortcut_acts_as_its_button_and_not_under_a_pop_up(KeyCode key, string changes)
     {
         using var board = GameplayBoard.Open(1);
-        board.TakeOutOfTray(board.InSlot(0), new Vector3(1.5f, -1f, 0f));
-        board.Settle();
+        OneLoosePiece(board);
         Camera.main!.orthographicSize = board.Game.cameraControl!.MinOrthographicSize * 1.5f;
         board.Host.World.MakeCurrent();
         PlayerPrefs.SetInt(GameConfig.PREF_HINT, 3);
@@ -135,9 +132,7 @@ public sealed class KeyboardAndMouseTests
     public void The_cursor_is_the_hand_over_a_button_the_move_cursor_over_a_loose_piece_and_the_arrow_elsewhere()
     {
         using var board = GameplayBoard.Open(1);
-        var piece = board.InSlot(0);
-        board.TakeOutOfTray(piece, new Vector3(1.5f, -1f, 0f));
-        board.Settle();
+        var piece = OneLoosePiece(board);
         var pointers = board.Host.World.Pointers;
         CursorKind At(Vector2 screen)
         {
@@ -254,6 +249,15 @@ public sealed class KeyboardAndMouseTests
 
     private static Dictionary<string, object> Without(Dictionary<string, object> look, string[] names) =>
         look.Where(pair => !names.Contains(pair.Key)).ToDictionary();
+
+    /// <summary>Takes the tray's first piece out to a spot of the board where it stays loose.</summary>
+    private static PuzzleControll OneLoosePiece(GameplayBoard board)
+    {
+        var piece = board.InSlot(0);
+        board.TakeOutOfTray(piece, new Vector3(1.5f, -1f, 0f));
+        board.Settle();
+        return piece;
+    }
 
     private static void QuickClick(GameplayBoard board, Vector2 at)
     {
