@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly WheelPinch pinch = new();
     private readonly HashSet<KeyCode> keysReported = new();
     private readonly HashSet<KeyCode> keysDown = new();
+    private readonly HashSet<KeyCode> keysHeldReported = new();
+    private readonly HashSet<KeyCode> keysHeld = new();
     private float wheelReported;
 
     /// <summary>The touches of this frame, in finger order.</summary>
@@ -30,6 +32,9 @@ public sealed class InputState
 
     /// <summary>Whether the key went down in this frame.</summary>
     public bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
+
+    /// <summary>Whether the key is held in this frame, or went down in it.</summary>
+    public bool GetKey(KeyCode key) => keysHeld.Contains(key) || keysDown.Contains(key);
 
     /// <summary>Reports a finger's raw state for the coming frame.</summary>
     public void SetFinger(int fingerId, bool down, Vector2 position)
@@ -70,6 +75,9 @@ public sealed class InputState
     /// <summary>Reports a key pressed since the last frame.</summary>
     public void PressKey(KeyCode key) => keysReported.Add(key);
 
+    /// <summary>Reports a key held down as the coming frame starts.</summary>
+    public void HoldKey(KeyCode key) => keysHeldReported.Add(key);
+
     /// <summary>
     /// Starts a frame. The wheel steps of the frame scroll what is under the pointer; where nothing
     /// scrolls (<paramref name="wheelPinches"/>) they are also a two-finger pinch, for the board.
@@ -81,6 +89,9 @@ public sealed class InputState
         keysDown.Clear();
         keysDown.UnionWith(keysReported);
         keysReported.Clear();
+        keysHeld.Clear();
+        keysHeld.UnionWith(keysHeldReported);
+        keysHeldReported.Clear();
         bool pinchFingers = pinch.Active;
         pinch.Report(this, wheelPinches ? WheelSteps : 0f, PointerPosition);
         pinchFingers |= pinch.Active;

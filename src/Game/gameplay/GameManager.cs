@@ -152,7 +152,12 @@ public sealed partial class GameManager : Behaviour
 
     public void HintButton()
     {
-        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        if (Input.touchCount == GameConfig.TOUCH_COUNT) UseHint();
+    }
+
+    /// <summary>The hint button's action, for its key too.</summary>
+    public void UseHint()
+    {
         PlayPopUpSound();
         playerController?.HintSkill();
     }

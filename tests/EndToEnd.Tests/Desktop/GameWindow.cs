@@ -264,6 +264,15 @@ internal sealed class GameWindow : IDisposable
         log.WriteLine($"clicked at {at}");
     }
 
+    /// <summary>One click as xdotool sends it, press and release at once, as a touchpad tap does.</summary>
+    public void QuickClick((int X, int Y) at)
+    {
+        MoveTo(at);
+        Thread.Sleep(200);
+        Xdotool("click", "1");
+        log.WriteLine($"quick click at {at}");
+    }
+
     /// <summary>Turns the mouse wheel over a window point: positive steps away from the user (up), negative towards.</summary>
     public void Scroll((int X, int Y) at, int steps)
     {
