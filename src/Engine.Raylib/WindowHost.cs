@@ -21,7 +21,6 @@ public sealed class WindowHost
     private readonly RenderList renderList = new();
     private readonly ScreenSaverBlock screenSaver = new();
     private int appliedFrameRate = FramesPerSecond;
-    private bool focused = true;
     private Exception? screenshotFailure;
 
     private WindowHost(WindowOptions options) => this.options = options;
@@ -81,7 +80,8 @@ public sealed class WindowHost
             if (IsKeyPressed(KeyboardKey.F11)) windowFrame.ToggleFullScreen();
             if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
                 world.Resize(GetScreenWidth(), GetScreenHeight());
-            ReportFocus(world);
+            // A minimised window may keep its focus on some desktops: either sends the game to the background.
+            world.SetPaused(!IsWindowFocused() || IsWindowMinimized());
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
 
@@ -130,13 +130,5 @@ public sealed class WindowHost
         {
             screenshotFailure = error;
         }
-    }
-
-    private void ReportFocus(World world)
-    {
-        bool now = IsWindowFocused();
-        if (now == focused) return;
-        focused = now;
-        world.SetPaused(!now);
     }
 }

@@ -40,6 +40,51 @@ internal static class RewardGlyphs
         canvas.Restore();
     }
 
+    /// <summary>An hourglass in its frame, sand gathered in the lower bulb and a thread of it falling.</summary>
+    public static void Hourglass(SKCanvas canvas)
+    {
+        using var frame = Paints.Fill(SKColors.White);
+        canvas.DrawRoundRect(SKRect.Create(18, 8, 64, 9), 4, 4, frame);
+        canvas.DrawRoundRect(SKRect.Create(18, 83, 64, 9), 4, 4, frame);
+        using var glass = new SKPath();
+        glass.MoveTo(27, 17);
+        glass.LineTo(73, 17);
+        glass.CubicTo(73, 38, 55, 44, 55, 50);
+        glass.CubicTo(55, 56, 73, 62, 73, 83);
+        glass.LineTo(27, 83);
+        glass.CubicTo(27, 62, 45, 56, 45, 50);
+        glass.CubicTo(45, 44, 27, 38, 27, 17);
+        glass.Close();
+        using var pen = Paints.Stroke(SKColors.White, 6);
+        canvas.DrawPath(glass, pen);
+        using var sand = new SKPath();
+        sand.MoveTo(31, 80);
+        sand.LineTo(69, 80);
+        sand.CubicTo(66, 70, 56, 66, 50, 64);
+        sand.CubicTo(44, 66, 34, 70, 31, 80);
+        sand.Close();
+        canvas.DrawPath(sand, frame);
+        using var top = new SKPath();
+        top.MoveTo(36, 28);
+        top.LineTo(64, 28);
+        top.CubicTo(60, 36, 53, 40, 50, 44);
+        top.CubicTo(47, 40, 40, 36, 36, 28);
+        top.Close();
+        canvas.DrawPath(top, frame);
+        using var thread = Paints.Stroke(SKColors.White, 3);
+        canvas.DrawLine(50, 46, 50, 64, thread);
+    }
+
+    /// <summary>A rounded five-pointed star.</summary>
+    public static void Star(SKCanvas canvas)
+    {
+        using var star = Star(50, 53, 44, 19);
+        using var fill = Paints.Fill(SKColors.White);
+        canvas.DrawPath(star, fill);
+        using var round = Paints.Stroke(SKColors.White, 6);
+        canvas.DrawPath(star, round);
+    }
+
     private static SKPath Star(float cx, float cy, float outer, float inner)
     {
         var path = new SKPath();
