@@ -28,11 +28,14 @@ public static class TreasureChest
         _ => 1f,
     };
 
+    /// <summary>The height in pixels of a part <paramref name="width"/> pixels wide.</summary>
+    public static int HeightOf(ChestPart part, int width) => Math.Max(1, (int)MathF.Round(width / AspectOf(part)));
+
     /// <summary>A part <paramref name="width"/> pixels wide, as tall as its shape asks.</summary>
     public static RgbaImage Render(ChestPart part, int width)
     {
         if (width < 16) throw new ArgumentOutOfRangeException(nameof(width), "The chest needs at least 16 pixels.");
-        int height = Math.Max(1, (int)MathF.Round(width / AspectOf(part)));
+        int height = HeightOf(part, width);
         return SkiaRaster.Render(width, height, canvas =>
         {
             canvas.Scale(width / 100f);
