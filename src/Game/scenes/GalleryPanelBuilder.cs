@@ -17,6 +17,8 @@ public static class GalleryPanelBuilder
     /// <summary>A card is a 420 x 263 picture over a 57-unit line of progress, and scales as a whole.</summary>
     public const float CardWidth = 420f, PictureHeight = 263f, CardHeight = 320f;
 
+    private const float BarTop = 10f, BarHeight = 10f;
+
     public static void Build(RectTransform gallery, MenuManager menu)
     {
         var topLeft = new Vector2(0f, 1f);
@@ -49,18 +51,23 @@ public static class GalleryPanelBuilder
         var (_, picture, footer) = Card(content, category.Category.ToString(), category.Title, () => menu.CategoriesButton(k));
         menu.categoryCoverImage[k] = picture;
 
-        var progress = SceneBuild.Rect("Progress", footer, Vector2.Zero, new Vector2(0.62f, 1f));
-        var track = SceneBuild.Rect("Bar", progress, new Vector2(0f, 0.5f), new Vector2(0.62f, 0.5f));
-        track.sizeDelta = new Vector2(0f, 16f);
-        UiKit.SlicedPanel(track, 8, UiKit.ToRgba(UiKit.ButtonFace), Color.White).raycastTarget = false;
-        var fill = SceneBuild.Rect("Fill", track, Vector2.Zero, Vector2.One);
-        var bar = UiKit.SlicedPanel(fill, 8, UiKit.ToRgba(Palette.Finished), Color.White);
+        // The bar runs the card's whole width under the picture, so that a narrow card keeps its texts apart;
+        // the level and the stage stand below it. Hiding the bar's parent hides the bar and the level.
+        var progress = SceneBuild.Rect("Progress", footer, Vector2.Zero, Vector2.One);
+        var track = SceneBuild.Rect("Bar", progress, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
+        track.sizeDelta = new Vector2(0f, BarHeight);
+        track.anchoredPosition = new Vector2(0f, -BarTop);
+        UiKit.SlicedPanel(track, 6, UiKit.ToRgba(UiKit.ButtonFace), Color.White).raycastTarget = false;
+        var fill = SceneBuild.Rect("Fill", progress, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
+        fill.sizeDelta = track.sizeDelta;
+        fill.anchoredPosition = track.anchoredPosition;
+        var bar = UiKit.SlicedPanel(fill, 6, UiKit.ToRgba(Palette.Finished), Color.White);
         bar.type = ImageType.Filled;
         bar.fillAmount = 0f;
         bar.raycastTarget = false;
         menu.progressCategoriesBar[k] = bar;
-        menu.progressCategoriesText[k] = FooterText("Level", progress, new Vector2(0.62f, 0f), Vector2.One, TextAnchor.MiddleCenter);
-        menu.stageCountMain[k] = FooterText("Stage", footer, new Vector2(0.62f, 0f), Vector2.One, TextAnchor.MiddleRight);
+        menu.progressCategoriesText[k] = FooterText("Level", progress, Vector2.Zero, Vector2.One, TextAnchor.MiddleLeft, top: BarTop + BarHeight);
+        menu.stageCountMain[k] = FooterText("Stage", footer, Vector2.Zero, Vector2.One, TextAnchor.MiddleRight, top: BarTop + BarHeight);
 
         var badge = SceneBuild.Rect("Badge", footer, Vector2.Zero, Vector2.One);
         var label = FooterText("Text", badge, Vector2.Zero, Vector2.One, TextAnchor.MiddleLeft);
@@ -102,9 +109,10 @@ public static class GalleryPanelBuilder
         return (card, picture, footer);
     }
 
-    internal static Text FooterText(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, TextAnchor alignment)
+    internal static Text FooterText(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, TextAnchor alignment, float top = 0f)
     {
         var rect = SceneBuild.Rect(name, parent, anchorMin, anchorMax);
+        rect.Inset(top: top);
         var text = rect.gameObject.AddComponent<Text>();
         text.fontSize = UiKit.SmallSize;
         text.color = Palette.Text.WithAlpha(0.85f);

@@ -9,7 +9,7 @@ using TessarynJigsaw.Content.Icons;
 /// </summary>
 public static class LevelBrowserBuilder
 {
-    private static readonly Vector2 UnlockSize = new(620f, 104f);
+    private static readonly Vector2 UnlockSize = new(700f, 104f);
 
     public static void Build(RectTransform gallery, MenuManager menu)
     {

@@ -35,12 +35,17 @@ internal sealed class GameWindow : IDisposable
         Open(log, testName, ScreenSetup.Default, arguments);
 
     /// <summary>Starts the game on a screen set up as asked and waits for its window.</summary>
-    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, params string[] arguments)
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, params string[] arguments) =>
+        Open(log, testName, screen, new Dictionary<string, int>(), arguments);
+
+    /// <summary>Starts the game on a screen set up as asked, with these preferences stored as an earlier run would have left them, and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, int> preferences, params string[] arguments)
     {
         var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
         var shotFolder = ShotFolder(testName);
         var display = VirtualDisplay.Start(screen.Width, screen.Height);
         if (screen.WindowKeptFilling) PlayerFiles.KeepWindowPlacement(dataFolder, 0, 0, screen.Width, screen.Height, fullScreen: false);
+        if (preferences.Count > 0) PlayerFiles.AddPreferences(dataFolder, preferences);
         GameProcess? game = null;
         try
         {

@@ -85,6 +85,34 @@ public sealed class LevelBrowserTests
     }
 
     [Theory]
+    [InlineData(5, "Normal")]
+    [InlineData(6, "Open")]
+    public void The_chest_icon_hides_while_a_category_is_open_and_comes_back_with_the_look_its_keys_give_and_the_wheel_moves_the_strip(int keys, string look)
+    {
+        using var game = MenuGame.Open(beforeFirstFrame: () => PlayerPrefs.SetInt(GameConfig.PREF_CHEST_LEVEL, keys));
+        // The chest itself comes later; a stand-in icon takes its animator's two looks.
+        var chest = new SceneObject("Chest");
+        var animator = chest.AddComponent<Animator>();
+        foreach (var trigger in new[] { "Normal", "Open" })
+            animator.BindTrigger(trigger, new AnimationClip(trigger, new Tween(chest.transform, TweenProperty.LocalScale, System.Numerics.Vector3.One, System.Numerics.Vector3.One, 100f)));
+        game.Menu.chestIconReward = chest;
+        game.Menu.ChestSuccessFX = animator;
+
+        var browser = game.OpenCategory(Categories.PASSION);
+        Assert.False(chest.activeSelf);
+        var content = browser.scrollView!.content!;
+        float start = content.anchoredPosition.X;
+        game.Wheel(browser.scrollView.viewport!, -3f);
+        game.Host.Step(10);
+        Assert.True(content.anchoredPosition.X < start - 100f, "The wheel did not move the strip sideways.");
+
+        game.PressEscape();
+        game.Settle();
+        Assert.True(chest.activeSelf);
+        Assert.Equal(look, animator.currentClip?.name);
+    }
+
+    [Theory]
     [InlineData(3000, true)]
     [InlineData(2999, false)]
     public void Unlocking_a_category_takes_3000_coins_in_one_write_or_opens_the_coin_bank_taking_nothing(int coins, bool unlocks)

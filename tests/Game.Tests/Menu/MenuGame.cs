@@ -89,7 +89,7 @@ public sealed class MenuGame : IDisposable
         Tap(incomplete ? inventory.inProgressImage! : inventory.completeImage!);
         Settle();
         var list = inventory.collectionManager!.list!;
-        Assert.True(Host.StepUntil(() => list.shownItems.TryGetValue(0, out var first) && first.GetComponent<RowPrefab>()!.isLoadingDone[0], 300), "The list's first tile never filled.");
+        Assert.True(Host.StepUntilDelivered(() => list.shownItems.TryGetValue(0, out var first) && first.GetComponent<RowPrefab>()!.isLoadingDone[0], 300), "The list's first tile never filled.");
         var row = list.shownItems[0].GetComponent<RowPrefab>()!;
         return (row, row.imageContainer[0]);
     }
