@@ -18,8 +18,11 @@ internal sealed class GameWindow : IDisposable
     private readonly string shotFolder;
     private int shots;
 
-    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder)
+    private readonly IReadOnlyDictionary<string, string> environment;
+
+    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder, IReadOnlyDictionary<string, string> environment)
     {
+        this.environment = environment;
         this.display = display;
         this.game = game;
         this.log = log;
@@ -39,7 +42,12 @@ internal sealed class GameWindow : IDisposable
         Open(log, testName, screen, new Dictionary<string, int>(), arguments);
 
     /// <summary>Starts the game on a screen set up as asked, with these preferences stored as an earlier run would have left them, and waits for its window.</summary>
-    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, int> preferences, params string[] arguments)
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, int> preferences, params string[] arguments) =>
+        Open(log, testName, screen, preferences, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the game as <see cref="Open(ITestOutputHelper, string, ScreenSetup, IReadOnlyDictionary{string, int}, string[])"/> does, with these variables in its environment, for this run and the next.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, int> preferences,
+        IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
         var shotFolder = ShotFolder(testName);
@@ -49,10 +57,10 @@ internal sealed class GameWindow : IDisposable
         GameProcess? game = null;
         try
         {
-            game = GameProcess.Start(display, dataFolder, arguments);
+            game = GameProcess.Start(display, dataFolder, environment, arguments);
             var window = game.WaitForWindow(OpenLimit);
             log.WriteLine($"game window {window} on display {display.Name}; shots in {shotFolder}");
-            return new GameWindow(display, game, window, log, dataFolder, shotFolder);
+            return new GameWindow(display, game, window, log, dataFolder, shotFolder, environment);
         }
         catch
         {
@@ -121,7 +129,7 @@ internal sealed class GameWindow : IDisposable
     {
         if (!game.WaitForExit(TimeSpan.Zero)) throw new InvalidOperationException("The game is still running.");
         game.Dispose();
-        game = GameProcess.Start(display, dataFolder, arguments);
+        game = GameProcess.Start(display, dataFolder, environment, arguments);
         Window = game.WaitForWindow(OpenLimit);
         log.WriteLine($"game started again with [{string.Join(' ', arguments)}] in window {Window}");
     }

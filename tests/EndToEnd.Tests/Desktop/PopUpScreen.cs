@@ -6,6 +6,7 @@ internal static class PopUpScreen
     private static readonly (int R, int G, int B) Panel = (0xF7, 0xF3, 0xEA);
     private static readonly (int R, int G, int B) ClaimFace = (0xDC, 0xDA, 0xD0);
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
+    private static readonly (int R, int G, int B) SecondaryFace = (0xE6, 0xDF, 0xD0);
     private static readonly (int R, int G, int B) AdvertisementArtwork = (0x2E, 0x5E, 0x8C);
     // The panel's text, reward lines and buttons cover part of it; the board or a picture below covers none.
     private const double PanelShare = 0.4;
@@ -56,6 +57,21 @@ internal static class PopUpScreen
 
     /// <summary>Whether the stand-in advertisement is on screen: its blue artwork fills the upper part of its card (1180 x 720 units in the middle).</summary>
     public static bool AdvertisementShown(ScreenImage shot) => Shows(shot, AdvertisementArtwork, ButtonSpots.FromMiddle(shot.Width, shot.Height, 300, 150));
+
+    /// <summary>Whether the chest pop-up that opens the chest (1000 x 700 units) is shown with its five-fold button, whose right end is clear of its caption.</summary>
+    public static bool ChestRewardShown(ScreenImage shot) =>
+        PanelShown(shot, 1000, 700) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 212 + 170, -250));
+
+    /// <summary>Whether the settings (880 x 580 units) are shown with their privacy button, whose right end is clear of its caption.</summary>
+    public static bool SettingsShown(ScreenImage shot) =>
+        PanelShown(shot, 880, 580) && Shows(shot, SecondaryFace, ButtonSpots.FromMiddle(shot.Width, shot.Height, 202 + 150, -170));
+
+    /// <summary>Whether the rating prompt (1000 x 640 units) is shown: its first star, the pale look of a star not chosen or a chosen one's.</summary>
+    public static bool RatingPromptShown(ScreenImage shot) =>
+        PanelShown(shot, 1000, 640) && !Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, -304, 10));
+
+    /// <summary>Whether the rating prompt's confirm button is enabled: its face in the full accent colour, not faded.</summary>
+    public static bool RatingConfirmEnabled(ScreenImage shot) => Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 130, -320 + 48 + 52));
 
     /// <summary>Whether the inner part of a panel of this size in the middle of the window shows the panel colour.</summary>
     private static bool PanelShown(ScreenImage shot, double widthUnits, double heightUnits)
