@@ -53,18 +53,23 @@ public static class GallerySideColumnBuilder
         GalleryPanelBuilder.FooterText("Text", footer, Vector2.Zero, Vector2.One, TextAnchor.MiddleLeft).text = "A new picture every day";
     }
 
-    /// <summary>The offer: the pack's picture with a "New pack" tag, and under it the pack's name and price.</summary>
+    /// <summary>The offer: the pack's picture with a "New pack" tag and its name, as wide as the longest name needs, and below it its price.</summary>
     private static void BuildSalePack(RectTransform content, MenuManager menu)
     {
-        var (card, picture, footer) = GalleryPanelBuilder.Card(content, "SalePack", "In the shop", menu.SalePackButton);
+        string longest = PremiumPackInfo.All.Select(p => p.Name).MaxBy(name => name.Length)!;
+        var (card, picture, footer) = GalleryPanelBuilder.Card(content, "SalePack", longest, menu.SalePackButton);
         menu.salePack = card.gameObject;
         menu.salePackImage = picture;
+        menu.salePackNameText = picture.transform.Find("Name")!.Find("Text")!.gameObject.GetComponent<Text>();
         Tag(picture.transform, "New pack");
-        menu.salePackNameText = GalleryPanelBuilder.FooterText("Name", footer, Vector2.Zero, new Vector2(0.7f, 1f), TextAnchor.MiddleLeft);
-        menu.salePackNameText.bold = true;
-        menu.salePackPriceText = GalleryPanelBuilder.FooterText("Price", footer, new Vector2(0.7f, 0f), Vector2.One, TextAnchor.MiddleRight);
-        menu.salePackPriceText.color = Palette.Coin;
-        menu.salePackPriceText.bold = true;
+        GalleryPanelBuilder.FooterText("Where", footer, Vector2.Zero, Vector2.One, TextAnchor.MiddleLeft).text = "In the shop";
+        var price = GalleryPanelBuilder.FooterText("Price", footer, Vector2.Zero, Vector2.One, TextAnchor.MiddleRight);
+        price.rectTransform.Inset(right: 44f);
+        price.color = Palette.Coin;
+        price.bold = true;
+        menu.salePackPriceText = price;
+        var coin = UiKit.Icon("Coin", footer, IconKind.Coin, 34f);
+        coin.rectTransform.AnchorTo(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
     }
 
     private static void BuildChestButton(RectTransform gallery, MenuManager menu)

@@ -62,6 +62,26 @@ internal static class PopUpScreen
     public static bool ChestRewardShown(ScreenImage shot) =>
         PanelShown(shot, 1000, 700) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 212 + 170, -250));
 
+    /// <summary>Whether the play-time pop-up (1000 x 700 units) is shown with its hourglass, 150 units in the accent colour, above its level.</summary>
+    public static bool PlayTimeShown(ScreenImage shot) =>
+        PanelShown(shot, 1000, 700) && shot.FractionUnlike(Accent, Region.Around(ButtonSpots.FromMiddle(shot.Width, shot.Height, 0, 120), ButtonSpots.Pixels(shot.Height, 60))) < 0.8;
+
+    /// <summary>
+    /// The bounds of the pop-up card in the middle of the window: how far its panel colour reaches along
+    /// the window's middle row and column. A card cut by the window's edge reaches the edge.
+    /// </summary>
+    public static Region CardBounds(ScreenImage shot)
+    {
+        int middleX = shot.Width / 2, middleY = shot.Height / 2;
+        bool Card(int x, int y) => !shot.Differs(x, y, Panel);
+        int left = middleX, right = middleX, top = middleY, bottom = middleY;
+        for (int x = 0; x < shot.Width; x++)
+            if (Card(x, middleY)) { left = Math.Min(left, x); right = Math.Max(right, x); }
+        for (int y = 0; y < shot.Height; y++)
+            if (Card(middleX, y)) { top = Math.Min(top, y); bottom = Math.Max(bottom, y); }
+        return new Region(left, top, right - left + 1, bottom - top + 1);
+    }
+
     /// <summary>Whether the settings (880 x 580 units) are shown with their privacy button, whose right end is clear of its caption.</summary>
     public static bool SettingsShown(ScreenImage shot) =>
         PanelShown(shot, 880, 580) && Shows(shot, SecondaryFace, ButtonSpots.FromMiddle(shot.Width, shot.Height, 202 + 150, -170));
