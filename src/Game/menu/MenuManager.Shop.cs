@@ -63,7 +63,7 @@ public sealed partial class MenuManager
         TranformExtensions.HideFadingOut(panel, this, PanelFadeSpeed);
         if (!isOpenFromMenuReviewPack) return;
         isOpenFromMenuReviewPack = false;
-        MainButton(GalleryTab);
+        SwitchTab(GalleryTab);
     }
 
     /// <summary>The reward pop-up for coins already stored; its coins fly to the balance and count it up from <see cref="currentCoin"/>.</summary>

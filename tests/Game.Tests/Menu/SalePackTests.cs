@@ -80,6 +80,16 @@ public sealed class SalePackTests
         game.Settle();
         Assert.Equal(MenuManager.GalleryTab, menu.currentIndexButton);
         Assert.False(menu.isOpenFromMenuReviewPack);
+        Assert.Equal((0f, 1f), (menu.galleryPuzzlePanel!.rectTransform.anchorMin.X, menu.galleryPuzzlePanel.rectTransform.anchorMax.X));
+
+        // Escape goes back the same way, though it is no tap on the tab bar.
+        game.Tap(menu.salePackImage!);
+        game.Settle();
+        Assert.Equal(MenuManager.ShopTab, menu.currentIndexButton);
+        game.PressEscape();
+        game.Settle();
+        Assert.Equal(MenuManager.GalleryTab, menu.currentIndexButton);
+        Assert.False(menu.reviewPackPanel.activeSelf);
     }
 
     [Fact]
