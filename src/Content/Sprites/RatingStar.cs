@@ -10,9 +10,6 @@ public static class RatingStar
     private static readonly SKColor PaleRim = new(0xB8, 0xAF, 0x9C);
     private static readonly SKColor SadFill = new(0x9A, 0xA7, 0xB8);
     private static readonly SKColor SadRim = new(0x6C, 0x78, 0x89);
-    private static readonly SKColor GoldLight = new(0xFF, 0xE0, 0x7A);
-    private static readonly SKColor Gold = new(0xF2, 0xB7, 0x2E);
-    private static readonly SKColor GoldDark = new(0xB9, 0x7A, 0x16);
     private static readonly SKColor Face = new(0x3A, 0x2E, 0x22);
 
     public static RgbaImage Render(StarLook look, int size)
@@ -33,7 +30,7 @@ public static class RatingStar
                     Mouth(canvas, smiling: false);
                     break;
                 case StarLook.Happy:
-                    Draw(canvas, star, GoldLight, Gold, GoldDark);
+                    Draw(canvas, star, GoldTones.Light, GoldTones.Middle, GoldTones.Dark);
                     Eyes(canvas);
                     Mouth(canvas, smiling: true);
                     break;

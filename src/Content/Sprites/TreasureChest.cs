@@ -16,9 +16,6 @@ public static class TreasureChest
     private static readonly SKColor WoodLight = new(0xA8, 0x6B, 0x35);
     private static readonly SKColor WoodDark = new(0x6E, 0x3F, 0x1B);
     private static readonly SKColor Outline = new(0x4A, 0x2A, 0x12);
-    private static readonly SKColor GoldLight = new(0xFF, 0xE0, 0x7A);
-    private static readonly SKColor Gold = new(0xF2, 0xB7, 0x2E);
-    private static readonly SKColor GoldDark = new(0xB9, 0x7A, 0x16);
 
     /// <summary>Width over height of a part.</summary>
     public static float AspectOf(ChestPart part) => part switch
@@ -63,7 +60,7 @@ public static class TreasureChest
         var plate = SKRect.Create(40, 0, 20, 22);
         using var metal = Metal(plate);
         canvas.DrawRoundRect(plate, 4, 4, metal);
-        using var plateRim = Paints.Stroke(GoldDark, 2);
+        using var plateRim = Paints.Stroke(GoldTones.Dark, 2);
         canvas.DrawRoundRect(plate, 4, 4, plateRim);
         using var hole = Paints.Fill(Outline);
         canvas.DrawCircle(50, 8, 3.2f, hole);
@@ -97,8 +94,8 @@ public static class TreasureChest
     private static void Glow(SKCanvas canvas)
     {
         const float rays = 12;
-        using var ray = Paints.Fill(GoldLight);
-        ray.Shader = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50, [GoldLight.WithAlpha(190), GoldLight.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var ray = Paints.Fill(GoldTones.Light);
+        ray.Shader = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50, [GoldTones.Light.WithAlpha(190), GoldTones.Light.WithAlpha(0)], SKShaderTileMode.Clamp);
         for (int i = 0; i < rays; i++)
         {
             double angle = i * 2 * Math.PI / rays;
@@ -111,7 +108,7 @@ public static class TreasureChest
         }
         using var fade = Paints.Fill(SKColors.White);
         using var light = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50,
-            [SKColors.White, GoldLight.WithAlpha(200), Gold.WithAlpha(0)], [0f, 0.35f, 1f], SKShaderTileMode.Clamp);
+            [SKColors.White, GoldTones.Light.WithAlpha(200), GoldTones.Middle.WithAlpha(0)], [0f, 0.35f, 1f], SKShaderTileMode.Clamp);
         fade.Shader = light;
         canvas.DrawCircle(50, 50, 50, fade);
     }
@@ -124,7 +121,7 @@ public static class TreasureChest
             var band = SKRect.Create(x, top, 7, bottom - top);
             using var metal = Metal(band);
             canvas.DrawRect(band, metal);
-            using var edge = Paints.Stroke(GoldDark, 1.2f);
+            using var edge = Paints.Stroke(GoldTones.Dark, 1.2f);
             canvas.DrawLine(x, top, x, bottom, edge);
             canvas.DrawLine(x + 7, top, x + 7, bottom, edge);
         }
@@ -139,8 +136,8 @@ public static class TreasureChest
 
     private static SKPaint Metal(SKRect area)
     {
-        var paint = Paints.Fill(Gold);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(area.Left, area.Top), new SKPoint(area.Right, area.Bottom), [GoldLight, Gold, GoldDark], null, SKShaderTileMode.Clamp);
+        var paint = Paints.Fill(GoldTones.Middle);
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(area.Left, area.Top), new SKPoint(area.Right, area.Bottom), [GoldTones.Light, GoldTones.Middle, GoldTones.Dark], null, SKShaderTileMode.Clamp);
         return paint;
     }
 }
