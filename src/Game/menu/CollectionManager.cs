@@ -108,6 +108,12 @@ public sealed class CollectionManager : Behaviour
     private IEnumerator LoadImageVelmira(int position, int routinePass)
     {
         if (routinePass != pass || position >= Slots.Count) yield break;
+        // A row scrolled away before its turn costs no download; it is queued again when it comes back.
+        if (ShownRow(position) == null)
+        {
+            queued.Remove(position);
+            yield break;
+        }
         var slot = Slots[position];
         bool instant = false;
         var picture = TileLoading.Thumbnail(slot);
@@ -128,10 +134,13 @@ public sealed class CollectionManager : Behaviour
         if (routinePass != pass) yield break;
         bool failed = picture == null || picture == ImagelinkManager.Instance?.failedToLoadImage;
         if (!failed) Cache[position] = picture;
-        if (list?.shownItems.TryGetValue(position / RowPrefab.Tiles, out var item) == true && item.GetComponent<RowPrefab>() is { } row)
-            row.OnFillImage(position % RowPrefab.Tiles, failed ? ImagelinkManager.Instance?.failedToLoadImage : picture, position, isIncomplete);
+        ShownRow(position)?.OnFillImage(position % RowPrefab.Tiles, failed ? ImagelinkManager.Instance?.failedToLoadImage : picture, position, isIncomplete);
         // A picture from the disk cache comes at once; a short pause lets the tiles appear one by one.
         if (instant && !failed) yield return new WaitForSecondsRealtime(0.2f);
         yield return null;
     }
+
+    /// <summary>The row object showing the row of list position <paramref name="position"/>, or null while that row is out of view.</summary>
+    private RowPrefab? ShownRow(int position) =>
+        list?.shownItems.TryGetValue(position / RowPrefab.Tiles, out var item) == true ? item.GetComponent<RowPrefab>() : null;
 }

@@ -11,7 +11,9 @@ public static class ShopPopUpsBuilder
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 NoticeSize = new(960f, 520f);
     private static readonly Vector2 ButtonSize = new(360f, 104f);
-    private const float OfferWidth = 320f, OfferHeight = 380f;
+    // Four offers and the card's margins fit the narrowest window, 4:3, whose canvas is 1440 units wide.
+    private const float OfferWidth = 280f, OfferHeight = 380f, OfferGap = UiKit.Gap;
+    private const float OffersWidth = 4f * OfferWidth + 3f * OfferGap;
 
     public static void Build(RectTransform cards, MenuManager menu)
     {
@@ -41,7 +43,7 @@ public static class ShopPopUpsBuilder
 
     private static SceneObject CoinBank(RectTransform cards, MenuManager menu)
     {
-        var size = new Vector2(4f * OfferWidth + 5f * UiKit.ScreenMargin, OfferHeight + 260f);
+        var size = new Vector2(OffersWidth + 2f * UiKit.ScreenMargin, OfferHeight + 260f);
         var card = UiKit.Card("CoinBankPanel", cards, size);
         UiKit.CardTitle(card, "Coin bank");
         UiKit.CloseButton(card, menu.TapOutSideToClose);
@@ -63,8 +65,7 @@ public static class ShopPopUpsBuilder
     /// <summary>An offer of the coin bank: an icon, the amount and what it is, over a button; returns the amount's text and the button's label.</summary>
     private static (Text Amount, Text Button) Offer(RectTransform card, string name, int column, string amount, string what, IconKind icon, Action onClick)
     {
-        float width = 4f * OfferWidth + 3f * UiKit.ScreenMargin;
-        var offer = UiKit.Box(name, card, Middle, new Vector2(-width / 2f + OfferWidth / 2f + column * (OfferWidth + UiKit.ScreenMargin), -40f), new Vector2(OfferWidth, OfferHeight));
+        var offer = UiKit.Box(name, card, Middle, new Vector2(-OffersWidth / 2f + OfferWidth / 2f + column * (OfferWidth + OfferGap), -40f), new Vector2(OfferWidth, OfferHeight));
         UiKit.RoundedPanel(offer, UiKit.SecondaryFace, UiKit.CardRadius);
         UiKit.Icon("Icon", offer, icon, 96f, icon == IconKind.Coin ? null : Palette.TextDark).rectTransform.anchoredPosition = new Vector2(0f, 110f);
         var count = UiKit.Line("Amount", offer, amount, UiKit.HeadingSize, Palette.TextDark, Middle, new Vector2(0f, 20f), new Vector2(OfferWidth, 64f), TextAnchor.MiddleCenter, bold: true);

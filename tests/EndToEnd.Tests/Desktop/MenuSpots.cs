@@ -76,9 +76,9 @@ internal static class MenuSpots
     public static (int X, int Y) CoinBankButton(ScreenImage shot) =>
         ButtonSpots.FromTopLeft(shot.Width, shot.Height, CanvasWidth(shot) - Margin - 170, TopBar + Gap + 44);
 
-    /// <summary>The buy button of coin offer <paramref name="column"/> of the coin bank (0 is 500 coins): four offers 320 wide, 48 apart.</summary>
+    /// <summary>The buy button of coin offer <paramref name="column"/> of the coin bank (0 is 500 coins): four offers 280 wide, 24 apart, in the middle.</summary>
     public static (int X, int Y) CoinOffer(ScreenImage shot, int column) =>
-        ButtonSpots.FromMiddle(shot.Width, shot.Height, -712 + 160 + column * 368, -40 - 190 + Gap + 48);
+        ButtonSpots.FromMiddle(shot.Width, shot.Height, -(4 * 280 + 3 * Gap) / 2 + 140 + column * (280 + Gap), -40 - 190 + Gap + 48);
 
     /// <summary>The test store's Buy, at the right below the middle of its dialog.</summary>
     public static (int X, int Y) PurchaseBuy(ScreenImage shot) => ButtonSpots.FromMiddle(shot.Width, shot.Height, 212, -215);

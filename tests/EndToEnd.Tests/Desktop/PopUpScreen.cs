@@ -39,11 +39,12 @@ internal static class PopUpScreen
         return Shows(shot, Accent, (x + ButtonSpots.Pixels(shot.Height, 140), y));
     }
 
-    /// <summary>Whether the coin bank is shown: the buy button of its first offer, clear of its price.</summary>
+    /// <summary>Whether the coin bank is shown: the buy button of its first offer (232 units wide), between its left end and its price.</summary>
     public static bool CoinBankShown(ScreenImage shot)
     {
         var (x, y) = MenuSpots.CoinOffer(shot, 0);
-        return Shows(shot, Accent, (x - ButtonSpots.Pixels(shot.Height, 100), y));
+        var patch = Region.Around((x - ButtonSpots.Pixels(shot.Height, 80), y), ButtonSpots.Pixels(shot.Height, 12));
+        return 1 - shot.FractionUnlike(Accent, patch) > FaceShare;
     }
 
     /// <summary>Whether the <paramref name="shown"/>-th piece-count button of the difficulty panel is the highlighted one.</summary>

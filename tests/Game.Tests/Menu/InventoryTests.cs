@@ -124,11 +124,12 @@ public sealed class InventoryTests
     [Fact]
     public void Three_hundred_saved_puzzles_build_only_the_rows_in_view_and_the_wheel_brings_the_last_row_in()
     {
-        using var game = MenuGame.Open(beforeFirstFrame: () =>
-        {
-            string link = Solid(Path.Combine(World.Current.Platform.DataFolder, "pictures"), "one", new Color32(10, 120, 200, 255));
-            for (int i = 0; i < 300; i++) DataManager.Instance!.SaveGame(Saved(link + "?" + i, 50, i), -1);
-        });
+        using var folder = new StoreFolder();
+        string link = Solid(Path.Combine(folder.Path, "pictures"), "one", new Color32(10, 120, 200, 255));
+        // Written as one file, as a game that saved them one by one would have left it.
+        var saved = new SaveFile { saveSlotList = Enumerable.Range(0, 300).Select(i => Saved(link + "?" + i, 50, i)).ToList() };
+        File.WriteAllText(folder.File(DataManager.SaveFileName), JsonRecords.ToJson(saved));
+        using var game = MenuGame.Open(dataFolder: folder.Path);
         game.FirstListTile(incomplete: true);
         var list = game.Menu.inventoryManager!.collectionManager!.list!;
         Assert.Equal(75, list.itemCount);
@@ -141,6 +142,15 @@ public sealed class InventoryTests
         var last = list.shownItems[74].GetComponent<RowPrefab>()!;
         Assert.True(game.Host.StepUntil(() => last.isLoadingDone.All(done => done), 600));
         Assert.Equal(["296", "297", "298", "299"], last.slotIndex.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        // The rows scrolled past before their turn fetched nothing: far fewer than the 300 pictures were read.
+        Assert.InRange(game.Menu.inventoryManager!.collectionManager!.inCompletedTexture.Count(t => t != null), 16, 80);
+        // Rows scrolled past while their downloads waited were reused: each row object shows only its own row's puzzles.
+        foreach (var (index, item) in list.shownItems)
+        {
+            var row = item.GetComponent<RowPrefab>()!;
+            for (int j = 0; j < RowPrefab.Tiles; j++)
+                if (row.isLoadingDone[j]) Assert.Equal(RowPrefab.Tiles * index + j, row.slotIndex[j]);
+        }
     }
 
     [Fact]
