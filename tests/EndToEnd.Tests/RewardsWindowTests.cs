@@ -9,7 +9,6 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(40);
     private static readonly ScreenSetup Screen = new(VirtualDisplay.DefaultWidth, VirtualDisplay.DefaultHeight, WindowKeptFilling: true);
-    private static readonly TimeSpan FlightWatch = TimeSpan.FromSeconds(4);
 
     /// <summary>The game's store page as this build configures it.</summary>
     private const string StorePage = "https://tessaryn.example/jigsaw";
@@ -31,7 +30,13 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
         // Closed, the reward sends its coins to the coin icon; the first to land counts the balance up.
         window.Click(RewardSpots.BelowReward(reward));
         var flight = new List<ScreenImage>();
-        for (var until = DateTime.UtcNow + FlightWatch; DateTime.UtcNow < until;) flight.Add(window.Capture("flight"));
+        window.WaitFor("flight", shot =>
+        {
+            flight.Add(shot);
+            // Shots are kept until the balance has changed, the dim is gone and two shots in a row show no coin on its way.
+            return flight.Count >= 3 && flight.TakeLast(2).All(s => !Dimmed(s, menu) && s.ChangedFraction(menu, MenuSpots.CoinPill(s)) > 0.005 && s.ChangedFraction(flight[^1], MenuSpots.CoinPill(s)) < 0.001)
+                && FlyingGold(flight[^2], flight[^1], MenuSpots.CoinPill(shot)) == 0;
+        }, Settle);
         var landed = window.WaitUntilStill("landed", window.Whole, shot => !Dimmed(shot, menu), Settle);
 
         var pill = MenuSpots.CoinPill(landed);
@@ -65,8 +70,9 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
             "Not every star shows the happy gold.");
         window.Click(RewardSpots.ConfirmRating(chosen));
 
-        Assert.Equal([StorePage], opener.ArgumentsWhenRun());
+        // The store page is handed over before the prompt closes back to the settings.
         window.WaitUntilStill("settings-again", window.Whole, PopUpScreen.SettingsShown, Settle);
+        Assert.Equal([StorePage], opener.ArgumentsWhenRun());
         Assert.Equal(1, Preference(window, "already_rate"));
 
         // Two returns from a puzzle would bring the prompt by itself, were the game not rated.
