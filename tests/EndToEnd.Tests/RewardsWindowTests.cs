@@ -29,14 +29,13 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
 
         // Closed, the reward sends its coins to the coin icon; the first to land counts the balance up.
         window.Click(RewardSpots.BelowReward(reward));
+        // Shots one after another, quick ones, until the balance has changed, the dim is gone and two shots in a row show no coin on its way.
         var flight = new List<ScreenImage>();
-        window.WaitFor("flight", shot =>
+        for (var until = DateTime.UtcNow + Settle; !Settled(flight, menu);)
         {
-            flight.Add(shot);
-            // Shots are kept until the balance has changed, the dim is gone and two shots in a row show no coin on its way.
-            return flight.Count >= 3 && flight.TakeLast(2).All(s => !Dimmed(s, menu) && s.ChangedFraction(menu, MenuSpots.CoinPill(s)) > 0.005 && s.ChangedFraction(flight[^1], MenuSpots.CoinPill(s)) < 0.001)
-                && FlyingGold(flight[^2], flight[^1], MenuSpots.CoinPill(shot)) == 0;
-        }, Settle);
+            Assert.True(DateTime.UtcNow < until, "The balance did not settle after the reward was closed.");
+            flight.Add(window.CaptureQuickly("flight"));
+        }
         var landed = window.WaitUntilStill("landed", window.Whole, shot => !Dimmed(shot, menu), Settle);
 
         var pill = MenuSpots.CoinPill(landed);
@@ -102,6 +101,10 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
         Assert.Equal(0, Preference(window, "pop_up_show"));
         Assert.Equal([StorePage], opener.ArgumentsWhenRun());
     }
+
+    private static bool Settled(List<ScreenImage> flight, ScreenImage menu) =>
+        flight.Count >= 3 && flight.TakeLast(2).All(s => !Dimmed(s, menu) && s.ChangedFraction(menu, MenuSpots.CoinPill(s)) > 0.005 && s.ChangedFraction(flight[^1], MenuSpots.CoinPill(s)) < 0.001)
+        && FlyingGold(flight[^2], flight[^1], MenuSpots.CoinPill(flight[^1])) == 0;
 
     private static int Preference(GameWindow window, string key) => PlayerFiles.Preference(window.DataFolder, key);
 

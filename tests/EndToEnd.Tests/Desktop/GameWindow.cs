@@ -175,10 +175,15 @@ internal sealed class GameWindow : IDisposable
         log.WriteLine($"key {key}");
     }
 
-    public ScreenImage Capture(string label)
+    public ScreenImage Capture(string label) => Capture(label, "png");
+
+    /// <summary>A shot kept as an uncompressed bitmap, which takes a fraction of the time: for motion that lasts about a second.</summary>
+    public ScreenImage CaptureQuickly(string label) => Capture(label, "bmp");
+
+    private ScreenImage Capture(string label, string format)
     {
-        var path = Path.Combine(shotFolder, $"{++shots:00}-{label}.png");
-        ToolRun.Output(display.Name, "import", "-window", Window, "png:" + path);
+        var path = Path.Combine(shotFolder, $"{++shots:00}-{label}.{format}");
+        ToolRun.Output(display.Name, "import", "-window", Window, format + ":" + path);
         log.WriteLine($"shot {path}");
         return ScreenImage.Load(path);
     }
