@@ -69,7 +69,7 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Empty_lists_keep_their_cards_closed()
+    public void Empty_lists_and_no_owned_pack_keep_their_cards_closed()
     {
         using var game = MenuGame.Open();
         game.OpenTab(MenuManager.InventoryTab);
@@ -80,6 +80,9 @@ public sealed class InventoryTests
         game.Settle();
         Assert.False(inventory.collectionPanel!.activeSelf || inventory.specialCollectionPanel!.activeSelf);
         Assert.Equal("No puzzles yet", inventory.completeTextNumber!.text);
+        // No pack is owned: neither the collections nor the gallery show a pack's card.
+        Assert.All(inventory.specialCollectionPanel.GetComponent<CollectionSystem>()!.packCards, card => Assert.False(card!.activeSelf));
+        Assert.All(game.Menu.packCards, card => Assert.False(card!.activeSelf));
     }
 
     [Fact]

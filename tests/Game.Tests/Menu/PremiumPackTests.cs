@@ -134,17 +134,4 @@ public sealed class PremiumPackTests
         Assert.False(collections.gameObject.activeSelf);
         Assert.Equal((PremiumPack.NONE, Categories.NONE), (game.Menu.currentPremiumPack, game.Menu.currentCategories));
     }
-
-    [Fact]
-    public void Without_an_owned_pack_the_collection_card_opens_nothing_and_no_pack_card_is_shown()
-    {
-        using var game = MenuGame.Open();
-        game.OpenTab(MenuManager.InventoryTab);
-        var inventory = game.Menu.inventoryManager!;
-        game.Tap(inventory.collectionImage!);
-        game.Settle();
-        Assert.False(inventory.specialCollectionPanel!.activeSelf);
-        Assert.All(inventory.specialCollectionPanel.GetComponent<CollectionSystem>()!.packCards, card => Assert.False(card!.activeSelf));
-        Assert.All(game.Menu.packCards, card => Assert.False(card!.activeSelf));
-    }
 }
