@@ -20,7 +20,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
     public void Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed()
     {
-        string[] arguments = LoopbackPorts.EmbeddedPictureServer();
+        string[] arguments = ["--picture-server", $"http://127.0.0.1:{GameProcess.FreePort()}/"];
         using var window = GameWindow.Open(log, nameof(Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed), arguments);
         var today = DateTime.Now;
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);

@@ -18,7 +18,7 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
     {
         var stored = new Dictionary<string, int> { ["chest"] = 6, ["coin"] = 300, ["hint"] = 0 };
         using var window = GameWindow.Open(log, nameof(Six_keys_open_the_chest_from_the_menu_and_its_coins_fly_to_the_coin_icon_and_count_the_balance_up),
-            Screen, stored, LoopbackPorts.EmbeddedPictureServer());
+            Screen, stored);
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
 
         window.Click(RewardSpots.ChestButton(menu));
@@ -55,7 +55,7 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
         using var opener = new RecordingOpener("xdg-open");
         var environment = new Dictionary<string, string> { ["PATH"] = opener.Folder + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
         using var window = GameWindow.Open(log, nameof(Five_stars_from_the_settings_hand_the_store_page_to_the_desktops_opener_and_the_prompt_never_comes_by_itself_after),
-            Screen, new Dictionary<string, int>(), environment, LoopbackPorts.EmbeddedPictureServer());
+            Screen, environment, new Dictionary<string, int>());
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
 
         window.Click(RewardSpots.SettingsButton(menu));

@@ -3,6 +3,28 @@ using Tessaryn.Engine;
 /// <summary>Fills the hand-off record for the two ways into a puzzle outside the menu: resuming a saved slot, and starting a picture anew.</summary>
 public static class PuzzleResume
 {
+    /// <summary>The unfinished slot started last (slots are appended as puzzles are first saved), or −1 when there is none.</summary>
+    public static int LatestUnfinishedSlot()
+    {
+        var slots = DataManager.Instance?.saveFile.saveSlotList;
+        if (slots == null) return -1;
+        for (int i = slots.Count - 1; i >= 0; i--)
+            if (slots[i].percentFinish != 100) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// The picture of a saved puzzle, read at once: a catalogue picture from the loader's cache, as the
+    /// menu's preview has it, a file or the generated picture as they are; the failure picture when it cannot be had.
+    /// </summary>
+    public static Texture SavedPicture(string link)
+    {
+        if (!PictureLinks.IsCatalogueLink(link)) return PictureLinks.Resolve(link);
+        if (Velmira.CachedPicture(TranformExtensions.ConvertToBigSizeLink(link)) is { } cached) return cached;
+        Log.Warning($"The picture of {link} is not in the cache; its puzzle shows the failure picture.");
+        return PictureLinks.Resolve(link);
+    }
+
     /// <summary>A hand-off record that restores save slot <paramref name="slotNumber"/> with its own grid, mode and picture.</summary>
     public static PassInformation Resume(int slotNumber, Texture picture)
     {

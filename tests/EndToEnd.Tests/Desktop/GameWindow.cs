@@ -18,11 +18,8 @@ internal sealed class GameWindow : IDisposable
     private readonly string shotFolder;
     private int shots;
 
-    private readonly IReadOnlyDictionary<string, string> environment;
-
-    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder, IReadOnlyDictionary<string, string> environment)
+    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder)
     {
-        this.environment = environment;
         this.display = display;
         this.game = game;
         this.log = log;
@@ -39,15 +36,19 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Starts the game on a screen set up as asked and waits for its window.</summary>
     public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, params string[] arguments) =>
-        Open(log, testName, screen, new Dictionary<string, int>(), arguments);
+        Open(log, testName, screen, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the game on a screen set up as asked, with extra environment variables, and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Open(log, testName, screen, environment, new Dictionary<string, int>(), arguments);
 
     /// <summary>Starts the game on a screen set up as asked, with these preferences stored as an earlier run would have left them, and waits for its window.</summary>
     public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, int> preferences, params string[] arguments) =>
-        Open(log, testName, screen, preferences, new Dictionary<string, string>(), arguments);
+        Open(log, testName, screen, new Dictionary<string, string>(), preferences, arguments);
 
-    /// <summary>Starts the game as <see cref="Open(ITestOutputHelper, string, ScreenSetup, IReadOnlyDictionary{string, int}, string[])"/> does, with these variables in its environment, for this run and the next.</summary>
-    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, int> preferences,
-        IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    /// <summary>Starts the game on a screen set up as asked, with extra environment variables and these preferences stored, and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment,
+        IReadOnlyDictionary<string, int> preferences, params string[] arguments)
     {
         var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
         var shotFolder = ShotFolder(testName);
@@ -60,7 +61,7 @@ internal sealed class GameWindow : IDisposable
             game = GameProcess.Start(display, dataFolder, environment, arguments);
             var window = game.WaitForWindow(OpenLimit);
             log.WriteLine($"game window {window} on display {display.Name}; shots in {shotFolder}");
-            return new GameWindow(display, game, window, log, dataFolder, shotFolder, environment);
+            return new GameWindow(display, game, window, log, dataFolder, shotFolder);
         }
         catch
         {
@@ -129,7 +130,7 @@ internal sealed class GameWindow : IDisposable
     {
         if (!game.WaitForExit(TimeSpan.Zero)) throw new InvalidOperationException("The game is still running.");
         game.Dispose();
-        game = GameProcess.Start(display, dataFolder, environment, arguments);
+        game = GameProcess.Start(display, dataFolder, arguments);
         Window = game.WaitForWindow(OpenLimit);
         log.WriteLine($"game started again with [{string.Join(' ', arguments)}] in window {Window}");
     }
@@ -216,20 +217,34 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Presses the left button at a window point, moves in small steps to another and releases there.</summary>
     public void Drag((int X, int Y) from, (int X, int Y) to)
     {
-        MoveTo(from);
+        Press(from);
+        MoveHeld(from, to);
+        Thread.Sleep(200);
+        Release();
+        log.WriteLine($"dragged from {from} to {to}");
+    }
+
+    /// <summary>Presses the left button at a window point and keeps it down.</summary>
+    public void Press((int X, int Y) at)
+    {
+        MoveTo(at);
         Thread.Sleep(200);
         Xdotool("mousedown", "1");
         Thread.Sleep(200); // the game sees the press in a frame of its own before any motion
+    }
+
+    /// <summary>Moves the mouse in small steps from one window point to another, its button as it is.</summary>
+    public void MoveHeld((int X, int Y) from, (int X, int Y) to)
+    {
         for (int step = 1; step <= MouseSteps; step++)
         {
             double t = step / (double)MouseSteps;
             MoveTo(((int)Math.Round(from.X + (to.X - from.X) * t), (int)Math.Round(from.Y + (to.Y - from.Y) * t)));
             Thread.Sleep(MouseStepMilliseconds);
         }
-        Thread.Sleep(200);
-        Xdotool("mouseup", "1");
-        log.WriteLine($"dragged from {from} to {to}");
     }
+
+    public void Release() => Xdotool("mouseup", "1");
 
     /// <summary>Presses and releases the left button at a window point, the press held for a few frames.</summary>
     public void Click((int X, int Y) at)
