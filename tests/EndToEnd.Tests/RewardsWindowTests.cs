@@ -8,6 +8,8 @@ namespace Tessaryn.EndToEnd.Tests;
 public sealed class RewardsWindowTests(ITestOutputHelper log)
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(40);
+    // The fade-in's last frame and the one after it, which gives the pop-up its close handler, on a busy machine.
+    private static readonly TimeSpan RewardReady = TimeSpan.FromSeconds(1);
     private static readonly ScreenSetup Screen = new(VirtualDisplay.DefaultWidth, VirtualDisplay.DefaultHeight, WindowKeptFilling: true);
 
     /// <summary>The game's store page as this build configures it.</summary>
@@ -24,10 +26,13 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
         window.Click(RewardSpots.ChestButton(menu));
         var chest = window.WaitUntilStill("chest", window.Whole, PopUpScreen.ChestRewardShown, Settle);
         window.Click(RewardSpots.OpenChest(chest));
-        var reward = window.WaitUntilStill("reward", window.Whole, shot => !PopUpScreen.ChestRewardShown(shot) && ShowsGold(shot, Region.Around(RewardSpots.RewardCoin(shot), ButtonSpots.Pixels(shot.Height, 40))), Settle);
+        // The reward pop-up takes a tap only once it has faded in whole: its panel in the card colour itself, not a blend with the dim.
+        var reward = window.WaitUntilStill("reward", window.Whole, shot => !PopUpScreen.ChestRewardShown(shot) && PopUpScreen.RewardShown(shot)
+            && ShowsGold(shot, Region.Around(RewardSpots.RewardCoin(shot), ButtonSpots.Pixels(shot.Height, 40))), Settle);
         Assert.Equal((400, 2, 0), (Preference(window, "coin"), Preference(window, "hint"), Preference(window, "chest")));
 
         // Closed, the reward sends its coins to the coin icon; the first to land counts the balance up.
+        Thread.Sleep(RewardReady);
         window.Click(RewardSpots.BelowReward(reward));
         // Shots one after another, quick ones, until the balance has changed, the dim is gone and two shots in a row show no coin on its way.
         var flight = new List<ScreenImage>();

@@ -83,6 +83,10 @@ internal static class PopUpScreen
         return new Region(left, top, right - left + 1, bottom - top + 1);
     }
 
+    /// <summary>Whether the reward pop-up's panel (760 x 360 units, 40 below the middle) stands in the card colour: it has faded in whole.</summary>
+    public static bool RewardShown(ScreenImage shot) =>
+        Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, -300, -40 + 130)) && Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, 300, -40 - 130));
+
     /// <summary>Whether the settings (880 x 580 units) are shown with their privacy button, whose right end is clear of its caption.</summary>
     public static bool SettingsShown(ScreenImage shot) =>
         PanelShown(shot, 880, 580) && Shows(shot, SecondaryFace, ButtonSpots.FromMiddle(shot.Width, shot.Height, 202 + 150, -170));
