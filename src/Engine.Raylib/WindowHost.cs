@@ -31,7 +31,7 @@ public sealed class WindowHost
     private readonly QuitSignals signals = new();
     private Task<FontSet.Faces>? faces;
     private FrameRenderer? renderer;
-    private bool focused = true;
+    private bool wasFocused = true;
     private bool wasMinimised;
     private Exception? screenshotFailure;
 
@@ -154,10 +154,11 @@ public sealed class WindowHost
             changed = true;
         }
         changed |= IsWindowResized();
-        changed |= ReportFocus(world);
-        bool minimised = IsWindowMinimized();
-        changed |= minimised != wasMinimised;
-        wasMinimised = minimised;
+        bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
+        changed |= focused != wasFocused || minimised != wasMinimised;
+        (wasFocused, wasMinimised) = (focused, minimised);
+        // A minimised window may keep its focus on some desktops: either sends the game to the background.
+        world.SetPaused(!focused || minimised);
         return changed;
     }
 
@@ -182,14 +183,5 @@ public sealed class WindowHost
         {
             screenshotFailure = error;
         }
-    }
-
-    private bool ReportFocus(World world)
-    {
-        bool now = IsWindowFocused();
-        if (now == focused) return false;
-        focused = now;
-        world.SetPaused(!now);
-        return true;
     }
 }

@@ -74,6 +74,7 @@ public sealed partial class MenuManager : Behaviour
     protected override void OnDestroy()
     {
         ReleaseCategoryCovers();
+        if (editorChoiceImg != null) editorChoiceImg.texture = null;
         SingleInstance.Release(instance, this);
     }
 
@@ -81,9 +82,12 @@ public sealed partial class MenuManager : Behaviour
     {
         currentPanel = galleryPuzzlePanel;
         OnInitMoney();
+        InitChestReward();
+        InitMeditationReward();
+        OnInitSalePack();
         OnInitLevelManager();
-        OnInitPackCards();
         LoadCategoryCovers();
+        OnInitEditorChoice();
         OnInitRatingPrompt();
         ImagelinkManager.Instance?.OnInitCategories();
         MusicManager.Instance?.PlayNewMainMusic(MainMusic.THEME_SONG_1);

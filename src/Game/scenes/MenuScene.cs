@@ -20,8 +20,9 @@ public static class MenuScene
         MenuBarsBuilder.BuildTabBar(canvas, menu);
         MenuBarsBuilder.BuildTopBar(canvas, menu);
 
-        MenuPopUpsBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 1, overlay: true).rectTransform, menu);
+        // The effects canvas is made first, so that the pop-ups can send their effects to it.
         menu.uiCanvas = SceneBuild.Canvas("Effects Canvas", 2, overlay: true).rectTransform;
+        MenuPopUpsBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 1, overlay: true).rectTransform, menu);
         menu.awardPopUpPrefab = RewardPopUpBuilder.Template;
     }
 }

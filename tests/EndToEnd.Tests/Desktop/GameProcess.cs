@@ -137,7 +137,8 @@ internal sealed class GameProcess : IDisposable
         process.Dispose();
     }
 
-    private static int FreePort()
+    /// <summary>A port of this machine nothing listens on now, as the system hands one out.</summary>
+    public static int FreePort()
     {
         using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();
