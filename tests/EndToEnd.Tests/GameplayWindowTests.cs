@@ -61,8 +61,9 @@ public sealed class GameplayWindowTests(ITestOutputHelper log)
         var drawn = after.ChangedPatchAround(before, drop);
         log.WriteLine($"piece at {piece} in the tray, dropped at {drop} on the board {board}: {changed:P0} of the spot changed, in a patch {drawn}");
         Assert.True(changed > 0.6, $"Only {changed:P0} of the drop spot changed after the drag.");
-        // One piece with its tabs, not the whole board moved or redrawn.
-        Assert.True(drawn is { Width: >= 60, Height: >= 60 } d && d.Width < board.Width * 0.6 && d.Height < board.Height * 0.6,
+        // One piece with its tabs and shadow, not the whole board moved or redrawn: on the zoomed 4 x 3 board a
+        // piece with tabs above and below spans more than half the board's height.
+        Assert.True(drawn is { Width: >= 60, Height: >= 60 } d && d.Width < board.Width * 0.6 && d.Height < board.Height * 0.75,
             $"What changed around the drop point ({drawn}) is not the size of a piece on the board {board}.");
         Assert.True(after.ChangedFraction(before, Region.Around(piece, 25)) > 0.3, "The tray still shows the piece where it was taken from.");
     }
