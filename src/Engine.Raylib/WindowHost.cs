@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
-/// Runs a world in a Raylib window: reads the mouse, steps the frame, draws its render list and
+/// Runs a world in a Raylib window: reads the mouse, the keys and dropped files, steps the frame, draws its render list and
 /// plays its sound, at the game's target frame rate (60 by default), until the window closes, the game quits or the frame
 /// limit is reached. The sibling of <see cref="HeadlessHost"/>.
 /// </summary>
@@ -84,6 +84,7 @@ public sealed class WindowHost
             ReportFocus(world);
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
+            FileDropInput.Report(world.Input);
 
             float realStep = GetFrameTime();
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);

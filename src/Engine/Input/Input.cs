@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaryn.Engine;
 
-/// <summary>The touches, the wheel and the keys of the running world's current frame.</summary>
+/// <summary>The touches, the wheel, the keys, the typed text and the dropped files of the running world's current frame.</summary>
 public static class Input
 {
     private static InputState State => World.Current.Input;
@@ -21,4 +21,10 @@ public static class Input
 
     /// <summary>Whether the key went down this frame.</summary>
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
+
+    /// <summary>The characters typed this frame.</summary>
+    public static string inputString => State.TypedText;
+
+    /// <summary>The paths of the files dropped onto the window this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => State.DroppedFiles;
 }
