@@ -60,4 +60,13 @@ public enum IconKind
 
     /// <summary>A fading ring of dashes: the spinner where the interface waits.</summary>
     Waiting,
+
+    /// <summary>A camera: the player's own pictures.</summary>
+    Camera,
+
+    /// <summary>A folder of the player's files.</summary>
+    Folder,
+
+    /// <summary>A bin: remove what it is on.</summary>
+    Trash,
 }

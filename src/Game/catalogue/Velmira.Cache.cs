@@ -34,6 +34,20 @@ public sealed partial class Velmira
         Show(picture);
     }
 
+    // The player's own pictures are read from the data folder, wherever the picture server is, and never cached again.
+    private void LoadOwnPicture(string hash, bool thumbnail)
+    {
+        var bytes = PhotoStore.OfWorld().Read(hash, thumbnail, CatalogueSettings.Current.MaxPictureBytes, out var reason);
+        var picture = bytes == null ? null : Decode(bytes, out reason);
+        if (picture == null)
+        {
+            Log.Error($"The kept picture of {url} cannot be read ({reason}).");
+            ShowFailure();
+            return;
+        }
+        Show(picture);
+    }
+
     private void Show(Texture picture)
     {
         ShowInTarget(picture);

@@ -82,6 +82,13 @@ public sealed partial class Velmira : Behaviour
         }
         Info("[Velmira] Start Working.");
         if (loadingPlaceholder != null) ShowInTarget(loadingPlaceholder);
+        if (OwnPictureLink.TryParse(url, out var ownHash, out bool ownThumbnail))
+        {
+            AbandonDownload();
+            uniqueHash = "";
+            LoadOwnPicture(ownHash, ownThumbnail);
+            return;
+        }
         Directory.CreateDirectory(filePath);
         uniqueHash = CreateMD5(url);
 

@@ -2,7 +2,8 @@ using Tessaryn.Engine;
 
 /// <summary>
 /// Builds the menu scene "MainMenu": the panels between the top bar and the tab bar on the first
-/// canvas, the pop-up layer on the second, and the reward pop-ups and their flying coins on the third.
+/// canvas, with the screens of the player's own pictures over them; the pop-up layer on the second;
+/// and the reward pop-ups and their flying coins on the third.
 /// </summary>
 public static class MenuScene
 {
@@ -21,6 +22,7 @@ public static class MenuScene
         MenuBarsBuilder.BuildTopBar(canvas, menu);
 
         MenuPopUpsBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 1, overlay: true).rectTransform, menu);
+        PhotoScreensBuilder.Build(canvas, menu);
         menu.uiCanvas = SceneBuild.Canvas("Effects Canvas", 2, overlay: true).rectTransform;
         menu.awardPopUpPrefab = RewardPopUpBuilder.Template;
     }
