@@ -42,8 +42,8 @@ public static class PhotoScreensBuilder
         UiKit.CloseButton(card, prompt.KeepButton);
         prompt.line = UiKit.Line("Line", card, "", UiKit.BodySize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(820f, 140f), TextAnchor.MiddleCenter);
         var size = new Vector2(360f, 104f);
-        UiKit.TextButton("KeepButton", card, new Vector2(-200f, -165f), size, "Keep it", UiKit.SecondaryFace, prompt.KeepButton);
-        UiKit.TextButton("RemoveButton", card, new Vector2(200f, -165f), size, "Remove", Palette.Badge, prompt.RemoveButton, IconKind.Trash);
+        UiKit.TextButton("KeepPictureButton", card, new Vector2(-200f, -165f), size, "Keep it", UiKit.SecondaryFace, prompt.KeepButton);
+        UiKit.TextButton("RemovePictureButton", card, new Vector2(200f, -165f), size, "Remove", Palette.Badge, prompt.RemoveButton, IconKind.Trash);
         card.gameObject.SetActive(false);
         return prompt;
     }
