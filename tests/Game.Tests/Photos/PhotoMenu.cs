@@ -3,12 +3,19 @@ using Tessaryn.Engine;
 
 /// <summary>
 /// The menu with the player's pictures folder pointed at a test folder, the game's own browser in
-/// place of the desktop's chooser, and every piece count offered, with helpers that go through the
+/// place of the desktop's chooser, and every piece count offered (by a picture server that serves
+/// only the remote values, so no catalogue picture is ever had), with helpers that go through the
 /// screens of the player's pictures as a player does.
 /// </summary>
 public sealed class PhotoMenu : IDisposable
 {
-    private PhotoMenu(MenuGame game) => Game = game;
+    private readonly LoopbackListener remote;
+
+    private PhotoMenu(MenuGame game, LoopbackListener remote)
+    {
+        Game = game;
+        this.remote = remote;
+    }
 
     public MenuGame Game { get; }
     public PhotoScreens Screens => PhotoScreens.Instance!;
@@ -18,12 +25,14 @@ public sealed class PhotoMenu : IDisposable
     public PhotoBrowser Browser => Screens.browser!;
 
     /// <summary>Opens the menu on a data folder; <paramref name="choosers"/> are the desktop's file choosers to try (none: the game's browser).</summary>
-    public static PhotoMenu Open(string dataFolder, string picturesFolder, IReadOnlyList<string>? choosers = null) =>
-        new(MenuGame.Open(dataFolder: dataFolder, beforeFirstFrame: () =>
-        {
-            PhotoSettings.Current = new PhotoSettings { PicturesFolder = picturesFolder, FileChoosers = choosers ?? [] };
-            RemoteServices.Current.RemoteConfig.SetDefaults(new Dictionary<string, object> { [FireBaseManager.LEVEL_CASE] = 0 });
-        }));
+    public static PhotoMenu Open(string dataFolder, string picturesFolder, IReadOnlyList<string>? choosers = null)
+    {
+        var remote = LoopbackListener.Json(RemoteConfigService.ConfigPath, """{"level_case": 0}""");
+        var game = MenuGame.Open(pictureServer: remote.Url(""), dataFolder: dataFolder,
+            beforeFirstFrame: () => PhotoSettings.Current = new PhotoSettings { PicturesFolder = picturesFolder, FileChoosers = choosers ?? [] });
+        Assert.True(game.Host.StepUntilDelivered(() => FireBaseManager.GetLevelCase() == 0, 120), "The remote values did not arrive.");
+        return new PhotoMenu(game, remote);
+    }
 
     /// <summary>Taps the gallery's "Your pictures" card: the page opens.</summary>
     public void OpenPage()
@@ -82,5 +91,9 @@ public sealed class PhotoMenu : IDisposable
         File.WriteAllBytes(path, TestPhotos.Encoded(photo, format));
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        remote.Dispose();
+    }
 }
