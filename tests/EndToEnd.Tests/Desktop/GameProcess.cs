@@ -27,7 +27,11 @@ internal sealed class GameProcess : IDisposable
     public static string Assembly =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameAssembly").Value!;
 
-    public static GameProcess Start(VirtualDisplay display, string dataFolder, params string[] arguments)
+    public static GameProcess Start(VirtualDisplay display, string dataFolder, params string[] arguments) =>
+        Start(display, dataFolder, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the game with variables of its environment set beside the display's.</summary>
+    public static GameProcess Start(VirtualDisplay display, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         if (!File.Exists(Assembly)) throw new FileNotFoundException("The game has not been built.", Assembly);
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
@@ -39,6 +43,7 @@ internal sealed class GameProcess : IDisposable
             WorkingDirectory = Path.GetDirectoryName(Assembly)!,
         };
         start.Environment["DISPLAY"] = display.Name;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var game = new GameProcess(process, display);
         process.OutputDataReceived += (_, e) => game.Keep(e.Data);

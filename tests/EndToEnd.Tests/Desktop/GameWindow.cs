@@ -16,10 +16,13 @@ internal sealed class GameWindow : IDisposable
     private readonly ITestOutputHelper log;
     private readonly string dataFolder;
     private readonly string shotFolder;
+    private readonly IReadOnlyDictionary<string, string> environment;
     private int shots;
 
-    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder)
+    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder,
+        IReadOnlyDictionary<string, string> environment)
     {
+        this.environment = environment;
         this.display = display;
         this.game = game;
         this.log = log;
@@ -35,7 +38,11 @@ internal sealed class GameWindow : IDisposable
         Open(log, testName, ScreenSetup.Default, arguments);
 
     /// <summary>Starts the game on a screen set up as asked and waits for its window.</summary>
-    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, params string[] arguments)
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, params string[] arguments) =>
+        Open(log, testName, screen, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the game with variables of its environment set, here and at every <see cref="Relaunch"/>.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
         var shotFolder = ShotFolder(testName);
@@ -44,10 +51,10 @@ internal sealed class GameWindow : IDisposable
         GameProcess? game = null;
         try
         {
-            game = GameProcess.Start(display, dataFolder, arguments);
+            game = GameProcess.Start(display, dataFolder, environment, arguments);
             var window = game.WaitForWindow(OpenLimit);
             log.WriteLine($"game window {window} on display {display.Name}; shots in {shotFolder}");
-            return new GameWindow(display, game, window, log, dataFolder, shotFolder);
+            return new GameWindow(display, game, window, log, dataFolder, shotFolder, environment);
         }
         catch
         {
@@ -116,7 +123,7 @@ internal sealed class GameWindow : IDisposable
     {
         if (!game.WaitForExit(TimeSpan.Zero)) throw new InvalidOperationException("The game is still running.");
         game.Dispose();
-        game = GameProcess.Start(display, dataFolder, arguments);
+        game = GameProcess.Start(display, dataFolder, environment, arguments);
         Window = game.WaitForWindow(OpenLimit);
         log.WriteLine($"game started again with [{string.Join(' ', arguments)}] in window {Window}");
     }

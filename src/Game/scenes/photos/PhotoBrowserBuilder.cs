@@ -24,7 +24,7 @@ public static class PhotoBrowserBuilder
         open.gameObject.rectTransform.AnchorTo(Vector2.One);
         open.gameObject.rectTransform.anchoredPosition = new Vector2(-UiKit.ScreenMargin, -RowTop);
 
-        (browser.scroll, browser.grid) = PhotoScreenChrome.TileGrid(content, 5, PhotoComposer.Width / (float)PhotoComposer.Height, TileWidth, RowTop + RowHeight + UiKit.Gap, PagerHeight + 2f * UiKit.Gap);
+        (browser.scroll, browser.grid) = PhotoScreenChrome.TileGrid(content, PhotoComposer.Width / (float)PhotoComposer.Height, TileWidth, RowTop + RowHeight + UiKit.Gap, PagerHeight + 2f * UiKit.Gap);
         browser.emptyLine = PhotoScreenChrome.EmptyLine(content, "Empty", IconKind.Folder, "No pictures or folders here.");
         BuildPager(content, browser);
         browser.tileFactory = grid => Tile(grid);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessaryn.Engine;
 using TessarynJigsaw.Content.Icons;
 
-/// <summary>The "Your pictures" page: "Add a picture" in its top bar, a line on what the page keeps, and the kept pictures four a row.</summary>
+/// <summary>The "Your pictures" page: "Add a picture" in its top bar, a line on what the page keeps, and the kept pictures, as many a row as fit.</summary>
 public static class PhotoPageBuilder
 {
     public const float TileWidth = 420f;
@@ -18,9 +18,12 @@ public static class PhotoPageBuilder
         add.gameObject.rectTransform.AnchorTo(new Vector2(1f, 0.5f));
         add.gameObject.rectTransform.anchoredPosition = new Vector2(-UiKit.ScreenMargin, 0f);
 
-        UiKit.Line("Line", chrome.Content, "Your pictures stay here, and their puzzles with them, wherever the files go. You can also drop a picture file onto the window.",
-            UiKit.SmallSize, Palette.Text.WithAlpha(0.75f), new Vector2(0f, 1f), new Vector2(UiKit.ScreenMargin, -LineTop), new Vector2(2000f, 48f), TextAnchor.MiddleLeft);
-        (page.scroll, page.grid) = PhotoScreenChrome.TileGrid(chrome.Content, 4, PhotoComposer.Width / (float)PhotoComposer.Height, TileWidth, GridTop, UiKit.Gap);
+        var line = UiKit.Line("Line", chrome.Content, "Kept here with their puzzles, wherever the files go. Drop a picture onto the window to add it.",
+            UiKit.SmallSize, Palette.Text.WithAlpha(0.75f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, 48f), TextAnchor.MiddleLeft);
+        line.rectTransform.anchorMax = Vector2.One;
+        line.rectTransform.sizeDelta = new Vector2(-2f * UiKit.ScreenMargin, 48f);
+        line.rectTransform.anchoredPosition = new Vector2(UiKit.ScreenMargin, -LineTop);
+        (page.scroll, page.grid) = PhotoScreenChrome.TileGrid(chrome.Content, PhotoComposer.Width / (float)PhotoComposer.Height, TileWidth, GridTop, UiKit.Gap);
         page.emptyState = PhotoScreenChrome.EmptyLine(chrome.Content, "Empty", IconKind.Camera, "No pictures of your own yet.\nAdd one, or drop a picture file onto the window.");
         page.tileFactory = grid => Tile(grid, page);
         return page;

@@ -27,19 +27,21 @@ public static class PhotoScreenChrome
         return new Parts(screen, bar, content, heading);
     }
 
-    /// <summary>A scrolling grid of tiles filling the content below <paramref name="top"/> and above <paramref name="bottom"/>, columns as wide as the window allows up to a largest tile.</summary>
-    public static (ScrollView Scroll, RectTransform Grid) TileGrid(RectTransform content, int columns, float aspect, float maxTileWidth, float top, float bottom)
+    /// <summary>A scrolling grid of tiles filling the content below <paramref name="top"/> and above <paramref name="bottom"/>, as many a row as tiles of their width fit.</summary>
+    public static (ScrollView Scroll, RectTransform Grid) TileGrid(RectTransform content, float aspect, float tileWidth, float top, float bottom)
     {
         var viewport = SceneBuild.Rect("Scroll", content, Vector2.Zero, Vector2.One);
         viewport.Stretch(left: UiKit.ScreenMargin - UiKit.Gap, bottom: bottom, right: UiKit.ScreenMargin - UiKit.Gap, top: top);
         var grid = SceneBuild.Rect("Grid", viewport, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
+        var columns = grid.gameObject.AddComponent<TileColumns>();
         var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.columns = columns;
         layout.aspect = aspect;
         layout.spacing = UiKit.Gap;
         layout.padding = UiKit.Gap;
-        layout.maxCellWidth = maxTileWidth;
+        layout.maxCellWidth = tileWidth;
         layout.fitHeight = true;
+        columns.grid = layout;
+        columns.tileWidth = tileWidth;
         return (UiKit.Scrolling(viewport, grid), grid);
     }
 
