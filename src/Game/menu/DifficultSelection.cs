@@ -53,10 +53,12 @@ public sealed class DifficultSelection : Behaviour
 
     public void SetIsRotatingMode() => PassInformation.Instance?.SetIsRotatingMode(isRotate);
 
-    /// <summary>Shows the picture of another raw image (a tile's thumbnail) in the preview.</summary>
+    /// <summary>Shows the picture of another raw image (a tile's thumbnail) in the preview, untinted as the tile shows it.</summary>
     public void SetImagePreview(RawImage image)
     {
-        if (imagePreview != null) imagePreview.texture = image.texture;
+        if (imagePreview == null) return;
+        imagePreview.texture = image.texture;
+        imagePreview.color = Color.White;
     }
 
     public Texture? GetMainImageTexture() => imagePreview?.texture;
