@@ -2,9 +2,9 @@ using SkiaSharp;
 
 /// <summary>
 /// Makes the puzzle's 1680 x 1050 picture of a photo and a frame: the frame fills the middle
-/// 1470 x 1050 that the board cuts, the photo goes on past it to the picture's sides, and wherever
-/// the photo does not reach (the whole-photo frame, a frame at the photo's edge) a soft blur of the
-/// photo's own colours fills in.
+/// 1470 x 1050 that the board cuts, and the photo goes on past it to the picture's sides. Where the
+/// photo does not reach, a soft blur of its own colours fills in: round the whole photo a blur of
+/// all of it, beside a frame at the photo's edge a blur of that edge drawn on.
 /// </summary>
 public static class PhotoComposer
 {
@@ -25,11 +25,11 @@ public static class PhotoComposer
     {
         var picture = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(picture);
-        using (var fill = BlurredFill(photo, Width / FillReduction, Height / FillReduction))
-        using (var fillImage = SKImage.FromBitmap(fill))
-            canvas.DrawImage(fillImage, SKRect.Create(0, 0, Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
         float scale = BoardWidth / frame.Width;
         var placed = SKRect.Create((Width - BoardWidth) / 2f - frame.X * scale, -frame.Y * scale, photo.Width * scale, photo.Height * scale);
+        using (var fill = IsInside(frame, photo) ? ContinuedFill(photo, placed) : BlurredFill(photo, Width / FillReduction, Height / FillReduction))
+        using (var fillImage = SKImage.FromBitmap(fill))
+            canvas.DrawImage(fillImage, SKRect.Create(0, 0, Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
         using (var image = SKImage.FromBitmap(photo))
             canvas.DrawImage(image, placed, Sampling(scale));
         canvas.Flush();
@@ -48,20 +48,47 @@ public static class PhotoComposer
             using var image = SKImage.FromBitmap(photo);
             canvas.DrawImage(image, SKRect.Create((width - w) / 2f, (height - h) / 2f, w, h), Sampling(scale));
         }
-        var blurred = new SKBitmap(small.Info);
-        using (var canvas = new SKCanvas(blurred))
+        return Softened(small);
+    }
+
+    // A chosen frame lies inside the photo; only the whole-photo frame reaches past it.
+    private static bool IsInside(CropFrame frame, SKBitmap photo) =>
+        frame.X >= -0.5f && frame.Y >= -0.5f && frame.Right <= photo.Width + 0.5f && frame.Bottom <= photo.Height + 0.5f;
+
+    /// <summary>
+    /// The ground of a chosen frame: the photo where it is placed, its edges drawn on where it ends, so
+    /// the picture's sides beyond the board go on with the colours at the frame's edge.
+    /// </summary>
+    private static SKBitmap ContinuedFill(SKBitmap photo, SKRect placed)
+    {
+        int width = Width / FillReduction, height = Height / FillReduction;
+        using var small = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        float scale = placed.Width / photo.Width / FillReduction;
+        using (var canvas = new SKCanvas(small))
+        using (var image = SKImage.FromBitmap(photo))
         using (var paint = new SKPaint())
         {
-            paint.ImageFilter = SKImageFilter.CreateBlur(FillBlur, FillBlur, SKShaderTileMode.Clamp);
-            paint.ColorFilter = SKColorFilter.CreateColorMatrix(
-            [
-                FillBrightness, 0, 0, 0, 0,
-                0, FillBrightness, 0, 0, 0,
-                0, 0, FillBrightness, 0, 0,
-                0, 0, 0, 1, 0,
-            ]);
-            canvas.DrawBitmap(small, 0, 0, paint);
+            var matrix = SKMatrix.CreateScaleTranslation(scale, scale, placed.Left / FillReduction, placed.Top / FillReduction);
+            paint.Shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sampling(scale), matrix);
+            canvas.DrawRect(SKRect.Create(0, 0, width, height), paint);
         }
+        return Softened(small);
+    }
+
+    private static SKBitmap Softened(SKBitmap small)
+    {
+        var blurred = new SKBitmap(small.Info);
+        using var canvas = new SKCanvas(blurred);
+        using var paint = new SKPaint();
+        paint.ImageFilter = SKImageFilter.CreateBlur(FillBlur, FillBlur, SKShaderTileMode.Clamp);
+        paint.ColorFilter = SKColorFilter.CreateColorMatrix(
+        [
+            FillBrightness, 0, 0, 0, 0,
+            0, FillBrightness, 0, 0, 0,
+            0, 0, FillBrightness, 0, 0,
+            0, 0, 0, 1, 0,
+        ]);
+        canvas.DrawBitmap(small, 0, 0, paint);
         return blurred;
     }
 

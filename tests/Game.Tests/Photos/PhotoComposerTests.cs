@@ -46,6 +46,24 @@ public sealed class PhotoComposerTests
     }
 
     [Fact]
+    public void Beside_a_frame_at_the_photos_edges_the_pictures_sides_go_on_with_the_colours_of_those_edges()
+    {
+        // The top of a tall photo: the frame spans its width, so both sides of the picture lie past the photo.
+        using var photo = TestPhotos.Quarters(1000, 3000);
+        using var picture = PhotoComposer.Compose(photo, CropFrame.Largest(1000, 3000).MovedBy(0f, -3000f, 1000, 3000));
+
+        // The 105 pixels beside the board, which the thumbnails show, take the frame's own edges top to bottom, softened;
+        // a blur of the whole photo would put its lower quarters' colours at the bottom.
+        foreach (int y in new[] { 100, 525, 950 })
+        {
+            var left = picture.GetPixel(40, y);
+            var right = picture.GetPixel(PhotoComposer.Width - 40, y);
+            Assert.True(left.Red > 150 && left.Green < 60 && left.Blue < 60, $"left of the board at {y} {left}, not the red of the frame's edge");
+            Assert.True(right.Green > 150 && right.Red < 60 && right.Blue < 60, $"right of the board at {y} {right}, not the green of the frame's edge");
+        }
+    }
+
+    [Fact]
     public void A_thumbnail_is_the_picture_small_in_its_shape()
     {
         using var photo = TestPhotos.Quarters(1680, 1050);
