@@ -35,8 +35,8 @@ public sealed class OpenedPhoto : IDisposable
         var (photo, error) = PhotoFile.Read(path, limits);
         if (photo == null) return (null, error);
         using var shown = PhotoComposer.FitWithin(photo, DisplaySide, DisplaySide);
-        // The fill is shown under the whole-photo frame, which has the board's shape.
-        using var fill = PhotoComposer.BlurredFill(photo, PhotoComposer.BoardWidth / 6, PhotoComposer.Height / 6);
+        // The fill is shown under the whole-photo frame, which has the board's shape; a blur needs no more than the copy shown.
+        using var fill = PhotoComposer.BlurredFill(shown, PhotoComposer.BoardWidth / 6, PhotoComposer.Height / 6);
         string name = Path.GetFileName(path);
         return (new OpenedPhoto(photo, Texture.FromBitmap(shown, name), Texture.FromBitmap(fill, name + " fill"), name), null);
     }
