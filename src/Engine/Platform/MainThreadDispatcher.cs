@@ -25,8 +25,11 @@ public sealed class MainThreadDispatcher
         Interlocked.Increment(ref awaited);
         work.ContinueWith(done =>
         {
-            Post(() => onMainThread(done.Result));
+            // Queued and uncounted before the wake-up: a waiter woken earlier, or one that ran the
+            // queue between the two, would otherwise sleep on a count that no longer changes.
+            pending.Enqueue(() => onMainThread(done.Result));
             Interlocked.Decrement(ref awaited);
+            arrived.Set();
         }, TaskScheduler.Default);
     }
 
