@@ -69,6 +69,25 @@ public sealed class PhotoPageTests : IDisposable
         AssertRemoved(menu, hash);
     }
 
+    [Fact]
+    public void A_finished_pictures_tile_opens_the_difficulty_panel_to_play_it_again_in_its_own_slot()
+    {
+        using var menu = OpenWithKeptPicture(100, out var hash);
+        var game = menu.Game;
+        var tile = Assert.Single(menu.Page.Tiles, t => t.Root.activeSelf);
+        Assert.True(game.Host.StepUntilDelivered(() => tile.Picture.texture != null, 300));
+
+        game.Tap(tile.Picture);
+        game.Settle();
+        Assert.True(game.Menu.IsPopUpOpen && game.Menu.diffcultSelectionPanel!.activeInHierarchy);
+        Assert.Equal((1, true), (game.Pass.GetSlotNumber(), game.Pass.GetIsNewGame()));
+
+        var puzzle = menu.Start();
+        Assert.Equal((1, OwnPictureLink.Thumbnail(hash)), (puzzle.slotIndex, puzzle.contentLink));
+        Assert.All(puzzle.defaultPieces, piece => Assert.True(piece.GetComponent<PuzzleControll>()!.isInScroll));
+        Assert.Equal(3, game.Store.saveFile.saveSlotList.Count);
+    }
+
     private void AssertRemoved(PhotoMenu menu, string hash)
     {
         Assert.Empty(menu.Kept);
