@@ -9,27 +9,22 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed class OwnPictureRoadTests : IDisposable
 {
-    private readonly StoreFolder data = new();
-    private readonly string pictures = Directory.CreateTempSubdirectory("tessaryn-pictures-").FullName;
+    private readonly PhotoFolders folders = new();
 
-    public void Dispose()
-    {
-        data.Dispose();
-        if (Directory.Exists(pictures)) Directory.Delete(pictures, recursive: true);
-    }
+    public void Dispose() => folders.Dispose();
 
     [Fact]
     public void A_photo_picked_in_the_browser_is_cropped_kept_played_without_its_file_and_resumed_after_a_restart()
     {
-        var beach = Path.Combine(pictures, "beach.png");
+        var beach = Path.Combine(folders.Pictures, "beach.png");
         PhotoMenu.WritePhoto(beach, 2400, 1000);
-        PhotoMenu.WritePhoto(Path.Combine(pictures, "Trip", "inside.jpg"), 640, 480, SKEncodedImageFormat.Jpeg);
-        PhotoMenu.WritePhoto(Path.Combine(pictures, ".hidden.png"), 64, 64);
-        File.WriteAllText(Path.Combine(pictures, "notes.txt"), "not a picture");
+        PhotoMenu.WritePhoto(Path.Combine(folders.Pictures, "Trip", "inside.jpg"), 640, 480, SKEncodedImageFormat.Jpeg);
+        PhotoMenu.WritePhoto(Path.Combine(folders.Pictures, ".hidden.png"), 64, 64);
+        File.WriteAllText(Path.Combine(folders.Pictures, "notes.txt"), "not a picture");
 
         string link;
         List<(bool inTray, float x, float y)> left;
-        using (var menu = PhotoMenu.Open(data.Path, pictures))
+        using (var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures))
         {
             var game = menu.Game;
             menu.OpenPage();
@@ -41,12 +36,12 @@ public sealed class OwnPictureRoadTests : IDisposable
             Assert.Same(menu.Browser.gameObject, menu.Screens.Shown);
             Assert.Equal(["Trip"], menu.Browser.Listing!.Folders.Select(Path.GetFileName));
             Assert.Equal(["beach.png"], menu.Browser.Listing.Pictures.Select(Path.GetFileName));
-            Assert.Equal(pictures, menu.Browser.path!.Value);
+            Assert.Equal(folders.Pictures, menu.Browser.path!.Value);
             Assert.True(game.Host.StepUntilDelivered(() => menu.Browser.Tiles[1].Picture.texture != null, 300), "The photo's tile got no thumbnail.");
             game.Tap(menu.Browser.Tiles[0].Button);
             Assert.Equal(["inside.jpg"], menu.Browser.Listing.Pictures.Select(Path.GetFileName));
             game.Tap(game.Find("UpButton").transform);
-            Assert.Equal(pictures, menu.Browser.Listing.Folder);
+            Assert.Equal(folders.Pictures, menu.Browser.Listing.Folder);
 
             menu.PickInBrowser(beach);
             // The largest frame of a 2400 x 1000 photo is 1400 x 1000 in its middle; dragged far left it stops at the edge.
@@ -75,7 +70,7 @@ public sealed class OwnPictureRoadTests : IDisposable
             Assert.Equal(0, game.Panel.GetCaseLevel());
 
             // The photo's file goes; the kept picture plays all the same.
-            Directory.Delete(pictures, recursive: true);
+            Directory.Delete(folders.Pictures, recursive: true);
             var puzzle = menu.Start();
             Assert.Equal((link, 4, 3), (puzzle.contentLink, puzzle.x, puzzle.y));
             AssertShowsFrame(puzzle.previewImage!.sprite!.texture, chosen, 2400, 1000);
@@ -87,13 +82,13 @@ public sealed class OwnPictureRoadTests : IDisposable
         }
 
         // The save written at the close holds the picture's link and passes the save file's check.
-        var slot = Assert.Single(SaveFileCheck.Parse(data.Text("SaveFile.json")).saveSlotList);
+        var slot = Assert.Single(SaveFileCheck.Parse(folders.Data.Text("SaveFile.json")).saveSlotList);
         Assert.Equal((link, 0, Categories.NONE), (slot.imageLink, slot.caseLevel, slot.currentCategories));
 
-        using (var menu = PhotoMenu.Open(data.Path, pictures))
+        using (var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures))
         {
             var game = menu.Game;
-            Assert.Empty(Directory.GetFiles(data.Path, "*.corrupt*"));
+            Assert.Empty(Directory.GetFiles(folders.Data.Path, "*.corrupt*"));
             menu.OpenPage();
             var tile = Assert.Single(menu.Page.Tiles);
             Assert.True(tile.Badge.gameObject.activeSelf, "The unfinished puzzle's tile shows no progress.");

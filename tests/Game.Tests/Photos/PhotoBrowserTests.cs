@@ -3,14 +3,9 @@ using Tessaryn.Engine;
 /// <summary>The game's browser of the player's pictures: its path field, its pages, and the way back through the screens.</summary>
 public sealed class PhotoBrowserTests : IDisposable
 {
-    private readonly StoreFolder data = new();
-    private readonly string pictures = Directory.CreateTempSubdirectory("tessaryn-pictures-").FullName;
+    private readonly PhotoFolders folders = new();
 
-    public void Dispose()
-    {
-        data.Dispose();
-        Directory.Delete(pictures, recursive: true);
-    }
+    public void Dispose() => folders.Dispose();
 
     private static void Type(PhotoMenu menu, string text)
     {
@@ -29,9 +24,9 @@ public sealed class PhotoBrowserTests : IDisposable
     [Fact]
     public void A_path_typed_into_the_field_opens_a_folder_or_a_photo_and_a_path_to_nothing_is_said_in_a_toast()
     {
-        var trip = Directory.CreateDirectory(Path.Combine(pictures, "Trip")).FullName;
+        var trip = Directory.CreateDirectory(Path.Combine(folders.Pictures, "Trip")).FullName;
         PhotoMenu.WritePhoto(Path.Combine(trip, "sea.png"), 400, 300);
-        using var menu = PhotoMenu.Open(data.Path, pictures);
+        using var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures);
         menu.OpenPage();
         menu.Game.Tap(menu.Game.Find("AddPictureButton").transform);
 
@@ -39,7 +34,7 @@ public sealed class PhotoBrowserTests : IDisposable
         Assert.Equal(trip, menu.Browser.Listing!.Folder);
         Assert.Equal(trip, menu.Browser.path!.Value);
 
-        Type(menu, Path.Combine(pictures, "nowhere"));
+        Type(menu, Path.Combine(folders.Pictures, "nowhere"));
         Assert.Equal(trip, menu.Browser.Listing.Folder);
         Assert.Contains("nowhere", ToastOverlay.Instance!.CurrentMessage, StringComparison.Ordinal);
 
@@ -52,8 +47,8 @@ public sealed class PhotoBrowserTests : IDisposable
     [Fact]
     public void A_large_folder_is_shown_a_page_at_a_time()
     {
-        for (int i = 0; i < PhotoBrowser.PageSize + 5; i++) File.WriteAllBytes(Path.Combine(pictures, $"photo{i:000}.jpg"), TestPhotos.QuartersJpeg(16, 16));
-        using var menu = PhotoMenu.Open(data.Path, pictures);
+        for (int i = 0; i < PhotoBrowser.PageSize + 5; i++) File.WriteAllBytes(Path.Combine(folders.Pictures, $"photo{i:000}.jpg"), TestPhotos.QuartersJpeg(16, 16));
+        using var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures);
         menu.OpenPage();
         menu.Game.Tap(menu.Game.Find("AddPictureButton").transform);
 
@@ -69,9 +64,9 @@ public sealed class PhotoBrowserTests : IDisposable
     [Fact]
     public void Escape_goes_back_one_screen_at_a_time_and_the_crop_screen_lets_its_photo_go()
     {
-        var photo = Path.Combine(pictures, "sea.png");
+        var photo = Path.Combine(folders.Pictures, "sea.png");
         PhotoMenu.WritePhoto(photo, 400, 300);
-        using var menu = PhotoMenu.Open(data.Path, pictures);
+        using var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures);
         menu.OpenPage();
         menu.Game.Tap(menu.Game.Find("AddPictureButton").transform);
         menu.PickInBrowser(photo);

@@ -7,22 +7,17 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed class PhotoIntakeTests : IDisposable
 {
-    private readonly StoreFolder data = new();
-    private readonly string scratch = Directory.CreateTempSubdirectory("tessaryn-intake-").FullName;
+    private readonly PhotoFolders folders = new();
 
-    public void Dispose()
-    {
-        data.Dispose();
-        Directory.Delete(scratch, recursive: true);
-    }
+    public void Dispose() => folders.Dispose();
 
     /// <summary>A stand-in for zenity that notes its arguments one a line, prints <paramref name="answer"/> and ends with <paramref name="exitCode"/>.</summary>
     private string FakeZenity(string answer, int exitCode)
     {
-        var bin = Directory.CreateDirectory(Path.Combine(scratch, "bin")).FullName;
+        var bin = Directory.CreateDirectory(Path.Combine(folders.Pictures, "bin")).FullName;
         File.WriteAllText(Path.Combine(bin, "answer"), answer.Length > 0 ? answer + "\n" : "");
         var script = Path.Combine(bin, "zenity");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{Path.Combine(scratch, "arguments")}'\ncat '{Path.Combine(bin, "answer")}'\nexit {exitCode}\n");
+        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{Path.Combine(folders.Pictures, "arguments")}'\ncat '{Path.Combine(bin, "answer")}'\nexit {exitCode}\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return script;
     }
@@ -30,17 +25,17 @@ public sealed class PhotoIntakeTests : IDisposable
     [Fact]
     public void The_desktops_chooser_is_asked_with_its_arguments_as_a_list_and_the_photo_it_answers_opens_on_the_crop_screen()
     {
-        var pictures = Directory.CreateDirectory(Path.Combine(scratch, "my 'pictures' $HOME")).FullName;
+        var pictures = Directory.CreateDirectory(Path.Combine(folders.Pictures, "my 'pictures' $HOME")).FullName;
         var photo = Path.Combine(pictures, "a photo; rm -rf.png");
         PhotoMenu.WritePhoto(photo, 800, 600);
-        using var menu = PhotoMenu.Open(data.Path, pictures, [FakeZenity(photo, 0)]);
+        using var menu = PhotoMenu.Open(folders.Data.Path, pictures, [FakeZenity(photo, 0)]);
         menu.OpenPage();
 
         menu.Game.Tap(menu.Game.Find("AddPictureButton").transform);
         menu.WaitForCrop();
 
         Assert.Equal((800, 600), (menu.Crop.Opened!.Width, menu.Crop.Opened.Height));
-        var arguments = File.ReadAllLines(Path.Combine(scratch, "arguments"));
+        var arguments = File.ReadAllLines(Path.Combine(folders.Pictures, "arguments"));
         Assert.Contains("--file-selection", arguments);
         Assert.Contains("--filename=" + pictures + "/", arguments);
     }
@@ -48,8 +43,8 @@ public sealed class PhotoIntakeTests : IDisposable
     [Fact]
     public void A_cancelled_chooser_changes_nothing()
     {
-        var pictures = Directory.CreateDirectory(Path.Combine(scratch, "pictures")).FullName;
-        using var menu = PhotoMenu.Open(data.Path, pictures, [FakeZenity("", 1)]);
+        var pictures = Directory.CreateDirectory(Path.Combine(folders.Pictures, "pictures")).FullName;
+        using var menu = PhotoMenu.Open(folders.Data.Path, pictures, [FakeZenity("", 1)]);
         menu.OpenPage();
 
         menu.Game.Tap(menu.Game.Find("AddPictureButton").transform);
@@ -74,8 +69,8 @@ public sealed class PhotoIntakeTests : IDisposable
     [MemberData(nameof(Drops))]
     public void A_file_dropped_on_the_menu_opens_on_the_crop_screen_or_is_refused_in_a_toast(string what, Func<string, string> make, string? refusal)
     {
-        var file = make(scratch);
-        using var menu = PhotoMenu.Open(data.Path, scratch);
+        var file = make(folders.Pictures);
+        using var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures);
 
         menu.Game.Host.World.Input.DropFiles([file]);
         menu.Game.Host.Step();
@@ -98,9 +93,9 @@ public sealed class PhotoIntakeTests : IDisposable
     [Fact]
     public void A_folder_dropped_on_the_menu_opens_in_the_browser()
     {
-        var folder = Directory.CreateDirectory(Path.Combine(scratch, "Summer")).FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(folders.Pictures, "Summer")).FullName;
         PhotoMenu.WritePhoto(Path.Combine(folder, "sea.png"), 300, 200);
-        using var menu = PhotoMenu.Open(data.Path, scratch);
+        using var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures);
 
         menu.Game.Host.World.Input.DropFiles([folder]);
         menu.Game.Host.Step();
@@ -112,8 +107,8 @@ public sealed class PhotoIntakeTests : IDisposable
     [Fact]
     public void A_finished_puzzle_of_a_photo_pays_the_prize_of_its_piece_count_and_moves_no_progression()
     {
-        var photo = Written(scratch, "photo.jpg", TestPhotos.QuartersJpeg(1200, 900));
-        using var menu = PhotoMenu.Open(data.Path, scratch);
+        var photo = Written(folders.Pictures, "photo.jpg", TestPhotos.QuartersJpeg(1200, 900));
+        using var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures);
         var game = menu.Game;
         var progression = ProgressionKeys().ToDictionary(key => key, key => PlayerPrefs.GetInt(key));
         int coins = PlayerPrefs.GetInt(GameConfig.PREF_COIN);

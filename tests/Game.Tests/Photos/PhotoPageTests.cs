@@ -3,20 +3,15 @@ using Tessaryn.Engine;
 /// <summary>The "Your pictures" page: the kept pictures with their puzzles' marks, removed at once or after a question when a puzzle of one is unfinished.</summary>
 public sealed class PhotoPageTests : IDisposable
 {
-    private readonly StoreFolder data = new();
-    private readonly string pictures = Directory.CreateTempSubdirectory("tessaryn-pictures-").FullName;
+    private readonly PhotoFolders folders = new();
 
-    public void Dispose()
-    {
-        data.Dispose();
-        Directory.Delete(pictures, recursive: true);
-    }
+    public void Dispose() => folders.Dispose();
 
     /// <summary>Keeps a picture and stores a slot of it between two slots of other pictures; null percent stores none of it.</summary>
     private PhotoMenu OpenWithKeptPicture(int? percent, out string hash)
     {
         string kept = "";
-        var menu = PhotoMenu.Open(data.Path, pictures);
+        var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures);
         using (var picture = TestPhotos.Quarters(PhotoComposer.Width, PhotoComposer.Height)) kept = PhotoStore.OfWorld().Keep(picture);
         var store = menu.Game.Store;
         store.SaveGame(TestSlots.Of("http://pictures.test/a.jpg"), -1);
@@ -91,10 +86,10 @@ public sealed class PhotoPageTests : IDisposable
     private void AssertRemoved(PhotoMenu menu, string hash)
     {
         Assert.Empty(menu.Kept);
-        Assert.Empty(Directory.GetFiles(Path.Combine(data.Path, PhotoStore.FolderName)));
+        Assert.Empty(Directory.GetFiles(Path.Combine(folders.Data.Path, PhotoStore.FolderName)));
         Assert.True(menu.Page.emptyState!.activeSelf);
         // The other pictures' slots stay, each at its own position, in a file the store reads again.
-        var slots = SaveFileCheck.Parse(data.Text("SaveFile.json")).saveSlotList;
+        var slots = SaveFileCheck.Parse(folders.Data.Text("SaveFile.json")).saveSlotList;
         Assert.Equal(["http://pictures.test/a.jpg", "http://pictures.test/b.jpg"], slots.Select(s => s.imageLink));
         Assert.Equal(["http://pictures.test/a.jpg", "http://pictures.test/b.jpg"], menu.Game.Store.imageLinkKeys);
         Assert.DoesNotContain(menu.Game.Store.saveFile.saveSlotList, s => s.imageLink.Contains(hash, StringComparison.Ordinal));
