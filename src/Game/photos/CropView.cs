@@ -109,11 +109,9 @@ public sealed class CropView : Behaviour, IPointerDownHandler, IPointerUpHandler
         gripOffset = at - new Vector2(chosen.CentreX, chosen.CentreY);
     }
 
-    public void OnPointerUp(PointerEventData e)
-    {
-        if (grip != Grip.None) Follow(e.position);
-        grip = Grip.None;
-    }
+    // The frame stays where the last move put it: a release is reported where the pointer is in the
+    // frame that sees it, which after a slow frame may be far from where the button came up.
+    public void OnPointerUp(PointerEventData e) => grip = Grip.None;
 
     /// <summary>The wheel up zooms in on the photo, as on the board: the frame takes in less of it.</summary>
     public void OnScroll(PointerEventData e)
