@@ -38,11 +38,11 @@ public class PictureDecodeBenchmarks
     [Benchmark]
     public Texture? DecodeFullSizeJpeg() => Texture.Decode(fullSizeJpeg);
 
-    /// <summary>A thumbnail the cache holds, put into a tile within the start call.</summary>
+    /// <summary>A thumbnail the cache holds, decoded on a worker and put into a tile at the next frame.</summary>
     [Benchmark]
     public bool CachedThumbnailLoad() => Load(ImagelinkManager.Instance!.imageLoad!, thumbnailLink);
 
-    /// <summary>A full-size picture the cache holds, decoded into the preview loader's one texture.</summary>
+    /// <summary>A full-size picture the cache holds, decoded on a worker into the preview loader's one texture.</summary>
     [Benchmark]
     public bool CachedFullSizeLoad() => Load(ImagelinkManager.Instance!.loadImagePreview!, fullSizeLink);
 
@@ -58,13 +58,12 @@ public class PictureDecodeBenchmarks
     {
         loader.success = false;
         loader.load(link).into(target).setCached(true).start();
-        return loader.success;
+        return host.StepUntilDelivered(() => loader.success);
     }
 
     private void Fill(Velmira loader, string link)
     {
-        Load(loader, link);
-        if (!host.StepUntilDelivered(() => loader.success) || !File.Exists(Velmira.filePath + Velmira.CreateMD5(link)))
+        if (!Load(loader, link) || !File.Exists(Velmira.filePath + Velmira.CreateMD5(link)))
             throw new InvalidOperationException($"The picture {link} could not be cached.");
     }
 }

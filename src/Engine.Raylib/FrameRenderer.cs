@@ -7,16 +7,21 @@ namespace Tessaryn.Engine.Raylib;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
-    private readonly FontSet fonts = new();
+    private readonly FontSet fonts;
     private readonly PieceShader pieces = new();
     private readonly TextPainter texts;
     private bool pieceShaderActive;
     private Rect? clip;
 
-    public FrameRenderer() => texts = new TextPainter(fonts);
+    public FrameRenderer(Task<FontSet.Faces> rasterisedFaces)
+    {
+        fonts = new FontSet(rasterisedFaces);
+        texts = new TextPainter(fonts);
+    }
 
     public void Draw(RenderList list)
     {
+        FillAhead(list);
         ClearBackground(QuadWriter.ToRaylib(list.Background));
         // Mirrored objects turn their quads around; nothing here has a back to hide.
         Rlgl.DisableBackfaceCulling();
@@ -31,6 +36,20 @@ internal sealed class FrameRenderer : IDisposable
         }
         SetPieceShader(false);
         SetClip(null);
+    }
+
+    /// <summary>
+    /// Starts painting, side by side on worker threads, the pictures of the list that are painted
+    /// when first needed (the shape sheet and the board's background on the first frame), rather
+    /// than one after the other when drawing reaches them.
+    /// </summary>
+    public static void FillAhead(RenderList list)
+    {
+        foreach (var command in list.Commands)
+        {
+            if (command.Texture is { AwaitsFill: true } texture) texture.FillAhead();
+            if (command.Material?.GetTexture(PieceShader.PictureTexture) is { AwaitsFill: true } picture) picture.FillAhead();
+        }
     }
 
     /// <summary>Ends the frame's bookkeeping once the frame is on screen.</summary>

@@ -10,6 +10,8 @@ namespace Tessaryn.Engine.Raylib;
 /// the colour, and "_LightUp" brightens it. Every piece has a picture of its own, so the picture is
 /// the batch's per-draw texture and the shape sheet, shared by all, sits on a second unit; the
 /// per-piece values travel in the vertices. Pieces therefore share one batch instead of a draw each.
+/// A picture that is a view of the board's one picture is sampled there through its rectangle; the
+/// shader clips at the edges of the whole picture, which is where a slice at the board's edge ends.
 /// </summary>
 internal sealed class PieceShader : IDisposable
 {
@@ -115,6 +117,7 @@ internal sealed class PieceShader : IDisposable
         if (part.width <= 0f || part.height <= 0f) return;
         var pictureScale = material.GetTextureScale(PictureTexture);
         var pictureOffset = material.GetTextureOffset(PictureTexture);
+        var (viewOrigin, viewSize) = ViewUv(pictureTexture);
         byte light = (byte)Math.Clamp((int)MathF.Round(material.GetFloat(LightUp) * 255f), 0, 255);
         byte alpha = QuadWriter.ToRaylib(command.Tint).A;
         var quad = QuadCorners.Of(command);
@@ -132,7 +135,7 @@ internal sealed class PieceShader : IDisposable
         void Corner(Vector2 meshUv)
         {
             var shapeUv = meshUv * shapeScale + shapeOffset;
-            var shrunk = ((meshUv - new Vector2(CellStart)) * pictureScale + pictureOffset) * PictureUvShrink;
+            var shrunk = (((meshUv - new Vector2(CellStart)) * pictureScale + pictureOffset) * viewSize + viewOrigin) * PictureUvShrink;
             var position = quad.At(meshUv.X, meshUv.Y);
             Rlgl.TexCoord2f(shapeUv.X, shapeUv.Y);
             Rlgl.Normal3f(shrunk.X, shrunk.Y, MathF.Sqrt(MathF.Max(0f, 1f - shrunk.LengthSquared())));
@@ -141,4 +144,13 @@ internal sealed class PieceShader : IDisposable
     }
 
     public void Dispose() => UnloadShader(shader);
+
+    /// <summary>Where a view lies in the texture it views, as uv origin and size; the whole texture otherwise.</summary>
+    private static (Vector2 Origin, Vector2 Size) ViewUv(Texture picture)
+    {
+        if (picture.ViewedTexture is not { } whole) return (Vector2.Zero, Vector2.One);
+        var rect = picture.ViewRect;
+        var size = new Vector2(whole.Width, whole.Height);
+        return (new Vector2(rect.x, rect.y) / size, new Vector2(rect.width, rect.height) / size);
+    }
 }

@@ -6,11 +6,14 @@ namespace Tessaryn.Engine.Raylib;
 /// <summary>
 /// Plays audio sources through Raylib's audio device. Each clip becomes a Raylib sound once; each
 /// playing source has its own alias of it, so sources play the same clip at once with their own volume.
+/// A clip whose samples are still to be made (a synthesised music loop) is made on a worker thread
+/// and starts playing at the first frame after: a frame never waits for its making.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<AudioSource, Sound> voices = new();
+    private readonly Dictionary<AudioSource, (AudioClip Clip, Task Making)> waiting = new();
     private readonly List<AudioSource> finished = new();
 
     private RaylibAudioDevice() { }
@@ -29,14 +32,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var clip = source.clip;
         if (clip == null) return;
         Stop(source);
-        var alias = LoadSoundAlias(SoundOf(clip));
-        SetSoundVolume(alias, source.volume);
-        PlaySound(alias);
-        voices[source] = alias;
+        if (clip.SamplesMade) Start(source, clip);
+        else waiting[source] = (clip, Task.Run(() => _ = clip.Samples));
     }
 
     public void Stop(AudioSource source)
     {
+        waiting.Remove(source);
         if (voices.Remove(source, out var voice)) Release(voice);
     }
 
@@ -46,11 +48,20 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool IsPlaying(AudioSource source) =>
-        voices.TryGetValue(source, out var voice) && (source.loop || IsSoundPlaying(voice));
+        waiting.ContainsKey(source) || (voices.TryGetValue(source, out var voice) && (source.loop || IsSoundPlaying(voice)));
 
-    /// <summary>Restarts looping sources that reached their end and lets go of finished ones; call once a frame.</summary>
+    /// <summary>Starts sources whose clip is made now, restarts looping sources that reached their end and lets go of finished ones; call once a frame.</summary>
     public void Update()
     {
+        finished.Clear();
+        foreach (var (source, (_, making)) in waiting)
+            if (making.IsCompleted) finished.Add(source);
+        foreach (var source in finished)
+        {
+            var (clip, _) = waiting[source];
+            waiting.Remove(source);
+            if (!source.IsDestroyed) Start(source, clip);
+        }
         finished.Clear();
         foreach (var (source, voice) in voices)
         {
@@ -59,6 +70,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             else finished.Add(source);
         }
         foreach (var source in finished) Stop(source);
+    }
+
+    private void Start(AudioSource source, AudioClip clip)
+    {
+        var alias = LoadSoundAlias(SoundOf(clip));
+        SetSoundVolume(alias, source.volume);
+        PlaySound(alias);
+        voices[source] = alias;
     }
 
     public void Dispose()

@@ -1,55 +1,65 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
-/// The GPU copies of engine textures: uploaded when first drawn, uploaded again when their
-/// version changes, and unloaded once they have not been drawn for a few seconds.
+/// The GPU copies of engine textures: uploaded when first drawn, uploaded again when their version
+/// changes. A texture that keeps its pixels is unloaded once it has not been drawn for a few
+/// seconds; one that dropped them after the upload cannot be uploaded again, so its copy stays
+/// until the texture itself is gone. A view is drawn from the upload of the texture it views.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int UnusedFramesBeforeUnload = 300;
     private const int FramesBetweenSweeps = 60;
 
-    private readonly Dictionary<Texture, Uploaded> uploaded = new();
-    private readonly List<Texture> stale = new();
+    // Keyed weakly: the cache never keeps a texture alive, and it learns at a sweep that one is gone.
+    private readonly ConditionalWeakTable<Texture, Uploaded> uploaded = new();
+    private readonly List<(WeakReference<Texture> Texture, Uploaded Entry)> entries = new();
     private int frame;
 
-    /// <summary>The GPU texture of an engine texture, current with its pixels.</summary>
+    /// <summary>The GPU texture of an engine texture (of the texture it views, for a view), current with its pixels.</summary>
     public Texture2D Get(Texture texture)
     {
+        if (texture.ViewedTexture is { } viewed) texture = viewed;
         if (!uploaded.TryGetValue(texture, out var entry))
         {
             entry = new Uploaded(Upload(texture), texture.Version, texture.Smooth);
-            uploaded[texture] = entry;
+            uploaded.Add(texture, entry);
+            entries.Add((new WeakReference<Texture>(texture), entry));
+            texture.OnUploaded();
         }
         else if (entry.Version != texture.Version || entry.Smooth != texture.Smooth)
         {
             Refresh(texture, entry);
+            texture.OnUploaded();
         }
         entry.LastDrawn = frame;
         return entry.Handle;
     }
 
-    /// <summary>Counts a frame and now and then unloads textures that were not drawn for a while; call outside drawing.</summary>
+    /// <summary>Counts a drawn frame and now and then unloads what is gone or was not drawn for a while; call outside drawing.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % FramesBetweenSweeps != 0) return;
-        stale.Clear();
-        foreach (var (texture, entry) in uploaded)
-            if (frame - entry.LastDrawn > UnusedFramesBeforeUnload) stale.Add(texture);
-        foreach (var texture in stale)
+        entries.RemoveAll(item =>
         {
-            UnloadTexture(uploaded[texture].Handle);
-            uploaded.Remove(texture);
-        }
+            bool alive = item.Texture.TryGetTarget(out var texture);
+            bool unused = alive && !texture!.PixelsReleased && frame - item.Entry.LastDrawn > UnusedFramesBeforeUnload;
+            if (alive && !unused) return false;
+            UnloadTexture(item.Entry.Handle);
+            if (alive) uploaded.Remove(texture!);
+            return true;
+        });
     }
 
     public void Dispose()
     {
-        foreach (var entry in uploaded.Values) UnloadTexture(entry.Handle);
+        foreach (var (_, entry) in entries) UnloadTexture(entry.Handle);
+        entries.Clear();
         uploaded.Clear();
     }
 
@@ -61,7 +71,7 @@ internal sealed class TextureCache : IDisposable
             {
                 fixed (Color32* pixels = texture.Pixels) UpdateTexture(entry.Handle, pixels);
             }
-            if (texture.Smooth) GenTextureMipmaps(ref entry.Handle);
+            if (texture.Smooth && texture.Mipmapped) GenTextureMipmaps(ref entry.Handle);
         }
         else
         {
@@ -91,11 +101,14 @@ internal sealed class TextureCache : IDisposable
         SetTextureWrap(handle, TextureWrap.Clamp);
         if (texture.Smooth)
         {
-            // Mipmaps keep pieces and icons clean when drawn much smaller than their pixels; one
-            // level per pixel rather than a blend of two keeps the software rasteriser at 60 frames.
-            GenTextureMipmaps(ref handle);
             SetTextureFilter(handle, TextureFilter.Bilinear);
-            Rlgl.TextureParameters(handle.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
+            if (texture.Mipmapped)
+            {
+                // Mipmaps keep pieces and icons clean when drawn much smaller than their pixels; one
+                // level per pixel rather than a blend of two keeps the software rasteriser at 60 frames.
+                GenTextureMipmaps(ref handle);
+                Rlgl.TextureParameters(handle.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
+            }
         }
         else SetTextureFilter(handle, TextureFilter.Point);
         return handle;

@@ -1,12 +1,15 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
-/// Runs a world in a Raylib window: reads the mouse, the keys and dropped files, steps the frame, draws its render list and
-/// plays its sound, at the game's target frame rate (60 by default), until the window closes, the game quits or the frame
-/// limit is reached. The sibling of <see cref="HeadlessHost"/>.
+/// Runs a world in a Raylib window: reads the mouse, the keys and dropped files, steps the frame,
+/// draws its render list and plays its sound, at the game's target frame rate (60 by default), until the window closes, the
+/// game quits or the frame limit is reached. A frame whose render list is the one last drawn is not
+/// drawn again: its input, sound and logic run, and the rest of the frame is slept. The sibling of
+/// <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class WindowHost
 {
@@ -14,14 +17,20 @@ public sealed class WindowHost
     private const int FramesPerSecond = 60;
     // A long stall (a window drag, a breakpoint) must not hand the game one huge step.
     private const float LongestGameStep = 0.1f;
+    // A frame that looks as the last one drawn is not drawn again, but now and then it is all the
+    // same: a window uncovered by another is not reported through Raylib, and this repaints it.
+    private static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(2);
 
     private readonly WindowOptions options;
     private readonly MouseInput mouse = new();
     private readonly WindowFrame windowFrame = new();
-    private readonly RenderList renderList = new();
     private readonly ScreenSaverBlock screenSaver = new();
-    private int appliedFrameRate = FramesPerSecond;
+    private readonly FramePacer pacer = new(FramesPerSecond);
+    private readonly IdleCollector collector = new();
+    private Task<FontSet.Faces>? faces;
+    private FrameRenderer? renderer;
     private bool focused = true;
+    private bool wasMinimised;
     private Exception? screenshotFailure;
 
     private WindowHost(WindowOptions options) => this.options = options;
@@ -43,66 +52,109 @@ public sealed class WindowHost
     private void RunWindow(Action<World> start)
     {
         if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
+        faces = FontSet.RasteriseAsync();
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it is placed, which needs the monitors the window layer finds as it starts.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight, Title);
         if (!IsWindowReady()) throw new WindowUnavailableException("No window can be opened on this display (it needs OpenGL 3.3).");
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        SetTargetFPS(FramesPerSecond);
+        SetTargetFPS(0); // the frames are paced here, sleeping rather than waiting in a loop
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var speakers = RaylibAudioDevice.TryOpen();
         try
         {
-            using var renderer = new FrameRenderer();
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio, PreferenceKinds()), GetScreenWidth(), GetScreenHeight());
             windowFrame.Open(world.Platform.Preferences);
             world.Resize(GetScreenWidth(), GetScreenHeight());
             start(world);
-            RunFrames(world, renderer, speakers);
+            RunFrames(world, speakers);
             world.NotifyQuit();
             windowFrame.Keep(world.Platform.Preferences);
             world.DestroyEverything();
         }
         finally
         {
+            renderer?.Dispose();
             speakers?.Dispose();
             screenSaver.Dispose();
             CloseWindow();
         }
     }
 
-    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioDevice? speakers)
+    private void RunFrames(World world, RaylibAudioDevice? speakers)
     {
+        using var probe = new FrameProbe(options.ProbePath);
+        var building = new RenderList();
+        var shown = new RenderList();
+        bool anyShown = false;
+        long lastDrawn = Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
-            if (IsKeyPressed(KeyboardKey.F11)) windowFrame.ToggleFullScreen();
-            if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
-                world.Resize(GetScreenWidth(), GetScreenHeight());
-            ReportFocus(world);
+            float realStep = pacer.BeginFrame();
+            long frameStart = Stopwatch.GetTimestamp();
+            bool windowEvent = ReadWindowEvents(world);
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
             FileDropInput.Report(world.Input);
 
-            float realStep = GetFrameTime();
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
             mouse.ShowCursor(world.Pointers);
             ApplyPlatformSettings(world.Platform, realStep);
-            renderList.Build(world);
+            building.Build(world);
+            double logicMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 
             bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;
-            BeginDrawing();
-            renderer.Draw(renderList);
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-            EndDrawing();
+            bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null)
+                || Stopwatch.GetElapsedTime(lastDrawn) > RefreshInterval || !building.SameAs(shown);
+            if (draw)
+            {
+                // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
+                FrameRenderer.FillAhead(building);
+                renderer ??= new FrameRenderer(faces!);
+                BeginDrawing();
+                renderer.Draw(building);
+                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                EndDrawing();
+                renderer.EndFrame();
+                (building, shown) = (shown, building);
+                anyShown = true;
+                lastDrawn = Stopwatch.GetTimestamp();
+            }
+            // Undrawn, the window still hears its input and events, which the end of a drawing would read.
+            else PollInputEvents();
 
             world.EndFrame();
-            renderer.EndFrame();
             speakers?.Update();
+            collector.Frame(draw);
+            probe.Frame(logicMs, draw ? Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds : null, collector.LastCollectionMs);
             if (last || world.QuitRequested) return;
+            if (!options.Uncapped) pacer.WaitForNextFrame();
         }
+    }
+
+    /// <summary>Follows full screen, size and focus; true when the window changed in a way that needs it drawn again.</summary>
+    private bool ReadWindowEvents(World world)
+    {
+        bool changed = false;
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            windowFrame.ToggleFullScreen();
+            changed = true;
+        }
+        if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
+        {
+            world.Resize(GetScreenWidth(), GetScreenHeight());
+            changed = true;
+        }
+        changed |= IsWindowResized();
+        changed |= ReportFocus(world);
+        bool minimised = IsWindowMinimized();
+        changed |= minimised != wasMinimised;
+        wasMinimised = minimised;
+        return changed;
     }
 
     /// <summary>The game's preference kinds and the window's own.</summary>
@@ -111,12 +163,7 @@ public sealed class WindowHost
 
     private void ApplyPlatformSettings(Platform platform, float realStep)
     {
-        int rate = platform.TargetFrameRate > 0 ? platform.TargetFrameRate : FramesPerSecond;
-        if (rate != appliedFrameRate)
-        {
-            SetTargetFPS(rate);
-            appliedFrameRate = rate;
-        }
+        pacer.SetRate(platform.TargetFrameRate > 0 ? platform.TargetFrameRate : FramesPerSecond);
         screenSaver.Update(platform.ScreenSleepTimeout, realStep);
     }
 
@@ -133,11 +180,12 @@ public sealed class WindowHost
         }
     }
 
-    private void ReportFocus(World world)
+    private bool ReportFocus(World world)
     {
         bool now = IsWindowFocused();
-        if (now == focused) return;
+        if (now == focused) return false;
         focused = now;
         world.SetPaused(!now);
+        return true;
     }
 }

@@ -6,9 +6,13 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="ScreenshotPath">Where the last frame is saved as PNG; null saves nothing.</param>
 /// <param name="Seed">Seed of the game's random numbers; null takes one from the clock.</param>
 /// <param name="PreferenceKinds">The preference keys whose kind of value is fixed (see <see cref="Platform"/>).</param>
+/// <param name="Uncapped">Runs frames as fast as they go and draws every one, to measure what a frame costs.</param>
+/// <param name="ProbePath">A file that receives the frame probe's lines (first frame, frame times); null writes none.</param>
 public sealed record WindowOptions(
     string DataFolder,
     int? FrameLimit = null,
     string? ScreenshotPath = null,
     int? Seed = null,
-    IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null);
+    IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null,
+    bool Uncapped = false,
+    string? ProbePath = null);

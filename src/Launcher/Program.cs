@@ -2,6 +2,9 @@ using Tessaryn.Engine;
 using Tessaryn.Engine.Raylib;
 using TessarynJigsaw.Launcher;
 
+// Names a file that receives the window's frame probe: when the first frame was shown, and frame times.
+const string FrameProbeVariable = "TESSARYN_FRAME_PROBE";
+
 var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
 
@@ -16,15 +19,22 @@ if (options.PicturePath != null)
     fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
 }
 
+// The embedded picture server starts, and the welcome picture that a first start cuts is painted, while the window opens.
+var pictureServer = new PictureServerParts();
+pictureServer.StartAhead(options.PictureServer ?? TessarynJigsaw.Commons.ServiceSettings.DefaultPictureServer);
+if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.PaintAhead(PictureFit.Width, PictureFit.Height);
+
 try
 {
-    WindowHost.Run(new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds), world =>
+    var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
+        Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null);
+    WindowHost.Run(window, world =>
     {
-        var pictureServer = new PictureServerParts();
         PuzzlePicture.WelcomePainter = pictureServer;
         PictureServerLauncher.Host = pictureServer;
         GameLauncher.GiveStartingCoins();
         if (options.Scene != GameplayScene.Name) GameLauncher.Open(world, options);
+        else if (options.Resume) GameLauncher.ResumeLatest(world, options);
         else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
         else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
     });

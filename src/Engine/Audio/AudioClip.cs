@@ -28,6 +28,9 @@ public sealed class AudioClip
 
     public string Name { get; }
     public float[] Samples => samples.Value;
+
+    /// <summary>Whether the samples exist yet; false for a clip made on first need that nothing has needed.</summary>
+    public bool SamplesMade => samples.IsValueCreated;
     public int Channels { get; }
     public int Frequency { get; }
     public float Length => Samples.Length / (float)(Channels * Frequency);

@@ -14,9 +14,12 @@ public sealed class PhysicsScene
     internal void Remove(BoxCollider2D collider) => colliders.Remove(collider);
 
     /// <summary>All enabled colliders on the layers of the mask whose bounds overlap the box.</summary>
-    public List<BoxCollider2D> OverlapBoxAll(Vector2 center, Vector2 size, int layerMask = LayerMask.Everything)
+    public List<BoxCollider2D> OverlapBoxAll(Vector2 center, Vector2 size, int layerMask = LayerMask.Everything) =>
+        OverlapBoxAll(Rect.FromCenter(center, size), layerMask);
+
+    /// <summary>All enabled colliders on the layers of the mask whose bounds overlap the rectangle.</summary>
+    public List<BoxCollider2D> OverlapBoxAll(Rect box, int layerMask = LayerMask.Everything)
     {
-        var box = Rect.FromCenter(center, size);
         var found = new List<BoxCollider2D>();
         foreach (var collider in colliders)
             if (IsQueryable(collider, layerMask) && collider.WorldBounds.Overlaps(box)) found.Add(collider);
@@ -54,7 +57,7 @@ public sealed class PhysicsScene
         return found;
     }
 
-    private static bool IsQueryable(BoxCollider2D collider, int layerMask) =>
+    internal static bool IsQueryable(BoxCollider2D collider, int layerMask) =>
         collider.isActiveAndEnabled && (layerMask & (1 << collider.gameObject.layer)) != 0;
 
     private static bool RayHitsBox(Vector2 origin, Vector2 dir, float maxDistance, Rect box, out float along)

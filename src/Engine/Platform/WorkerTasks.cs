@@ -4,7 +4,9 @@ namespace Tessaryn.Engine;
 /// Short work a world hands to worker threads, as outside services do with their own threads. Its
 /// results come back through the dispatcher; the headless host waits for it after each frame, so a
 /// test sees every hand-off at the start of the next frame rather than whenever a thread gets to it.
-/// Work that throws is logged in the world's log.
+/// Each piece of work gets a thread of its own rather than one of the pool's, so that it starts at
+/// once however busy the pool is, and waiting for it needs no pool thread either. Work that throws
+/// is logged in the world's log.
 /// </summary>
 public sealed class WorkerTasks
 {
@@ -14,7 +16,7 @@ public sealed class WorkerTasks
 
     internal WorkerTasks(Logbook log) => this.log = log;
 
-    public Task Run(Action work) => Track(Task.Run(() =>
+    public Task Run(Action work) => Run<bool>(() =>
     {
         try
         {
@@ -24,10 +26,12 @@ public sealed class WorkerTasks
         {
             log.Error(error.ToString());
         }
-    }));
+        return true;
+    });
 
     /// <summary>Runs work whose outcome, or fault, its caller takes from the task.</summary>
-    public Task<T> Run<T>(Func<T> work) => Track(Task.Run(work));
+    public Task<T> Run<T>(Func<T> work) =>
+        Track(Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
 
     /// <summary>Counts a task among the world's worker work; it must end on its own, without the main thread.</summary>
     public T Track<T>(T task) where T : Task
@@ -54,8 +58,20 @@ public sealed class WorkerTasks
                 pending = running.ToArray();
             }
             long left = deadline - Environment.TickCount64;
-            // Waits for the ending, not the outcome: a faulted task has ended too.
-            if (left <= 0 || !Task.WhenAll(pending).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(TimeSpan.FromMilliseconds(left))) return false;
+            if (left <= 0 || !WaitForEnding(pending, TimeSpan.FromMilliseconds(left))) return false;
+        }
+    }
+
+    // Waits for the ending, not the outcome: a faulted task has ended too.
+    private static bool WaitForEnding(Task[] tasks, TimeSpan limit)
+    {
+        try
+        {
+            return Task.WaitAll(tasks, limit);
+        }
+        catch (AggregateException)
+        {
+            return true;
         }
     }
 }

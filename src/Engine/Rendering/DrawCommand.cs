@@ -15,6 +15,8 @@ public enum DrawKind
 /// One thing to draw, already placed on the window: the quad's corners in window pixels (origin
 /// at the upper left, y down) in the order lower-left, upper-left, upper-right, lower-right of the
 /// object's own rectangle, the texture part (uv with v up), a tint and an optional clip rectangle.
+/// The versions of its texture and material are kept, so that a command can tell whether it draws
+/// what another drew.
 /// </summary>
 public struct DrawCommand
 {
@@ -31,4 +33,16 @@ public struct DrawCommand
     public float FontSize;
     public TextAnchor Alignment;
     public bool Bold;
+    public int TextureVersion;
+    public int MaterialVersion;
+
+    /// <summary>Whether this command puts the same pixels on the window as <paramref name="other"/>.</summary>
+    public readonly bool SameAs(in DrawCommand other) =>
+        Kind == other.Kind
+        && LowerLeft == other.LowerLeft && UpperLeft == other.UpperLeft && UpperRight == other.UpperRight && LowerRight == other.LowerRight
+        && ReferenceEquals(Texture, other.Texture) && TextureVersion == other.TextureVersion
+        && ReferenceEquals(Material, other.Material) && MaterialVersion == other.MaterialVersion
+        && Uv == other.Uv && Tint == other.Tint && Clip == other.Clip
+        && SliceBorder == other.SliceBorder && SliceScale == other.SliceScale
+        && string.Equals(Text, other.Text, StringComparison.Ordinal) && FontSize == other.FontSize && Alignment == other.Alignment && Bold == other.Bold;
 }

@@ -12,6 +12,7 @@ public sealed class Material
 
     private readonly Dictionary<string, TextureSlot> textures = new();
     private readonly Dictionary<string, float> floats = new();
+    private int ownVersion;
 
     public Material(string shader) => this.shader = shader;
 
@@ -24,6 +25,21 @@ public sealed class Material
     }
 
     public string shader { get; }
+
+    /// <summary>
+    /// Grows at every change of a slot or a value, and with each change of a texture's pixels, so a
+    /// drawn frame can tell that a material looks as it did without comparing its slots.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            int version = ownVersion;
+            foreach (var slot in textures.Values)
+                if (slot.Texture != null) version += slot.Texture.Version;
+            return version;
+        }
+    }
 
     public Texture? mainTexture
     {
@@ -45,21 +61,34 @@ public sealed class Material
 
     public Texture? GetTexture(string name) => textures.TryGetValue(name, out var slot) ? slot.Texture : null;
 
-    public void SetTexture(string name, Texture? texture) => textures[name] = Slot(name) with { Texture = texture };
+    public void SetTexture(string name, Texture? texture) => SetSlot(name, Slot(name) with { Texture = texture });
 
     public Vector2 GetTextureOffset(string name) => Slot(name).Offset;
 
-    public void SetTextureOffset(string name, Vector2 offset) => textures[name] = Slot(name) with { Offset = offset };
+    public void SetTextureOffset(string name, Vector2 offset) => SetSlot(name, Slot(name) with { Offset = offset });
 
     public Vector2 GetTextureScale(string name) => Slot(name).Scale;
 
-    public void SetTextureScale(string name, Vector2 scale) => textures[name] = Slot(name) with { Scale = scale };
+    public void SetTextureScale(string name, Vector2 scale) => SetSlot(name, Slot(name) with { Scale = scale });
 
     public float GetFloat(string name) => floats.TryGetValue(name, out var value) ? value : 0f;
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        if (floats.TryGetValue(name, out var old) && old == value) return;
+        floats[name] = value;
+        ownVersion++;
+    }
 
     public bool HasProperty(string name) => textures.ContainsKey(name) || floats.ContainsKey(name);
+
+    private void SetSlot(string name, TextureSlot slot)
+    {
+        if (textures.TryGetValue(name, out var old) && old == slot) return;
+        textures[name] = slot;
+        // A texture swapped for another of a lower version must still count as a change.
+        ownVersion += 1 + (old.Texture?.Version ?? 0);
+    }
 
     private TextureSlot Slot(string name) => textures.TryGetValue(name, out var slot) ? slot : new TextureSlot(null, Vector2.Zero, Vector2.One);
 

@@ -21,6 +21,17 @@ public sealed class RenderList
     public IReadOnlyList<DrawCommand> Commands => commands;
     public Color Background { get; private set; } = Color.Black;
 
+    /// <summary>Whether drawing this list would put on the window exactly what drawing <paramref name="other"/> did.</summary>
+    public bool SameAs(RenderList other)
+    {
+        if (Background != other.Background || commands.Count != other.commands.Count) return false;
+        var mine = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+        var theirs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other.commands);
+        for (int i = 0; i < mine.Length; i++)
+            if (!mine[i].SameAs(theirs[i])) return false;
+        return true;
+    }
+
     public void Build(World world)
     {
         world.MakeCurrent();
@@ -57,8 +68,10 @@ public sealed class RenderList
     private void CollectBelow(Transform node, ref int order)
     {
         if (!node.gameObject.activeInHierarchy) return;
-        foreach (var component in node.gameObject.Components)
-            if (component is Renderer { isActiveAndEnabled: true } renderer)
+        // Read by index: every node is visited at every frame, and an enumerator would be garbage each time.
+        var components = node.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer { isActiveAndEnabled: true } renderer)
                 worldRenderers.Add((renderer, node.position.Z, order++));
         for (int i = 0; i < node.childCount; i++) CollectBelow(node.GetChild(i), ref order);
     }
@@ -81,8 +94,10 @@ public sealed class RenderList
         }
         if (alpha <= 0.001f) return;
 
-        foreach (var component in node.gameObject.Components)
+        var components = node.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Graphic { isActiveAndEnabled: true } graphic) AddGraphic(graphic, projection, clip, alpha, shade);
             else if (component is Renderer { isActiveAndEnabled: true } renderer) AddRenderer(renderer, projection, clip, alpha);
         }
@@ -109,7 +124,7 @@ public sealed class RenderList
                 command.Uv = NormalisedUv(sprite);
                 command.Tint = spriteRenderer.color.WithAlpha(spriteRenderer.color.a * alpha);
                 command.Clip = clip;
-                commands.Add(command);
+                Add(command);
                 break;
             }
             case ParticleSystem { sprite: { } particleSprite } particles:
@@ -124,7 +139,7 @@ public sealed class RenderList
                 command.Uv = new Rect(0, 0, 1, 1);
                 command.Tint = Color.White.WithAlpha(alpha);
                 command.Clip = clip;
-                commands.Add(command);
+                Add(command);
                 break;
             }
         }
@@ -141,7 +156,7 @@ public sealed class RenderList
             command.Uv = NormalisedUv(sprite);
             command.Tint = system.startColor.WithAlpha(system.startColor.a * fade * alpha);
             command.Clip = clip;
-            commands.Add(command);
+            Add(command);
         }
     }
 
@@ -192,6 +207,13 @@ public sealed class RenderList
         }
         command.Tint = tint;
         command.Clip = clip;
+        Add(command);
+    }
+
+    private void Add(DrawCommand command)
+    {
+        command.TextureVersion = command.Texture?.Version ?? 0;
+        command.MaterialVersion = command.Material?.Version ?? 0;
         commands.Add(command);
     }
 

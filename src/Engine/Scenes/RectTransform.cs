@@ -13,11 +13,14 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
-    public Vector2 anchoredPosition { get; set; }
+    private Vector2 anchorMinValue = new(0.5f, 0.5f), anchorMaxValue = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f);
+    private Vector2 sizeDeltaValue = new(100f, 100f), anchoredPositionValue;
+
+    public Vector2 anchorMin { get => anchorMinValue; set => Set(ref anchorMinValue, value); }
+    public Vector2 anchorMax { get => anchorMaxValue; set => Set(ref anchorMaxValue, value); }
+    public Vector2 pivot { get => pivotValue; set => Set(ref pivotValue, value); }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => Set(ref sizeDeltaValue, value); }
+    public Vector2 anchoredPosition { get => anchoredPositionValue; set => Set(ref anchoredPositionValue, value); }
 
     /// <summary>The laid-out size: the size delta plus the anchors' share of the parent's size.</summary>
     public Vector2 size => sizeDelta + ParentSize * (anchorMax - anchorMin);
@@ -43,7 +46,9 @@ public sealed class RectTransform : Transform
         {
             var reference = AnchorReference();
             anchoredPosition = new Vector2(value.X - reference.X, value.Y - reference.Y);
+            if (depth == value.Z) return;
             depth = value.Z;
+            Moved();
         }
     }
 
@@ -77,6 +82,13 @@ public sealed class RectTransform : Transform
     }
 
     private Vector2 ParentSize => parent is RectTransform p ? p.size : Vector2.Zero;
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Moved();
+    }
 
     private Vector2 AnchorReference()
     {

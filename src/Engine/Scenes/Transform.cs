@@ -9,40 +9,86 @@ namespace Tessaryn.Engine;
 public class Transform
 {
     private readonly List<Transform> children = new();
+    // Children that left keep their entry until the list is next read: moving many away costs one pass, not a search each.
+    private int departed;
     private Vector3 localPos;
     private float localAngle;
     private Vector3 localScaleValue = Vector3.One;
+    // The world matrix as last computed, good while no transform of the world has changed since.
+    private Affine cachedLocalToWorld;
+    private long cachedAtChange = -1;
 
     internal Transform(SceneObject owner) => gameObject = owner;
 
     public SceneObject gameObject { get; }
     public string name => gameObject.name;
     public Transform? parent { get; private set; }
-    public int childCount => children.Count;
-    internal IReadOnlyList<Transform> Children => children;
+    public int childCount => Kids.Count;
+    internal IReadOnlyList<Transform> Children => Kids;
+
+    private List<Transform> Kids
+    {
+        get
+        {
+            if (departed > 0)
+            {
+                children.RemoveAll(child => child.parent != this);
+                departed = 0;
+            }
+            return children;
+        }
+    }
 
     public virtual Vector3 localPosition
     {
         get => localPos;
-        set => localPos = value;
+        set
+        {
+            if (localPos == value) return;
+            localPos = value;
+            Moved();
+        }
     }
 
     /// <summary>Rotation about the view axis relative to the parent, in degrees.</summary>
     public float localEulerZ
     {
         get => localAngle;
-        set => localAngle = value;
+        set
+        {
+            if (localAngle == value) return;
+            localAngle = value;
+            Moved();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set => localScaleValue = value;
+        set
+        {
+            if (localScaleValue == value) return;
+            localScaleValue = value;
+            Moved();
+        }
     }
 
     public Affine LocalMatrix => Affine.TRS(localPosition, localAngle, localScaleValue);
 
-    public Affine LocalToWorld => parent == null ? LocalMatrix : parent.LocalToWorld * LocalMatrix;
+    /// <summary>From local to world space; kept until a transform of the world changes, so a scene at rest computes none again.</summary>
+    public Affine LocalToWorld
+    {
+        get
+        {
+            long changes = gameObject.World.TransformChanges;
+            if (cachedAtChange != changes)
+            {
+                cachedLocalToWorld = parent == null ? LocalMatrix : parent.LocalToWorld * LocalMatrix;
+                cachedAtChange = changes;
+            }
+            return cachedLocalToWorld;
+        }
+    }
 
     public Affine WorldToLocal => LocalToWorld.Inverse();
 
@@ -56,7 +102,7 @@ public class Transform
     public float eulerZ
     {
         get => Mathf.Repeat(WorldAngle, 360f);
-        set => localAngle = value - (parent?.WorldAngle ?? 0f);
+        set => localEulerZ = value - (parent?.WorldAngle ?? 0f);
     }
 
     /// <summary>Scale in world space, as the product of the scales up the chain.</summary>
@@ -78,17 +124,17 @@ public class Transform
     /// <summary>Moves along the object's own axes by a distance in world units.</summary>
     public void Translate(Vector3 distance) => position += TransformDirection(distance);
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => Kids[index];
 
     /// <summary>The direct child with this name, or null.</summary>
     public Transform? Find(string childName)
     {
-        foreach (var child in children)
+        foreach (var child in Kids)
             if (child.name == childName) return child;
         return null;
     }
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
+    public int GetSiblingIndex() => parent?.Kids.IndexOf(this) ?? gameObject.World.RootIndex(gameObject);
 
     public void SetSiblingIndex(int index)
     {
@@ -97,8 +143,29 @@ public class Transform
             gameObject.World.MoveRoot(gameObject, index);
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        var siblings = parent.Kids;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    /// <summary>
+    /// Puts the given children first, in the order given, and the others after them in the order
+    /// they had: the same as giving each its sibling index 0, 1, 2 ... in turn, in one pass.
+    /// </summary>
+    public void ArrangeChildren(IEnumerable<Transform> first)
+    {
+        var kids = Kids;
+        var placed = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
+        var order = new List<Transform>(kids.Count);
+        foreach (var child in first)
+        {
+            if (child.parent != this) throw new ArgumentException($"'{child.name}' is not a child of '{name}'.", nameof(first));
+            if (placed.Add(child)) order.Add(child);
+        }
+        foreach (var child in kids)
+            if (!placed.Contains(child)) order.Add(child);
+        kids.Clear();
+        kids.AddRange(order);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -119,30 +186,37 @@ public class Transform
         float worldAngle = WorldAngle;
         Vector3 worldScale = lossyScale;
 
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.departed++;
         else gameObject.World.RemoveRoot(gameObject);
+        // Read before the move: an entry left there earlier by this object is dropped, not kept twice.
+        newParent?.Kids.Add(this);
         parent = newParent;
-        if (parent != null) parent.children.Add(this);
-        else gameObject.World.AddRoot(gameObject);
+        if (parent == null) gameObject.World.AddRoot(gameObject);
 
         if (worldPositionStays)
         {
             var parentScale = parent?.lossyScale ?? Vector3.One;
             localScaleValue = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
             localAngle = worldAngle - (parent?.WorldAngle ?? 0f);
+            Moved();
             position = worldPos;
         }
+        Moved();
         OnParentChanged();
         gameObject.RefreshActiveInHierarchy();
     }
 
     protected virtual void OnParentChanged() { }
 
+    /// <summary>Something that places this transform (or, for a rectangle, its children) changed: every kept world matrix is stale.</summary>
+    protected void Moved() => gameObject.World.NoteTransformChange();
+
     internal void DetachForDestroy()
     {
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.departed++;
         else gameObject.World.RemoveRoot(gameObject);
         parent = null;
+        Moved();
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

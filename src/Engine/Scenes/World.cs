@@ -155,6 +155,11 @@ public sealed class World
     internal IReadOnlyList<Behaviour> LiveOfType<T>() where T : Behaviour => Behaviours.OfExactType(typeof(T));
 
     internal long NextObjectId() => ++objectIds;
+
+    /// <summary>Counts changes to the transforms of the world; a world matrix computed since the last one is still good.</summary>
+    internal long TransformChanges { get; private set; }
+
+    internal void NoteTransformChange() => TransformChanges++;
     internal void AddRoot(SceneObject root) => roots.Add(root);
     internal int RootIndex(SceneObject root) => LiveRoots.IndexOf(root);
 

@@ -37,8 +37,10 @@ public static class UiHitTest
         if (!node.gameObject.activeInHierarchy) return null;
         if (!CanvasGroup.BlocksRaycastsAt(node)) return null;
         Graphic? hit = null;
-        foreach (var graphic in node.gameObject.GetComponents<Graphic>())
-            if (graphic.raycastTarget && graphic.isActiveAndEnabled && node is RectTransform rect && Contains(rect, point)) hit = graphic;
+        // Read by index: this runs for every node at every frame, and an enumerator would be garbage each time.
+        var components = node.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { raycastTarget: true, isActiveAndEnabled: true, IsDestroyed: false } graphic && node is RectTransform rect && Contains(rect, point)) hit = graphic;
         for (int i = 0; i < node.childCount; i++)
         {
             var childHit = LastHitBelow(node.GetChild(i), point);

@@ -218,12 +218,7 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
                 else MoveToRightPos(0f);
             }
             else if (!isMerged) ShootRayBoxCast(isSound);
-            else
-            {
-                var group = OwnTransform.parent!;
-                for (int i = 0; i < group.childCount; i++)
-                    group.GetChild(i).gameObject.GetComponent<PuzzleControll>()?.ShootRayBoxCast(isSound);
-            }
+            else DropGroup(isSound);
             if (totalRotate != 0 && deltaPos >= MIN_DELTA_POS_MOVING && isSound) PlaySound(SoundEffect.DAT_PUZZLE_1);
         }
         if (isMerged) SetGroupCollidersEnabled(true);
@@ -233,12 +228,45 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
     }
 
     /// <summary>The drop test: join the first fitting neighbour under the piece, or lie in front of the loose pieces it overlaps.</summary>
-    public void ShootRayBoxCast(bool isSound)
+    public void ShootRayBoxCast(bool isSound) => ShootRayBoxCast(isSound, null);
+
+    private static float DropBoxSide => GameConfig.PUZZLE_BOX_RAY_DEFAULT_SIZE * CommonUltilities.GetPuzzleRatio();
+
+    /// <summary>
+    /// The drop test of every member of this piece's group, members that join during it included.
+    /// The pieces around the group are looked up once for all members rather than once each, and
+    /// again only after a join has moved the group.
+    /// </summary>
+    private void DropGroup(bool isSound)
     {
-        float ratio = CommonUltilities.GetPuzzleRatio();
+        var group = OwnTransform.parent!;
+        var nearby = new OverlapBatch(() => DropArea(group), layerPuzzle);
+        for (int i = 0; i < group.childCount; i++)
+            group.GetChild(i).gameObject.GetComponent<PuzzleControll>()?.ShootRayBoxCast(isSound, nearby);
+    }
+
+    /// <summary>The area the drop boxes of a group's members cover.</summary>
+    private static Rect DropArea(Transform group)
+    {
+        var half = new Vector2(DropBoxSide / 2f);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < group.childCount; i++)
+        {
+            var p = group.GetChild(i).position;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y) - half);
+            max = Vector2.Max(max, new Vector2(p.X, p.Y) + half);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
+    private void ShootRayBoxCast(bool isSound, OverlapBatch? nearby)
+    {
         var world = OwnTransform.position;
-        float side = GameConfig.PUZZLE_BOX_RAY_DEFAULT_SIZE * ratio;
-        var found = Physics2D.OverlapBoxAll(new Vector2(world.X, world.Y), new Vector2(side, side), 0f, layerPuzzle);
+        float side = DropBoxSide;
+        var center = new Vector2(world.X, world.Y);
+        var size = new Vector2(side, side);
+        var found = nearby != null ? nearby.OverlapBoxAll(center, size) : Physics2D.OverlapBoxAll(center, size, 0f, layerPuzzle);
         mergeDir = MergeDirection.NONE;
         float zMin = -1f;
         foreach (var collider in found)
@@ -251,6 +279,8 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
                 if (neighbour.isInScroll || totalRotate != 0) continue;
                 MergeParentPuzzle(neighbour);
                 MoveToMergePuzzle(mergeDir, neighbour);
+                // The join has started moving pieces: what lies near the group is looked up afresh.
+                nearby?.Invalidate();
                 break;
             }
             float z = !neighbour.isMerged && !neighbour.isInScroll ? neighbour.OwnTransform.position.Z : -1f;

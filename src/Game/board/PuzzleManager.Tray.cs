@@ -14,12 +14,12 @@ public sealed partial class PuzzleManager
             var control = piece.GetComponent<PuzzleControll>()!;
             piece.transform.localPosition = puzzlePosition[index];
             control.SetNewTargetPosInScroll(puzzlePosition[index], index);
-            piece.transform.SetSiblingIndex(index);
             if (!isPlayingRotate || restoring) continue;
             int turns = Tessaryn.Engine.Random.Range(0, 4);
             for (int i = 0; i < turns; i++) control.RotateTransform();
             piece.transform.localEulerZ = turns * 90f;
         }
+        contentPuzzleScroll!.ArrangeChildren(pieces.Select(p => p.transform));
     }
 
     /// <summary>Puts every loose single piece back into the tray, in tray order.</summary>
@@ -27,6 +27,7 @@ public sealed partial class PuzzleManager
     {
         if (outScrollPuzzle <= 0) return;
         int index = 0;
+        var inSlotOrder = new List<Transform>();
         foreach (var piece in pieces)
         {
             var control = piece.GetComponent<PuzzleControll>()!;
@@ -40,10 +41,11 @@ public sealed partial class PuzzleManager
             piece.transform.localPosition = puzzlePosition[index];
             control.SetNewTargetPosInScroll(puzzlePosition[index], index);
             control.SetScaleDefault();
-            piece.transform.SetSiblingIndex(index);
+            inSlotOrder.Add(piece.transform);
             index++;
         }
-        contentPuzzleScroll!.sizeDelta = new Vector2(0f, MathF.Abs(150f + heightBetweenTwoPuzzle * index));
+        contentPuzzleScroll!.ArrangeChildren(inSlotOrder);
+        contentPuzzleScroll.sizeDelta = new Vector2(0f, MathF.Abs(150f + heightBetweenTwoPuzzle * index));
         outScrollPuzzle = 0;
         ShowButtonSprite(moveInButtonImage, moveInPuzzleOff);
     }
@@ -61,6 +63,7 @@ public sealed partial class PuzzleManager
         isShowingCorner = true;
         ShowButtonSprite(borderPiecesButtonImage, borderPiecesOn);
         int index = 0;
+        var inSlotOrder = new List<Transform>();
         foreach (var piece in pieces)
         {
             var control = piece.GetComponent<PuzzleControll>()!;
@@ -73,12 +76,13 @@ public sealed partial class PuzzleManager
             }
             else if (control.isInScroll)
             {
-                PlaceInSlot(piece, control, index);
+                PlaceInSlot(piece, control, index, inSlotOrder);
                 index++;
             }
         }
+        contentPuzzleScroll!.ArrangeChildren(inSlotOrder);
         totalCorner = index;
-        contentPuzzleScroll!.sizeDelta = new Vector2(0f, MathF.Abs(150f + heightBetweenTwoPuzzle * totalCorner));
+        contentPuzzleScroll.sizeDelta = new Vector2(0f, MathF.Abs(150f + heightBetweenTwoPuzzle * totalCorner));
         // Back to the top of the tray; the content is anchored at the viewport's top edge.
         contentPuzzleScroll.anchoredPosition = contentPuzzleScroll.anchoredPosition with { Y = 0f };
         puzzleScrollView?.StopMovement();
@@ -90,6 +94,7 @@ public sealed partial class PuzzleManager
         ShowButtonSprite(borderPiecesButtonImage, borderPiecesOff);
         isShowingCorner = false;
         int index = 0;
+        var inSlotOrder = new List<Transform>();
         foreach (var piece in pieces)
         {
             var control = piece.GetComponent<PuzzleControll>()!;
@@ -97,12 +102,13 @@ public sealed partial class PuzzleManager
             piece.SetActive(true);
             if (control.isInScroll)
             {
-                PlaceInSlot(piece, control, index);
+                PlaceInSlot(piece, control, index, inSlotOrder);
                 index++;
             }
             else if (!control.isCorner && !control.isInRightPos) IncreaseOutPuzzle();
         }
-        contentPuzzleScroll!.sizeDelta = new Vector2(0f, GetContentHeight());
+        contentPuzzleScroll!.ArrangeChildren(inSlotOrder);
+        contentPuzzleScroll.sizeDelta = new Vector2(0f, GetContentHeight());
     }
 
     public void RescaleContentSize(int index)
@@ -157,9 +163,10 @@ public sealed partial class PuzzleManager
         if (totalCornerNotInPos == 0 && isShowingCorner) ShowAllPuzzle();
     }
 
-    private void PlaceInSlot(SceneObject piece, PuzzleControll control, int index)
+    /// <summary>Puts a tray piece in slot <paramref name="index"/>; its sibling index follows when the tray is arranged in <paramref name="inSlotOrder"/>.</summary>
+    private void PlaceInSlot(SceneObject piece, PuzzleControll control, int index, List<Transform> inSlotOrder)
     {
-        piece.transform.SetSiblingIndex(index);
+        inSlotOrder.Add(piece.transform);
         piece.transform.localPosition = puzzlePosition[index];
         control.SetNewTargetPosInScroll(puzzlePosition[index], index);
     }

@@ -10,6 +10,15 @@ public sealed partial class PuzzleManager : Behaviour
     public Template[]? puzzlePiecesPrefab4x3, puzzlePiecesPrefab7x5, puzzlePiecesPrefab9x6, puzzlePiecesPrefab12x8, puzzlePiecesPrefab15x10, puzzlePiecesPrefab18x12;
     public Transform? initRightPos4x3, initRightPos7x5, initRightPos9x6, initRightPos12x8, initRightPos15x10, initRightPos18x12;
     public Transform? firstScrollInit;
+
+    /// <summary>
+    /// A grid beyond the six, with its templates and anchor, built when <see cref="x"/> × <see cref="y"/>
+    /// is its size: how boards of thousands of pieces are built to measure the board's growth. The
+    /// game's scenes never set it.
+    /// </summary>
+    public BoardGrid? extraGrid;
+    public Template[]? puzzlePiecesPrefabExtra;
+    public Transform? initRightPosExtra;
     public RectTransform? contentPuzzleScroll;
     public ScrollView? puzzleScrollView;
     public int x = 7, y = 5;
@@ -77,7 +86,8 @@ public sealed partial class PuzzleManager : Behaviour
         {
             int w0 = originImage.Width, h0 = originImage.Height;
             int w = (int)(1470f / 1680f * w0), h = (int)(1050f / 1050f * h0);
-            croppedTexture = new Texture(w, h, "Crop");
+            // The board's one picture: the slices are views of it, and nothing reads it back once drawn.
+            croppedTexture = new Texture(w, h, "Crop") { ReleasePixelsOnUpload = true };
             croppedTexture.CopyBlock(originImage, (w0 - w) / 2, (h0 - h) / 2, w, h);
             croppedTexture.Apply();
             if (previewImage) previewImage!.sprite = Sprite.Create(croppedTexture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f));
@@ -172,9 +182,15 @@ public sealed partial class PuzzleManager : Behaviour
             (12, 8) => (initRightPos12x8, puzzlePiecesPrefab12x8),
             (15, 10) => (initRightPos15x10, puzzlePiecesPrefab15x10),
             (18, 12) => (initRightPos18x12, puzzlePiecesPrefab18x12),
+            _ when IsExtraGrid => (initRightPosExtra, puzzlePiecesPrefabExtra),
             _ => (null, null),
         };
-        if (anchor == null || templates == null || !BoardGrid.TryGetBySize(x, y, out var grid)) return;
+        if (anchor == null || templates == null) return;
+        if (!BoardGrid.TryGetBySize(x, y, out var grid))
+        {
+            if (!IsExtraGrid) return;
+            grid = extraGrid!;
+        }
         initRightPos = anchor.localPosition;
         puzzlePiecesPrefab = templates;
         if (backgroundImage) backgroundImage!.transform.localScale = new Vector3(grid.BackgroundScale, 0f);
@@ -182,10 +198,13 @@ public sealed partial class PuzzleManager : Behaviour
         scaleRatioDefault = grid.PieceScale;
     }
 
+    private bool IsExtraGrid => extraGrid is { } extra && (extra.Columns, extra.Rows) == (x, y);
+
     private void ClearPuzzlePrefabMemoryBeforeInit()
     {
         puzzlePiecesPrefab4x3 = puzzlePiecesPrefab7x5 = puzzlePiecesPrefab9x6 = null;
         puzzlePiecesPrefab12x8 = puzzlePiecesPrefab15x10 = puzzlePiecesPrefab18x12 = null;
+        puzzlePiecesPrefabExtra = null;
     }
 
     private void BuildPieces(Vector3 slot0)
@@ -247,10 +266,7 @@ public sealed partial class PuzzleManager : Behaviour
         bool bottom = row == 0, top = row == y - 1, left = column == 0, right = column == x - 1;
         int sourceX = left ? 0 : right ? width - sw : column * cw - mx;
         int sourceY = bottom ? 0 : top ? height - sh : row * ch - my;
-        var slice = new Texture(sw, sh, "Slice");
-        slice.CopyBlock(crop, sourceX, sourceY, sw, sh);
-        slice.Apply();
-        material.SetTexture("_SubTex", slice);
+        material.SetTexture("_SubTex", Texture.View(crop, sourceX, sourceY, sw, sh, "Slice"));
         float offsetU = left ? 0f : right ? 0.5f : 0.25f;
         float offsetV = bottom ? 0f : top ? 0.5f : 0.25f;
         if (!(bottom || top) && !(left || right)) return;

@@ -9,4 +9,7 @@ public interface IPictureServerHost
     /// <summary>Starts a server on the address and port; it serves until disposed.</summary>
     /// <exception cref="IOException">The port is taken.</exception>
     IEmbeddedPictureServer Start(IPAddress address, int port);
+
+    /// <summary>A server this host started ahead of the game on the address and port, now handed over; null when there is none.</summary>
+    IEmbeddedPictureServer? TakeStartedAhead(IPAddress address, int port);
 }

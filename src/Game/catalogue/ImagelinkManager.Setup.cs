@@ -11,7 +11,9 @@ public sealed partial class ImagelinkManager
     public static ImagelinkManager Create()
     {
         var manager = new SceneObject("ImagelinkManager").AddComponent<ImagelinkManager>();
-        manager.failedToLoadImage = ContentTextures.ToTexture(FailurePicture.Render(FailurePicture.FullWidth, FailurePicture.FullHeight), "FailedToLoadImage");
+        // Painted only if a picture ever fails to load.
+        manager.failedToLoadImage = ContentTextures.Deferred(FailurePicture.FullWidth, FailurePicture.FullHeight, "FailedToLoadImage",
+            () => FailurePicture.Render(FailurePicture.FullWidth, FailurePicture.FullHeight));
         foreach (var pack in Packs) manager.packLinks[pack] = PackLinks(pack);
         manager.editorChoiceLink = ServerLinks(EditorChoiceAsset, "editorChoiceLink");
         manager.editorChoiceThumbnailLink = ServerLinks(EditorChoiceAsset, "editorChoiceThumbnailLink");

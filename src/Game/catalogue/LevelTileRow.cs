@@ -85,11 +85,10 @@ public sealed partial class LevelTileRow : Behaviour
         loader.success = false;
         loading = loader;
         loader.load(link).into(tile).setCached(true).start();
-        float timer = 0f;
+        bool immediate = loader.FromCache;
         while (!loader.success)
         {
             if (!isReset || routinePass != pass) yield break;
-            timer += Time.deltaTime;
             yield return null;
         }
         if (loading == loader) loading = null;
@@ -113,7 +112,8 @@ public sealed partial class LevelTileRow : Behaviour
 
         action?.Invoke();
         TileMarks.Apply(link, levelTextDot[index], finishedLevelImage[index], finishedLevel, unFinishedLevel);
-        if (timer < 0.001f) yield return new WaitForSecondsRealtime(0.1f);
+        // A picture from the cache comes at once (its decode takes a frame on a worker): such tiles fill a tenth of a second apart.
+        if (immediate) yield return new WaitForSecondsRealtime(0.1f);
         if (routinePass == pass) isLoadingDoneContainer![index] = true;
     }
 

@@ -32,12 +32,15 @@ public sealed class PictureServerLauncher : Behaviour
     public static void EnsureStarted(string address)
     {
         if (instance.Value != null || Host is not { } starter) return;
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp) return;
-        var bind = LoopbackOf(uri.Host);
-        if (bind == null || Answers(bind, uri.Port)) return;
+        if (LoopbackEndpoint(address) is not var (bind, port)) return;
         try
         {
-            var running = starter.Start(bind, uri.Port);
+            var running = starter.TakeStartedAhead(bind, port);
+            if (running == null)
+            {
+                if (Answers(bind, port)) return;
+                running = starter.Start(bind, port);
+            }
             var launcher = new SceneObject("PictureServerLauncher").AddComponent<PictureServerLauncher>();
             SceneObject.DontDestroyOnLoad(launcher.gameObject);
             launcher.server = running;
@@ -66,13 +69,21 @@ public sealed class PictureServerLauncher : Behaviour
         running?.Dispose();
     }
 
+    /// <summary>Where a server would be embedded for <paramref name="address"/>: its loopback address and port, or null for an address that is not this machine over http.</summary>
+    public static (IPAddress Address, int Port)? LoopbackEndpoint(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp) return null;
+        return LoopbackOf(uri.Host) is { } bind ? (bind, uri.Port) : null;
+    }
+
     private static IPAddress? LoopbackOf(string host)
     {
         if (host.Equals("localhost", StringComparison.OrdinalIgnoreCase)) return IPAddress.Loopback;
         return IPAddress.TryParse(host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip) ? ip : null;
     }
 
-    private static bool Answers(IPAddress address, int port)
+    /// <summary>Whether something answers on the address and port already, within half a second.</summary>
+    public static bool Answers(IPAddress address, int port)
     {
         using var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         using var limit = new CancellationTokenSource(ProbeLimit);

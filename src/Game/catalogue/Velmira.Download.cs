@@ -16,62 +16,60 @@ public sealed partial class Velmira
         yield return request.SendWebRequest();
         download = null;
 
+        var result = request.result;
+        var (bytes, announced, error) = (request.data, request.contentLength, request.error);
+        request.Dispose();
         Texture? picture = null;
-        switch (request.result)
+        switch (result)
         {
             case WebRequestResult.Success:
-                picture = Store(request);
+                var (file, name) = (CacheFile, uniqueHash);
+                var work = World.Current.Platform.Workers.Run(() => Store(bytes, announced, file, settings, name));
+                yield return new WaitUntil(() => work.IsCompleted);
+                var stored = work.Result;
+                if (stored.Picture == null) Log.Error($"DataProcessingError :{stored.Reason}");
+                if (stored.CacheError != null) Log.Error($"Cannot keep the picture of {url} in the cache: {stored.CacheError}");
+                picture = stored.Picture;
                 break;
             case WebRequestResult.ConnectionError:
-                Log.Error($"ConnectionError :{request.error}");
+                Log.Error($"ConnectionError :{error}");
                 break;
             case WebRequestResult.ProtocolError:
-                Log.Error($"ProtocolError :{request.error}");
+                Log.Error($"ProtocolError :{error}");
                 break;
             default:
-                Log.Error($"DataProcessingError :{request.error}");
+                Log.Error($"DataProcessingError :{error}");
                 break;
         }
-        request.Dispose();
 
         // The picture just decoded is shown as it is; otherwise the cache decides (another loader may have filled it).
-        if (picture != null) Show(picture);
-        else LoadFromCache();
+        if (picture != null) Show(Adopt(picture));
+        else yield return LoadFromCacheCour();
         underProcessVelmiras.Remove(uniqueHash);
     }
 
     /// <summary>
-    /// Checks a finished download and keeps it in the cache. Only a whole body that decodes whole
-    /// becomes a cache file, written crash-safe so that a crash never leaves half a picture under its
-    /// name. Returns the decoded picture, or null when the download is unusable.
+    /// Checks a finished download and keeps it in the cache, on a worker thread. Only a whole body
+    /// that decodes whole becomes a cache file, written crash-safe so that a crash never leaves half
+    /// a picture under its name. The picture is null when the download is unusable.
     /// </summary>
-    private Texture? Store(WebRequest request)
+    private static DecodedFile Store(byte[] bytes, long announced, string cacheFile, CatalogueSettings limits, string name)
     {
-        var bytes = request.data;
-        if (request.contentLength >= 0 && bytes.Length != request.contentLength)
-        {
-            Log.Error($"DataProcessingError :Received {bytes.Length} of the {request.contentLength} bytes announced");
-            return null;
-        }
-        var picture = Decode(bytes, out var reason);
-        if (picture == null)
-        {
-            Log.Error($"DataProcessingError :{reason}");
-            return null;
-        }
-
+        if (announced >= 0 && bytes.Length != announced)
+            return new DecodedFile(null, $"Received {bytes.Length} of the {announced} bytes announced");
+        var decoded = Decode(bytes, limits, name);
         // A loader that downloaded the same link at the same time may have kept it already; the picture is the same.
-        if (File.Exists(CacheFile)) return picture;
+        if (decoded.Picture == null || File.Exists(cacheFile)) return decoded;
         try
         {
-            SafeFile.WriteAllBytes(CacheFile, bytes, keepPrevious: false);
+            SafeFile.WriteAllBytes(cacheFile, bytes, keepPrevious: false);
+            return decoded;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The picture is still shown; it is downloaded again next time.
-            Log.Error($"Cannot keep the picture of {url} in the cache: {error.Message}");
+            return decoded with { CacheError = error.Message };
         }
-        return picture;
     }
 
     /// <summary>Stops this loader's download, if one runs, so that its picture never reaches the target.</summary>

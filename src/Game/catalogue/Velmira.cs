@@ -39,6 +39,9 @@ public sealed partial class Velmira : Behaviour
     public Texture? defaultTexture;
     public bool oneTexture;
 
+    /// <summary>Whether the current load is served by the cache file, without a download: such a load ends at the next frame.</summary>
+    public bool FromCache { get; private set; }
+
     /// <summary>The cache folder: "velmira/" in the app's data folder.</summary>
     public static string filePath => Path.Combine(World.Current.Platform.DataFolder, CacheFolderName) + Path.DirectorySeparatorChar;
 
@@ -65,7 +68,10 @@ public sealed partial class Velmira : Behaviour
         return this;
     }
 
-    /// <summary>Begins the load and returns at once; a cached picture is in the target before it returns.</summary>
+    /// <summary>
+    /// Begins the load and returns at once. The picture is decoded on a worker thread, from the cache
+    /// or the download, so a cached picture is in the target at the start of a frame after this one.
+    /// </summary>
     public void start()
     {
         if (string.IsNullOrEmpty(url))
@@ -86,21 +92,22 @@ public sealed partial class Velmira : Behaviour
         {
             AbandonDownload();
             uniqueHash = "";
-            LoadOwnPicture(ownHash, ownThumbnail);
+            StartCoroutine(LoadOwnPictureCour(ownHash, ownThumbnail));
             return;
         }
         Directory.CreateDirectory(filePath);
         uniqueHash = CreateMD5(url);
+        FromCache = !underProcessVelmiras.ContainsKey(uniqueHash) && File.Exists(CacheFile);
 
         if (underProcessVelmiras.ContainsKey(uniqueHash))
         {
             AbandonDownload();
             StartCoroutine(Downloader());
         }
-        else if (File.Exists(CacheFile))
+        else if (FromCache)
         {
             AbandonDownload();
-            LoadFromCache();
+            StartCoroutine(LoadFromCacheCour());
         }
         else
         {

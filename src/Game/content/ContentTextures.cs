@@ -28,7 +28,6 @@ public static class ContentTextures
 
     public static Texture ToTexture(SKBitmap bitmap, string name) => Texture.FromBitmap(bitmap, name);
 
-    public static Sprite ToSprite(RgbaImage image, string name) => Sprite.Whole(ToTexture(image, name));
 
     public static AudioClip ToClip(PcmSound sound, string name) => new(name, sound.Samples, sound.Channels, sound.SampleRate);
 }

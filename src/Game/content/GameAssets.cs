@@ -8,7 +8,8 @@ using TessarynJigsaw.Content.Sprites;
 
 /// <summary>
 /// The engine assets the scenes use, generated once per world on first use: the piece shape sheet
-/// and material, icons, panels, sound effects and music.
+/// and material, icons, panels, sound effects and music. Icons and panels are only drawn, so their
+/// CPU pixels go once uploaded; the shape sheet keeps its own, which the drawing of pieces reads.
 /// </summary>
 public static class GameAssets
 {
@@ -35,7 +36,7 @@ public static class GameAssets
     {
         var made = icons.Value;
         if (!made.TryGetValue((kind, size), out var sprite))
-            made[(kind, size)] = sprite = ContentTextures.ToSprite(IconRenderer.Render(kind, size), kind.ToString());
+            made[(kind, size)] = sprite = Sprite.Whole(ContentTextures.ToTexture(IconRenderer.Render(kind, size), kind.ToString()).DroppingPixelsOnUpload());
         return sprite;
     }
 
@@ -47,7 +48,7 @@ public static class GameAssets
     {
         var made = panels.Value;
         if (made.TryGetValue((options, sliced), out var sprite)) return sprite;
-        var texture = ContentTextures.ToTexture(PanelSprite.Render(options), $"Panel {options.Width}x{options.Height}");
+        var texture = ContentTextures.ToTexture(PanelSprite.Render(options), $"Panel {options.Width}x{options.Height}").DroppingPixelsOnUpload();
         float border = sliced ? options.CornerRadius + options.ShadowMargin : 0f;
         sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))
         {

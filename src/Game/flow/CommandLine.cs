@@ -3,7 +3,7 @@ using System.Globalization;
 /// <summary>Reads the command line; a mistake gives a one-line message naming the argument instead of options.</summary>
 public static class CommandLine
 {
-    public const string Usage = "usage: TessarynJigsaw [--data-dir DIR] [--picture-server URL] [--scene NAME] [--picture FILE] [--level-case N] [--rotate] [--frames N] [--screenshot FILE]";
+    public const string Usage = "usage: TessarynJigsaw [--data-dir DIR] [--picture-server URL] [--scene NAME] [--picture FILE] [--level-case N] [--rotate] [--frames N] [--screenshot FILE] [--resume] [--uncapped]";
 
     private delegate (GameOptions? options, string? error) ValueReader(GameOptions options, string value);
 
@@ -34,7 +34,10 @@ public static class CommandLine
     };
 
     /// <summary>The options that choose a puzzle: given without --scene, they open it.</summary>
-    private static readonly string[] PuzzleOptions = ["--picture", "--level-case", "--rotate"];
+    private static readonly string[] PuzzleOptions = ["--picture", "--level-case", "--rotate", "--resume"];
+
+    /// <summary>The options that choose a new puzzle, which a resumed one, with its own picture and grid, takes none of.</summary>
+    private static readonly string[] NewPuzzleOptions = ["--picture", "--level-case", "--rotate"];
 
     /// <summary>Reads the arguments as they are written, without looking at the disk.</summary>
     public static (GameOptions? options, string? error) Parse(IReadOnlyList<string> args)
@@ -48,6 +51,16 @@ public static class CommandLine
             if (flag == "--rotate")
             {
                 options = options with { Rotate = true };
+                continue;
+            }
+            if (flag == "--uncapped")
+            {
+                options = options with { Uncapped = true };
+                continue;
+            }
+            if (flag == "--resume")
+            {
+                options = options with { Resume = true };
                 continue;
             }
             if (!ValueOptions.TryGetValue(flag, out var read)) return Refused($"Unknown option '{flag}'. {Usage}");
@@ -64,6 +77,8 @@ public static class CommandLine
     {
         var puzzleOption = PuzzleOptions.FirstOrDefault(flags.Contains);
         if (puzzleOption == null) return (options, null);
+        if (options.Resume && NewPuzzleOptions.FirstOrDefault(flags.Contains) is { } newPuzzleOption)
+            return Refused($"--resume opens the puzzle saved last with its own picture and grid; {newPuzzleOption} chooses a new one.");
         if (!flags.Contains("--scene")) return (options with { Scene = GameplayScene.Name }, null);
         return options.Scene == GameplayScene.Name
             ? (options, null)

@@ -30,6 +30,16 @@ public static class GameLauncher
         else OpenDirectly(world, options.Scene);
     }
 
+    /// <summary>Opens the unfinished puzzle saved last, restoring its pieces; without one, a new puzzle of the generated picture.</summary>
+    public static void ResumeLatest(World world, GameOptions options)
+    {
+        Prepare(world, options);
+        int slot = PuzzleResume.LatestUnfinishedSlot();
+        if (slot >= 0) PuzzleResume.Resume(slot, PuzzleResume.SavedPicture(DataManager.Instance!.saveFile.saveSlotList[slot].imageLink));
+        else PuzzleResume.NewPuzzle(PuzzlePicture.WelcomeLink, PuzzlePicture.Welcome(), options.LevelCase, options.Rotate);
+        OpenDirectly(world, GameplayScene.Name);
+    }
+
     /// <summary>Opens the gameplay scene on a saved slot, restoring its pieces.</summary>
     public static void Resume(World world, int slotNumber, Texture picture)
     {

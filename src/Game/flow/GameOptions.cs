@@ -13,6 +13,12 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
 
+    /// <summary>Opens the unfinished puzzle saved last, as the menu's continue does; without one, a new puzzle.</summary>
+    public bool Resume { get; init; }
+
+    /// <summary>Frames run as fast as they go and every one is drawn, so that a frame's cost can be measured.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>The player's data folder: the one named, else the desktop's usual place.</summary>
     public string DataFolder => DataDir ?? Platform.DefaultDataFolder();
 

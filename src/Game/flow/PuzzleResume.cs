@@ -13,6 +13,18 @@ public static class PuzzleResume
         return -1;
     }
 
+    /// <summary>
+    /// The picture of a saved puzzle, read at once: a catalogue picture from the loader's cache, as the
+    /// menu's preview has it, a file or the generated picture as they are; the failure picture when it cannot be had.
+    /// </summary>
+    public static Texture SavedPicture(string link)
+    {
+        if (!PictureLinks.IsCatalogueLink(link)) return PictureLinks.Resolve(link);
+        if (Velmira.CachedPicture(TranformExtensions.ConvertToBigSizeLink(link)) is { } cached) return cached;
+        Log.Warning($"The picture of {link} is not in the cache; its puzzle shows the failure picture.");
+        return PictureLinks.Resolve(link);
+    }
+
     /// <summary>A hand-off record that restores save slot <paramref name="slotNumber"/> with its own grid, mode and picture.</summary>
     public static PassInformation Resume(int slotNumber, Texture picture)
     {

@@ -53,12 +53,10 @@ public sealed class DifficultSelection : Behaviour
 
     public void SetIsRotatingMode() => PassInformation.Instance?.SetIsRotatingMode(isRotate);
 
-    /// <summary>Shows the picture of another raw image (a tile's thumbnail) in the preview, untinted as the tile shows it.</summary>
+    /// <summary>Shows the picture of another raw image (a tile's thumbnail) in the preview.</summary>
     public void SetImagePreview(RawImage image)
     {
-        if (imagePreview == null) return;
-        imagePreview.texture = image.texture;
-        imagePreview.color = Color.White;
+        if (imagePreview != null) imagePreview.texture = image.texture;
     }
 
     public Texture? GetMainImageTexture() => imagePreview?.texture;

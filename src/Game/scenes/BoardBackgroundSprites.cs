@@ -10,14 +10,21 @@ public static class BoardBackgroundSprites
     public const int ThumbnailWidth = 176;
     public const int ThumbnailHeight = 104;
 
-    private static readonly WorldLocal<Sprite[]> full = new(() => Make(BoardBackgrounds.Width, BoardBackgrounds.Height, "Background"));
-    private static readonly WorldLocal<Sprite[]> thumbnails = new(() => Make(ThumbnailWidth, ThumbnailHeight, "BackgroundThumbnail"));
+    // A board's background is drawn about its own size, so it needs no mipmaps.
+    private static readonly WorldLocal<Sprite[]> full = new(() => Make(BoardBackgrounds.Width, BoardBackgrounds.Height, "Background", mipmapped: false));
+    private static readonly WorldLocal<Sprite[]> thumbnails = new(() => Make(ThumbnailWidth, ThumbnailHeight, "BackgroundThumbnail", mipmapped: true));
 
     public static Sprite[] Full => full.Value;
     public static Sprite[] Thumbnails => thumbnails.Value;
 
-    private static Sprite[] Make(int width, int height, string name) =>
+    // Only drawn, never read back: the CPU copy goes once the pixels are uploaded.
+    private static Sprite[] Make(int width, int height, string name, bool mipmapped) =>
         Enumerable.Range(0, BoardBackgrounds.Count)
-            .Select(i => Sprite.Whole(ContentTextures.Deferred(width, height, $"{name}{i}", () => BoardBackgrounds.Render(i, width, height))))
+            .Select(i =>
+            {
+                var texture = ContentTextures.Deferred(width, height, $"{name}{i}", () => BoardBackgrounds.Render(i, width, height)).DroppingPixelsOnUpload();
+                texture.Mipmapped = mipmapped;
+                return Sprite.Whole(texture);
+            })
             .ToArray();
 }

@@ -37,7 +37,6 @@ public static class DifficultyPanelBuilder
     {
         var frame = UiKit.Box("Preview", card, new Vector2(0f, 1f), new Vector2(UiKit.ScreenMargin, -152f), PreviewSize, new Vector2(0f, 1f));
         var picture = frame.gameObject.AddComponent<RawImage>();
-        picture.color = Palette.Board;
         picture.raycastTarget = false;
         UiKit.RoundCorners(frame, Palette.Panel);
         return picture;

@@ -30,12 +30,16 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(VirtualDisplay display, string dataFolder, params string[] arguments) =>
         Start(display, dataFolder, new Dictionary<string, string>(), arguments);
 
-    /// <summary>Starts the game with variables of its environment set beside the display's.</summary>
+    /// <summary>
+    /// Starts the game with extra environment variables. Unless told another, it gets a picture server
+    /// address on a free port, where it runs its own: a game the developer runs keeps the default 8080.
+    /// </summary>
     public static GameProcess Start(VirtualDisplay display, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         if (!File.Exists(Assembly)) throw new FileNotFoundException("The game has not been built.", Assembly);
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var start = new ProcessStartInfo(host, [Assembly, "--data-dir", dataFolder, .. arguments])
+        string[] server = arguments.Contains("--picture-server") ? [] : ["--picture-server", $"http://127.0.0.1:{FreePort()}"];
+        var start = new ProcessStartInfo(host, [Assembly, "--data-dir", dataFolder, .. server, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -95,6 +99,13 @@ internal sealed class GameProcess : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        return ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     private void Keep(string? line)

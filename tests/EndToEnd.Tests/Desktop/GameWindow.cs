@@ -205,20 +205,34 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Presses the left button at a window point, moves in small steps to another and releases there.</summary>
     public void Drag((int X, int Y) from, (int X, int Y) to)
     {
-        MoveTo(from);
+        Press(from);
+        MoveHeld(from, to);
+        Thread.Sleep(200);
+        Release();
+        log.WriteLine($"dragged from {from} to {to}");
+    }
+
+    /// <summary>Presses the left button at a window point and keeps it down.</summary>
+    public void Press((int X, int Y) at)
+    {
+        MoveTo(at);
         Thread.Sleep(200);
         Xdotool("mousedown", "1");
         Thread.Sleep(200); // the game sees the press in a frame of its own before any motion
+    }
+
+    /// <summary>Moves the mouse in small steps from one window point to another, its button as it is.</summary>
+    public void MoveHeld((int X, int Y) from, (int X, int Y) to)
+    {
         for (int step = 1; step <= MouseSteps; step++)
         {
             double t = step / (double)MouseSteps;
             MoveTo(((int)Math.Round(from.X + (to.X - from.X) * t), (int)Math.Round(from.Y + (to.Y - from.Y) * t)));
             Thread.Sleep(MouseStepMilliseconds);
         }
-        Thread.Sleep(200);
-        Xdotool("mouseup", "1");
-        log.WriteLine($"dragged from {from} to {to}");
     }
+
+    public void Release() => Xdotool("mouseup", "1");
 
     /// <summary>Presses and releases the left button at a window point, the press held for a few frames.</summary>
     public void Click((int X, int Y) at)

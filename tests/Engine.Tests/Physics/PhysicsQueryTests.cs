@@ -136,4 +136,29 @@ public sealed class PhysicsQueryTests : IDisposable
     {
         Assert.Throws<NotSupportedException>(() => Physics2D.OverlapBoxAll(Vector2.Zero, Vector2.One, 45f));
     }
+
+    [Fact]
+    public void A_batch_answers_each_box_as_a_query_of_its_own_would_and_looks_again_when_told()
+    {
+        var boxes = Enumerable.Range(0, 20).Select(i => Box($"b{i}", new Vector2(i % 5 * 0.8f, i / 5 * 0.8f), Control)).ToArray();
+        Box("other layer", new Vector2(1, 1), Background);
+        int looks = 0;
+        var batch = new OverlapBatch(() =>
+        {
+            looks++;
+            return new Rect(-1, -1, 4, 4);
+        }, LayerMask.GetMask("PuzzleControl"));
+        var size = new Vector2(0.9f, 0.9f);
+        Vector2[] centres = [new(0, 0), new(0.8f, 0.8f), new(1.6f, 0), new(3.2f, 2.4f)];
+
+        foreach (var centre in centres)
+            Assert.Equal(Names(Physics2D.OverlapBoxAll(centre, size, 0, LayerMask.GetMask("PuzzleControl"))), Names(batch.OverlapBoxAll(centre, size)));
+        // The last box lies outside the area: it looked again, over the area and that box.
+        Assert.Equal(2, looks);
+
+        boxes[0].transform.position = new Vector3(0.8f, 0.8f, 0);
+        batch.Invalidate();
+        Assert.Equal(Names(Physics2D.OverlapBoxAll(new Vector2(0.8f, 0.8f), size, 0, LayerMask.GetMask("PuzzleControl"))), Names(batch.OverlapBoxAll(new Vector2(0.8f, 0.8f), size)));
+        Assert.Equal(3, looks);
+    }
 }

@@ -157,6 +157,41 @@ public sealed class RenderListTests : IDisposable
         Assert.Equal(["shown", "underHidden"], DrawnNames());
     }
 
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("moved", false)]
+    [InlineData("tinted", false)]
+    [InlineData("material value", false)]
+    [InlineData("material value set again", true)]
+    [InlineData("pixels applied", false)]
+    [InlineData("text", false)]
+    public void A_list_is_the_same_as_the_last_drawn_only_when_nothing_on_it_changed(string change, bool same)
+    {
+        var sprite = SpriteAt("sprite", new Vector3(1, 1, 0));
+        var mesh = new SceneObject("mesh").AddComponent<MeshRenderer>();
+        var material = new Material("Piece") { mainTexture = new Texture(4, 4, "sheet") };
+        material.SetFloat("_LightUp", 0.2f);
+        mesh.material = material;
+        var label = Build.Rect(canvas.rectTransform, "label", Vector2.Zero, new Vector2(200, 50)).gameObject.AddComponent<Text>();
+        label.text = "300";
+        var drawn = new RenderList();
+        host.Step();
+        drawn.Build(host.World);
+
+        switch (change)
+        {
+            case "moved": sprite.transform.position = new Vector3(1.5f, 1, 0); break;
+            case "tinted": sprite.color = Color.Black; break;
+            case "material value": material.SetFloat("_LightUp", 0.25f); break;
+            case "material value set again": material.SetFloat("_LightUp", 0.2f); break;
+            case "pixels applied": sprite.sprite!.texture.Apply(); break;
+            case "text": label.text = "310"; break;
+        }
+        host.Step();
+
+        Assert.Equal(same, host.Render.SameAs(drawn));
+    }
+
     [Fact]
     public void A_button_draws_everything_below_it_lighter_when_hovered_darker_and_lower_when_held_and_faded_when_off()
     {

@@ -175,4 +175,74 @@ public sealed class TextureTests
         Assert.Equal(Red, texture.GetPixel(0, 7));
         Assert.False(filled);
     }
+
+    [Fact]
+    public void A_view_reads_the_pixels_of_its_rectangle_follows_their_version_and_has_none_to_write()
+    {
+        var picture = Numbered(8, 6);
+        var view = Texture.View(picture, 2, 1, 4, 3, "view");
+        var inner = Texture.View(view, 1, 1, 2, 2, "inner");
+
+        Assert.Equal((4, 3), (view.Width, view.Height));
+        Assert.Equal(Code(2, 1), view.GetPixel(0, 0));
+        Assert.Equal(Code(5, 3), view.GetPixel(3, 2));
+        Assert.Equal([Code(3, 2), Code(4, 2), Code(3, 3), Code(4, 3)], view.GetPixels(1, 1, 2, 2));
+        // A view of a view looks straight into the picture.
+        Assert.Same(picture, inner.ViewedTexture);
+        Assert.Equal(new Rect(3, 2, 2, 2), inner.ViewRect);
+        Assert.Equal(Code(3, 2), inner.GetPixel(0, 0));
+
+        picture.Apply();
+        Assert.Equal(picture.Version, view.Version);
+        Assert.Throws<InvalidOperationException>(() => view.SetPixel(0, 0, Red));
+        Assert.Throws<InvalidOperationException>(() => view.Apply());
+        Assert.Throws<ArgumentOutOfRangeException>(() => view.GetPixel(4, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Texture.View(picture, 6, 0, 4, 3));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pixels_are_dropped_after_the_upload_only_when_the_owner_asked_and_a_new_picture_brings_them_back(bool drop)
+    {
+        var picture = Numbered(4, 4);
+        picture.ReleasePixelsOnUpload = drop;
+        picture.OnUploaded();
+
+        Assert.Equal(drop, picture.PixelsReleased);
+        if (!drop)
+        {
+            Assert.Equal(Code(1, 1), picture.GetPixel(1, 1));
+            return;
+        }
+        Assert.Throws<InvalidOperationException>(() => picture.GetPixel(1, 1));
+        Assert.Throws<InvalidOperationException>(() => Texture.View(picture, 0, 0, 2, 2).GetPixel(0, 0));
+
+        var decoded = Numbered(3, 2);
+        picture.TakePixelsOf(decoded);
+        Assert.False(picture.PixelsReleased);
+        Assert.Equal((3, 2, Code(2, 1)), (picture.Width, picture.Height, picture.GetPixel(2, 1)));
+        Assert.Throws<InvalidOperationException>(() => decoded.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void A_deferred_texture_filled_ahead_on_a_worker_has_the_pixels_its_fill_makes_made_once()
+    {
+        int fills = 0;
+        void Fill(Span<Color32> pixels)
+        {
+            Interlocked.Increment(ref fills);
+            for (int i = 0; i < pixels.Length; i++) pixels[i] = Code(i % 3, i / 3);
+        }
+        var ahead = Texture.Deferred(3, 2, "ahead", Fill);
+        var lazy = Texture.Deferred(3, 2, "lazy", Fill);
+
+        Assert.True(ahead.AwaitsFill);
+        ahead.FillAhead();
+        ahead.FillAhead();
+        Assert.False(ahead.AwaitsFill);
+
+        Assert.Equal(lazy.GetPixels(0, 0, 3, 2), ahead.GetPixels(0, 0, 3, 2));
+        Assert.Equal(2, fills);
+    }
 }

@@ -177,4 +177,79 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(["c", "b", "a"], host.World.RootObjects.Select(o => o.name));
         Assert.Equal(1, b.GetSiblingIndex());
     }
+
+    [Fact]
+    public void Arranging_children_puts_the_given_ones_first_and_keeps_the_others_in_their_order()
+    {
+        var parent = new SceneObject("parent").transform;
+        var kids = Enumerable.Range(0, 6).Select(i => new SceneObject($"k{i}", parent).transform).ToArray();
+        var stepwise = new SceneObject("stepwise").transform;
+        var copies = Enumerable.Range(0, 6).Select(i => new SceneObject($"k{i}", stepwise).transform).ToArray();
+        int[] first = [4, 1, 5];
+
+        parent.ArrangeChildren(first.Select(i => kids[i]));
+        for (int index = 0; index < first.Length; index++) copies[first[index]].SetSiblingIndex(index);
+
+        string[] order = ["k4", "k1", "k5", "k0", "k2", "k3"];
+        Assert.Equal(order, Enumerable.Range(0, parent.childCount).Select(i => parent.GetChild(i).name));
+        Assert.Equal(order, Enumerable.Range(0, stepwise.childCount).Select(i => stepwise.GetChild(i).name));
+        Assert.Equal(3, kids[0].GetSiblingIndex());
+        Assert.Throws<ArgumentException>(() => parent.ArrangeChildren([stepwise]));
+    }
+
+    [Fact]
+    public void Children_that_leave_and_come_back_are_counted_once_in_their_new_place()
+    {
+        var from = new SceneObject("from").transform;
+        var to = new SceneObject("to").transform;
+        var kids = Enumerable.Range(0, 5).Select(i => new SceneObject($"k{i}", from).transform).ToArray();
+
+        kids[1].SetParent(to);
+        kids[3].SetParent(to);
+        kids[1].SetParent(from);
+        SceneObject.Destroy(kids[4].gameObject);
+        host.Step();
+
+        Assert.Equal(["k0", "k2", "k1"], Enumerable.Range(0, from.childCount).Select(i => from.GetChild(i).name));
+        Assert.Equal(["k3"], Enumerable.Range(0, to.childCount).Select(i => to.GetChild(i).name));
+        Assert.Equal(2, kids[1].GetSiblingIndex());
+        Assert.Same(from, kids[1].parent);
+    }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("angle")]
+    [InlineData("scale")]
+    [InlineData("size")]
+    [InlineData("pivot")]
+    [InlineData("anchors")]
+    [InlineData("anchored position")]
+    [InlineData("parent")]
+    public void A_kept_world_matrix_follows_every_change_above_it(string change)
+    {
+        var root = new SceneObject("root", rectTransform: true).rectTransform;
+        var panel = new SceneObject("panel", root, rectTransform: true).rectTransform;
+        panel.AnchorTo(new Vector2(1, 1));
+        var leaf = new SceneObject("leaf", panel).transform;
+        leaf.localPosition = new Vector3(3, 4, 0);
+        var elsewhere = new SceneObject("elsewhere").transform;
+        elsewhere.localPosition = new Vector3(-50, 7, 0);
+        _ = leaf.position; // kept from here on
+
+        switch (change)
+        {
+            case "position": root.localPosition = new Vector3(10, 20, 0); break;
+            case "angle": root.localEulerZ = 30; break;
+            case "scale": root.localScale = new Vector3(2, 3, 1); break;
+            case "size": root.sizeDelta = new Vector2(400, 300); break;
+            case "pivot": panel.pivot = new Vector2(0, 0); break;
+            case "anchors": panel.AnchorTo(new Vector2(0, 0.5f)); break;
+            case "anchored position": panel.anchoredPosition = new Vector2(-12, 5); break;
+            case "parent": panel.SetParent(elsewhere, worldPositionStays: false); break;
+        }
+
+        var top = panel.parent!;
+        var expected = (top.LocalMatrix * panel.LocalMatrix * leaf.LocalMatrix).TransformPoint(Vector3.Zero);
+        Approx.Equal(expected, leaf.position);
+    }
 }

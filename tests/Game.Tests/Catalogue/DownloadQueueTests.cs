@@ -31,8 +31,9 @@ public sealed class DownloadQueueTests
         var frames = arrival.Select(a => a!.Value).ToArray();
         Assert.Equal(frames.OrderBy(f => f), frames);
         Assert.Equal(frames.Length, frames.Distinct().Count());
-        Assert.InRange(frames[1] - frames[0], 6, 8);
-        Assert.InRange(frames[2] - frames[1], 6, 8);
+        // A tenth of a second (6 frames) after each tile, and a frame for the decode on a worker.
+        Assert.InRange(frames[1] - frames[0], 7, 9);
+        Assert.InRange(frames[2] - frames[1], 7, 9);
         Assert.All(row.levelObjectRawImage.Take(10), tile => Assert.Equal((300, 188), (tile.texture!.Width, tile.texture.Height)));
         Assert.All(row.levelObjectRawImage.Skip(10), tile => Assert.Null(tile.texture));
 

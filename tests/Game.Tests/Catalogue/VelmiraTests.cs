@@ -56,7 +56,7 @@ public sealed class VelmiraTests
     }
 
     [Fact]
-    public void A_second_load_comes_from_the_cache_within_the_start_call_and_equal_links_share_one_file()
+    public void A_second_load_comes_from_the_cache_at_the_next_frame_and_equal_links_share_one_file()
     {
         using var game = new CatalogueFixture();
         string link = CityLink(game.Catalogue, 0);
@@ -68,6 +68,9 @@ public sealed class VelmiraTests
         game.Thumbnails.success = false;
         game.Thumbnails.load(link.Replace("%20", " ", StringComparison.Ordinal)).into(again).setCached(true).start();
 
+        // Decoded on a worker: not within the start call, but by the next frame, with no request made.
+        Assert.False(game.Thumbnails.success);
+        game.Host.Step();
         Assert.True(game.Thumbnails.success);
         Assert.Equal((300, 188), (again.texture!.Width, again.texture.Height));
         Assert.Equal(served, Directory.GetFiles(Velmira.filePath).Length);
@@ -88,6 +91,29 @@ public sealed class VelmiraTests
         var expected = Texture.Decode(File.ReadAllBytes(CatalogueFixture.CacheFileOf(TranformExtensions.ConvertToBigSizeLink(CityLink(game.Catalogue, 1)))))!;
         Assert.Equal(expected.GetPixel(840, 525), second.texture!.GetPixel(840, 525));
         Assert.NotEqual(firstPixel, second.texture.GetPixel(840, 525));
+    }
+
+    [Fact]
+    public void A_cached_picture_still_being_decoded_never_reaches_the_target_once_a_newer_load_started()
+    {
+        using var game = new CatalogueFixture();
+        string older = CityLink(game.Catalogue, 6), newer = CityLink(game.Catalogue, 7);
+        game.Load(game.Thumbnails, older, CatalogueFixture.NewTarget());
+        game.Load(game.Thumbnails, newer, CatalogueFixture.NewTarget());
+        var expected = Texture.Decode(File.ReadAllBytes(CatalogueFixture.CacheFileOf(newer)))!;
+        var tile = CatalogueFixture.NewTarget();
+
+        var log = game.Host.World.Platform.Logbook;
+        game.Thumbnails.enableLog = true;
+        log.Clear();
+        game.Thumbnails.success = false;
+        game.Thumbnails.load(older).into(tile).setCached(true).start();
+        game.Thumbnails.load(newer).into(tile).setCached(true).start();
+        game.Host.Step(3);
+
+        Assert.True(game.Thumbnails.success);
+        Assert.Equal(expected.GetPixel(150, 94), tile.texture!.GetPixel(150, 94));
+        Assert.Single(log.Lines(), line => line.Contains("[Velmira] Image has been loaded.", StringComparison.Ordinal));
     }
 
     public static TheoryData<string> Failures => new() { "not found", "refused", "no answer", "stalled body", "cut short", "over the pixel limit", "over the byte limit",
@@ -177,6 +203,7 @@ public sealed class VelmiraTests
         game.Thumbnails.success = false;
         game.Thumbnails.load(link).into(tile).setCached(true).start();
 
+        game.Host.Step();
         Assert.True(game.Thumbnails.success);
         Assert.Same(game.Catalogue.failedToLoadImage, tile.texture);
         Assert.False(File.Exists(CatalogueFixture.CacheFileOf(link)));

@@ -6,12 +6,12 @@ public sealed class CommandLineTests
     public void Reads_every_option()
     {
         var (options, error) = CommandLine.Parse(["--data-dir", "/d", "--picture-server", "http://127.0.0.1:9", "--scene", "Gameplay",
-            "--picture", "p.png", "--level-case", "5", "--rotate", "--frames", "120", "--screenshot", "s.png"]);
+            "--picture", "p.png", "--level-case", "5", "--rotate", "--frames", "120", "--screenshot", "s.png", "--uncapped"]);
         Assert.Null(error);
         Assert.Equal(new GameOptions
         {
             DataDir = "/d", PictureServer = "http://127.0.0.1:9", Scene = "Gameplay", PicturePath = "p.png",
-            LevelCase = 5, Rotate = true, Frames = 120, Screenshot = "s.png",
+            LevelCase = 5, Rotate = true, Frames = 120, Screenshot = "s.png", Uncapped = true,
         }, options);
     }
 
@@ -32,6 +32,9 @@ public sealed class CommandLineTests
     [InlineData("--picture", "--scene", "MainMenu", "--picture", "p.png")]
     [InlineData("--level-case", "--level-case", "2", "--scene", "Loading")]
     [InlineData("--rotate", "--scene", "MainMenu", "--rotate")]
+    [InlineData("--resume", "--resume", "--scene", "MainMenu")]
+    [InlineData("--level-case", "--resume", "--level-case", "3")]
+    [InlineData("--picture", "--picture", "p.png", "--resume")]
     public void A_mistake_gives_one_line_naming_the_argument_and_no_options(string named, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -51,6 +54,7 @@ public sealed class CommandLineTests
     [InlineData("Gameplay", "--picture", "a.png")]
     [InlineData("Gameplay", "--level-case", "0")]
     [InlineData("Gameplay", "--rotate", "--scene", "Gameplay")]
+    [InlineData("Gameplay", "--resume")]
     // Values are not options: a folder named like one chooses no puzzle.
     [InlineData("Loading", "--data-dir", "--rotate")]
     public void The_first_scene_is_the_loading_scene_unless_the_command_line_names_a_scene_or_a_puzzle(string scene, params string[] args)

@@ -50,6 +50,72 @@ public sealed class ResumeFlowTests
         Assert.Equal((105, 0), TestPictures.Decode(puzzle.previewImage!.sprite!.texture.GetPixel(0, 0)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_command_line_s_resume_opens_the_puzzle_saved_last_with_its_pieces_and_picture(bool fromCatalogue)
+    {
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        var pictureBytes = TestPictures.Coordinates().EncodeToPng();
+        var picturePath = folder.File("photo.png");
+        File.WriteAllBytes(picturePath, pictureBytes);
+        // A catalogue picture is found again in the loader's cache, a file where it lies.
+        string link = fromCatalogue ? "https://pictures.example/City/7.jpg" : PictureLinks.OfFile(picturePath);
+        System.Numerics.Vector3 loosePlace;
+        using (var first = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        {
+            ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
+            GameLauncher.Start(first.World, new GameOptions { LevelCase = 0 }, TestPictures.Coordinates(), link);
+            first.Step(3);
+            var loose = GameManager.Instance!.puzzleManager!.defaultPieces[5].GetComponent<PuzzleControll>()!;
+            loose.transform.SetParent(GameManager.Instance.playerController!.boardPuzzle, true);
+            loose.isInScroll = false;
+            loose.transform.localPosition = loosePlace = new System.Numerics.Vector3(-2.5f, 1.25f, -1f);
+            GameManager.Instance.puzzleManager.SaveFile();
+            if (fromCatalogue)
+            {
+                Directory.CreateDirectory(Velmira.filePath);
+                File.WriteAllBytes(CatalogueFixture.CacheFileOf(link), pictureBytes);
+            }
+        }
+
+        using var again = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
+        GameLauncher.ResumeLatest(again.World, CommandLine.Parse(["--resume"]).options!);
+        again.Step(3);
+
+        var puzzle = GameManager.Instance!.puzzleManager!;
+        Assert.Equal((0, link, 4, 3), (puzzle.slotIndex, puzzle.contentLink, puzzle.x, puzzle.y));
+        var restored = puzzle.defaultPieces[5].GetComponent<PuzzleControll>()!;
+        Assert.False(restored.isInScroll);
+        Assert.Equal(loosePlace.X, restored.transform.localPosition.X, 4);
+        Assert.Equal(loosePlace.Y, restored.transform.localPosition.Y, 4);
+        // The middle 1470 of the picture's 1680 pixels, read again, not the failure picture.
+        Assert.Equal((105, 0), TestPictures.Decode(puzzle.previewImage!.sprite!.texture.GetPixel(0, 0)));
+    }
+
+    [Fact]
+    public void The_command_line_s_resume_without_an_unfinished_puzzle_opens_a_new_one_of_the_generated_picture()
+    {
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        // Only a finished puzzle is saved.
+        using (MenuGame.Open(dataFolder: folder.Path, beforeFirstFrame: () => DataManager.Instance!.SaveGame(TestSlots.Of("another picture", percent: 100), -1))) { }
+
+        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
+        PuzzlePicture.WelcomePainter = new TestWelcomePainter();
+        GameLauncher.ResumeLatest(host.World, CommandLine.Parse(["--resume"]).options!);
+        host.Step(3);
+
+        var puzzle = GameManager.Instance!.puzzleManager!;
+        // The finished puzzle was read and left alone; the new one has no slot until it is first saved.
+        Assert.Equal(["another picture"], DataManager.Instance!.saveFile.saveSlotList.Select(slot => slot.imageLink));
+        Assert.Equal((-1, PuzzlePicture.WelcomeLink, 7, 5), (puzzle.slotIndex, puzzle.contentLink, puzzle.x, puzzle.y));
+        Assert.All(puzzle.defaultPieces, p => Assert.True(p.GetComponent<PuzzleControll>()!.isInScroll));
+    }
+
     [Fact]
     public void A_new_puzzle_of_the_generated_picture_starts_anew_in_its_own_slot()
     {

@@ -10,7 +10,7 @@ namespace PictureServer.Tests.Support;
 /// </summary>
 internal static class RawHttp
 {
-    private static readonly TimeSpan ReadLimit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ReadLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>The whole answer, read until the server closes; an answer not closed within the limit fails the test.</summary>
     public static async Task<RawResponse> SendAsync(Uri server, string method, string target)

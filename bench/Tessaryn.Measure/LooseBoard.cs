@@ -1,0 +1,39 @@
+using System.Numerics;
+using Tessaryn.Engine;
+using TessarynJigsaw.Launcher;
+
+namespace Tessaryn.Measure;
+
+/// <summary>A board with every piece loose on it, and a data folder whose one unfinished puzzle is such a 216-piece board of the welcome picture.</summary>
+internal static class LooseBoard
+{
+    public const int LevelCase = 5;
+
+    public static void SaveInto(string dataFolder)
+    {
+        using var host = new HeadlessHost(dataFolder: dataFolder, preferenceKinds: PreferenceKeys.Kinds);
+        var picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
+        GameLauncher.Start(host.World, new GameOptions { LevelCase = LevelCase }, picture, PuzzlePicture.WelcomeLink);
+        host.Step();
+        var puzzle = GameManager.Instance!.puzzleManager!;
+        Spread(puzzle, seed: 7);
+        host.Step(2);
+        puzzle.SaveFile();
+    }
+
+    /// <summary>Takes every piece of the board out of the tray and scatters it over the board, as a player who has laid them all out.</summary>
+    public static void Spread(PuzzleManager puzzle, int seed)
+    {
+        var board = GameManager.Instance!.playerController!.boardPuzzle!;
+        var random = new System.Random(seed);
+        foreach (var piece in puzzle.defaultPieces)
+        {
+            var control = piece.GetComponent<PuzzleControll>()!;
+            piece.transform.SetParent(board, true);
+            control.isInScroll = false;
+            control.SetScalePuzzle();
+            piece.transform.localPosition = new Vector3(random.NextSingle() * 15f - 9f, random.NextSingle() * 9f - 4.5f, -1f);
+        }
+        puzzle.RescaleContentSize(0);
+    }
+}

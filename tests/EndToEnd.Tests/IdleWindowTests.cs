@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Tessaryn.EndToEnd.Tests;
+
+/// <summary>A window with nothing moving draws nothing new, and the first input after a long idle is answered at once.</summary>
+public sealed class IdleWindowTests(ITestOutputHelper log)
+{
+    private const string FrameProbe = "TESSARYN_FRAME_PROBE";
+    private static readonly string[] TwelvePieces = ["--scene", "Gameplay", "--level-case", "0"];
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan LongIdle = TimeSpan.FromSeconds(10);
+
+    [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
+    public void A_piece_dragged_after_a_long_idle_follows_the_mouse_at_once()
+    {
+        var probe = Path.Combine(Path.GetTempPath(), $"tessaryn-e2e-probe-{Guid.NewGuid():N}.txt");
+        try
+        {
+            using var window = GameWindow.Open(log, nameof(A_piece_dragged_after_a_long_idle_follows_the_mouse_at_once), ScreenSetup.Default,
+                new Dictionary<string, string> { [FrameProbe] = probe }, TwelvePieces);
+            var before = window.WaitUntilStill("before", window.Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
+            int seen = Seconds(probe).Length;
+            Thread.Sleep(LongIdle);
+
+            // The idle skip was at work: the frames kept running, almost none was drawn.
+            var seconds = Seconds(probe);
+            var idle = seconds[seen..];
+            log.WriteLine($"idle seconds (frames, drawn, heap MB): {string.Join(", ", idle.Select(s => $"({s.Frames}, {s.Drawn}, {s.HeapMb:0})"))}");
+            Assert.True(idle.Length >= 8, $"The probe reported only {idle.Length} seconds of the idle.");
+            Assert.All(idle, second => Assert.True(second.Frames >= 30 && second.Drawn <= 2, $"An idle second ran {second.Frames} frames and drew {second.Drawn}."));
+            // At rest the garbage of the puzzle's opening was collected: the heap ends below its highest.
+            Assert.True(seconds[^1].RestCollected, "No collection ran while the window was at rest.");
+            Assert.True(seconds[^1].HeapMb < seconds.Max(s => s.HeapMb), $"The heap stayed at its highest, {seconds[^1].HeapMb:0} MB, through the rest.");
+
+            var board = GameplayScreen.Board(before);
+            var piece = GameplayScreen.FirstPieceInTray(before) ?? throw new InvalidOperationException("No piece found in the tray.");
+            var drop = (X: board.X + board.Width / 2, Y: board.Y + board.Height / 3);
+            window.Press(piece);
+            window.MoveHeld(piece, drop);
+            Thread.Sleep(150);
+            // Taken with the button still down: the piece is under the mouse already, drawn where it was moved.
+            var held = window.Capture("held");
+            window.Release();
+
+            double changed = held.ChangedFraction(before, Region.Around(drop, 25));
+            log.WriteLine($"piece at {piece} held at {drop}: {changed:P0} of the spot changed");
+            Assert.True(changed > 0.6, $"Only {changed:P0} of the spot under the mouse changed while the piece was held there after the idle.");
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
+    }
+
+    /// <summary>The probe's lines of each second so far: frames run and drawn, the managed heap, and whether a collection at rest has run.</summary>
+    private static (int Frames, int Drawn, double HeapMb, bool RestCollected)[] Seconds(string probe)
+    {
+        if (!File.Exists(probe)) return [];
+        using var stream = new FileStream(probe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n')
+            .Where(line => line.StartsWith("second ", StringComparison.Ordinal))
+            .Select(line => line.Split(' '))
+            .Select(words => ((int)Field(words, "frames"), (int)Field(words, "drawn"), Field(words, "heap-allocated-mb"), Field(words, "idle-collection-ms") > 0))
+            .ToArray();
+    }
+
+    private static double Field(string[] words, string name) =>
+        double.Parse(words[Array.IndexOf(words, name) + 1], CultureInfo.InvariantCulture);
+}
