@@ -13,6 +13,8 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
     private const int TwelvePiecePrize = 10;
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(20);
+    private static readonly (int R, int G, int B) EmptyTile = (0x26, 0x31, 0x3F);
+    private const int InventoryTab = 3;
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
     public void Hints_paid_with_coins_finish_the_puzzle_and_the_claim_adds_the_prize_to_the_coins()
@@ -147,10 +149,15 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         Assert.True(window.Game.ExitCode == 0, $"The game ended with {window.Game.ExitCode}:\n{window.GameOutput}");
         AssertSavedMidPuzzle(window.DataFolder);
 
-        // A start without arguments opens the menu; the welcome picture's card offers to continue its puzzle.
+        // A start without arguments opens the menu; the inventory's list of puzzles in progress offers to continue it.
         window.Relaunch();
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
-        var resumed = MenuScreen.Continue(window, ButtonSpots.WelcomeCard(menu.Width, menu.Height));
+        window.Click(ButtonSpots.Tab(menu.Width, menu.Height, InventoryTab));
+        var inventory = window.WaitUntilStill("inventory", window.Whole, MenuScreen.Shown, Settle);
+        window.Click(MenuSpots.InventoryCard(inventory, 0));
+        var list = window.WaitUntilStill("in-progress", window.Whole, shot => shot.FractionUnlike(EmptyTile, MenuSpots.FirstListTile(shot), 6) > 0.9, Settle);
+        var tile = MenuSpots.FirstListTile(list);
+        var resumed = MenuScreen.Continue(window, (tile.X + tile.Width / 2, tile.Y + tile.Height / 2));
 
         double differs = resumed.ChangedFraction(beforeClose, board);
         log.WriteLine($"{placed:P1} of the board changed by the pieces placed; after the resume {differs:P1} of it differs from before the close");

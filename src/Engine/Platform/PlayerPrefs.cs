@@ -13,4 +13,7 @@ public static class PlayerPrefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>Several changes in one crash-safe write; see <see cref="Preferences.Batch"/>.</summary>
+    public static void Batch(Action changes) => Store.Batch(changes);
 }

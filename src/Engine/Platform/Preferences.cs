@@ -18,6 +18,7 @@ public sealed class Preferences
 
     private readonly Dictionary<string, JsonElement> values;
     private readonly string? path;
+    private int batchDepth;
 
     /// <summary>Preferences in memory only (for tests that need no disk).</summary>
     public Preferences() => values = new Dictionary<string, JsonElement>();
@@ -61,6 +62,31 @@ public sealed class Preferences
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>
+    /// Makes every change of <paramref name="changes"/> in one write of the file, so that a crash
+    /// leaves all of them or none; changes that throw are undone and nothing is written.
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        var before = new Dictionary<string, JsonElement>(values);
+        batchDepth++;
+        try
+        {
+            changes();
+        }
+        catch
+        {
+            values.Clear();
+            foreach (var (key, value) in before) values[key] = value;
+            throw;
+        }
+        finally
+        {
+            batchDepth--;
+        }
+        Save();
+    }
+
     private void Set(string key, JsonElement value)
     {
         values[key] = value;
@@ -69,7 +95,7 @@ public sealed class Preferences
 
     private void Save()
     {
-        if (path == null) return;
+        if (path == null || batchDepth > 0) return;
         try
         {
             SafeFile.WriteAllText(path, JsonSerializer.Serialize(values));

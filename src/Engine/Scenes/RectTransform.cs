@@ -65,6 +65,12 @@ public sealed class RectTransform : Transform
     {
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
+        Inset(left, bottom, right, top);
+    }
+
+    /// <summary>Fills the rectangle between its anchors, inset by the given margins.</summary>
+    public void Inset(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
         pivot = new Vector2(0.5f, 0.5f);
         sizeDelta = new Vector2(-(left + right), -(bottom + top));
         anchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);

@@ -29,13 +29,16 @@ public sealed class DownloadQueue(Behaviour owner)
         queueRunning = owner.StartCoroutine(CoroutineCoordinator());
     }
 
-    /// <summary>The endless coordinator: starts the oldest routine and waits for its end, or waits a frame.</summary>
+    /// <summary>
+    /// The endless coordinator: starts the oldest routine and waits for its end, or waits a frame. A
+    /// routine that has nothing to do and ends as it starts takes no frame of its own.
+    /// </summary>
     public IEnumerator CoroutineCoordinator()
     {
         while (true)
         {
-            if (coroutineQueue.Count > 0) yield return owner.StartCoroutine(coroutineQueue.Dequeue());
-            else yield return null;
+            if (coroutineQueue.Count == 0) yield return null;
+            else if (owner.StartCoroutine(coroutineQueue.Dequeue()) is { IsDone: false } running) yield return running;
         }
     }
 }

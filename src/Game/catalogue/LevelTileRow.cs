@@ -3,7 +3,7 @@ using Tessaryn.Engine;
 
 /// <summary>
 /// Picture tiles of one stage filled through a download queue over the catalogue's thumbnail loader,
-/// each marked with the saved state of its picture. The shape of the level browser's tile grid.
+/// each marked with the saved state of its picture: the level browser's 20 tiles of one stage.
 /// </summary>
 public sealed partial class LevelTileRow : Behaviour
 {
@@ -14,8 +14,8 @@ public sealed partial class LevelTileRow : Behaviour
     public Image[] levelTextDot = [];
     public SceneObject[] finishedLevelImage = [];
     public Color defaultColor = Palette.Board;
-    public Color finishedLevel = Palette.Accent;
-    public Color unFinishedLevel = UiKit.ButtonRim;
+    public Color finishedLevel = Palette.Finished;
+    public Color unFinishedLevel = Palette.Badge;
 
     /// <summary>True while the current pass of downloads is still wanted.</summary>
     public bool isReset;

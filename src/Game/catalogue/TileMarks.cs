@@ -11,7 +11,7 @@ public static class TileMarks
         if (store == null || !store.imageLinkKeys.Contains(link)) return;
         var slot = store.saveFile.saveSlotList.First(s => s.imageLink == link);
         dot.gameObject.SetActive(true);
-        var label = dot.gameObject.GetComponentInChildren<Text>();
+        var label = dot.gameObject.GetComponentInChildren<Text>(includeInactive: true);
         if (slot.percentFinish == 100)
         {
             finishedMark.SetActive(true);

@@ -42,6 +42,25 @@ public static partial class TranformExtensions
 
     public static void FadeOut(CanvasGroup group, Behaviour host, float speed, Action? callback) => host.StartCoroutine(FadeOutCour(group, speed, callback));
 
+    /// <summary>Switches a panel on and fades its canvas group in.</summary>
+    public static void ShowFadingIn(SceneObject panel, Behaviour host, float speed)
+    {
+        panel.SetActive(true);
+        if (panel.GetComponent<CanvasGroup>() is { } group) FadeIn(group, host, speed, null);
+    }
+
+    /// <summary>Fades a panel's canvas group out, then switches the panel off and runs <paramref name="then"/>.</summary>
+    public static void HideFadingOut(SceneObject panel, Behaviour host, float speed, Action? then = null)
+    {
+        void Off()
+        {
+            panel.SetActive(false);
+            then?.Invoke();
+        }
+        if (panel.GetComponent<CanvasGroup>() is { } group) FadeOut(group, host, speed, Off);
+        else Off();
+    }
+
     public static System.Collections.IEnumerator FadeInCour(CanvasGroup group, float speed, Action? callback)
     {
         group.interactable = false;

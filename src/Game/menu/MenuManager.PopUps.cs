@@ -23,6 +23,7 @@ public sealed partial class MenuManager
     {
         if (isLoadingGameplay) return;
         currentPopUp?.SetActive(false);
+        if (currentPopUp != null && currentPopUp == popUpBuySuccess) shopManager?.CloseSoldPackage();
     }
 
     /// <summary>Closes the pop-up shown and runs <paramref name="callback"/> once the layer has closed.</summary>

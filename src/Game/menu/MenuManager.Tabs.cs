@@ -5,6 +5,7 @@ public sealed partial class MenuManager
     public const int GalleryTab = 0, DailyTab = 1, ShopTab = 2, InventoryTab = 3;
 
     public DailyPuzzle? dailyPuzzle;
+    public InventoryManager? inventoryManager;
 
     /// <summary>The tab bar's handler: with exactly one finger down, sounds, animates and, for another tab, switches its panel on.</summary>
     public void MainButton(int index)
@@ -17,7 +18,9 @@ public sealed partial class MenuManager
         {
             case GalleryTab:
                 ShowPanel(galleryPuzzlePanel);
+                ReturnToGallery();
                 FireBaseManager.LogEventOpenScene("GALLERY");
+                ChestIconAnimation();
                 break;
             case DailyTab:
                 ShowPanel(dailyPuzzlePanel);
@@ -28,10 +31,12 @@ public sealed partial class MenuManager
                 break;
             case ShopTab:
                 ShowPanel(shopPuzzlePanel);
+                shopManager?.ShowCards();
                 FireBaseManager.LogEventOpenScene("SHOP");
                 break;
             case InventoryTab:
                 ShowPanel(inventoryPanel);
+                inventoryManager?.OnTabShown();
                 FireBaseManager.LogEventOpenScene("INVENTORY");
                 break;
         }
@@ -52,6 +57,43 @@ public sealed partial class MenuManager
         {
             PanelAnimator(current)?.SetTrigger(hashOutLeft);
             PanelAnimator(index)?.SetTrigger(hashInRight);
+        }
+    }
+
+    /// <summary>Back on the gallery: an open category or pack is again what a started picture belongs to, and the tiles still missing are asked for.</summary>
+    private void ReturnToGallery()
+    {
+        var pass = PassInformation.Instance;
+        if (levelPanel is { activeSelf: true } && levelPanelManager is { } browser)
+        {
+            currentCategories = browser.currentCategories;
+            pass?.SetCategories(currentCategories);
+            browser.ResetCategories(currentCategories);
+        }
+        else if (levelPremiumPanel is { activeSelf: true })
+        {
+            pass?.SetCategories(Categories.PREMIUM_PACK);
+            pass?.SetCurrentPreimumPack(currentPremiumPack);
+        }
+    }
+
+    /// <summary>Escape without a pop-up: the page open on the current tab goes back, as its back button does.</summary>
+    private void CloseTopPage()
+    {
+        switch (currentIndexButton)
+        {
+            case GalleryTab when levelPanel is { activeSelf: true }:
+                CategoriesButton(-1);
+                break;
+            case GalleryTab when levelPremiumPanel is { activeSelf: true }:
+                LevelPremiumButton((int)currentPremiumPack);
+                break;
+            case ShopTab when reviewPackPanel is { activeSelf: true }:
+                CloseReviewPackButton();
+                break;
+            case InventoryTab when inventoryManager is { } inventory:
+                inventory.Back();
+                break;
         }
     }
 

@@ -41,6 +41,7 @@ public sealed partial class MenuManager : Behaviour
         hashInRight = Animator.StringToHash("inRight");
         hashOutLeft = Animator.StringToHash("outLeft");
         hashOutRight = Animator.StringToHash("outRight");
+        hashOpenChest = Animator.StringToHash("Open");
         currentPremiumPack = PremiumPack.NONE;
     }
 
@@ -61,15 +62,18 @@ public sealed partial class MenuManager : Behaviour
         if (MainPanelsAnimator.Length > 0) MainPanelsAnimator[0]?.SetTrigger(hashInRight);
     }
 
-    // Escape answers as a tap outside the pop-up shown; a reward pop-up above the layer answers it first.
+    // Escape answers as a tap outside the pop-up shown, or else as the back button of the page shown;
+    // a reward pop-up or the store's dialog above the menu answers it first.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || !IsPopUpOpen || World.Current.FindAll<AwardPopUp>().Any()) return;
-        TapOutSideToClose();
+        if (!Input.GetKeyDown(KeyCode.Escape) || World.Current.FindAll<AwardPopUp>().Any() || World.Current.FindAll<TessarynJigsaw.IAP.PurchaseDialog>().Any()) return;
+        if (IsPopUpOpen) TapOutSideToClose();
+        else CloseTopPage();
     }
 
     protected override void OnDestroy()
     {
+        ReleaseCategoryCovers();
         SingleInstance.Release(instance, this);
     }
 
@@ -77,6 +81,9 @@ public sealed partial class MenuManager : Behaviour
     {
         currentPanel = galleryPuzzlePanel;
         OnInitMoney();
+        OnInitLevelManager();
+        OnInitPackCards();
+        LoadCategoryCovers();
         OnInitRatingPrompt();
         ImagelinkManager.Instance?.OnInitCategories();
         MusicManager.Instance?.PlayNewMainMusic(MainMusic.THEME_SONG_1);

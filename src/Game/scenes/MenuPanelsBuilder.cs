@@ -1,11 +1,9 @@
 using System.Numerics;
 using Tessaryn.Engine;
-using TessarynJigsaw.Content.Icons;
 
 /// <summary>
 /// The content area between the bars and its four panels, which slide in and out by whole widths:
-/// the gallery, the daily pictures, the shop and the inventory. Panels of features still to come
-/// hold their heading and a line saying so.
+/// the gallery, the daily pictures, the shop and the inventory.
 /// </summary>
 public static class MenuPanelsBuilder
 {
@@ -18,14 +16,13 @@ public static class MenuPanelsBuilder
         area.gameObject.AddComponent<RectMask>();
 
         var gallery = Panel(area, "GalleryPanel");
-        Heading(gallery, "Gallery", "The picture categories are on their way. Meanwhile, here are the puzzles you have.");
-        GalleryShelfBuilder.Build(gallery, menu);
+        GalleryPanelBuilder.Build(gallery, menu);
         var daily = Panel(area, "DailyPanel");
         menu.dailyPuzzle = DailyPanelBuilder.Build(daily);
         var shop = Panel(area, "ShopPanel");
-        Coming(shop, "Shop", IconKind.Shop, "Picture packs and coins will be sold here soon.");
+        ShopPanelBuilder.Build(shop, menu);
         var inventory = Panel(area, "InventoryPanel");
-        Coming(inventory, "Inventory", IconKind.Inventory, "Your finished and unfinished puzzles will be listed here soon.");
+        menu.inventoryManager = InventoryPanelBuilder.Build(inventory);
 
         menu.galleryPuzzlePanel = gallery.gameObject;
         menu.dailyPuzzlePanel = daily.gameObject;
@@ -53,21 +50,4 @@ public static class MenuPanelsBuilder
 
     private static AnimationClip Slide(string name, RectTransform panel, Vector3 from, Vector3 to, bool fromHere) =>
         new(name, new Tween(panel, TweenProperty.HorizontalAnchors, from, to, SlideSeconds, Ease: Ease.Out, FromCurrent: fromHere));
-
-    /// <summary>The panel's title and a line under it, at the panel's upper left.</summary>
-    private static void Heading(RectTransform panel, string title, string line)
-    {
-        var topLeft = new Vector2(0f, 1f);
-        UiKit.Line("Heading", panel, title, UiKit.TitleSize, Palette.Text, topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(1200f, 80f), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Line("Line", panel, line, UiKit.BodySize, Palette.Text.WithAlpha(0.75f), topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin - 88f), new Vector2(1320f, 50f), TextAnchor.MiddleLeft);
-    }
-
-    private static void Coming(RectTransform panel, string title, IconKind icon, string line)
-    {
-        Heading(panel, title, "Coming soon");
-        var middle = new Vector2(0.5f, 0.5f);
-        var glyph = UiKit.Icon("Icon", panel, icon, 160f, Palette.Text.WithAlpha(0.35f));
-        glyph.rectTransform.anchoredPosition = new Vector2(0f, 40f);
-        UiKit.Line("Coming", panel, line, UiKit.BodySize, Palette.Text.WithAlpha(0.75f), middle, new Vector2(0f, -90f), new Vector2(1200f, 60f), TextAnchor.MiddleCenter);
-    }
 }

@@ -5,7 +5,7 @@ using TessarynJigsaw.Content.Icons;
 /// <summary>
 /// The menu's pop-up layer: a dimmed backdrop whose tap closes the pop-up shown, over which the
 /// pop-up cards grow from 85 % with a slight overshoot; and the shell's cards: the continue pop-up,
-/// the settings and the rating prompt. The difficulty panel joins them.
+/// the settings and the rating prompt. The difficulty panel and the gallery's and shop's pop-ups join them.
 /// </summary>
 public static class MenuPopUpsBuilder
 {
@@ -28,6 +28,7 @@ public static class MenuPopUpsBuilder
         BuildContinue(cards, menu);
         menu.settingPanel = BuildSettings(cards, menu);
         menu.ratePopUp = BuildRatingPrompt(cards, menu);
+        ShopPopUpsBuilder.Build(cards, menu);
 
         BindAnimation(layer, cards);
         menu.popUpParent = layer.gameObject;
@@ -55,7 +56,7 @@ public static class MenuPopUpsBuilder
     private static void BuildContinue(RectTransform cards, MenuManager menu)
     {
         var card = UiKit.Card("ContinuePopup", cards, new Vector2(960f, 700f));
-        Title(card, "Continue this puzzle?");
+        UiKit.CardTitle(card, "Continue this puzzle?");
         UiKit.CloseButton(card, menu.TapOutSideToClose);
         var frame = UiKit.Box("Picture", card, Middle, new Vector2(0f, 60f), new Vector2(480f, 300f));
         menu.continuePicture = frame.gameObject.AddComponent<RawImage>();
@@ -78,7 +79,7 @@ public static class MenuPopUpsBuilder
     private static SceneObject BuildSettings(RectTransform cards, MenuManager menu)
     {
         var card = UiKit.Card("SettingPanel", cards, new Vector2(760f, 480f));
-        Title(card, "Settings");
+        UiKit.CardTitle(card, "Settings");
         UiKit.CloseButton(card, menu.TapOutSideToClose);
         var settings = card.gameObject.AddComponent<SettingManager>();
         const int iconSize = 64;
@@ -106,7 +107,7 @@ public static class MenuPopUpsBuilder
     private static SceneObject BuildRatingPrompt(RectTransform cards, MenuManager menu)
     {
         var card = UiKit.Card("RatePopUp", cards, new Vector2(860f, 480f));
-        Title(card, "Enjoying Tessaryn Jigsaw?");
+        UiKit.CardTitle(card, "Enjoying Tessaryn Jigsaw?");
         UiKit.CloseButton(card, menu.TapOutSideToClose);
         UiKit.Line("Text", card, "Rating the game with stars will be possible here soon. Thank you for playing!", UiKit.BodySize, Palette.TextDark,
             Middle, new Vector2(0f, 10f), new Vector2(720f, 140f), TextAnchor.MiddleCenter);
@@ -114,7 +115,4 @@ public static class MenuPopUpsBuilder
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
-
-    private static void Title(RectTransform card, string text) =>
-        UiKit.Line("Title", card, text, UiKit.HeadingSize, Palette.TextDark, new Vector2(0f, 1f), new Vector2(UiKit.ScreenMargin, -UiKit.ScreenMargin), new Vector2(card.sizeDelta.X - 200f, 88f), TextAnchor.MiddleLeft, bold: true);
 }

@@ -87,7 +87,8 @@ public static class UiKit
         var label = Label("Label", rect, text, size.Y * 0.42f, Palette.TextDark, bold: true, size: size);
         if (icon is { } kind)
         {
-            var glyph = Icon("Icon", rect, kind, size.Y * 0.55f, Palette.TextDark);
+            // The coin keeps its gold; the other glyphs take the label's colour.
+            var glyph = Icon("Icon", rect, kind, size.Y * 0.55f, kind == IconKind.Coin ? null : Palette.TextDark);
             glyph.rectTransform.anchoredPosition = new Vector2(-size.X / 2f + size.Y * 0.55f, 0f);
             label.rectTransform.anchoredPosition = new Vector2(size.Y * 0.25f, 0f);
         }
@@ -182,6 +183,10 @@ public static class UiKit
         Tip(rect, "Close");
         return button;
     }
+
+    /// <summary>The heading of a pop-up card, at its upper left, clear of its close button.</summary>
+    public static Text CardTitle(RectTransform card, string text) =>
+        Line("Title", card, text, HeadingSize, Palette.TextDark, new Vector2(0f, 1f), new Vector2(ScreenMargin, -ScreenMargin), new Vector2(card.sizeDelta.X - 200f, 88f), TextAnchor.MiddleLeft, bold: true);
 
     /// <summary>A text in a box of its own, placed by an anchor point of the parent, aligned as asked.</summary>
     public static Text Line(string name, Transform parent, string text, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, TextAnchor alignment, bool bold = false)

@@ -28,10 +28,6 @@ internal static class ButtonSpots
     public static (int X, int Y) Tab(int windowWidth, int windowHeight, int index) =>
         ToWindow(windowWidth, windowHeight, AtFraction(windowWidth, windowHeight, 0.5) + (index - 1.5) * 300, 75);
 
-    /// <summary>The gallery's first card, the welcome picture: 420 x 263 units, 48 from the left, 200 below the top of the panels under the 120 units of the top bar.</summary>
-    public static (int X, int Y) WelcomeCard(int windowWidth, int windowHeight) =>
-        ToWindow(windowWidth, windowHeight, 48 + 210, CanvasHeight - 120 - 200 - 263 / 2.0);
-
     /// <summary>
     /// The <paramref name="shown"/>-th piece-count button shown on the difficulty panel (1320 x 816 units in the
     /// middle): three a row of 141 x 96 units, 16 apart, from 156 units right of the middle and 208 above it.

@@ -41,13 +41,22 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, params string[] arguments) =>
         Open(log, testName, screen, new Dictionary<string, string>(), arguments);
 
-    /// <summary>Starts the game with variables of its environment set, here and at every <see cref="Relaunch"/>.</summary>
-    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    /// <summary>Starts the game on a screen set up as asked, with extra environment variables (here and at every <see cref="Relaunch"/>), and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Open(log, testName, screen, environment, new Dictionary<string, int>(), arguments);
+
+    /// <summary>Starts the game on a screen set up as asked, with these preferences stored as an earlier run would have left them, and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, int> preferences, params string[] arguments) =>
+        Open(log, testName, screen, new Dictionary<string, string>(), preferences, arguments);
+
+    private static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment,
+        IReadOnlyDictionary<string, int> preferences, string[] arguments)
     {
         var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
         var shotFolder = ShotFolder(testName);
         var display = VirtualDisplay.Start(screen.Width, screen.Height);
         if (screen.WindowKeptFilling) PlayerFiles.KeepWindowPlacement(dataFolder, 0, 0, screen.Width, screen.Height, fullScreen: false);
+        if (preferences.Count > 0) PlayerFiles.AddPreferences(dataFolder, preferences);
         GameProcess? game = null;
         try
         {

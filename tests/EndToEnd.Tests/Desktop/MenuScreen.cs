@@ -19,13 +19,42 @@ internal static class MenuScreen
         shot.FractionUnlike((0, 0, 0), new Region(0, 0, shot.Width, shot.Height)) > 0.9 && LoadingLook.BarFill(shot) == null;
 
     /// <summary>
+    /// Goes back from a puzzle with the toolbar's back button; the menu once it stands still on its
+    /// gallery tab. An interstitial advertisement shown before or on the way is closed first.
+    /// </summary>
+    public static ScreenImage BackFromPuzzle(GameWindow window, string label)
+    {
+        var puzzle = CloseAdvertisement(window, window.WaitUntilStill(label + "-puzzle", window.Whole, _ => true, Settle), label + "-puzzle");
+        window.Click(ButtonSpots.ToolbarButton(puzzle.Width, puzzle.Height, 0));
+        var shot = window.WaitUntilStill(label, window.Whole, s => PopUpScreen.AdvertisementShown(s) || OnGallery(s), Settle);
+        CloseAdvertisement(window, shot, label);
+        return window.WaitUntilStill(label + "-after-ad", window.Whole, s => !PopUpScreen.AdvertisementShown(s) && OnGallery(s), Settle);
+    }
+
+    /// <summary>The menu shows its gallery tab: the tab's icon, 20 units above the tab's middle, has the accent colour.</summary>
+    public static bool OnGallery(ScreenImage shot)
+    {
+        var (x, y) = ButtonSpots.Tab(shot.Width, shot.Height, 0);
+        var icon = Region.Around((x, y - ButtonSpots.Pixels(shot.Height, 20)), ButtonSpots.Pixels(shot.Height, 16));
+        return Shown(shot) && 1 - shot.FractionUnlike(Accent, icon, 40) > 0.3;
+    }
+
+    private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
+
+    /// <summary>
     /// The puzzle a start opened, once it stands still. The start shows an interstitial advertisement
-    /// when one has loaded; it is closed as a player would close it, clicking again while it stays
-    /// (its close button does not answer while the scene change's cover is still in).
+    /// when one has loaded; it is closed as a player would close it.
     /// </summary>
     public static ScreenImage OpenedPuzzle(GameWindow window, string label)
     {
         var shot = window.WaitUntilStill(label, window.Whole, s => PopUpScreen.AdvertisementShown(s) || GameplayScreen.FirstPieceInTray(s) != null, Settle);
+        CloseAdvertisement(window, shot, label);
+        return window.WaitUntilStill(label + "-after-ad", window.Whole, s => !PopUpScreen.AdvertisementShown(s) && GameplayScreen.FirstPieceInTray(s) != null, Settle);
+    }
+
+    /// <summary>Closes the advertisement the shot shows, if any, clicking again while it stays (its close button does not answer while a scene change's cover is still in); the last shot.</summary>
+    private static ScreenImage CloseAdvertisement(GameWindow window, ScreenImage shot, string label)
+    {
         for (int attempt = 1; PopUpScreen.AdvertisementShown(shot); attempt++)
         {
             if (attempt > 10) throw new TimeoutException("The advertisement did not close.");
@@ -33,6 +62,6 @@ internal static class MenuScreen
             Thread.Sleep(500);
             shot = window.Capture(label + "-ad");
         }
-        return window.WaitUntilStill(label + "-after-ad", window.Whole, s => !PopUpScreen.AdvertisementShown(s) && GameplayScreen.FirstPieceInTray(s) != null, Settle);
+        return shot;
     }
 }

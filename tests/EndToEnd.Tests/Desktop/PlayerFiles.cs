@@ -24,6 +24,15 @@ internal static class PlayerFiles
         File.WriteAllText(Path.Combine(dataFolder, Preferences), JsonSerializer.Serialize(kept));
     }
 
+    /// <summary>Adds integer preferences to those of a game that has not started yet.</summary>
+    public static void AddPreferences(string dataFolder, IReadOnlyDictionary<string, int> preferences)
+    {
+        var path = Path.Combine(dataFolder, Preferences);
+        var kept = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))! : new Dictionary<string, int>();
+        foreach (var (key, value) in preferences) kept[key] = value;
+        File.WriteAllText(path, JsonSerializer.Serialize(kept));
+    }
+
     /// <summary>The window placement the game kept: position, size, and whether it filled the screen.</summary>
     public static (int X, int Y, int Width, int Height, bool FullScreen) WindowPlacement(string dataFolder) =>
         (Preference(dataFolder, "window_x"), Preference(dataFolder, "window_y"), Preference(dataFolder, "window_width"),

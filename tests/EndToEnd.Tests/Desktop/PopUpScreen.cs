@@ -23,6 +23,29 @@ internal static class PopUpScreen
     public static bool DifficultyPanelShown(ScreenImage shot) =>
         PanelShown(shot, 1320, 816) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 156 + 400, -408 + 48 + 56));
 
+    /// <summary>Whether the test store's confirm dialog (1040 x 620 units) is shown with its Buy, whose right end is clear of its caption.</summary>
+    public static bool PurchaseDialogShown(ScreenImage shot) =>
+        PanelShown(shot, 1040, 620) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 212 + 140, -215));
+
+    /// <summary>Whether a notice pop-up (960 x 520 units) is shown with its one button, such as the buy-success pop-up.</summary>
+    public static bool NoticeShown(ScreenImage shot) =>
+        PanelShown(shot, 960, 520) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 140, -260 + 48 + 52));
+
+    /// <summary>Whether a pack's review page is shown with its Buy, whose right end is clear of its caption.</summary>
+    public static bool ReviewShown(ScreenImage shot)
+    {
+        var (x, y) = MenuSpots.ReviewBuy(shot);
+        return Shows(shot, Accent, (x + ButtonSpots.Pixels(shot.Height, 140), y));
+    }
+
+    /// <summary>Whether the coin bank is shown: the buy button of its first offer (232 units wide), between its left end and its price.</summary>
+    public static bool CoinBankShown(ScreenImage shot)
+    {
+        var (x, y) = MenuSpots.CoinOffer(shot, 0);
+        var patch = Region.Around((x - ButtonSpots.Pixels(shot.Height, 80), y), ButtonSpots.Pixels(shot.Height, 12));
+        return 1 - shot.FractionUnlike(Accent, patch) > FaceShare;
+    }
+
     /// <summary>Whether the <paramref name="shown"/>-th piece-count button of the difficulty panel is the highlighted one.</summary>
     public static bool PieceButtonHighlighted(ScreenImage shot, int shown)
     {

@@ -32,6 +32,38 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_writes_its_changes_in_one_generation_and_a_batch_that_throws_writes_nothing()
+    {
+        var prefs = new Preferences(folder.Path);
+        prefs.SetInt("coin", 900);
+        prefs.SetInt("owned", 0);
+
+        prefs.Batch(() =>
+        {
+            prefs.SetInt("coin", prefs.GetInt("coin") - 800);
+            prefs.SetInt("owned", 1);
+            prefs.SetInt("count", 1);
+        });
+
+        // One write: the generation before it is the state before the batch, not a half of it.
+        var previous = File.ReadAllText(FilePath + ".prev");
+        Assert.Contains("\"coin\":900", previous);
+        Assert.Contains("\"owned\":0", previous);
+        Assert.DoesNotContain("count", previous);
+        var reread = new Preferences(folder.Path);
+        Assert.Equal((100, 1, 1), (reread.GetInt("coin"), reread.GetInt("owned"), reread.GetInt("count")));
+
+        var written = File.ReadAllText(FilePath);
+        Assert.Throws<InvalidOperationException>(() => prefs.Batch(() =>
+        {
+            prefs.SetInt("coin", 0);
+            throw new InvalidOperationException("the sale fails half way");
+        }));
+        Assert.Equal(written, File.ReadAllText(FilePath));
+        Assert.Equal(100, prefs.GetInt("coin"));
+    }
+
+    [Fact]
     public void Missing_keys_and_values_of_another_kind_give_the_fallback()
     {
         var prefs = new Preferences(folder.Path);

@@ -13,9 +13,10 @@ public sealed class PictureServerProcess : IDisposable
     private readonly Process process;
     private readonly string cache = Path.Combine(Path.GetTempPath(), "tessaryn-pictures-" + Guid.NewGuid().ToString("N"));
 
-    public PictureServerProcess()
+    /// <summary>Starts the server; <paramref name="arguments"/> are added to its command line, such as a content folder.</summary>
+    public PictureServerProcess(params string[] arguments)
     {
-        var start = new ProcessStartInfo(DotnetHost(), [ServerAssembly, "--port", "0", "--cache", cache])
+        var start = new ProcessStartInfo(DotnetHost(), [ServerAssembly, "--port", "0", "--cache", cache, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -11,6 +11,9 @@ public sealed class DailyTests : IDisposable
 
     public void Dispose() => CultureInfo.CurrentCulture = culture;
 
+    /// <summary>The picture server's folder of the month's pictures.</summary>
+    private const string MonthFolder = "/MonthofYear/";
+
     private static LoopbackListener Pictures() => LoopbackListener.Serving(TestJpegs.Plain(300, 188, SKColors.SteelBlue));
 
     private static MenuGame OpenDaily(LoopbackListener server, DateTime today, Action? beforeFirstFrame = null)
@@ -61,7 +64,8 @@ public sealed class DailyTests : IDisposable
 
         Assert.True(game.Host.StepUntilDelivered(() => AllIn(game), 60 * 30));
         Assert.All(daily.thisMonthGameObjectRawImage.Take(day), tile => Assert.Equal(300, tile.texture!.Width));
-        Assert.Equal(day, server.Requests - 1);
+        // Each day's picture was asked for once; the gallery's cards ask for their own.
+        Assert.Equal(day, server.RequestsFor(MonthFolder));
     }
 
     [Fact]
@@ -128,7 +132,7 @@ public sealed class DailyTests : IDisposable
         Assert.True(game.Host.StepUntilDelivered(() => daily.thisMonthGameObjectRawImage.Take(3).All(t => t.texture == failure), 600),
             string.Join(", ", daily.thisMonthGameObjectRawImage.Take(3).Select(t => t.texture?.Name ?? "none")) + " " + string.Join("|", Log.Lines().TakeLast(6)));
         Assert.All(daily.isLoadingDoneContainer, done => Assert.False(done));
-        int asked = server.Requests;
+        int asked = server.RequestsFor(MonthFolder);
 
         game.Tap(daily.thisMonthGameObject[1].transform);
         game.Settle();
@@ -136,7 +140,7 @@ public sealed class DailyTests : IDisposable
 
         game.OpenTab(MenuManager.ShopTab);
         game.OpenTab(MenuManager.DailyTab);
-        Assert.True(game.Host.StepUntilDelivered(() => server.Requests >= asked + 3, 600));
+        Assert.True(game.Host.StepUntilDelivered(() => server.RequestsFor(MonthFolder) >= asked + 3, 600));
     }
 
     [Fact]

@@ -23,10 +23,11 @@ public sealed class MenuGame : IDisposable
     /// and the scene is built, before any of its components has started: where a test stores the
     /// slots and preferences that the menu reads as it opens.
     /// </summary>
-    public static MenuGame Open(string pictureServer = GameplayBoard.Offline, DateTime? now = null, string? dataFolder = null, Action? beforeFirstFrame = null)
+    public static MenuGame Open(string pictureServer = GameplayBoard.Offline, DateTime? now = null, string? dataFolder = null, Action? beforeFirstFrame = null,
+        int seed = 1, Func<ServiceSettings, ServiceSettings>? services = null, int width = 2400, int height = 1080)
     {
-        var host = new HeadlessHost(dataFolder, now: now, preferenceKinds: PreferenceKeys.Kinds);
-        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = pictureServer, Ads = new AdServiceSettings { FillRate = 0 } };
+        var host = new HeadlessHost(dataFolder, width: width, height: height, seed: seed, now: now, preferenceKinds: PreferenceKeys.Kinds);
+        ServiceSettings.Current = (services ?? (s => s))(ServiceSettings.Current with { PictureServer = pictureServer, Ads = new AdServiceSettings { FillRate = 0 } });
         PuzzlePicture.WelcomePainter = new TestWelcomePainter();
         GameLauncher.Open(host.World, new GameOptions { Scene = GameLauncher.MenuSceneName });
         beforeFirstFrame?.Invoke();
@@ -55,6 +56,8 @@ public sealed class MenuGame : IDisposable
 
     public void Tap(Transform element, int finger = 0) => TapAt(ScreenOf(element), finger);
 
+    public void Tap(SceneObject element, int finger = 0) => Tap(element.transform, finger);
+
     public void TapAt(Vector2 at, int finger = 0)
     {
         Host.Press(at, finger);
@@ -78,6 +81,19 @@ public sealed class MenuGame : IDisposable
         Settle();
     }
 
+    /// <summary>Opens the inventory's list of unfinished (or finished) puzzles and waits for the first tile's picture; the row and its first tile.</summary>
+    public (RowPrefab Row, RawImage Picture) FirstListTile(bool incomplete)
+    {
+        OpenTab(MenuManager.InventoryTab);
+        var inventory = Menu.inventoryManager!;
+        Tap(incomplete ? inventory.inProgressImage! : inventory.completeImage!);
+        Settle();
+        var list = inventory.collectionManager!.list!;
+        Assert.True(Host.StepUntilDelivered(() => list.shownItems.TryGetValue(0, out var first) && first.GetComponent<RowPrefab>()!.isLoadingDone[0], 300), "The list's first tile never filled.");
+        var row = list.shownItems[0].GetComponent<RowPrefab>()!;
+        return (row, row.imageContainer[0]);
+    }
+
     /// <summary>The wheel turned over an element.</summary>
     public void Wheel(Transform over, float steps)
     {
@@ -85,6 +101,17 @@ public sealed class MenuGame : IDisposable
         Host.World.Input.SetWheel(steps);
         Host.Step();
     }
+
+    /// <summary>Opens category <paramref name="category"/> from its gallery card and lets the page fade in.</summary>
+    public LevelPanelManager OpenCategory(Categories category)
+    {
+        Tap(Menu.categoryCoverImage[(int)category - 1]!);
+        Settle();
+        return Menu.levelPanelManager!;
+    }
+
+    /// <summary>The preferences file as it is on disk now.</summary>
+    public string PreferencesFile() => File.ReadAllText(Path.Combine(Host.DataFolder, Preferences.FileName));
 
     public void PressEscape()
     {

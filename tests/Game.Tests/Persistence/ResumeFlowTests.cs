@@ -5,7 +5,7 @@ public sealed class ResumeFlowTests
     private static readonly GameOptions Menu = new() { Scene = GameLauncher.MenuSceneName };
 
     [Fact]
-    public void The_menu_resumes_the_saved_puzzle_behind_a_cover_with_its_picture_found_again()
+    public void The_inventory_resumes_the_saved_puzzle_behind_a_cover_with_its_picture_found_again()
     {
         using var folder = new StoreFolder();
         Directory.CreateDirectory(folder.Path);
@@ -23,10 +23,9 @@ public sealed class ResumeFlowTests
 
         using var game = MenuGame.Open(dataFolder: folder.Path);
         Assert.Equal(MenuScene.Name, game.Host.World.Scenes.ActiveScene);
-        var shelf = game.Host.World.FindAll<StartShelf>().Single();
-        Assert.Equal(link, shelf.resumeLink);
-        Assert.True(shelf.resumeCard!.activeSelf);
-        game.Tap(shelf.resumeTile!);
+        var tile = game.FirstListTile(incomplete: true);
+        Assert.Equal(link, tile.Row.assetLink[0]);
+        game.Tap(tile.Picture);
         game.Settle();
         Assert.True(game.Menu.continuePopup!.activeInHierarchy);
 
@@ -117,7 +116,7 @@ public sealed class ResumeFlowTests
     }
 
     [Fact]
-    public void A_new_puzzle_of_the_generated_picture_starts_anew_in_its_own_slot()
+    public void A_finished_puzzle_of_the_generated_picture_is_played_again_from_the_inventory_in_its_own_slot()
     {
         using var game = MenuGame.Open(beforeFirstFrame: () =>
         {
@@ -127,9 +126,10 @@ public sealed class ResumeFlowTests
             finished.storyFinished = true;
             store.SaveGame(finished, -1);
         });
-        var shelf = game.Host.World.FindAll<StartShelf>().Single();
-        Assert.True(shelf.welcomeFinished!.activeSelf);
-        game.Tap(shelf.welcomeTile!);
+        var tile = game.FirstListTile(incomplete: false);
+        Assert.True(tile.Row.finishedDaily[0].activeSelf);
+        Assert.Equal("96", tile.Row.dailyTextDot[0].gameObject.GetComponentInChildren<Text>()!.text);
+        game.Tap(tile.Picture);
         game.Settle();
         Assert.True(game.Menu.diffcultSelectionPanel!.activeInHierarchy);
         game.Tap(game.Find("StartButton").transform);

@@ -15,6 +15,7 @@ public sealed class LoopbackListener : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> clients = new();
     private readonly List<(int Count, TaskCompletionSource Reached)> waiting = new();
+    private readonly List<string> requestLines = new();
     private int requests;
 
     private LoopbackListener(Func<string, NetworkStream, int, CancellationToken, Task> answer)
@@ -33,6 +34,12 @@ public sealed class LoopbackListener : IDisposable
         {
             lock (waiting) return requests;
         }
+    }
+
+    /// <summary>Requests received so far whose request line holds <paramref name="part"/> of a path.</summary>
+    public int RequestsFor(string part)
+    {
+        lock (waiting) return requestLines.Count(line => line.Contains(part, StringComparison.Ordinal));
     }
 
     /// <summary>Ends once <paramref name="count"/> requests have been read.</summary>
@@ -131,7 +138,7 @@ public sealed class LoopbackListener : IDisposable
         {
             var stream = client.GetStream();
             var head = await ReadHeadAsync(stream, stop.Token);
-            await answer(head, stream, CountRequest(), stop.Token);
+            await answer(head, stream, CountRequest(head), stop.Token);
         }
         catch (Exception error) when (error is OperationCanceledException or IOException or ObjectDisposedException)
         {
@@ -142,10 +149,11 @@ public sealed class LoopbackListener : IDisposable
         }
     }
 
-    private int CountRequest()
+    private int CountRequest(string head)
     {
         lock (waiting)
         {
+            requestLines.Add(head.Split('\r', 2)[0]);
             int number = ++requests;
             foreach (var (_, reached) in waiting.Where(w => w.Count <= number)) reached.TrySetResult();
             waiting.RemoveAll(w => w.Count <= number);
