@@ -6,13 +6,13 @@ namespace Tessaryn.EndToEnd.Tests;
 /// The player's own photo in a real window: with the pictures folder pointed at a test folder and the
 /// game's own browser in place of the desktop's chooser, a photo is picked, its frame dragged, its
 /// puzzle of 12 pieces started and seen to show the chosen part; after a restart it is continued
-/// from the "Your pictures" page. The picture server serves only the remote values (12 pieces offered).
+/// from the inventory's list. The picture server serves only the remote values (12 pieces offered).
 /// </summary>
 public sealed class PhotoWindowTests(ITestOutputHelper log) : IDisposable
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(20);
-    private const int PictureButton = 2;
+    private const int PictureButton = 2, InventoryTab = 3;
 
     /// <summary>Six upright stripes, 400 pixels each, across a 2400 x 1000 photo.</summary>
     private static readonly (int R, int G, int B)[] Stripes =
@@ -38,10 +38,10 @@ public sealed class PhotoWindowTests(ITestOutputHelper log) : IDisposable
     private string[] Arguments => ["--picture-server", remote.Url];
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
-    public void A_photo_picked_in_the_browser_with_its_frame_dragged_is_played_and_continued_after_a_restart()
+    public void A_photo_picked_in_the_browser_with_its_frame_dragged_is_played_and_continued_from_the_inventory_after_a_restart()
     {
         WriteStripes(Path.Combine(pictures, "stripes.png"));
-        using var window = GameWindow.Open(log, nameof(A_photo_picked_in_the_browser_with_its_frame_dragged_is_played_and_continued_after_a_restart), ScreenSetup.Default, Environment, Arguments);
+        using var window = GameWindow.Open(log, nameof(A_photo_picked_in_the_browser_with_its_frame_dragged_is_played_and_continued_from_the_inventory_after_a_restart), ScreenSetup.Default, Environment, Arguments);
         var crop = OpenCropScreen(window, "road");
         int width = crop.Width, height = crop.Height;
 
@@ -69,9 +69,13 @@ public sealed class PhotoWindowTests(ITestOutputHelper log) : IDisposable
         window.RequestClose();
         Assert.True(window.Game.WaitForExit(QuitLimit), "The game did not quit when its window was asked to close:\n" + window.GameOutput);
         window.Relaunch(Arguments);
-        var page = OpenPage(window, "restarted");
-        var tile = PhotoScreen.Find(page, Stripes[2]) ?? throw new InvalidOperationException("The page shows no kept picture.");
-        var resumed = MenuScreen.Continue(window, PhotoScreen.Middle(tile));
+        var menu = window.WaitUntilStill("restarted", window.Whole, MenuScreen.Shown, Settle);
+        window.Click(ButtonSpots.Tab(menu.Width, menu.Height, InventoryTab));
+        var inventory = window.WaitUntilStill("inventory", window.Whole, MenuScreen.Shown, Settle);
+        window.Click(MenuSpots.InventoryCard(inventory, 0));
+        // The list's first tile shows the kept picture's thumbnail: among its stripes the green the frame held.
+        var list = window.WaitUntilStill("in-progress", window.Whole, shot => shot.FractionUnlike(Stripes[2], MenuSpots.FirstListTile(shot), 40) < 0.9, Settle);
+        var resumed = MenuScreen.Continue(window, PhotoScreen.Middle(MenuSpots.FirstListTile(list)));
         double differs = resumed.ChangedFraction(left, board);
         log.WriteLine($"after the continue {differs:P1} of the board differs from the board left");
         Assert.True(differs < 0.02, $"The continued board differs from the board left in {differs:P1} of {board}.");
@@ -119,7 +123,7 @@ public sealed class PhotoWindowTests(ITestOutputHelper log) : IDisposable
     private static ScreenImage OpenPage(GameWindow window, string label)
     {
         var menu = window.WaitUntilStill(label + "-menu", window.Whole, MenuScreen.Shown, Settle);
-        window.Click(PhotoScreen.GalleryCard(menu.Width, menu.Height));
+        window.Click(PhotoScreen.GalleryButton(menu.Width, menu.Height));
         return window.WaitUntilStill(label + "-page", window.Whole, shot => PhotoScreen.AccentAt(shot, PhotoScreen.AddPictureFace(shot.Width, shot.Height)), Settle);
     }
 

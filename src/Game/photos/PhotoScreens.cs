@@ -19,7 +19,7 @@ public sealed class PhotoScreens : Behaviour
     public PhotoPage? page;
     public PhotoBrowser? browser;
     public PhotoCropScreen? crop;
-    public GalleryPhotoCard? galleryCard;
+    public GalleryPhotosButton? galleryButton;
 
     /// <summary>The spinner over everything while a photo is read or a picture kept, and its line.</summary>
     public SceneObject? busy;
@@ -81,7 +81,7 @@ public sealed class PhotoScreens : Behaviour
     public void Close()
     {
         Show(null);
-        galleryCard?.Refresh();
+        galleryButton?.Refresh();
     }
 
     /// <summary>"Add a picture": the desktop's file chooser where one is installed, else the game's browser.</summary>

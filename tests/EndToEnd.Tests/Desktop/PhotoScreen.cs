@@ -9,8 +9,8 @@ internal static class PhotoScreen
     public static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
     private const double CanvasHeight = 1080, CardWidth = 560, Margin = 48, Gap = 24, BarHeight = 120;
 
-    /// <summary>The gallery's "Your pictures" card: its 420 x 263 picture in the third column, 200 units below the top bar.</summary>
-    public static (int X, int Y) GalleryCard(int width, int height) => ButtonSpots.FromTopLeft(width, height, Margin + 2 * (420 + Margin) + 210, BarHeight + 200 + 263 / 2.0);
+    /// <summary>The gallery's "Your pictures" button, 420 units wide beside its heading, 360 from the left, level with the heading 24 under the top bar.</summary>
+    public static (int X, int Y) GalleryButton(int width, int height) => ButtonSpots.FromTopLeft(width, height, 360 + 210, BarHeight + Gap + 40);
 
     /// <summary>"Add a picture", 440 units wide at the right of the page's top bar.</summary>
     public static (int X, int Y) AddPicture(int width, int height) => ButtonSpots.FromTopLeft(width, height, CanvasWidth(width, height) - Margin - 220, BarHeight / 2);

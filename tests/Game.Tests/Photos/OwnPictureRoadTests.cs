@@ -3,9 +3,9 @@ using SkiaSharp;
 using Tessaryn.Engine;
 
 /// <summary>
-/// A photo of the player's from the gallery's card to the board and back: picked in the game's
+/// A photo of the player's from the gallery's button to the board and back: picked in the game's
 /// browser, its part chosen on the crop screen, kept, played after its file is gone, and resumed
-/// after the game has been closed.
+/// from the inventory after the game has been closed.
 /// </summary>
 public sealed class OwnPictureRoadTests : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class OwnPictureRoadTests : IDisposable
     public void Dispose() => folders.Dispose();
 
     [Fact]
-    public void A_photo_picked_in_the_browser_is_cropped_kept_played_without_its_file_and_resumed_after_a_restart()
+    public void A_photo_picked_in_the_browser_is_cropped_kept_played_without_its_file_and_resumed_from_the_inventory_after_a_restart()
     {
         var beach = Path.Combine(folders.Pictures, "beach.png");
         PhotoMenu.WritePhoto(beach, 2400, 1000);
@@ -89,11 +89,18 @@ public sealed class OwnPictureRoadTests : IDisposable
         {
             var game = menu.Game;
             Assert.Empty(Directory.GetFiles(folders.Data.Path, "*.corrupt*"));
+            Assert.Equal("Your pictures (1)", menu.Screens.galleryButton!.label!.text);
             menu.OpenPage();
             var tile = Assert.Single(menu.Page.Tiles);
             Assert.True(tile.Badge.gameObject.activeSelf, "The unfinished puzzle's tile shows no progress.");
-            Assert.True(game.Host.StepUntilDelivered(() => tile.Picture.texture != null, 300));
-            game.Tap(tile.Picture);
+            game.PressEscape();
+            Assert.Null(menu.Screens.Shown);
+
+            // The inventory's list of puzzles in progress has it, with its kept thumbnail, and continues it.
+            var (row, picture) = game.FirstListTile(incomplete: true);
+            Assert.Equal((PhotoComposer.ThumbnailWidth, PhotoComposer.ThumbnailHeight), (picture.texture!.Width, picture.texture.Height));
+            Assert.True(row.dailyTextDot[0].gameObject.activeSelf);
+            game.Tap(picture);
             game.Settle();
             Assert.True(game.Menu.continuePopup!.activeInHierarchy, "The picture's unfinished puzzle is not offered to continue.");
             var puzzle = menu.Start("ContinueButton");

@@ -34,10 +34,10 @@ public sealed class PhotoMenu : IDisposable
         return new PhotoMenu(game, remote);
     }
 
-    /// <summary>Taps the gallery's "Your pictures" card: the page opens.</summary>
+    /// <summary>Taps the gallery's "Your pictures" button: the page opens.</summary>
     public void OpenPage()
     {
-        Game.Tap(Screens.galleryCard!.picture!);
+        Game.Tap(Screens.galleryButton!);
         Game.Settle();
     }
 

@@ -4,7 +4,7 @@ using TessarynJigsaw.Content.Icons;
 
 /// <summary>
 /// The player's own pictures in the menu scene: their screens over the whole menu canvas (above its
-/// bars), the spinner over them, the gallery's card that opens them, and the question before a removal in the pop-up layer.
+/// bars), the spinner over them, the gallery's button that opens them (built with the gallery), and the question before a removal in the pop-up layer.
 /// </summary>
 public static class PhotoScreensBuilder
 {
@@ -17,7 +17,7 @@ public static class PhotoScreensBuilder
         screens.browser = PhotoBrowserBuilder.Build(root, screens);
         screens.crop = PhotoCropBuilder.Build(root, screens);
         BuildBusy(root, screens);
-        screens.galleryCard = GalleryPhotoCardBuilder.Build(menu.galleryPuzzlePanel!.rectTransform);
+        screens.galleryButton = menu.galleryPuzzlePanel!.GetComponentInChildren<GalleryPhotosButton>(includeInactive: true);
         return screens;
     }
 
