@@ -59,6 +59,7 @@ public sealed class WindowHost
         InitWindow(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight, Title);
         if (!IsWindowReady()) throw new WindowUnavailableException("No window can be opened on this display (it needs OpenGL 3.3).");
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        if (options.Icon != null) WindowIcon.Set(options.Icon);
         SetTargetFPS(0); // the frames are paced here, sleeping rather than waiting in a loop
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var speakers = RaylibAudioDevice.TryOpen();

@@ -8,6 +8,7 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="PreferenceKinds">The preference keys whose kind of value is fixed (see <see cref="Platform"/>).</param>
 /// <param name="Uncapped">Runs frames as fast as they go and draws every one, to measure what a frame costs.</param>
 /// <param name="ProbePath">A file that receives the frame probe's lines (first frame, frame times); null writes none.</param>
+/// <param name="Icon">The window's icon, shown by the desktop in its task bar and window switcher; null leaves the desktop's own.</param>
 public sealed record WindowOptions(
     string DataFolder,
     int? FrameLimit = null,
@@ -15,4 +16,5 @@ public sealed record WindowOptions(
     int? Seed = null,
     IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null,
     bool Uncapped = false,
-    string? ProbePath = null);
+    string? ProbePath = null,
+    Texture? Icon = null);

@@ -1,5 +1,6 @@
 using Tessaryn.Engine;
 using Tessaryn.Engine.Raylib;
+using TessarynJigsaw.Content.Icons;
 using TessarynJigsaw.Launcher;
 
 // Names a file that receives the window's frame probe: when the first frame was shown, and frame times.
@@ -26,8 +27,10 @@ if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.Pa
 
 try
 {
+    var icon = ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon");
     var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
-        Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null);
+        Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null,
+        Icon: icon);
     WindowHost.Run(window, world =>
     {
         PuzzlePicture.WelcomePainter = pictureServer;

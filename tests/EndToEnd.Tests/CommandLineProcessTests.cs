@@ -85,13 +85,7 @@ public sealed class CommandLineProcessTests : IDisposable
     private Run RunWithoutDisplay(string[] arguments)
     {
         var dataFolder = Directory.CreateDirectory(Path.Combine(scratch, "data")).FullName;
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var start = new ProcessStartInfo(host, [GameProcess.Assembly, "--data-dir", dataFolder, .. arguments.Select(a => a.Replace("{scratch}", scratch, StringComparison.Ordinal))])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
+        var start = GameProcess.StartInfo(["--data-dir", dataFolder, .. arguments.Select(a => a.Replace("{scratch}", scratch, StringComparison.Ordinal))]);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var game = Process.Start(start)!;

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace TessarynJigsaw.Content.Imaging;
 
 /// <summary>
@@ -20,6 +22,18 @@ public sealed class RgbaImage
 
     /// <summary>R, G, B, A bytes per pixel, row 0 at the top.</summary>
     public byte[] Pixels { get; }
+
+    /// <summary>The image as a PNG file's bytes, transparency kept.</summary>
+    public unsafe byte[] EncodePng()
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* pixels = Pixels)
+        {
+            using var pixmap = new SKPixmap(info, (IntPtr)pixels, info.RowBytes);
+            using var png = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidOperationException("Skia could not encode the image as PNG.");
+            return png.ToArray();
+        }
+    }
 
     /// <summary>The pixel in column <paramref name="x"/> of row <paramref name="y"/>, counted from the top.</summary>
     public Rgba32 GetPixel(int x, int y)

@@ -1,15 +1,20 @@
 namespace Tessaryn.EndToEnd.Tests;
 
-/// <summary>The programs the window tests use: a virtual display, a mouse driver and a screen grabber.</summary>
+/// <summary>
+/// The programs the desktop tests use: a virtual display, a mouse driver, a screen grabber, a reader
+/// of window properties and the checker of menu entries.
+/// </summary>
 internal static class DesktopTools
 {
-    public const string Display = "Xvfb", Mouse = "xdotool", Grabber = "import";
+    public const string Display = "Xvfb", Mouse = "xdotool", Grabber = "import", Properties = "xprop", EntryValidator = "desktop-file-validate";
 
     private static readonly Dictionary<string, string> Packages = new()
     {
         [Display] = "xvfb",
         [Mouse] = "xdotool",
         [Grabber] = "imagemagick",
+        [Properties] = "x11-utils",
+        [EntryValidator] = "desktop-file-utils",
     };
 
     /// <summary>Why a test that needs these programs cannot run here, or null when all of them are installed.</summary>
@@ -17,7 +22,7 @@ internal static class DesktopTools
     {
         var missing = programs.Where(program => Find(program) == null).ToArray();
         if (missing.Length == 0) return null;
-        return "This window test needs " + string.Join(", ", missing.Select(p => $"{p} (apt-get install {Packages[p]})")) + ", which this machine lacks.";
+        return "This test needs " + string.Join(", ", missing.Select(p => $"{p} (apt-get install {Packages[p]})")) + ", which this machine lacks.";
     }
 
     private static string? Find(string program)

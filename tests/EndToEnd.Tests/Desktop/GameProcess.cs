@@ -27,6 +27,40 @@ internal sealed class GameProcess : IDisposable
     public static string Assembly =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameAssembly").Value!;
 
+    /// <summary>Names a published program to test instead of the built assembly, e.g. artifacts/publish/linux-x64/TessarynJigsaw.</summary>
+    public const string PublishedProgramVariable = "TESSARYN_PUBLISHED_GAME";
+
+    /// <summary>
+    /// How to start the game with these arguments, its output redirected: the built assembly through
+    /// the dotnet host, or the published program that <see cref="PublishedProgramVariable"/> names.
+    /// </summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments)
+    {
+        string program, folder;
+        string[] before;
+        if (Environment.GetEnvironmentVariable(PublishedProgramVariable) is { Length: > 0 } published)
+        {
+            program = Path.GetFullPath(published);
+            if (!File.Exists(program)) throw new FileNotFoundException("The published game is not there.", program);
+            folder = Path.GetDirectoryName(program)!;
+            before = [];
+        }
+        else
+        {
+            if (!File.Exists(Assembly)) throw new FileNotFoundException("The game has not been built.", Assembly);
+            program = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+            folder = Path.GetDirectoryName(Assembly)!;
+            before = [Assembly];
+        }
+        return new ProcessStartInfo(program, [.. before, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+    }
+
     public static GameProcess Start(VirtualDisplay display, string dataFolder, params string[] arguments) =>
         Start(display, dataFolder, new Dictionary<string, string>(), arguments);
 
@@ -36,16 +70,8 @@ internal sealed class GameProcess : IDisposable
     /// </summary>
     public static GameProcess Start(VirtualDisplay display, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
-        if (!File.Exists(Assembly)) throw new FileNotFoundException("The game has not been built.", Assembly);
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         string[] server = arguments.Contains("--picture-server") ? [] : ["--picture-server", $"http://127.0.0.1:{FreePort()}"];
-        var start = new ProcessStartInfo(host, [Assembly, "--data-dir", dataFolder, .. server, .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(Assembly)!,
-        };
+        var start = StartInfo(["--data-dir", dataFolder, .. server, .. arguments]);
         start.Environment["DISPLAY"] = display.Name;
         foreach (var (name, value) in environment) start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");

@@ -159,6 +159,19 @@ internal sealed class GameWindow : IDisposable
         return int.Parse(lines.Single(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
     }
 
+    /// <summary>
+    /// A property of the window, as xprop prints it after the name's "=": the default form, or
+    /// the values one after another in xprop's format, such as "32c" for a list of numbers.
+    /// </summary>
+    public string Property(string name, string? format = null)
+    {
+        string[] form = format != null ? ["-f", name, format, " = $0+\n"] : [];
+        var line = ToolRun.Output(display.Name, "xprop", ["-id", Window, "-notype", .. form, name]);
+        int equals = line.IndexOf('=');
+        if (equals < 0) throw new InvalidOperationException($"The window has no {name}: {line.Trim()}");
+        return line[(equals + 1)..].Trim();
+    }
+
     /// <summary>Gives the window a size and a place, as a window manager's frame would.</summary>
     public void Place(int x, int y, int width, int height)
     {
