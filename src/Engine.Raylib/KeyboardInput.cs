@@ -5,31 +5,63 @@ using static Raylib_cs.Raylib;
 namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
-/// Reports the keys the game reads when they are pressed, and again as they repeat while held; the
-/// characters typed; and, on Ctrl+V, the clipboard's text as if it were typed.
+/// Reports the keys the game reads. Presses come from Raylib's queue of presses, which keeps a key
+/// pressed and released between two frames, and Backspace and the arrows again as they repeat while
+/// held; the signs ('?', '+', '-') from the typed characters, so that they follow the keyboard's
+/// layout. Held keys are reported by their state. The characters typed are reported as text, and on
+/// Ctrl+V the clipboard's text as if it were typed.
 /// </summary>
 internal static class KeyboardInput
 {
-    private static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys =
-    [
-        (KeyCode.Escape, KeyboardKey.Escape),
-        (KeyCode.Return, KeyboardKey.Enter),
-        (KeyCode.Return, KeyboardKey.KpEnter),
-        (KeyCode.Backspace, KeyboardKey.Backspace),
-        (KeyCode.LeftArrow, KeyboardKey.Left),
-        (KeyCode.RightArrow, KeyboardKey.Right),
-        (KeyCode.UpArrow, KeyboardKey.Up),
-        (KeyCode.DownArrow, KeyboardKey.Down),
-    ];
+    private static readonly Dictionary<KeyboardKey, KeyCode> Keys = new()
+    {
+        [KeyboardKey.Escape] = KeyCode.Escape,
+        [KeyboardKey.Enter] = KeyCode.Return,
+        [KeyboardKey.KpEnter] = KeyCode.Return,
+        [KeyboardKey.Backspace] = KeyCode.Backspace,
+        [KeyboardKey.F1] = KeyCode.F1,
+        [KeyboardKey.H] = KeyCode.H,
+        [KeyboardKey.B] = KeyCode.B,
+        [KeyboardKey.P] = KeyCode.P,
+        [KeyboardKey.L] = KeyCode.L,
+        [KeyboardKey.M] = KeyCode.M,
+        [KeyboardKey.F] = KeyCode.F,
+        [KeyboardKey.KpAdd] = KeyCode.Plus,
+        [KeyboardKey.KpSubtract] = KeyCode.Minus,
+        [KeyboardKey.Left] = KeyCode.LeftArrow,
+        [KeyboardKey.Right] = KeyCode.RightArrow,
+        [KeyboardKey.Up] = KeyCode.UpArrow,
+        [KeyboardKey.Down] = KeyCode.DownArrow,
+    };
+
+    private static readonly Dictionary<int, KeyCode> Signs = new()
+    {
+        ['?'] = KeyCode.QuestionMark,
+        ['+'] = KeyCode.Plus,
+        ['='] = KeyCode.Plus, // the plus key unshifted
+        ['-'] = KeyCode.Minus,
+    };
+
+    private static readonly KeyboardKey[] Held = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
+
+    // A text field takes characters back and a frame is nudged for as long as the key is held.
+    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, .. Held];
 
     public static void Report(InputState input)
     {
-        foreach (var (key, raylib) in Keys)
-            if (IsKeyPressed(raylib) || IsKeyPressedRepeat(raylib)) input.PressKey(key);
-        for (int character = GetCharPressed(); character > 0; character = GetCharPressed())
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
+            if (Keys.TryGetValue(key, out var code)) input.PressKey(code);
+        foreach (var key in Repeating)
+            if (IsKeyPressedRepeat(key)) input.PressKey(Keys[key]);
+        for (int character = GetCharPressed(); character != 0; character = GetCharPressed())
+        {
+            if (Signs.TryGetValue(character, out var code)) input.PressKey(code);
             if (Rune.IsValid(character) && !Rune.IsControl(new Rune(character))) input.TypeText(new Rune(character).ToString());
+        }
         bool control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
         if (control && IsKeyPressed(KeyboardKey.V) && GetClipboardText_() is { Length: > 0 } pasted)
             input.TypeText(string.Concat(pasted.Where(c => !char.IsControl(c))));
+        foreach (var key in Held)
+            if (IsKeyDown(key)) input.HoldKey(Keys[key]);
     }
 }

@@ -6,12 +6,12 @@ namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
 /// Reports the mouse to the engine: the left button is touch 0, the pointer hovers, the wheel turns;
-/// and shows the hand cursor over a button that would act on a click.
+/// and shows the pointer's look the frame asks for.
 /// </summary>
 internal sealed class MouseInput
 {
     private const int MouseFinger = 0;
-    private bool handShown;
+    private CursorKind shown = CursorKind.Arrow;
 
     public void Report(InputState input)
     {
@@ -21,20 +21,25 @@ internal sealed class MouseInput
         input.SetHover(pointer);
 
         bool down = IsMouseButtonDown(MouseButton.Left);
-        if (!down && IsMouseButtonPressed(MouseButton.Left))
-            input.SetFinger(MouseFinger, true, pointer); // a click shorter than a frame still presses before it releases
+        // A click shorter than a frame left the button's state as it was: it still presses before it releases.
+        if (MousePresses.Take() > 0 && !down) input.SetFinger(MouseFinger, true, pointer);
         input.SetFinger(MouseFinger, down, pointer);
 
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) input.SetWheel(wheel);
     }
 
-    /// <summary>After the frame's logic: the hand over a button, the arrow elsewhere.</summary>
+    /// <summary>After the frame's logic: the look the frame asks for. Raylib has no open or closed hand: moving shows the four-way arrows.</summary>
     public void ShowCursor(PointerSystem pointers)
     {
-        bool hand = pointers.HoveredButton != null;
-        if (hand == handShown) return;
-        handShown = hand;
-        SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        var kind = pointers.Cursor;
+        if (kind == shown) return;
+        shown = kind;
+        SetMouseCursor(kind switch
+        {
+            CursorKind.Hand => MouseCursor.PointingHand,
+            CursorKind.Move => MouseCursor.ResizeAll,
+            _ => MouseCursor.Default,
+        });
     }
 }

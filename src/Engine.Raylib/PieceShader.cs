@@ -12,25 +12,33 @@ namespace Tessaryn.Engine.Raylib;
 /// per-piece values travel in the vertices. Pieces therefore share one batch instead of a draw each.
 /// A picture that is a view of the board's one picture is sampled there through its rectangle; the
 /// shader clips at the edges of the whole picture, which is where a slice at the board's edge ends.
+/// A piece whose "_Shadow" is above 0 first casts a soft shadow in the same batch: its shape again,
+/// moved down and right, blurred by reading a coarser mipmap of the shape, in black. The
+/// value is how high the piece stands: 1 lying on the board, 2 lifted (a wider, farther shadow).
 /// </summary>
 internal sealed class PieceShader : IDisposable
 {
     public const string Name = "Piece";
     public const string PictureTexture = "_SubTex";
     public const string LightUp = "_LightUp";
+    public const string Shadow = "_Shadow";
 
-    // The mesh is the 2 x 2 square around the piece's cell, which starts a quarter in; the picture
-    // slice is placed from there.
-    private const float CellStart = 0.25f;
+    // Per unit of "_Shadow": the blur in mipmap levels above the drawn size (each doubles it), how
+    // far the blur reaches out in mesh uv (the mesh square is two cells wide), and the shift down and
+    // right. No level coarser than the cap is read: its texels would reach past the tenth of the
+    // square that no tab reaches, into the next cell of the sheet.
+    private const float ShadowLevelsPerHeight = 1.5f;
+    private const float ShadowReachPerHeight = 0.03f;
+    private const float ShadowShiftPerHeight = 0.016f;
+    private const float ShadowLevelCap = 4f;
+    private const float ShadowOpacity = 0.3f;
 
-    // Raylib normalises vertex normals, so the picture uv rides in one as the x and y of a unit
-    // vector, shrunk to fit: linear in x and y, it interpolates exactly. It holds uv up to 11 either way.
-    private const float PictureUvShrink = 1f / 16f;
+    private static readonly string Unshrink = (1f / PieceVertexNormal.Shrink).ToString("0.0", CultureInfo.InvariantCulture);
 
     // Raylib draws a batch once it has this many draw calls, which also unbinds the second unit.
     private const int DrawCallsPerBatch = 256;
 
-    private const string VertexSource = """
+    private static readonly string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -40,10 +48,14 @@ internal sealed class PieceShader : IDisposable
         out vec2 shapeUv;
         out vec2 shrunkPictureUv;
         out vec4 lightAndAlpha;
+        out float shadowLevels;
         void main()
         {
             shapeUv = vertexTexCoord;
-            shrunkPictureUv = vertexNormal.xy;
+            // A shadow's vertices carry its blur, in mipmap levels, where a piece's carry its picture uv, and say so by a normal facing away.
+            bool shadow = vertexNormal.z < 0.0;
+            shrunkPictureUv = shadow ? vec2(0.0) : vertexNormal.xy;
+            shadowLevels = shadow ? vertexNormal.x * {{Unshrink}} : 0.0;
             lightAndAlpha = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -55,12 +67,23 @@ internal sealed class PieceShader : IDisposable
         in vec2 shapeUv;
         in vec2 shrunkPictureUv;
         in vec4 lightAndAlpha;
+        in float shadowLevels;
         uniform sampler2D texture0;
         uniform sampler2D shapeTexture;
         out vec4 finalColor;
         void main()
         {
-            vec2 pictureUv = shrunkPictureUv * {{(1f / PictureUvShrink).ToString("0.0", CultureInfo.InvariantCulture)}};
+            if (shadowLevels > 0.0)
+            {
+                // The blur is a coarser mipmap of the shape, as many levels above the one its size on the window picks.
+                vec2 texels = shapeUv * vec2(textureSize(shapeTexture, 0));
+                float natural = log2(max(max(length(dFdx(texels)), length(dFdy(texels))), 1.0));
+                float cover = textureLod(shapeTexture, shapeUv, min(natural + shadowLevels, {{ShadowLevelCap.ToString("0.0", CultureInfo.InvariantCulture)}})).a;
+                if (cover == 0.0) discard;
+                finalColor = vec4(0.0, 0.0, 0.0, cover * lightAndAlpha.a);
+                return;
+            }
+            vec2 pictureUv = shrunkPictureUv * {{Unshrink}};
             vec2 pictureDx = dFdx(pictureUv);
             vec2 pictureDy = dFdy(pictureUv);
             vec4 shape = texture(shapeTexture, shapeUv);
@@ -115,30 +138,47 @@ internal sealed class PieceShader : IDisposable
         var shapeOffset = material.mainTextureOffset;
         var part = opaque.Of(shapeTexture, shapeOffset, shapeScale);
         if (part.width <= 0f || part.height <= 0f) return;
-        var pictureScale = material.GetTextureScale(PictureTexture);
-        var pictureOffset = material.GetTextureOffset(PictureTexture);
         var (viewOrigin, viewSize) = ViewUv(pictureTexture);
         byte light = (byte)Math.Clamp((int)MathF.Round(material.GetFloat(LightUp) * 255f), 0, 255);
         byte alpha = QuadWriter.ToRaylib(command.Tint).A;
         var quad = QuadCorners.Of(command);
 
         Rlgl.SetTexture(picture);
+        float height = material.GetFloat(Shadow);
+        if (height > 0f)
+        {
+            // Grown by the blur's reach within the mesh square, and shifted down and right on the window (whose y grows downwards) whatever the piece's turn.
+            float reach = ShadowReachPerHeight * height;
+            var grown = Rect.FromMinMax(Vector2.Max(Vector2.Zero, part.min - new Vector2(reach)), Vector2.Min(Vector2.One, part.max + new Vector2(reach)));
+            var shift = new Vector2(quad.Width * ShadowShiftPerHeight * height);
+            byte shade = (byte)MathF.Round(alpha * ShadowOpacity);
+            Emit(quad, grown, shift, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, shade), shapeScale, shapeOffset, PieceVertexNormal.ForShadow(ShadowLevelsPerHeight * height));
+        }
+        var normal = PieceVertexNormal.ForPicture(material.GetTextureScale(PictureTexture), material.GetTextureOffset(PictureTexture), viewOrigin, viewSize);
+        Emit(quad, part, Vector2.Zero, new Raylib_cs.Color(light, light, light, alpha), shapeScale, shapeOffset, normal);
+    }
+
+    /// <summary>
+    /// Writes one quad over a part of the mesh square (only the opaque part is drawn): each corner's
+    /// place, shape uv and normal follow from its mesh uv.
+    /// </summary>
+    private static void Emit(QuadCorners quad, Rect area, Vector2 shift, Raylib_cs.Color colour, Vector2 shapeScale, Vector2 shapeOffset, in PieceVertexNormal normal)
+    {
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(light, light, light, alpha);
-        Corner(new Vector2(part.xMin, part.yMax));
-        Corner(new Vector2(part.xMin, part.yMin));
-        Corner(new Vector2(part.xMax, part.yMin));
-        Corner(new Vector2(part.xMax, part.yMax));
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Corner(new Vector2(area.xMin, area.yMax), in normal);
+        Corner(new Vector2(area.xMin, area.yMin), in normal);
+        Corner(new Vector2(area.xMax, area.yMin), in normal);
+        Corner(new Vector2(area.xMax, area.yMax), in normal);
         Rlgl.End();
 
-        // Only the opaque part of the mesh square is drawn: each corner's place and uv follow from its mesh uv.
-        void Corner(Vector2 meshUv)
+        void Corner(Vector2 meshUv, in PieceVertexNormal normal)
         {
             var shapeUv = meshUv * shapeScale + shapeOffset;
-            var shrunk = (((meshUv - new Vector2(CellStart)) * pictureScale + pictureOffset) * viewSize + viewOrigin) * PictureUvShrink;
-            var position = quad.At(meshUv.X, meshUv.Y);
+            var position = quad.At(meshUv.X, meshUv.Y) + shift;
+            var n = normal.At(meshUv);
             Rlgl.TexCoord2f(shapeUv.X, shapeUv.Y);
-            Rlgl.Normal3f(shrunk.X, shrunk.Y, MathF.Sqrt(MathF.Max(0f, 1f - shrunk.LengthSquared())));
+            Rlgl.Normal3f(n.X, n.Y, n.Z);
             Rlgl.Vertex2f(position.X, position.Y);
         }
     }

@@ -8,7 +8,8 @@ namespace Tessaryn.Engine.Raylib;
 /// Runs a world in a Raylib window: reads the mouse, the keys and dropped files, steps the frame,
 /// draws its render list and plays its sound, at the game's target frame rate (60 by default), until the window closes, the
 /// game quits or the frame limit is reached. A frame whose render list is the one last drawn is not
-/// drawn again: its input, sound and logic run, and the rest of the frame is slept. The sibling of
+/// drawn again: its input, sound and logic run, and the rest of the frame is slept. A polite kill
+/// ends it as a window close does. The sibling of
 /// <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class WindowHost
@@ -27,9 +28,10 @@ public sealed class WindowHost
     private readonly ScreenSaverBlock screenSaver = new();
     private readonly FramePacer pacer = new(FramesPerSecond);
     private readonly IdleCollector collector = new();
+    private readonly QuitSignals signals = new();
     private Task<FontSet.Faces>? faces;
     private FrameRenderer? renderer;
-    private bool focused = true;
+    private bool wasFocused = true;
     private bool wasMinimised;
     private Exception? screenshotFailure;
 
@@ -62,6 +64,7 @@ public sealed class WindowHost
         if (options.Icon != null) WindowIcon.Set(options.Icon);
         SetTargetFPS(0); // the frames are paced here, sleeping rather than waiting in a loop
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        MousePresses.Install();
         var speakers = RaylibAudioDevice.TryOpen();
         try
         {
@@ -81,6 +84,7 @@ public sealed class WindowHost
             renderer?.Dispose();
             speakers?.Dispose();
             screenSaver.Dispose();
+            signals.Dispose();
             CloseWindow();
         }
     }
@@ -107,7 +111,7 @@ public sealed class WindowHost
             building.Build(world);
             double logicMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 
-            bool last = WindowShouldClose() || world.QuitRequested || frame == options.FrameLimit;
+            bool last = WindowShouldClose() || signals.Received || world.QuitRequested || frame == options.FrameLimit;
             bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null)
                 || Stopwatch.GetElapsedTime(lastDrawn) > RefreshInterval || !building.SameAs(shown);
             if (draw)
@@ -151,10 +155,11 @@ public sealed class WindowHost
             changed = true;
         }
         changed |= IsWindowResized();
-        changed |= ReportFocus(world);
-        bool minimised = IsWindowMinimized();
-        changed |= minimised != wasMinimised;
-        wasMinimised = minimised;
+        bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
+        changed |= focused != wasFocused || minimised != wasMinimised;
+        (wasFocused, wasMinimised) = (focused, minimised);
+        // A minimised window may keep its focus on some desktops: either sends the game to the background.
+        world.SetPaused(!focused || minimised);
         return changed;
     }
 
@@ -179,14 +184,5 @@ public sealed class WindowHost
         {
             screenshotFailure = error;
         }
-    }
-
-    private bool ReportFocus(World world)
-    {
-        bool now = IsWindowFocused();
-        if (now == focused) return false;
-        focused = now;
-        world.SetPaused(!now);
-        return true;
     }
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
 using SkiaSharp;
 
@@ -22,7 +20,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
     public void Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed()
     {
-        string[] arguments = ["--picture-server", $"http://127.0.0.1:{FreePort()}/"];
+        string[] arguments = ["--picture-server", $"http://127.0.0.1:{GameProcess.FreePort()}/"];
         using var window = GameWindow.Open(log, nameof(Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed), arguments);
         var today = DateTime.Now;
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
@@ -83,15 +81,6 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         double differs = resumed.ChangedFraction(beforeBack, board);
         log.WriteLine($"after the continue {differs:P1} of the board differs from before going back");
         Assert.True(differs < 0.02, $"The continued board differs from the board left in {differs:P1} of {board}.");
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     /// <summary>The daily grid's view: between the tab bar (150 units) and 152 units below the top bar (120), 24 in from the sides.</summary>

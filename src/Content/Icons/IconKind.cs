@@ -61,6 +61,12 @@ public enum IconKind
     /// <summary>A fading ring of dashes: the spinner where the interface waits.</summary>
     Waiting,
 
+    /// <summary>An hourglass: the reward for time spent puzzling.</summary>
+    Hourglass,
+
+    /// <summary>A star: rating the game.</summary>
+    Star,
+
     /// <summary>A camera: the player's own pictures.</summary>
     Camera,
 

@@ -49,6 +49,8 @@ public static class IconRenderer
             case IconKind.Rotated: MenuGlyphs.Rotated(canvas); break;
             case IconKind.Check: MenuGlyphs.Check(canvas); break;
             case IconKind.Waiting: MenuGlyphs.Waiting(canvas); break;
+            case IconKind.Hourglass: RewardGlyphs.Hourglass(canvas); break;
+            case IconKind.Star: RewardGlyphs.Star(canvas); break;
             case IconKind.Camera: PhotoGlyphs.Camera(canvas); break;
             case IconKind.Folder: PhotoGlyphs.Folder(canvas); break;
             case IconKind.Trash: PhotoGlyphs.Trash(canvas); break;

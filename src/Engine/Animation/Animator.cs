@@ -3,7 +3,8 @@ namespace Tessaryn.Engine;
 /// <summary>
 /// Plays clips when its parameters change: a clip bound to a boolean's value starts when the
 /// boolean takes that value, a clip bound to a trigger starts when it is set. A new clip replaces
-/// the playing one from the values the objects have at that moment.
+/// the playing one from the values the objects have at that moment; the events it had not reached
+/// yet are not called.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -58,15 +59,19 @@ public sealed class Animator : Behaviour
         clipTime = 0f;
         clip.Begin();
         clip.Sample(0f);
-        if (clip.length <= 0f) Finish();
+        clip.RunEvents(float.NegativeInfinity, 0f);
+        if (currentClip == clip && clip.length <= 0f) Finish();
     }
 
     protected override void Update()
     {
-        if (currentClip == null) return;
+        if (currentClip is not { } clip) return;
+        float before = clipTime;
         clipTime += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-        currentClip.Sample(clipTime);
-        if (clipTime >= currentClip.length) Finish();
+        clip.Sample(clipTime);
+        clip.RunEvents(before, clipTime);
+        // An event may have played another clip, which goes on in its place.
+        if (currentClip == clip && clipTime >= clip.length) Finish();
     }
 
     private void Finish()

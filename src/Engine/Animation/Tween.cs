@@ -39,6 +39,7 @@ public sealed record Tween(Transform Target, TweenProperty Property, Vector3 Fro
         TweenProperty.LocalPosition => Target.localPosition,
         TweenProperty.AnchoredPosition when Target is RectTransform rect => new Vector3(rect.anchoredPosition, 0f),
         TweenProperty.LocalScale => Target.localScale,
+        TweenProperty.LocalRotation => new Vector3(Target.localEulerZ, 0f, 0f),
         TweenProperty.Alpha => new Vector3(Target.gameObject.GetComponent<CanvasGroup>()?.alpha ?? 1f, 0f, 0f),
         TweenProperty.HorizontalAnchors when Target is RectTransform rect => new Vector3(rect.anchorMin.X, rect.anchorMax.X, 0f),
         _ => From,
@@ -56,6 +57,9 @@ public sealed record Tween(Transform Target, TweenProperty Property, Vector3 Fro
                 break;
             case TweenProperty.LocalScale:
                 Target.localScale = value;
+                break;
+            case TweenProperty.LocalRotation:
+                Target.localEulerZ = value.X;
                 break;
             case TweenProperty.Alpha:
                 if (Target.gameObject.GetComponent<CanvasGroup>() is { } group) group.alpha = value.X;

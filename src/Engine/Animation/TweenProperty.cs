@@ -9,6 +9,9 @@ public enum TweenProperty
     AnchoredPosition,
     LocalScale,
 
+    /// <summary>The rotation about the view axis relative to the parent, in degrees; only the x of the values is used.</summary>
+    LocalRotation,
+
     /// <summary>The alpha of the target's canvas group; only the x of the values is used.</summary>
     Alpha,
 

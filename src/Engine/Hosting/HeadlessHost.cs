@@ -92,6 +92,9 @@ public sealed class HeadlessHost : IDisposable
         World.Input.SetFinger(finger, false, position);
     }
 
+    /// <summary>The window's focus as a desktop reports it: lost (or the window minimised) sends the game to the background, before the next frame.</summary>
+    public void SetFocused(bool focused) => World.SetPaused(!focused);
+
     /// <summary>Moves the hovering mouse (no press), as a desktop pointer does.</summary>
     public void Hover(Vector2 screen) => World.Input.SetHover(screen);
 

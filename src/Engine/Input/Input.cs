@@ -22,6 +22,9 @@ public static class Input
     /// <summary>Whether the key went down this frame.</summary>
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
 
+    /// <summary>Whether the key is held this frame (or went down in it).</summary>
+    public static bool GetKey(KeyCode key) => State.GetKey(key);
+
     /// <summary>The characters typed this frame.</summary>
     public static string inputString => State.TypedText;
 

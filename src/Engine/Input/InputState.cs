@@ -5,8 +5,8 @@ namespace Tessaryn.Engine;
 /// <summary>
 /// The touches of the current frame, built from the raw finger states a host reports. A finger
 /// pressed this frame is Began, one that moved is Moved, one released is Ended for one frame.
-/// The mouse wheel, the keys pressed, the text typed and the files dropped on the window are kept
-/// for the frame they arrive in.
+/// The mouse wheel, the keys pressed and held, the text typed and the files dropped on the window are
+/// kept for the frame they arrive in.
 /// </summary>
 public sealed class InputState
 {
@@ -15,6 +15,8 @@ public sealed class InputState
     private readonly WheelPinch pinch = new();
     private readonly HashSet<KeyCode> keysReported = new();
     private readonly HashSet<KeyCode> keysDown = new();
+    private readonly HashSet<KeyCode> keysHeldReported = new();
+    private readonly HashSet<KeyCode> keysHeld = new();
     private readonly System.Text.StringBuilder textReported = new();
     private readonly List<string> filesReported = new();
     private string[] filesDropped = [];
@@ -34,6 +36,9 @@ public sealed class InputState
 
     /// <summary>Whether the key went down in this frame.</summary>
     public bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
+
+    /// <summary>Whether the key is held in this frame, or went down in it.</summary>
+    public bool GetKey(KeyCode key) => keysHeld.Contains(key) || keysDown.Contains(key);
 
     /// <summary>The characters typed in this frame, in order.</summary>
     public string TypedText { get; private set; } = "";
@@ -80,6 +85,9 @@ public sealed class InputState
     /// <summary>Reports a key pressed since the last frame.</summary>
     public void PressKey(KeyCode key) => keysReported.Add(key);
 
+    /// <summary>Reports a key held down as the coming frame starts.</summary>
+    public void HoldKey(KeyCode key) => keysHeldReported.Add(key);
+
     /// <summary>Reports characters typed since the last frame.</summary>
     public void TypeText(string text) => textReported.Append(text);
 
@@ -97,6 +105,9 @@ public sealed class InputState
         keysDown.Clear();
         keysDown.UnionWith(keysReported);
         keysReported.Clear();
+        keysHeld.Clear();
+        keysHeld.UnionWith(keysHeldReported);
+        keysHeldReported.Clear();
         TypedText = textReported.ToString();
         textReported.Clear();
         filesDropped = filesReported.ToArray();

@@ -106,9 +106,17 @@ public sealed class World
         Clock.EndFrame();
     }
 
-    /// <summary>Tells every behaviour that the app is paused or resumed.</summary>
+    /// <summary>Whether the app is in the background: its window minimised or not in focus.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// The host's report that the app went to the background (true) or came back (false): every
+    /// behaviour is told, once per change; a report of the state the app is in changes nothing.
+    /// </summary>
     public void SetPaused(bool paused)
     {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
         MakeCurrent();
         foreach (var behaviour in Behaviours.Snapshot())
             if (behaviour.isActiveAndEnabled) behaviour.RunApplicationPause(paused);

@@ -6,7 +6,7 @@ namespace Tessaryn.Engine;
 /// Lays the shown children of its rectangle out in rows, <see cref="columns"/> a row, left to right
 /// and then downwards. The cells share one size: as wide as a full row allows between the paddings,
 /// up to <see cref="maxCellWidth"/>, and <see cref="aspect"/> times less tall; rows narrower than
-/// the rectangle are centred, or start at the left. With <see cref="fitHeight"/> the rectangle takes its rows' height, as
+/// the rectangle are centred, or start at the left, or end at the right. With <see cref="fitHeight"/> the rectangle takes its rows' height, as
 /// a scroll view's content does. It lays out every frame, so a resized window reflows it.
 /// </summary>
 public sealed class GridLayout : Behaviour
@@ -22,6 +22,9 @@ public sealed class GridLayout : Behaviour
 
     /// <summary>Rows narrower than the rectangle start at its left padding instead of being centred.</summary>
     public bool alignLeft { get; set; }
+
+    /// <summary>Rows narrower than the rectangle end at its right padding instead of being centred.</summary>
+    public bool alignRight { get; set; }
 
     /// <summary>The rows of the last layout.</summary>
     public int rows { get; private set; }
@@ -44,7 +47,7 @@ public sealed class GridLayout : Behaviour
         if (fitHeight) rect.sizeDelta = rect.sizeDelta with { Y = HeightOf(rows) - rect.size.Y + rect.sizeDelta.Y };
 
         float rowWidth = perRow * cellSize.X + (perRow - 1) * spacing;
-        float left = alignLeft ? padding : (width - rowWidth) / 2f;
+        float left = alignLeft ? padding : alignRight ? width - padding - rowWidth : (width - rowWidth) / 2f;
         int k = 0;
         for (int i = 0; i < rect.childCount; i++)
         {

@@ -14,6 +14,7 @@ public sealed class PointerSystem
     private IColliderPointerHandler? pressedCollider;
     private SceneObject? pressedElement;
     private SceneObject? clickElement;
+    private CursorKind? requestedCursor;
 
     /// <summary>The topmost UI element under the pointer this frame, or null.</summary>
     public Graphic? HoveredGraphic { get; private set; }
@@ -26,6 +27,15 @@ public sealed class PointerSystem
             var button = FirstInChain<Button>(HoveredGraphic?.transform)?.GetComponent<Button>();
             return button != null && button.IsInteractable() ? button : null;
         }
+    }
+
+    /// <summary>The look asked for this frame by the game (<see cref="RequestCursor"/>), else the hand over a button, else the arrow.</summary>
+    public CursorKind Cursor => requestedCursor ?? (HoveredButton != null ? CursorKind.Hand : CursorKind.Arrow);
+
+    /// <summary>Asks for the pointer's look for this frame, as over something the player can move; a UI element on top keeps its own.</summary>
+    public void RequestCursor(CursorKind kind)
+    {
+        if (HoveredGraphic == null) requestedCursor = kind;
     }
 
     /// <summary>Whether a scroll handler would take the wheel at a screen point.</summary>
@@ -42,6 +52,7 @@ public sealed class PointerSystem
         var data = new PointerEventData(pointer, delta, world.Input.WheelSteps);
 
         HoveredGraphic = UiHitTest.TopmostAt(pointer);
+        requestedCursor = null;
         UpdateHover(data);
         if (data.scrollSteps != 0f && FirstInChain<IScrollHandler>(HoveredGraphic?.transform) is { } scrolled)
             foreach (var h in scrolled.GetComponents<IScrollHandler>().ToArray()) h.OnScroll(data);

@@ -13,6 +13,9 @@ public sealed class CameraControl : Behaviour
     public const float MAX_ORTHOGRAPHIC_SIZE = 5.5f;
     private const float CameraDepth = -10f;
     private const float RayDistance = 100f;
+    private const float KeyZoomFactor = 1.15f;
+    // Half the view's height a second.
+    private const float KeyPanSpeed = 1f;
 
     public SceneObject? camera_GameObject;
     public Camera? cameraMain;
@@ -57,6 +60,32 @@ public sealed class CameraControl : Behaviour
 
     /// <summary>Takes the fitted view of the window's shape; the zoom bounds follow it.</summary>
     public void SetFittedOrthographicSize(float size) => fittedOrthographicSize = size;
+
+    /// <summary>Zooms by one key step: in (a positive direction) or out, within the zoom bounds.</summary>
+    public void ZoomStep(int direction)
+    {
+        if (cameraMain == null) return;
+        float size = cameraMain.orthographicSize * MathF.Pow(KeyZoomFactor, -direction);
+        cameraMain.orthographicSize = Math.Clamp(size, MinOrthographicSize, MaxOrthographicSize);
+    }
+
+    /// <summary>Pans for a held arrow key over <paramref name="seconds"/>, as far in view units whatever the zoom; a locked camera keeps still.</summary>
+    public void PanBy(Vector2 direction, float seconds)
+    {
+        if (cameraMain == null || isLockMoveScreen || direction == Vector2.Zero) return;
+        var camera = camera_GameObject!.transform;
+        var step = direction * (KeyPanSpeed * cameraMain.orthographicSize * seconds);
+        camera.position = Clamp(camera.position + new Vector3(step, 0f));
+    }
+
+    /// <summary>The fitted view again: the whole board in the room the bars leave, as the puzzle opened.</summary>
+    public void FitBoard()
+    {
+        if (cameraMain == null) return;
+        cameraMain.orthographicSize = fittedOrthographicSize;
+        var camera = camera_GameObject!.transform;
+        camera.position = camera.position with { X = 0f, Y = 0f };
+    }
 
     private void Pan()
     {

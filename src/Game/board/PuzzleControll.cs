@@ -13,6 +13,10 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
     public const float ROTATE_SPEED = 10f;
     public const string LightUpProperty = "_LightUp";
 
+    /// <summary>How high the piece stands for its shadow: none in the tray or in place, lying on the board, lifted while dragged.</summary>
+    public const string ShadowProperty = "_Shadow";
+    private const float LyingShadow = 1f, LiftedShadow = 2f;
+
     /// <summary>A piece let go right of this share of the screen is kept loose, never tested for its place.</summary>
     public const float TrayEdgeViewportX = 0.8f;
 
@@ -66,6 +70,7 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
 
     protected override void Update()
     {
+        CastShadow();
         int touches = Input.touchCount;
         if (touches >= 2)
         {
@@ -403,6 +408,21 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
     }
 
     public void StartLightUp() => StartCoroutine(LightUpCour());
+
+    private void CastShadow()
+    {
+        var material = pieceRenderer?.material;
+        if (material == null) return;
+        material.SetFloat(ShadowProperty, isInRightPos || isInScroll ? 0f : IsLifted() ? LiftedShadow : LyingShadow);
+    }
+
+    /// <summary>Whether the player holds this piece, or the group it belongs to.</summary>
+    private bool IsLifted()
+    {
+        var held = GameManager.Instance?.playerController?.GetCurrClickPuzzle();
+        if (held == null) return false;
+        return held == gameObject || (isMerged && held.transform.parent == OwnTransform.parent);
+    }
 
     public IEnumerator LightUpCour()
     {

@@ -52,7 +52,6 @@ public sealed partial class PuzzleManager
 
     public void ShowCornerPuzzleButton()
     {
-        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
         if (isShowingCorner) ShowAllPuzzle();
         else ShowCornerPuzzle();
     }

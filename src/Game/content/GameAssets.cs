@@ -71,6 +71,28 @@ public static class GameAssets
         return sprite;
     }
 
+    private static readonly WorldLocal<Dictionary<(ChestPart, int), Sprite>> chestParts = new(() => new Dictionary<(ChestPart, int), Sprite>());
+    private static readonly WorldLocal<Dictionary<StarLook, Sprite>> stars = new(() => new Dictionary<StarLook, Sprite>());
+
+    /// <summary>A part of the treasure chest <paramref name="width"/> pixels wide (see <see cref="TreasureChest"/>), painted when first drawn.</summary>
+    public static Sprite Chest(ChestPart part, int width)
+    {
+        var made = chestParts.Value;
+        if (made.TryGetValue((part, width), out var sprite)) return sprite;
+        made[(part, width)] = sprite = Sprite.Whole(ContentTextures.Deferred(width, TreasureChest.HeightOf(part, width), "Chest " + part, () => TreasureChest.Render(part, width)));
+        return sprite;
+    }
+
+    /// <summary>A rating star in one of its looks, painted when first drawn.</summary>
+    public static Sprite Star(StarLook look)
+    {
+        const int size = 128;
+        var made = stars.Value;
+        if (!made.TryGetValue(look, out var sprite))
+            made[look] = sprite = Sprite.Whole(ContentTextures.Deferred(size, size, "Star " + look, () => RatingStar.Render(look, size)));
+        return sprite;
+    }
+
     public static AudioClip[] SoundEffectClips => effects.Value;
 
     /// <summary>The music clip of a track; its loop is synthesised the first time it plays.</summary>

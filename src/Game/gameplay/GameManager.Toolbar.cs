@@ -48,7 +48,12 @@ public sealed partial class GameManager
     /// <summary>Shows or hides the whole picture over the board; presses during a fade only make the sound.</summary>
     public void PreviewImageButton()
     {
-        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        if (Input.touchCount == GameConfig.TOUCH_COUNT) TogglePreview();
+    }
+
+    /// <summary>The preview button's action, for its key too.</summary>
+    public void TogglePreview()
+    {
         PlayPopUpSound();
         if (isRunningPreviewEffect || previewImage == null) return;
         isRunningPreviewEffect = true;
@@ -69,7 +74,12 @@ public sealed partial class GameManager
     /// <summary>Locks or unlocks panning the board with one finger.</summary>
     public void LockCameraButton()
     {
-        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        if (Input.touchCount == GameConfig.TOUCH_COUNT) ToggleCameraLock();
+    }
+
+    /// <summary>The camera lock button's action, for its key too.</summary>
+    public void ToggleCameraLock()
+    {
         PlayPopUpSound();
         if (cameraControl == null) return;
         cameraControl.isLockMoveScreen = !cameraControl.isLockMoveScreen;
@@ -79,7 +89,12 @@ public sealed partial class GameManager
     /// <summary>Switches the tray between all pieces and border pieces only.</summary>
     public void PieceBorderButton()
     {
-        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        if (Input.touchCount == GameConfig.TOUCH_COUNT) ToggleBorderPieces();
+    }
+
+    /// <summary>The border filter button's action, for its key too.</summary>
+    public void ToggleBorderPieces()
+    {
         PlayPopUpSound();
         puzzleManager?.ShowCornerPuzzleButton();
     }
@@ -87,11 +102,16 @@ public sealed partial class GameManager
     /// <summary>Puts loose single pieces on the board back into the tray.</summary>
     public void MoveInPuzzle()
     {
-        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        if (Input.touchCount == GameConfig.TOUCH_COUNT) BringPiecesBack();
+    }
+
+    /// <summary>The bring-back button's action, for its key too.</summary>
+    public void BringPiecesBack()
+    {
         puzzleManager?.MoveInPuzzle();
     }
 
-    private void CloseBackgroundScroll()
+    public void CloseBackgroundScroll()
     {
         backgroundScroll?.SetActive(false);
         isOpeningBackgroundScroll = false;

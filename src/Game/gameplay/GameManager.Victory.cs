@@ -147,7 +147,12 @@ public sealed partial class GameManager
 
     public void BackToMenuButton()
     {
-        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        if (Input.touchCount == GameConfig.TOUCH_COUNT) SaveAndLeave();
+    }
+
+    /// <summary>The back button's action, for Escape too: the puzzle is saved and the menu opens.</summary>
+    public void SaveAndLeave()
+    {
         PlayPopUpSound();
         AddToPreference(GameConfig.PREF_BACK_TO_MENU_COUNT, 1);
         isStopwatch = false;

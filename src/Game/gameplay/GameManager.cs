@@ -93,9 +93,10 @@ public sealed partial class GameManager : Behaviour
         ApplyStoredBackground();
     }
 
+    // The stopwatch counts play: not while the window is minimised or another window has the focus.
     protected override void Update()
     {
-        if (isStopwatch) timer += Time.deltaTime;
+        if (isStopwatch && !World.Current.IsPaused) timer += Time.deltaTime;
     }
 
     /// <summary>Saves the puzzle under way; a save that fails now has no window left to show its toast, so it is told on standard error.</summary>
@@ -152,7 +153,12 @@ public sealed partial class GameManager : Behaviour
 
     public void HintButton()
     {
-        if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        if (Input.touchCount == GameConfig.TOUCH_COUNT) UseHint();
+    }
+
+    /// <summary>The hint button's action, for its key too.</summary>
+    public void UseHint()
+    {
         PlayPopUpSound();
         playerController?.HintSkill();
     }

@@ -30,6 +30,15 @@ public sealed partial class MenuManager
     /// <summary>Stores more coins without touching the display, which the reward's coin effect counts up.</summary>
     public void IncreaseCoin(int number) => PlayerPrefs.SetInt(GameConfig.PREF_COIN, PlayerPrefs.GetInt(GameConfig.PREF_COIN) + number);
 
+    /// <summary>
+    /// The reward pop-up for what is stored already; closed, its coins fly to the balance and count it up
+    /// from <see cref="currentCoin"/>. With <paramref name="x5"/> its own coin count climbs from a fifth.
+    /// </summary>
+    public void ShowReward(int coins, int hints, bool x5)
+    {
+        if (awardPopUpPrefab?.Instantiate(uiCanvas).GetComponent<AwardPopUp>() is { } popUp) popUp.OnInit(0f, coins, hints, 0, x5);
+    }
+
     private void ShowCoins(int coins)
     {
         if (coinDisplayText != null) coinDisplayText.text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);

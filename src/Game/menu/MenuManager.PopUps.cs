@@ -24,6 +24,7 @@ public sealed partial class MenuManager
         if (isLoadingGameplay) return;
         currentPopUp?.SetActive(false);
         if (currentPopUp != null && currentPopUp == popUpBuySuccess) shopManager?.CloseSoldPackage();
+        if (currentPopUp != null && currentPopUp == chestRewardPanel) isClaimChest = false;
     }
 
     /// <summary>Closes the pop-up shown and runs <paramref name="callback"/> once the layer has closed.</summary>
@@ -36,7 +37,8 @@ public sealed partial class MenuManager
     /// <summary>A tap outside the pop-up shown, or Escape: each pop-up closes its own way.</summary>
     public void TapOutSideToClose()
     {
-        if (isLoadingGameplay || !IsPopUpOpen) return;
+        // The opening chest keeps its pop-up until it has paid.
+        if (isLoadingGameplay || !IsPopUpOpen || (currentPopUp == chestRewardPanel && IsChestOpening && !isClaimChest)) return;
         if (currentPopUp == diffcultSelectionPanel) ClosePopNewGame();
         else if (currentPopUp == continuePopup) ClosePopupContinue();
         else if (currentPopUp == ratePopUp) CloseRatingPrompt();

@@ -63,14 +63,11 @@ public sealed partial class MenuManager
         TranformExtensions.HideFadingOut(panel, this, PanelFadeSpeed);
         if (!isOpenFromMenuReviewPack) return;
         isOpenFromMenuReviewPack = false;
-        MainButton(GalleryTab);
+        SwitchTab(GalleryTab);
     }
 
     /// <summary>The reward pop-up for coins already stored; its coins fly to the balance and count it up from <see cref="currentCoin"/>.</summary>
-    public void ShowCoinReward(int coins)
-    {
-        if (awardPopUpPrefab?.Instantiate(uiCanvas).GetComponent<AwardPopUp>() is { } popUp) popUp.OnInit(0f, coins, 0, 0, false);
-    }
+    public void ShowCoinReward(int coins) => ShowReward(coins, 0, x5: false);
 
     private void OpenCoinBank()
     {

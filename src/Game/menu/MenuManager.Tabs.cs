@@ -11,6 +11,12 @@ public sealed partial class MenuManager
     public void MainButton(int index)
     {
         if (Input.touchCount != GameConfig.TOUCH_COUNT) return;
+        SwitchTab(index);
+    }
+
+    /// <summary>What a tap on tab <paramref name="index"/> does, for a way back to a tab that is no tap (Escape on a page opened from another tab).</summary>
+    private void SwitchTab(int index)
+    {
         PlayPopUpSound();
         MainButtonOnClicked(index);
         if (index == currentIndexButton) return;

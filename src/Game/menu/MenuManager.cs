@@ -62,18 +62,21 @@ public sealed partial class MenuManager : Behaviour
         if (MainPanelsAnimator.Length > 0) MainPanelsAnimator[0]?.SetTrigger(hashInRight);
     }
 
-    // Escape answers as a tap outside the pop-up shown, or else as the back button of the page shown;
+    // Escape answers as a tap outside the pop-up shown, or else as the back button of the page shown
+    // (a screen of the player's own pictures over everything first);
     // a reward pop-up or the store's dialog above the menu answers it first.
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || World.Current.FindAll<AwardPopUp>().Any() || World.Current.FindAll<TessarynJigsaw.IAP.PurchaseDialog>().Any()) return;
         if (IsPopUpOpen) TapOutSideToClose();
+        else if (PhotoScreens.Instance is { Shown: not null } photos) photos.Back();
         else CloseTopPage();
     }
 
     protected override void OnDestroy()
     {
         ReleaseCategoryCovers();
+        if (editorChoiceImg != null) editorChoiceImg.texture = null;
         SingleInstance.Release(instance, this);
     }
 
@@ -81,9 +84,12 @@ public sealed partial class MenuManager : Behaviour
     {
         currentPanel = galleryPuzzlePanel;
         OnInitMoney();
+        InitChestReward();
+        InitMeditationReward();
+        OnInitSalePack();
         OnInitLevelManager();
-        OnInitPackCards();
         LoadCategoryCovers();
+        OnInitEditorChoice();
         OnInitRatingPrompt();
         ImagelinkManager.Instance?.OnInitCategories();
         MusicManager.Instance?.PlayNewMainMusic(MainMusic.THEME_SONG_1);

@@ -67,7 +67,7 @@ public sealed class ReviewPackageManager : Behaviour
         });
         menu.OnInitMoney();
         menu.PopUpSuccessButton();
-        menu.OnInitPackCards();
+        menu.OnInitSalePack();
         FireBaseManager.LogBuyPack(packageIndex.ToString(CultureInfo.InvariantCulture));
     }
 }

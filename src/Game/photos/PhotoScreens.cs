@@ -7,7 +7,7 @@ using TessarynJigsaw.Commons;
 /// folder and the crop screen, one at a time over the menu. It brings a photo in from the desktop's
 /// file chooser, the browser, or a file dropped onto the window; reads it off the main thread behind a
 /// spinner; lets the player choose the part to play; keeps the picture; and opens the difficulty panel
-/// on it, as for any picture. Escape goes back a screen when no pop-up is open.
+/// on it, as for any picture. The menu's Escape goes back a screen when no pop-up is open.
 /// </summary>
 public sealed class PhotoScreens : Behaviour
 {
@@ -46,7 +46,6 @@ public sealed class PhotoScreens : Behaviour
     protected override void Update()
     {
         if (Input.droppedFiles.Count > 0) TakeDrop(Input.droppedFiles);
-        if (Input.GetKeyDown(KeyCode.Escape) && shown != null && !IsWorking && !PopUpShown()) Back();
     }
 
     public void ShowPage()
@@ -205,6 +204,6 @@ public sealed class PhotoScreens : Behaviour
         busy?.SetActive(false);
     }
 
-    // The layer stays on while a pop-up closes, so the Escape that closes one is not also a step back.
+    // The layer stays on while a pop-up closes: a drop then waits for it too.
     private static bool PopUpShown() => MenuManager.Instance?.popUpParent is { activeSelf: true };
 }

@@ -4,9 +4,9 @@ using TessarynJigsaw.Content.Icons;
 
 /// <summary>
 /// The gallery: the heading with the way to the player's own pictures beside it, the six category
-/// cards in two rows of three, then a card for each owned premium pack,
-/// in a grid that scrolls and reflows with the window's width. The column at the right is kept for
-/// the editor's choice above the sale pack offer. A card opens the level browser or the pack's page.
+/// cards in two rows of three, then a card for each owned premium pack, in a grid that scrolls and
+/// reflows with the window's width, and the column at the right with the rewards, the editor's choice
+/// and the sale pack. A card opens the level browser or the pack's page.
 /// </summary>
 public static class GalleryPanelBuilder
 {
@@ -42,6 +42,7 @@ public static class GalleryPanelBuilder
         for (int k = 0; k < RegularCategory.All.Count; k++) CategoryCard(content, menu, k);
         foreach (var pack in PremiumPackInfo.All) PackCard(content, menu, pack);
 
+        GallerySideColumnBuilder.Build(gallery, menu);
         LevelBrowserBuilder.Build(gallery, menu);
         PackPageBuilder.Build(gallery, menu);
     }
@@ -86,11 +87,13 @@ public static class GalleryPanelBuilder
         menu.packCards[k] = card.gameObject;
         menu.packCardImage[k] = picture;
         menu.packCardProgress[k] = FooterText("Finished", footer, Vector2.Zero, Vector2.One, TextAnchor.MiddleLeft);
+        menu.newStamp[k] = GallerySideColumnBuilder.Tag(picture.transform, "New");
+        menu.newStamp[k]!.SetActive(false);
         card.gameObject.SetActive(false);
     }
 
     /// <summary>A card laid out by the grid: the picture above with the name on it, and the footer line below.</summary>
-    private static (RectTransform Card, RawImage Picture, RectTransform Footer) Card(RectTransform content, string name, string title, Action onClick)
+    internal static (RectTransform Card, RawImage Picture, RectTransform Footer) Card(RectTransform content, string name, string title, Action onClick)
     {
         var card = UiKit.Box(name + "Card", content, new Vector2(0f, 1f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         var frame = SceneBuild.Rect("Picture", card, new Vector2(0f, 1f - PictureHeight / CardHeight), Vector2.One);
@@ -108,7 +111,7 @@ public static class GalleryPanelBuilder
         return (card, picture, footer);
     }
 
-    private static Text FooterText(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, TextAnchor alignment, float top = 0f)
+    internal static Text FooterText(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, TextAnchor alignment, float top = 0f)
     {
         var rect = SceneBuild.Rect(name, parent, anchorMin, anchorMax);
         rect.Inset(top: top);

@@ -85,6 +85,13 @@ public static class GameplayScene
         fit.cameraControl = cameraControl;
         fit.game = game;
         fit.Apply();
+
+        player.gameObject.AddComponent<PieceCursor>().player = player;
+
+        var keys = new SceneObject("Keys").AddComponent<GameplayKeys>();
+        keys.game = game;
+        keys.cameraControl = cameraControl;
+        keys.keysOverlay = KeysOverlayBuilder.Build(SceneBuild.Canvas("Keys Canvas", 3, overlay: true).rectTransform, keys);
     }
 
     /// <summary>A burst of warm sparkles from the board's middle, shown once when the puzzle is finished.</summary>

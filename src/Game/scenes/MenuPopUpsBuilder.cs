@@ -4,8 +4,8 @@ using TessarynJigsaw.Content.Icons;
 
 /// <summary>
 /// The menu's pop-up layer: a dimmed backdrop whose tap closes the pop-up shown, over which the
-/// pop-up cards grow from 85 % with a slight overshoot; and the shell's cards: the continue pop-up,
-/// the settings and the rating prompt. The difficulty panel and the gallery's and shop's pop-ups join them.
+/// pop-up cards grow from 85 % with a slight overshoot; and the shell's cards: the continue pop-up and
+/// the settings. The difficulty panel, the rating prompt, and the gallery's and shop's pop-ups join them.
 /// </summary>
 public static class MenuPopUpsBuilder
 {
@@ -27,8 +27,9 @@ public static class MenuPopUpsBuilder
         menu.loadingProgressObj = panel.Spinner;
         BuildContinue(cards, menu);
         menu.settingPanel = BuildSettings(cards, menu);
-        menu.ratePopUp = BuildRatingPrompt(cards, menu);
+        menu.ratePopUp = RatingPromptBuilder.Build(cards, menu);
         ShopPopUpsBuilder.Build(cards, menu);
+        MenuRewardsBuilder.Build(cards, menu);
 
         BindAnimation(layer, cards);
         menu.popUpParent = layer.gameObject;
@@ -75,10 +76,14 @@ public static class MenuPopUpsBuilder
         card.gameObject.SetActive(false);
     }
 
-    /// <summary>Two rows, music and sound effects, each a round switch showing its state. As the settings manager is wired, the sound effects row carries its music image and the music row its sound image.</summary>
+    /// <summary>
+    /// Two rows, music and sound effects, each a round switch showing its state, over the rate and
+    /// privacy buttons. As the settings manager is wired, the sound effects row carries its music image
+    /// and the music row its sound image.
+    /// </summary>
     private static SceneObject BuildSettings(RectTransform cards, MenuManager menu)
     {
-        var card = UiKit.Card("SettingPanel", cards, new Vector2(760f, 480f));
+        var card = UiKit.Card("SettingPanel", cards, new Vector2(880f, 580f));
         UiKit.CardTitle(card, "Settings");
         UiKit.CloseButton(card, menu.TapOutSideToClose);
         var settings = card.gameObject.AddComponent<SettingManager>();
@@ -87,32 +92,26 @@ public static class MenuPopUpsBuilder
         settings.soundOff = GameAssets.Icon(IconKind.MusicOff, iconSize);
         settings.musicOn = GameAssets.Icon(IconKind.SoundOn, iconSize);
         settings.musicOff = GameAssets.Icon(IconKind.SoundOff, iconSize);
-        settings.soundButtonImg = SwitchRow(card, "Music", 0f, settings.soundOn, settings.SoundEffectButton);
-        settings.musicButtonImg = SwitchRow(card, "Sound effects", -140f, settings.musicOn, settings.MusicButton);
+        settings.soundButtonImg = SwitchRow(card, "Music", 90f, settings.soundOn, settings.SoundEffectButton);
+        settings.musicButtonImg = SwitchRow(card, "Sound effects", -40f, settings.musicOn, settings.MusicButton);
+        var size = new Vector2(380f, 96f);
+        var rate = UiKit.TextButton("RateGameButton", card, new Vector2(-size.X / 2f - UiKit.Gap / 2f, -170f), size, "Rate the game", UiKit.SecondaryFace, menu.RatePopUpButton, IconKind.Star);
+        rate.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = UiKit.BodySize;
+        var privacy = UiKit.TextButton("PrivacyButton", card, new Vector2(size.X / 2f + UiKit.Gap / 2f, -170f), size, "Privacy", UiKit.SecondaryFace, menu.PolicyButton);
+        privacy.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = UiKit.BodySize;
+        UiKit.Tip(privacy.transform, "What the game keeps, in your browser");
         card.gameObject.SetActive(false);
         return card.gameObject;
     }
 
     private static Image SwitchRow(RectTransform card, string caption, float y, Sprite look, Action onClick)
     {
-        UiKit.Line(caption.Replace(" ", "") + "Caption", card, caption, UiKit.BodySize, Palette.TextDark, Middle, new Vector2(-90f, y), new Vector2(420f, 96f), TextAnchor.MiddleLeft, bold: true);
-        var (button, icon) = UiKit.IconButton(caption.Replace(" ", "") + "Button", card, Middle, new Vector2(220f, y), IconKind.MusicOn, onClick, 112f);
+        UiKit.Line(caption.Replace(" ", "") + "Caption", card, caption, UiKit.BodySize, Palette.TextDark, Middle, new Vector2(-190f, y), new Vector2(420f, 96f), TextAnchor.MiddleLeft, bold: true);
+        var (button, icon) = UiKit.IconButton(caption.Replace(" ", "") + "Button", card, Middle, new Vector2(330f, y), IconKind.MusicOn, onClick, 112f);
         icon.sprite = look;
         icon.SetNativeSize();
         UiKit.Tip(button.transform, "Switch " + caption.ToLowerInvariant() + " on or off");
         return icon;
     }
 
-    /// <summary>For now the prompt only says that rating comes; it opens under the rules the menu keeps.</summary>
-    private static SceneObject BuildRatingPrompt(RectTransform cards, MenuManager menu)
-    {
-        var card = UiKit.Card("RatePopUp", cards, new Vector2(860f, 480f));
-        UiKit.CardTitle(card, "Enjoying Tessaryn Jigsaw?");
-        UiKit.CloseButton(card, menu.TapOutSideToClose);
-        UiKit.Line("Text", card, "Rating the game with stars will be possible here soon. Thank you for playing!", UiKit.BodySize, Palette.TextDark,
-            Middle, new Vector2(0f, 10f), new Vector2(720f, 140f), TextAnchor.MiddleCenter);
-        UiKit.TextButton("OkButton", card, new Vector2(0f, -150f), new Vector2(320f, 104f), "OK", Palette.Accent, menu.TapOutSideToClose);
-        card.gameObject.SetActive(false);
-        return card.gameObject;
-    }
 }

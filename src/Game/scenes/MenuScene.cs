@@ -21,9 +21,10 @@ public static class MenuScene
         MenuBarsBuilder.BuildTabBar(canvas, menu);
         MenuBarsBuilder.BuildTopBar(canvas, menu);
 
+        // The effects canvas is made first, so that the pop-ups can send their effects to it.
+        menu.uiCanvas = SceneBuild.Canvas("Effects Canvas", 2, overlay: true).rectTransform;
         MenuPopUpsBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 1, overlay: true).rectTransform, menu);
         PhotoScreensBuilder.Build(canvas, menu);
-        menu.uiCanvas = SceneBuild.Canvas("Effects Canvas", 2, overlay: true).rectTransform;
         menu.awardPopUpPrefab = RewardPopUpBuilder.Template;
     }
 }

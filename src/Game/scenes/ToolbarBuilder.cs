@@ -35,10 +35,15 @@ public static class ToolbarBuilder
 
         var column = new Vector2(0.5f, 1f);
         Vector2 Slot(int i) => new(0f, -72f - ButtonStep * i);
-        UiKit.IconButton("BackButton", bar, column, Slot(0), IconKind.Back, game.BackToMenuButton);
+        var back = UiKit.IconButton("BackButton", bar, column, Slot(0), IconKind.Back, game.BackToMenuButton);
         var background = UiKit.IconButton("BackgroundButton", bar, column, Slot(1), IconKind.Background, game.BackgroundButton);
         var preview = UiKit.IconButton("PreviewButton", bar, column, Slot(2), IconKind.Picture, game.PreviewImageButton);
         var camera = UiKit.IconButton("LockCameraButton", bar, column, Slot(3), IconKind.CameraUnlock, game.LockCameraButton);
+
+        UiKit.Tip(back.Button.transform, "Back to the menu (Esc)", TipSide.Right);
+        UiKit.Tip(background.Button.transform, "Background", TipSide.Right);
+        UiKit.Tip(preview.Button.transform, "Whole picture (P)", TipSide.Right);
+        UiKit.Tip(camera.Button.transform, "Lock the camera (L)", TipSide.Right);
 
         // The "on" looks are the same glyphs drawn larger, so a pressed state reads at a glance.
         game.backgroundButtonImage = background.Icon;
@@ -59,6 +64,7 @@ public static class ToolbarBuilder
 
         var tab = UiKit.IconButton("ExtensionButton", bar, new Vector2(1f, 1f), ToolbarTabOffset, IconKind.Play, game.ExtensionButton, TabSize);
         OnToolbarLayer((RectTransform)tab.Button.transform);
+        UiKit.Tip(tab.Button.transform, "Fold the toolbar", TipSide.Right);
         tab.Icon.transform.localEulerZ = 180f;
         game.extensionAnimator = Slider(bar, new Vector2(-(ToolbarSize.X + Margin), 0f), tab.Icon.transform);
     }
@@ -100,6 +106,7 @@ public static class ToolbarBuilder
         var hint = UiKit.IconButton("HintButton", bar, Middle, new Vector2(-ButtonStep, 0f), IconKind.Hint, game.HintButton);
         player.hintButton = hint.Button;
         BuildHintBadge(hint.Button.transform, game);
+        UiKit.Tip(hint.Button.transform, "Hint (H)", TipSide.Above);
 
         var border = UiKit.IconButton("BorderPiecesButton", bar, Middle, Vector2.Zero, IconKind.BorderPiecesOff, game.PieceBorderButton);
         puzzle.borderPiecesButtonImage = border.Icon;
@@ -107,14 +114,17 @@ public static class ToolbarBuilder
         puzzle.borderPiecesOff = GameAssets.Icon(IconKind.BorderPiecesOff, 60);
         border.Icon.sprite = puzzle.borderPiecesOff;
         border.Icon.SetNativeSize();
+        UiKit.Tip(border.Button.transform, "Border pieces only (B)", TipSide.Above);
 
         var moveIn = UiKit.IconButton("MoveInButton", bar, Middle, new Vector2(ButtonStep, 0f), IconKind.MoveIn, game.MoveInPuzzle);
         puzzle.moveInButtonImage = moveIn.Icon;
         puzzle.moveInPuzzleOn = GameAssets.Icon(IconKind.MoveIn, 60);
         puzzle.moveInPuzzleOff = GameAssets.Icon(IconKind.MoveIn, 60);
+        UiKit.Tip(moveIn.Button.transform, "Bring pieces back (M)", TipSide.Above);
 
         var tab = UiKit.IconButton("SkillExtensionButton", holder, BottomMiddle, SkillTabOffset, IconKind.Play, game.SkillExtensionButton, TabSize);
         OnToolbarLayer((RectTransform)tab.Button.transform);
+        UiKit.Tip(tab.Button.transform, "Fold the skill bar", TipSide.Above);
         tab.Icon.transform.localEulerZ = -90f;
         game.skillExtensionAnimator = Slider(bar, new Vector2(0f, -(SkillBarSize.Y + Margin)), tab.Icon.transform);
         return holder;

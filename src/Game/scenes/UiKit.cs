@@ -145,9 +145,15 @@ public static class UiKit
     }
 
     /// <summary>A label that shows below a control after the pointer has rested on it: every icon-only button has one.</summary>
-    public static void Tip(Transform control, string text)
+    public static void Tip(Transform control, string text, TipSide side = TipSide.Below)
     {
-        var tip = Box("Tip", control, new Vector2(0.5f, 0f), new Vector2(0f, -12f), new Vector2(text.Length * 17f + 48f, 56f), new Vector2(0.5f, 1f));
+        var (anchor, offset, pivot) = side switch
+        {
+            TipSide.Above => (new Vector2(0.5f, 1f), new Vector2(0f, 12f), new Vector2(0.5f, 0f)),
+            TipSide.Right => (new Vector2(1f, 0.5f), new Vector2(12f, 0f), new Vector2(0f, 0.5f)),
+            _ => (new Vector2(0.5f, 0f), new Vector2(0f, -12f), new Vector2(0.5f, 1f)),
+        };
+        var tip = Box("Tip", control, anchor, offset, new Vector2(text.Length * 17f + 48f, 56f), pivot);
         SlicedPanel(tip, 28, ToRgba(Color.FromRgb(0x121821)), Color.White.WithAlpha(0.95f));
         var label = Label("Text", tip, text, SmallSize, Palette.Text, size: tip.sizeDelta);
         label.raycastTarget = false;

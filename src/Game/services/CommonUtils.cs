@@ -4,7 +4,7 @@ using Tessaryn.Engine;
 
 namespace TessarynJigsaw.Commons;
 
-/// <summary>The desktop's side of the app: the store page in the system browser and short messages over the game.</summary>
+/// <summary>The desktop's side of the app: the store page and the game's own pages in the system browser, and short messages over the game.</summary>
 public static class CommonUtils
 {
     /// <summary>Opens the game's store page (<see cref="ServiceSettings.StorePage"/>) in the system browser; see <see cref="OpenUrl"/> for what it returns.</summary>
@@ -25,6 +25,23 @@ public static class CommonUtils
             Log.Error($"Refused to open \"{address}\": only http and https addresses are opened.");
             return null;
         }
+        return StartOpener(uri);
+    }
+
+    /// <summary>Opens a page of this machine, a file that exists, in the system browser as <see cref="OpenUrl"/> opens an address; a missing file is logged.</summary>
+    public static Task? OpenLocalPage(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full))
+        {
+            Log.Error($"Cannot open the page {full}: it is not there.");
+            return null;
+        }
+        return StartOpener(new Uri(full));
+    }
+
+    private static Task? StartOpener(Uri uri)
+    {
         var start = new ProcessStartInfo(ServiceSettings.Current.UrlOpener) { UseShellExecute = false };
         start.ArgumentList.Add(uri.AbsoluteUri);
         try

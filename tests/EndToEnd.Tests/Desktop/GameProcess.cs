@@ -83,6 +83,16 @@ internal sealed class GameProcess : IDisposable
         return game;
     }
 
+    /// <summary>Sends the polite kill, SIGTERM, as a session's end or a service manager does.</summary>
+    public void Terminate()
+    {
+        const int Sigterm = 15;
+        if (kill(process.Id, Sigterm) != 0) throw new InvalidOperationException($"SIGTERM could not be sent to {process.Id}.");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
     /// <summary>What the game printed so far, for failure messages.</summary>
     public string Output
     {
@@ -127,7 +137,8 @@ internal sealed class GameProcess : IDisposable
         process.Dispose();
     }
 
-    private static int FreePort()
+    /// <summary>A port of this machine nothing listens on now, as the system hands one out.</summary>
+    public static int FreePort()
     {
         using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();

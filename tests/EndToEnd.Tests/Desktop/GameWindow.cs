@@ -49,8 +49,9 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, int> preferences, params string[] arguments) =>
         Open(log, testName, screen, new Dictionary<string, string>(), preferences, arguments);
 
-    private static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment,
-        IReadOnlyDictionary<string, int> preferences, string[] arguments)
+    /// <summary>Starts the game on a screen set up as asked, with extra environment variables and these preferences stored, and waits for its window.</summary>
+    public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment,
+        IReadOnlyDictionary<string, int> preferences, params string[] arguments)
     {
         var dataFolder = Directory.CreateTempSubdirectory("tessaryn-e2e-").FullName;
         var shotFolder = ShotFolder(testName);
@@ -191,10 +192,15 @@ internal sealed class GameWindow : IDisposable
         log.WriteLine($"key {key}");
     }
 
-    public ScreenImage Capture(string label)
+    public ScreenImage Capture(string label) => Capture(label, "png");
+
+    /// <summary>A shot kept as an uncompressed bitmap, which takes a fraction of the time: for motion that lasts about a second.</summary>
+    public ScreenImage CaptureQuickly(string label) => Capture(label, "bmp");
+
+    private ScreenImage Capture(string label, string format)
     {
-        var path = Path.Combine(shotFolder, $"{++shots:00}-{label}.png");
-        ToolRun.Output(display.Name, "import", "-window", Window, "png:" + path);
+        var path = Path.Combine(shotFolder, $"{++shots:00}-{label}.{format}");
+        ToolRun.Output(display.Name, "import", "-window", Window, format + ":" + path);
         log.WriteLine($"shot {path}");
         return ScreenImage.Load(path);
     }
@@ -265,6 +271,15 @@ internal sealed class GameWindow : IDisposable
         Thread.Sleep(100);
         Xdotool("mouseup", "1");
         log.WriteLine($"clicked at {at}");
+    }
+
+    /// <summary>One click as xdotool sends it, press and release at once, as a touchpad tap does.</summary>
+    public void QuickClick((int X, int Y) at)
+    {
+        MoveTo(at);
+        Thread.Sleep(200);
+        Xdotool("click", "1");
+        log.WriteLine($"quick click at {at}");
     }
 
     /// <summary>Turns the mouse wheel over a window point: positive steps away from the user (up), negative towards.</summary>

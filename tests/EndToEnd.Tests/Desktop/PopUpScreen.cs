@@ -6,6 +6,7 @@ internal static class PopUpScreen
     private static readonly (int R, int G, int B) Panel = (0xF7, 0xF3, 0xEA);
     private static readonly (int R, int G, int B) ClaimFace = (0xDC, 0xDA, 0xD0);
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
+    private static readonly (int R, int G, int B) SecondaryFace = (0xE6, 0xDF, 0xD0);
     private static readonly (int R, int G, int B) AdvertisementArtwork = (0x2E, 0x5E, 0x8C);
     // The panel's text, reward lines and buttons cover part of it; the board or a picture below covers none.
     private const double PanelShare = 0.4;
@@ -57,6 +58,45 @@ internal static class PopUpScreen
 
     /// <summary>Whether the stand-in advertisement is on screen: its blue artwork fills the upper part of its card (1180 x 720 units in the middle).</summary>
     public static bool AdvertisementShown(ScreenImage shot) => Shows(shot, AdvertisementArtwork, ButtonSpots.FromMiddle(shot.Width, shot.Height, 300, 150));
+
+    /// <summary>Whether the chest pop-up that opens the chest (1000 x 700 units) is shown with its five-fold button, whose right end is clear of its caption.</summary>
+    public static bool ChestRewardShown(ScreenImage shot) =>
+        PanelShown(shot, 1000, 700) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 212 + 170, -250));
+
+    /// <summary>Whether the play-time pop-up (1000 x 700 units) is shown with its hourglass, 150 units in the accent colour, above its level.</summary>
+    public static bool PlayTimeShown(ScreenImage shot) =>
+        PanelShown(shot, 1000, 700) && shot.FractionUnlike(Accent, Region.Around(ButtonSpots.FromMiddle(shot.Width, shot.Height, 0, 120), ButtonSpots.Pixels(shot.Height, 60))) < 0.8;
+
+    /// <summary>
+    /// The bounds of the pop-up card in the middle of the window: how far its panel colour reaches along
+    /// the window's middle row and column. A card cut by the window's edge reaches the edge.
+    /// </summary>
+    public static Region CardBounds(ScreenImage shot)
+    {
+        int middleX = shot.Width / 2, middleY = shot.Height / 2;
+        bool Card(int x, int y) => !shot.Differs(x, y, Panel);
+        int left = middleX, right = middleX, top = middleY, bottom = middleY;
+        for (int x = 0; x < shot.Width; x++)
+            if (Card(x, middleY)) { left = Math.Min(left, x); right = Math.Max(right, x); }
+        for (int y = 0; y < shot.Height; y++)
+            if (Card(middleX, y)) { top = Math.Min(top, y); bottom = Math.Max(bottom, y); }
+        return new Region(left, top, right - left + 1, bottom - top + 1);
+    }
+
+    /// <summary>Whether the reward pop-up's panel (760 x 360 units, 40 below the middle) stands in the card colour: it has faded in whole.</summary>
+    public static bool RewardShown(ScreenImage shot) =>
+        Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, -300, -40 + 130)) && Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, 300, -40 - 130));
+
+    /// <summary>Whether the settings (880 x 580 units) are shown with their privacy button, whose right end is clear of its caption.</summary>
+    public static bool SettingsShown(ScreenImage shot) =>
+        PanelShown(shot, 880, 580) && Shows(shot, SecondaryFace, ButtonSpots.FromMiddle(shot.Width, shot.Height, 202 + 150, -170));
+
+    /// <summary>Whether the rating prompt (1000 x 640 units) is shown: its first star, the pale look of a star not chosen or a chosen one's.</summary>
+    public static bool RatingPromptShown(ScreenImage shot) =>
+        PanelShown(shot, 1000, 640) && !Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, -304, 10));
+
+    /// <summary>Whether the rating prompt's confirm button is enabled: its face in the full accent colour, not faded.</summary>
+    public static bool RatingConfirmEnabled(ScreenImage shot) => Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 130, -320 + 48 + 52));
 
     /// <summary>Whether the inner part of a panel of this size in the middle of the window shows the panel colour.</summary>
     private static bool PanelShown(ScreenImage shot, double widthUnits, double heightUnits)

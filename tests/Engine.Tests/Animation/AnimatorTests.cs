@@ -136,4 +136,33 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(Vector3.Zero, bar.transform.localScale);
         Assert.NotEqual(Animator.StringToHash("FadeIn"), Animator.StringToHash("FadeOut"));
     }
+    [Fact]
+    public void Animation_events_are_called_once_each_in_time_order_when_the_clip_reaches_them_and_not_after_another_clip_took_over()
+    {
+        var called = new List<string>();
+        var turn = new AnimationClip("Turn", new Tween(bar.transform, TweenProperty.LocalRotation, Vector3.Zero, new Vector3(-30f, 0f, 0f), 0.4f))
+            .AddEvent(0.25f, () => called.Add($"late {bar.transform.localEulerZ:F0}"))
+            .AddEvent(0f, () => called.Add("start"))
+            .AddEvent(0.15f, () => called.Add("early"))
+            .AddEvent(0.6f, () => called.Add("after the tweens"));
+        turn.endEvent = () => called.Add("end");
+        Assert.Equal(0.6f, turn.length);
+
+        animator.Play(turn);
+        Assert.Equal(["start"], called);
+        host.Step(2);
+        // At 0.2 s the 0.15 s event has been called, in the frame that passed it, and the 0.25 s one not yet.
+        Assert.Equal(["start", "early"], called);
+        host.Step(10);
+        // The event sees the pose of the frame that reached it (0.3 s, eased to 84 % of the turn).
+        Assert.Equal(["start", "early", "late -25", "after the tweens", "end"], called);
+        Assert.Equal(-30f, bar.transform.localEulerZ);
+
+        called.Clear();
+        animator.Play(turn);
+        host.Step(2);
+        animator.Play(open);
+        host.Step(10);
+        Assert.Equal(["start", "early"], called);
+    }
 }

@@ -24,6 +24,24 @@ public sealed class LifecycleTests : IDisposable
             "a.Update", "b.Update"], Probe.Journal);
     }
 
+    [Fact]
+    public void Focus_lost_and_found_tells_the_enabled_behaviours_once_per_change_and_the_world_knows_it_is_in_the_background()
+    {
+        NewProbe("shown");
+        NewProbe("off").enabled = false;
+        host.Step();
+        Probe.Journal.Clear();
+
+        host.SetFocused(true);
+        host.SetFocused(false);
+        host.SetFocused(false);
+        Assert.True(host.World.IsPaused);
+        host.SetFocused(true);
+
+        Assert.Equal(["shown.Pause True", "shown.Pause False"], Probe.Journal);
+        Assert.False(host.World.IsPaused);
+    }
+
     private sealed class Faulty : Behaviour
     {
         public int Updates { get; private set; }

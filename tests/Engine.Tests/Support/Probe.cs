@@ -39,6 +39,8 @@ internal class Probe : Behaviour
         onUpdate?.Invoke(this);
     }
 
+    protected override void OnApplicationPause(bool paused) => Journal.Add($"{name}.Pause {paused}");
+
     protected override void FixedUpdate()
     {
         FixedUpdates++;

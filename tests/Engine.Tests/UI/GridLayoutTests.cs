@@ -40,15 +40,21 @@ public sealed class GridLayoutTests : IDisposable
         Assert.Equal(20 + 112.5f + 20 + 112.5f + 20, grid.size.Y, 3);
     }
 
-    [Fact]
-    public void A_widened_rectangle_grows_the_cells_up_to_their_largest_width_and_centres_the_rows()
+    [Theory]
+    [InlineData(false, false, (2000 - 1260) / 2f)]
+    [InlineData(true, false, 20f)]
+    [InlineData(false, true, 2000 - 20 - 1260)]
+    public void A_widened_rectangle_grows_the_cells_up_to_their_largest_width_and_centres_the_rows_or_puts_them_at_a_side(bool left, bool right, float firstX)
     {
         layout.maxCellWidth = 300f;
+        layout.alignLeft = left;
+        layout.alignRight = right;
         grid.sizeDelta = new Vector2(2000, 100);
         host.Step();
 
         Approx.Equal(new Vector2(300, 150), layout.cellSize);
-        float rowWidth = 4 * 300 + 3 * 20;
-        Approx.Equal(new Vector2((2000 - rowWidth) / 2, -20), Cell(0).anchoredPosition);
+        // Four cells of 300 and three gaps of 20 make a row 1260 wide.
+        Approx.Equal(new Vector2(firstX, -20), Cell(0).anchoredPosition);
+        Approx.Equal(new Vector2(firstX + 3 * 320, -20), Cell(3).anchoredPosition);
     }
 }

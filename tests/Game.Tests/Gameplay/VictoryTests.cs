@@ -226,4 +226,24 @@ public sealed class VictoryTests
         Assert.Equal(1, board.Pref(GameConfig.PREF_BACK_TO_MENU_COUNT));
         Assert.Equal(100, DataManager.Instance!.saveFile.saveSlotList.Single().percentFinish);
     }
+
+    [Fact]
+    public void The_stopwatch_stands_still_while_the_window_is_in_the_background_so_a_night_away_adds_no_play_time()
+    {
+        using var board = GameplayBoard.Open(0);
+        board.Host.Step(60);
+        float played = board.Game.timer;
+
+        board.Host.SetFocused(false);
+        // Ten minutes with the window minimised.
+        board.Host.Step(36_000);
+        Assert.Equal(played, board.Game.timer);
+        board.Host.SetFocused(true);
+        board.Host.Step(60);
+
+        board.Press(board.Button("BackButton"));
+        float stored = board.Host.World.Platform.Preferences.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY);
+        Assert.InRange(played, 0.9f, 1.1f);
+        Assert.InRange(stored, 1.9f, 2.2f);
+    }
 }

@@ -110,6 +110,26 @@ public sealed class MenuGame : IDisposable
         return Menu.levelPanelManager!;
     }
 
+    /// <summary>The menu scene opened again, as a return from a puzzle opens it: a new controller, once the cover has gone.</summary>
+    public void ReopenMenu()
+    {
+        var before = Menu;
+        MyScreenManager.Instance!.LoadScene(MenuScene.Name);
+        Assert.True(Host.StepUntil(() => MenuManager.Instance is { } now && now != before && MyScreenManager.Instance.PanelLoading is { activeSelf: false }, 600), "The menu did not open again.");
+        Settle();
+    }
+
+    /// <summary>The reward pop-up shown now, once it has faded in, or null when none came within a few seconds.</summary>
+    public AwardPopUp? ShownReward()
+    {
+        AwardPopUp? shown = null;
+        Host.StepUntil(() => (shown = Host.World.FindAll<AwardPopUp>().FirstOrDefault()) is { canvasGroup.alpha: >= 1f }, 300);
+        return shown;
+    }
+
+    /// <summary>Whether the last write of the preferences was the only one since <paramref name="before"/> was read: the generation it replaced is that text.</summary>
+    public bool WrittenOnceSince(string before) => File.ReadAllText(Path.Combine(Host.DataFolder, Preferences.FileName + ".prev")) == before;
+
     /// <summary>The preferences file as it is on disk now.</summary>
     public string PreferencesFile() => File.ReadAllText(Path.Combine(Host.DataFolder, Preferences.FileName));
 

@@ -168,8 +168,11 @@ public sealed class MenuShellTests
         Assert.Equal(opens ? shown + 1 : shown, PlayerPrefs.GetInt(GameConfig.PREF_POP_UP_SHOW));
         Assert.Equal(opens ? 0 : returns, PlayerPrefs.GetInt(GameConfig.PREF_BACK_TO_MENU_COUNT));
         if (!opens) return;
-        game.TapAndSettle("OkButton");
+        // Opened by itself, the prompt closes back to the menu.
+        game.Tap(menu.ratePopUp.transform.Find("CloseButton")!);
+        game.Settle();
         Assert.False(menu.popUpParent!.activeSelf);
+        Assert.False(menu.settingPanel!.activeSelf);
     }
 
     [Fact]

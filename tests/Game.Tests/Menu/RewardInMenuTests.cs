@@ -29,10 +29,12 @@ public sealed class RewardInMenuTests
         var counting = shown.SkipWhile(n => n == 300).ToArray();
         Assert.True(counting.Length > 5, "The balance jumped instead of counting up.");
         Assert.Equal(307, counting[0]);
-        // Seven a frame; the last count may pass the balance by less than a step for one frame.
-        var rising = counting[..^1];
+        // Seven a frame; the last count may pass the balance by less than a step for one frame, and then
+        // the balance stays while the last coins land.
+        var rising = counting.TakeWhile(n => n != 400).ToArray();
         Assert.Equal(rising.OrderBy(n => n), rising);
         Assert.InRange(rising[^1], 400, 406);
+        Assert.All(counting.Skip(rising.Length), n => Assert.Equal(400, n));
         // The coins went back to the object pool, at the icon where they landed.
         Assert.Equal(5, game.Host.World.Platform.Pool.FreeCount(RewardPopUpBuilder.CoinFX));
         var icon = menu.IcCoin!.position;

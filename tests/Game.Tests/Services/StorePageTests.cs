@@ -2,41 +2,23 @@ using Tessaryn.Engine;
 
 public sealed class StorePageTests : IDisposable
 {
-    private static readonly TimeSpan OpenerLimit = TimeSpan.FromSeconds(30);
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tessaryn-opener-" + Guid.NewGuid().ToString("N"));
-    private readonly string opener;
-    private readonly string received;
+    private readonly RecordingOpener opener = new();
     private readonly HeadlessHost host = new();
-
-    public StorePageTests()
-    {
-        Directory.CreateDirectory(folder);
-        received = Path.Combine(folder, "arguments");
-        opener = Path.Combine(folder, "opener");
-        // Writes each argument it gets on its own line.
-        File.WriteAllText(opener, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\"; done > '{received}'\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
 
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        opener.Dispose();
     }
 
-    private void OpenWith(string page) => ServiceSettings.Current = ServiceSettings.Current with { StorePage = page, UrlOpener = opener };
+    private void OpenWith(string page) => ServiceSettings.Current = ServiceSettings.Current with { StorePage = page, UrlOpener = opener.Program };
 
     [Fact]
     public async Task Rating_opens_the_store_page_as_one_argument_of_the_opener()
     {
         const string page = "https://store.tessaryn.example/jigsaw?ref=rate;echo pwned";
         OpenWith(page);
-        var opened = CommonUtils.RateApp();
-        Assert.NotNull(opened);
-        // The file is read once the opener has ended, so it is whole.
-        await opened.WaitAsync(OpenerLimit);
-        Assert.Equal([new Uri(page).AbsoluteUri], File.ReadAllLines(received));
+        Assert.Equal([new Uri(page).AbsoluteUri], await opener.ArgumentsOf(CommonUtils.RateApp()));
     }
 
     [Theory]
@@ -49,7 +31,22 @@ public sealed class StorePageTests : IDisposable
         OpenWith(page);
         Log.Clear();
         Assert.Null(CommonUtils.RateApp());
-        Assert.False(File.Exists(received));
+        Assert.False(File.Exists(opener.Received));
         Assert.Contains(Log.Lines(), l => l.StartsWith("[error] Refused to open", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_page_of_this_machine_opens_as_its_file_address_and_a_missing_one_is_only_logged()
+    {
+        OpenWith("https://tessaryn.example/jigsaw");
+        var page = Path.Combine(host.DataFolder, "a page; rm -rf ~.html");
+        File.WriteAllText(page, "<p>hello</p>");
+        Assert.Equal([new Uri(page).AbsoluteUri], await opener.ArgumentsOf(CommonUtils.OpenLocalPage(page)));
+
+        File.Delete(opener.Received);
+        Log.Clear();
+        Assert.Null(CommonUtils.OpenLocalPage(Path.Combine(host.DataFolder, "missing.html")));
+        Assert.False(File.Exists(opener.Received));
+        Assert.Contains(Log.Lines(), l => l.StartsWith("[error] Cannot open the page", StringComparison.Ordinal));
     }
 }

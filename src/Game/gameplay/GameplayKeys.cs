@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tessaryn.Engine;
+
+/// <summary>
+/// The puzzle's keys: Escape closes what is open on top (the keys overlay, the background picker)
+/// and otherwise is the back button; the shortcuts act as their buttons do. While a pop-up is open
+/// (the victory, a reward, the next-puzzle strip) or the victory runs, none of them fires: the
+/// pop-up's own keys are its own. F1 or '?' shows and hides the list of keys.
+/// </summary>
+public sealed class GameplayKeys : Behaviour
+{
+    /// <summary>The keys and what they do, as the overlay lists them and README tells them.</summary>
+    public static readonly (string Keys, string Action)[] Listed =
+    [
+        ("Esc", "Close the pop-up, or save and back to the menu"),
+        ("H", "Hint"),
+        ("B", "Border pieces only in the tray"),
+        ("P", "Show or hide the whole picture"),
+        ("L", "Lock or unlock the camera"),
+        ("M", "Bring loose pieces back to the tray"),
+        ("+  -", "Zoom in and out"),
+        ("Arrows", "Move the view"),
+        ("F", "Fit the whole board in view"),
+        ("F11", "Full screen"),
+        ("F1  ?", "This list of keys"),
+    ];
+
+    private static readonly (KeyCode Key, Vector2 Direction)[] Arrows =
+    [
+        (KeyCode.LeftArrow, -Vector2.UnitX),
+        (KeyCode.RightArrow, Vector2.UnitX),
+        (KeyCode.UpArrow, Vector2.UnitY),
+        (KeyCode.DownArrow, -Vector2.UnitY),
+    ];
+
+    public GameManager? game;
+    public CameraControl? cameraControl;
+    public SceneObject? keysOverlay;
+
+    public bool IsOverlayShown => keysOverlay != null && keysOverlay.activeSelf;
+
+    public void ToggleOverlay() => keysOverlay?.SetActive(!IsOverlayShown);
+
+    protected override void Update()
+    {
+        if (game == null || PopUpOpen(game)) return;
+        if (Input.GetKeyDown(KeyCode.F1) || Input.GetKeyDown(KeyCode.QuestionMark)) ToggleOverlay();
+        else if (Input.GetKeyDown(KeyCode.Escape)) Escape(game);
+        else if (!IsOverlayShown) Shortcuts(game);
+    }
+
+    private void Escape(GameManager game)
+    {
+        if (IsOverlayShown) ToggleOverlay();
+        else if (game.isOpeningBackgroundScroll) game.CloseBackgroundScroll();
+        else game.SaveAndLeave();
+    }
+
+    private void Shortcuts(GameManager game)
+    {
+        if (Input.GetKeyDown(KeyCode.H)) game.UseHint();
+        if (Input.GetKeyDown(KeyCode.B)) game.ToggleBorderPieces();
+        if (Input.GetKeyDown(KeyCode.P)) game.TogglePreview();
+        if (Input.GetKeyDown(KeyCode.L)) game.ToggleCameraLock();
+        if (Input.GetKeyDown(KeyCode.M)) game.BringPiecesBack();
+        if (cameraControl == null) return;
+        if (Input.GetKeyDown(KeyCode.Plus)) cameraControl.ZoomStep(+1);
+        if (Input.GetKeyDown(KeyCode.Minus)) cameraControl.ZoomStep(-1);
+        if (Input.GetKeyDown(KeyCode.F)) cameraControl.FitBoard();
+        var direction = Vector2.Zero;
+        foreach (var (key, toward) in Arrows)
+            if (Input.GetKey(key)) direction += toward;
+        cameraControl.PanBy(direction, Time.unscaledDeltaTime);
+    }
+
+    /// <summary>Whether a pop-up of the puzzle is open, or the victory runs: then the puzzle's keys keep still.</summary>
+    private static bool PopUpOpen(GameManager game) =>
+        game.isVictoryRunning
+        || (game.popUpParent != null && game.popUpParent.activeSelf)
+        || (game.nextLevelScroll != null && game.nextLevelScroll.activeSelf)
+        || World.Current.FindAll<AwardPopUp>().Any();
+}
