@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
-/// Runs a world in a Raylib window: reads the mouse, steps the frame, draws its render list and
-/// plays its sound, at the game's target frame rate (60 by default), until the window closes, the
+/// Runs a world in a Raylib window: reads the mouse, the keys and dropped files, steps the frame,
+/// draws its render list and plays its sound, at the game's target frame rate (60 by default), until the window closes, the
 /// game quits or the frame limit is reached. A frame whose render list is the one last drawn is not
 /// drawn again: its input, sound and logic run, and the rest of the frame is slept. A polite kill
 /// ends it as a window close does. The sibling of
@@ -103,6 +103,7 @@ public sealed class WindowHost
             bool windowEvent = ReadWindowEvents(world);
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
+            FileDropInput.Report(world.Input);
 
             world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
             mouse.ShowCursor(world.Pointers);

@@ -66,4 +66,13 @@ public enum IconKind
 
     /// <summary>A star: rating the game.</summary>
     Star,
+
+    /// <summary>A camera: the player's own pictures.</summary>
+    Camera,
+
+    /// <summary>A folder of the player's files.</summary>
+    Folder,
+
+    /// <summary>A bin: remove what it is on.</summary>
+    Trash,
 }

@@ -51,6 +51,9 @@ public static class IconRenderer
             case IconKind.Waiting: MenuGlyphs.Waiting(canvas); break;
             case IconKind.Hourglass: RewardGlyphs.Hourglass(canvas); break;
             case IconKind.Star: RewardGlyphs.Star(canvas); break;
+            case IconKind.Camera: PhotoGlyphs.Camera(canvas); break;
+            case IconKind.Folder: PhotoGlyphs.Folder(canvas); break;
+            case IconKind.Trash: PhotoGlyphs.Trash(canvas); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind));
         }
     }

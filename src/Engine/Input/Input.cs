@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaryn.Engine;
 
-/// <summary>The touches, the wheel and the keys of the running world's current frame.</summary>
+/// <summary>The touches, the wheel, the keys, the typed text and the dropped files of the running world's current frame.</summary>
 public static class Input
 {
     private static InputState State => World.Current.Input;
@@ -24,4 +24,10 @@ public static class Input
 
     /// <summary>Whether the key is held this frame (or went down in it).</summary>
     public static bool GetKey(KeyCode key) => State.GetKey(key);
+
+    /// <summary>The characters typed this frame.</summary>
+    public static string inputString => State.TypedText;
+
+    /// <summary>The paths of the files dropped onto the window this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => State.DroppedFiles;
 }

@@ -5,7 +5,8 @@ namespace Tessaryn.Engine;
 /// <summary>
 /// The touches of the current frame, built from the raw finger states a host reports. A finger
 /// pressed this frame is Began, one that moved is Moved, one released is Ended for one frame.
-/// The mouse wheel and the keys pressed are kept for the frame they arrive in.
+/// The mouse wheel, the keys pressed and held, the text typed and the files dropped on the window are
+/// kept for the frame they arrive in.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +17,9 @@ public sealed class InputState
     private readonly HashSet<KeyCode> keysDown = new();
     private readonly HashSet<KeyCode> keysHeldReported = new();
     private readonly HashSet<KeyCode> keysHeld = new();
+    private readonly System.Text.StringBuilder textReported = new();
+    private readonly List<string> filesReported = new();
+    private string[] filesDropped = [];
     private float wheelReported;
 
     /// <summary>The touches of this frame, in finger order.</summary>
@@ -35,6 +39,12 @@ public sealed class InputState
 
     /// <summary>Whether the key is held in this frame, or went down in it.</summary>
     public bool GetKey(KeyCode key) => keysHeld.Contains(key) || keysDown.Contains(key);
+
+    /// <summary>The characters typed in this frame, in order.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The paths of the files dropped onto the window in this frame, in the order the window gave them.</summary>
+    public IReadOnlyList<string> DroppedFiles => filesDropped;
 
     /// <summary>Reports a finger's raw state for the coming frame.</summary>
     public void SetFinger(int fingerId, bool down, Vector2 position)
@@ -78,6 +88,12 @@ public sealed class InputState
     /// <summary>Reports a key held down as the coming frame starts.</summary>
     public void HoldKey(KeyCode key) => keysHeldReported.Add(key);
 
+    /// <summary>Reports characters typed since the last frame.</summary>
+    public void TypeText(string text) => textReported.Append(text);
+
+    /// <summary>Reports files dropped onto the window since the last frame.</summary>
+    public void DropFiles(IEnumerable<string> paths) => filesReported.AddRange(paths);
+
     /// <summary>
     /// Starts a frame. The wheel steps of the frame scroll what is under the pointer; where nothing
     /// scrolls (<paramref name="wheelPinches"/>) they are also a two-finger pinch, for the board.
@@ -92,6 +108,10 @@ public sealed class InputState
         keysHeld.Clear();
         keysHeld.UnionWith(keysHeldReported);
         keysHeldReported.Clear();
+        TypedText = textReported.ToString();
+        textReported.Clear();
+        filesDropped = filesReported.ToArray();
+        filesReported.Clear();
         bool pinchFingers = pinch.Active;
         pinch.Report(this, wheelPinches ? WheelSteps : 0f, PointerPosition);
         pinchFingers |= pinch.Active;

@@ -32,6 +32,26 @@ public sealed partial class Velmira
         Show(Adopt(decoded.Picture));
     }
 
+    /// <summary>The player's own pictures are read from the data folder, wherever the picture server is, on a worker as a cached picture is, and never cached again.</summary>
+    private IEnumerator LoadOwnPictureCour(string hash, bool thumbnail)
+    {
+        var (store, limits) = (PhotoStore.OfWorld(), CatalogueSettings.Current);
+        var work = World.Current.Platform.Workers.Run(() =>
+        {
+            var picture = store.Load(hash, thumbnail, limits, out var reason);
+            return (picture, reason);
+        });
+        yield return new WaitUntil(() => work.IsCompleted);
+        var (kept, why) = work.Result;
+        if (kept == null)
+        {
+            Log.Error($"The kept picture of {url} cannot be read ({why}).");
+            ShowFailure();
+            yield break;
+        }
+        Show(Adopt(kept));
+    }
+
     private void Show(Texture picture)
     {
         ShowInTarget(picture);

@@ -88,6 +88,13 @@ public sealed partial class Velmira : Behaviour
         }
         Info("[Velmira] Start Working.");
         if (loadingPlaceholder != null) ShowInTarget(loadingPlaceholder);
+        if (OwnPictureLink.TryParse(url, out var ownHash, out bool ownThumbnail))
+        {
+            AbandonDownload();
+            uniqueHash = "";
+            StartCoroutine(LoadOwnPictureCour(ownHash, ownThumbnail));
+            return;
+        }
         Directory.CreateDirectory(filePath);
         uniqueHash = CreateMD5(url);
         FromCache = !underProcessVelmiras.ContainsKey(uniqueHash) && File.Exists(CacheFile);

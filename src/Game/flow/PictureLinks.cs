@@ -16,12 +16,19 @@ public static class PictureLinks
 
     /// <summary>
     /// The picture behind a link, or the failure picture when it cannot be had (the file is gone, or it
-    /// is a catalogue link the loader serves). A file is read under <paramref name="limits"/>, the
-    /// running world's catalogue settings unless given.
+    /// is a catalogue link the loader serves). A file, or one of the player's kept pictures, is read
+    /// under <paramref name="limits"/>, the running world's catalogue settings unless given.
     /// </summary>
     public static Texture Resolve(string link, CatalogueSettings? limits = null)
     {
         if (link == PuzzlePicture.WelcomeLink) return PuzzlePicture.Welcome();
+        if (OwnPictureLink.TryParse(link, out var hash, out bool thumbnail))
+        {
+            var kept = PhotoStore.OfWorld().Load(hash, thumbnail, limits ?? CatalogueSettings.Current, out var reason);
+            if (kept != null) return kept;
+            Log.Warning($"Cannot read the kept picture of {link}: {reason}.");
+            return Failure();
+        }
         // Only a local file address is followed, and the file is only decoded as a picture.
         if (Uri.TryCreate(link, UriKind.Absolute, out var address) && address.IsFile)
         {

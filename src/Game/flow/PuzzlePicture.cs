@@ -6,21 +6,17 @@ public static class PuzzlePicture
     public const string WelcomeLink = "generated:welcome-meadow";
 
     /// <summary>
-    /// Reads and fits a picture file under the limits downloads have: only a regular file, no larger
-    /// than the byte limit, whose header announces no more than the pixel limit, is decoded. The error
-    /// says why it cannot be used. The limits are the running world's unless given, as they must be
-    /// where no world runs yet (the launcher checks a picture before the window opens).
+    /// Reads and fits a picture file under the limits downloads have, as the player's own photos are
+    /// read: only a regular file no larger than the byte limit, whose header announces no more than the
+    /// pixel limit, is decoded, the way up its camera wrote. The error says why it cannot be used. The
+    /// limits are the running world's unless given, as they must be where no world runs yet (the
+    /// launcher checks a picture before the window opens).
     /// </summary>
     public static (Texture? picture, string? error) FromFile(string path, CatalogueSettings? limits = null)
     {
-        limits ??= CatalogueSettings.Current;
-        var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, out var whyNot);
-        if (bytes == null) return (null, $"Cannot read the picture '{path}': {whyNot}.");
-        if (PictureHeader.Refusal(bytes, limits) is { } refusal) return (null, $"The picture '{path}' is refused: {refusal}.");
-        var decoded = Texture.Decode(bytes, Path.GetFileName(path));
-        return decoded == null
-            ? (null, $"The file '{path}' is not a whole picture this game can read (PNG or JPEG).")
-            : (PictureFit.ToPuzzleSize(decoded), null);
+        var (photo, error) = PhotoFile.Read(path, limits ?? CatalogueSettings.Current);
+        if (photo == null) return (null, error);
+        using (photo) return (PictureFit.ToPuzzleSize(Texture.FromBitmap(photo, Path.GetFileName(path))), null);
     }
 
     private static readonly WorldLocal<IWelcomePainter?> welcomePainter = new();

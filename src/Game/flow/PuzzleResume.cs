@@ -15,10 +15,13 @@ public static class PuzzleResume
 
     /// <summary>
     /// The picture of a saved puzzle, read at once: a catalogue picture from the loader's cache, as the
-    /// menu's preview has it, a file or the generated picture as they are; the failure picture when it cannot be had.
+    /// menu's preview has it, a kept picture of the player's at full size, a file or the generated picture as they are;
+    /// the failure picture when it cannot be had.
     /// </summary>
     public static Texture SavedPicture(string link)
     {
+        // A kept picture of the player's is saved under its thumbnail's link, as a catalogue picture is.
+        if (OwnPictureLink.TryParse(link, out var hash, out _)) return PictureLinks.Resolve(OwnPictureLink.Picture(hash));
         if (!PictureLinks.IsCatalogueLink(link)) return PictureLinks.Resolve(link);
         if (Velmira.CachedPicture(TranformExtensions.ConvertToBigSizeLink(link)) is { } cached) return cached;
         Log.Warning($"The picture of {link} is not in the cache; its puzzle shows the failure picture.");

@@ -62,12 +62,14 @@ public sealed partial class MenuManager : Behaviour
         if (MainPanelsAnimator.Length > 0) MainPanelsAnimator[0]?.SetTrigger(hashInRight);
     }
 
-    // Escape answers as a tap outside the pop-up shown, or else as the back button of the page shown;
+    // Escape answers as a tap outside the pop-up shown, or else as the back button of the page shown
+    // (a screen of the player's own pictures over everything first);
     // a reward pop-up or the store's dialog above the menu answers it first.
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || World.Current.FindAll<AwardPopUp>().Any() || World.Current.FindAll<TessarynJigsaw.IAP.PurchaseDialog>().Any()) return;
         if (IsPopUpOpen) TapOutSideToClose();
+        else if (PhotoScreens.Instance is { Shown: not null } photos) photos.Back();
         else CloseTopPage();
     }
 

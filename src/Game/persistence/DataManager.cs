@@ -86,6 +86,22 @@ public sealed class DataManager : Behaviour
         RebuildLinks();
     }
 
+    /// <summary>
+    /// Takes the slots of a picture out of the save file, for a picture the player removes: the slots
+    /// after each move up one place and take their new positions as their index, so every slot still
+    /// stands at its own position. Then writes the file. Returns how many slots went.
+    /// </summary>
+    public int RemoveSaveSlots(Func<SaveSlot, bool> ofPicture)
+    {
+        var slots = saveFile.saveSlotList;
+        int removed = slots.RemoveAll(slot => ofPicture(slot));
+        if (removed == 0) return 0;
+        for (int i = 0; i < slots.Count; i++) slots[i].slotIndex = i;
+        Write(SaveFileName, JsonRecords.ToJson(saveFile));
+        RebuildLinks();
+        return removed;
+    }
+
     /// <summary>Reads the six claim files; on the first run creates them all with every flag false.</summary>
     public void LoadClaimData()
     {

@@ -3,9 +3,10 @@ using Tessaryn.Engine;
 using TessarynJigsaw.Content.Icons;
 
 /// <summary>
-/// The gallery: the six category cards in two rows of three, then a card for each owned premium pack,
-/// in a grid that scrolls and reflows with the window's width, and the column at the right with the
-/// rewards, the editor's choice and the sale pack. A card opens the level browser or the pack's page.
+/// The gallery: the heading with the way to the player's own pictures beside it, the six category
+/// cards in two rows of three, then a card for each owned premium pack, in a grid that scrolls and
+/// reflows with the window's width, and the column at the right with the rewards, the editor's choice
+/// and the sale pack. A card opens the level browser or the pack's page.
 /// </summary>
 public static class GalleryPanelBuilder
 {
@@ -23,6 +24,7 @@ public static class GalleryPanelBuilder
     {
         var topLeft = new Vector2(0f, 1f);
         UiKit.Line("Heading", gallery, "Gallery", UiKit.TitleSize, Palette.Text, topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.Gap), new Vector2(900f, 80f), TextAnchor.MiddleLeft, bold: true);
+        GalleryPhotosButtonBuilder.Build(gallery);
 
         var viewport = SceneBuild.Rect("GalleryScroll", gallery, Vector2.Zero, new Vector2(1f - SideColumnShare, 1f));
         viewport.Inset(left: UiKit.ScreenMargin - UiKit.Gap, top: HeaderHeight);

@@ -2,7 +2,8 @@ using Tessaryn.Engine;
 
 /// <summary>
 /// Builds the menu scene "MainMenu": the panels between the top bar and the tab bar on the first
-/// canvas, the pop-up layer on the second, and the reward pop-ups and their flying coins on the third.
+/// canvas, with the screens of the player's own pictures over them; the pop-up layer on the second;
+/// and the reward pop-ups and their flying coins on the third.
 /// </summary>
 public static class MenuScene
 {
@@ -23,6 +24,7 @@ public static class MenuScene
         // The effects canvas is made first, so that the pop-ups can send their effects to it.
         menu.uiCanvas = SceneBuild.Canvas("Effects Canvas", 2, overlay: true).rectTransform;
         MenuPopUpsBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 1, overlay: true).rectTransform, menu);
+        PhotoScreensBuilder.Build(canvas, menu);
         menu.awardPopUpPrefab = RewardPopUpBuilder.Template;
     }
 }

@@ -16,10 +16,13 @@ internal sealed class GameWindow : IDisposable
     private readonly ITestOutputHelper log;
     private readonly string dataFolder;
     private readonly string shotFolder;
+    private readonly IReadOnlyDictionary<string, string> environment;
     private int shots;
 
-    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder)
+    private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder,
+        IReadOnlyDictionary<string, string> environment)
     {
+        this.environment = environment;
         this.display = display;
         this.game = game;
         this.log = log;
@@ -38,7 +41,7 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, params string[] arguments) =>
         Open(log, testName, screen, new Dictionary<string, string>(), arguments);
 
-    /// <summary>Starts the game on a screen set up as asked, with extra environment variables, and waits for its window.</summary>
+    /// <summary>Starts the game on a screen set up as asked, with extra environment variables (here and at every <see cref="Relaunch"/>), and waits for its window.</summary>
     public static GameWindow Open(ITestOutputHelper log, string testName, ScreenSetup screen, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         Open(log, testName, screen, environment, new Dictionary<string, int>(), arguments);
 
@@ -61,7 +64,7 @@ internal sealed class GameWindow : IDisposable
             game = GameProcess.Start(display, dataFolder, environment, arguments);
             var window = game.WaitForWindow(OpenLimit);
             log.WriteLine($"game window {window} on display {display.Name}; shots in {shotFolder}");
-            return new GameWindow(display, game, window, log, dataFolder, shotFolder);
+            return new GameWindow(display, game, window, log, dataFolder, shotFolder, environment);
         }
         catch
         {
@@ -130,7 +133,7 @@ internal sealed class GameWindow : IDisposable
     {
         if (!game.WaitForExit(TimeSpan.Zero)) throw new InvalidOperationException("The game is still running.");
         game.Dispose();
-        game = GameProcess.Start(display, dataFolder, arguments);
+        game = GameProcess.Start(display, dataFolder, environment, arguments);
         Window = game.WaitForWindow(OpenLimit);
         log.WriteLine($"game started again with [{string.Join(' ', arguments)}] in window {Window}");
     }

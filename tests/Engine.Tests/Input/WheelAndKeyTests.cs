@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaryn.Engine.Tests;
 
-/// <summary>The wheel scrolls the view under the pointer and pinches elsewhere; keys count in the frame they are pressed.</summary>
+/// <summary>The wheel scrolls the view under the pointer and pinches elsewhere; keys, typed text and dropped files count in the frame they arrive in.</summary>
 public sealed class WheelAndKeyTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -84,5 +84,24 @@ public sealed class WheelAndKeyTests : IDisposable
         Assert.True(Input.GetKeyDown(KeyCode.Escape));
         host.Step();
         Assert.False(Input.GetKeyDown(KeyCode.Escape));
+    }
+
+    [Fact]
+    public void Typed_text_and_dropped_files_are_the_next_frames_only_in_the_order_they_came()
+    {
+        host.World.Input.TypeText("/home/");
+        host.World.Input.TypeText("été");
+        host.World.Input.DropFiles(["/tmp/a.jpg", "/tmp/b c.png"]);
+        host.World.Input.DropFiles(["/tmp/d.webp"]);
+        Assert.Equal("", Input.inputString);
+        Assert.Empty(Input.droppedFiles);
+
+        host.Step();
+        Assert.Equal("/home/été", Input.inputString);
+        Assert.Equal(["/tmp/a.jpg", "/tmp/b c.png", "/tmp/d.webp"], Input.droppedFiles);
+
+        host.Step();
+        Assert.Equal("", Input.inputString);
+        Assert.Empty(Input.droppedFiles);
     }
 }

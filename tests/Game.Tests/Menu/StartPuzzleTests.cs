@@ -38,8 +38,9 @@ public sealed class StartPuzzleTests
         Assert.True(Highlighted(panel, 4));
         Assert.False(Highlighted(panel, 1));
         Assert.Equal(4, game.Pass.GetCaseLevel());
-        // The preview shows the tile's thumbnail while the full picture is on its way.
+        // The preview shows the tile's thumbnail while the full picture is on its way, untinted by the empty preview's colour.
         Assert.Equal(300, panel.GetMainImageTexture()!.Width);
+        Assert.Equal(Color.White, panel.GetRawImagePreview()!.color);
     }
 
     [Fact]

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaryn.Engine;
+using TessarynJigsaw.Content.Icons;
+
+/// <summary>
+/// The crop screen: the view of the photo over the left of the window, and at the right a card with
+/// the choice of a part or the whole photo, the piece counts whose cut the frame shows, a hint, and Play.
+/// </summary>
+public static class PhotoCropBuilder
+{
+    public const float CardWidth = 560f;
+    private const float Inset = 40f, ChoiceHeight = 88f, LevelWidth = 149f, LevelSpacing = 16f;
+    private static readonly Color FrameColour = Color.White;
+    private static readonly Color LineColour = Color.White.WithAlpha(0.55f);
+    private static readonly Color DimColour = Color.FromRgb(0x000000, 0.55f);
+
+    public static PhotoCropScreen Build(RectTransform photos, PhotoScreens screens)
+    {
+        var chrome = PhotoScreenChrome.Screen(photos, "PhotoCrop", "", screens.Back);
+        var crop = chrome.Screen.gameObject.AddComponent<PhotoCropScreen>();
+        crop.title = chrome.Title;
+        crop.view = View(chrome.Content);
+        crop.selectedSprite = UiKit.SlicedSprite(24, UiKit.ToRgba(Palette.Accent));
+        crop.unselectedSprite = UiKit.SlicedSprite(24, UiKit.ToRgba(UiKit.SecondaryFace));
+        BuildCard(chrome.Content, crop, screens);
+        return crop;
+    }
+
+    private static CropView View(RectTransform content)
+    {
+        var rect = SceneBuild.Rect("CropView", content, Vector2.Zero, Vector2.One);
+        rect.Stretch(left: UiKit.ScreenMargin, bottom: UiKit.ScreenMargin, right: 2f * UiKit.ScreenMargin + CardWidth, top: UiKit.Gap);
+        // Clear, but it catches the pointer over the whole view.
+        SceneBuild.Panel(rect, Color.Clear);
+        var view = rect.gameObject.AddComponent<CropView>();
+        view.fill = Picture(rect, "Fill");
+        view.photo = Picture(rect, "Photo");
+        view.dims = Bars(rect, "Dim", 4, DimColour);
+        view.gridLines = Bars(rect, "GridLine", BoardGrid.All.Max(g => g.Columns + g.Rows - 2), LineColour);
+        view.border = Bars(rect, "Border", 4, FrameColour);
+        view.handles = Bars(rect, "Handle", 8, FrameColour);
+        return view;
+    }
+
+    private static RawImage Picture(RectTransform view, string name)
+    {
+        var image = SceneBuild.Rect(name, view, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<RawImage>();
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Image[] Bars(RectTransform view, string name, int count, Color colour) =>
+        Enumerable.Range(0, count).Select(i =>
+        {
+            var bar = SceneBuild.Panel(SceneBuild.Rect($"{name}{i}", view, Vector2.Zero, Vector2.Zero), colour);
+            bar.raycastTarget = false;
+            return bar;
+        }).ToArray();
+
+    private static void BuildCard(RectTransform content, PhotoCropScreen crop, PhotoScreens screens)
+    {
+        var card = UiKit.Card("CropCard", content, new Vector2(CardWidth, Canvas.ReferenceHeight - PhotoScreenChrome.BarHeight - UiKit.Gap - UiKit.ScreenMargin));
+        card.AnchorTo(new Vector2(1f, 1f));
+        card.anchoredPosition = new Vector2(-UiKit.ScreenMargin, -UiKit.Gap);
+        float inner = CardWidth - 2f * Inset;
+
+        Caption(card, "What to play", -Inset);
+        float half = (inner - LevelSpacing) / 2f;
+        crop.cropFace = Choice(card, "PartButton", "A part", Inset, -Inset - 48f, half, () => crop.SetWhole(false));
+        crop.wholeFace = Choice(card, "WholeButton", "The whole photo", Inset + half + LevelSpacing, -Inset - 48f, half, () => crop.SetWhole(true));
+
+        Caption(card, "Pieces", -Inset - 176f);
+        foreach (var grid in BoardGrid.All)
+        {
+            int level = grid.LevelCase;
+            float x = Inset + level % 3 * (LevelWidth + LevelSpacing), y = -Inset - 224f - level / 3 * (ChoiceHeight + LevelSpacing);
+            crop.levelFaces[level] = Choice(card, $"Pieces{level}", grid.PieceCount.ToString(CultureInfo.InvariantCulture), x, y, LevelWidth, () => crop.SelectLevel(level));
+        }
+        crop.hint = UiKit.Line("Hint", card, PhotoCropScreen.CropHint, UiKit.SmallSize, Palette.TextDark.WithAlpha(0.8f), new Vector2(0f, 1f),
+            new Vector2(Inset, -Inset - 440f), new Vector2(inner, 200f), TextAnchor.UpperLeft);
+
+        var play = UiKit.TextButton("PlayButton", card, Vector2.Zero, new Vector2(inner, 112f), "Play this part", Palette.Accent, screens.PlayCrop, IconKind.Play);
+        play.gameObject.rectTransform.AnchorTo(new Vector2(0.5f, 0f));
+        play.gameObject.rectTransform.anchoredPosition = new Vector2(0f, Inset);
+    }
+
+    private static Image Choice(RectTransform card, string name, string text, float x, float y, float width, Action onClick)
+    {
+        var rect = UiKit.Box(name, card, new Vector2(0f, 1f), new Vector2(x, y), new Vector2(width, ChoiceHeight));
+        var face = UiKit.SlicedPanel(rect, 24, UiKit.ToRgba(UiKit.SecondaryFace), Color.White);
+        rect.gameObject.AddComponent<Button>().AddListener(() =>
+        {
+            MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
+            onClick();
+        });
+        UiKit.Label("Label", rect, text, UiKit.SmallSize, Palette.TextDark, bold: true, size: rect.sizeDelta);
+        return face;
+    }
+
+    private static void Caption(RectTransform card, string text, float y) =>
+        UiKit.Line("Caption" + text.Replace(" ", ""), card, text, UiKit.SmallSize, Palette.TextDark.WithAlpha(0.7f), new Vector2(0f, 1f), new Vector2(Inset, y), new Vector2(CardWidth - 2f * Inset, 40f), TextAnchor.MiddleLeft);
+}

@@ -1,0 +1,68 @@
+using Tessaryn.Engine;
+using TessarynJigsaw.Extensions;
+
+/// <summary>The kept pictures reached through their links, as the menu's tiles and the start of a puzzle reach any picture, with no picture server in reach.</summary>
+public sealed class OwnPictureLoadingTests
+{
+    [Fact]
+    public void The_image_loader_and_the_link_resolver_read_a_kept_picture_from_the_data_folder_and_cache_nothing()
+    {
+        using var game = MenuGame.Open(pictureServer: "http://192.0.2.7:8080/");
+        string hash;
+        using (var picture = TestPhotos.Quarters(PhotoComposer.Width, PhotoComposer.Height)) hash = PhotoStore.OfWorld().Keep(picture);
+        var tile = new SceneObject("Tile", rectTransform: true).AddComponent<RawImage>();
+        var preview = new SceneObject("Preview", rectTransform: true).AddComponent<RawImage>();
+        var tileLoader = Velmira.get();
+        var previewLoader = Velmira.get();
+
+        tileLoader.load(OwnPictureLink.Thumbnail(hash)).into(tile).setCached(true).start();
+        previewLoader.load(TranformExtensions.ConvertToBigSizeLink(OwnPictureLink.Thumbnail(hash))).into(preview).setCached(true).start();
+        Assert.True(game.Host.StepUntilDelivered(() => tileLoader.success && previewLoader.success, 120));
+
+        Assert.Equal((480, 300), (tile.texture!.Width, tile.texture.Height));
+        Assert.Equal((1680, 1050), (preview.texture!.Width, preview.texture.Height));
+        Assert.Equal((1680, 1050), (PictureLinks.Resolve(OwnPictureLink.Picture(hash)).Width, PictureLinks.Resolve(OwnPictureLink.Picture(hash)).Height));
+        Assert.False(Directory.Exists(Velmira.filePath) && Directory.EnumerateFileSystemEntries(Velmira.filePath).Any(), "A kept picture was cached again.");
+    }
+
+    [Fact]
+    public void A_link_to_a_picture_no_longer_kept_shows_the_failure_picture()
+    {
+        using var game = MenuGame.Open();
+        string gone = new('a', 64);
+        var tile = new SceneObject("Tile", rectTransform: true).AddComponent<RawImage>();
+        var loader = Velmira.get();
+
+        loader.load(OwnPictureLink.Thumbnail(gone)).into(tile).start();
+        Assert.True(game.Host.StepUntilDelivered(() => loader.success, 120));
+
+        Assert.Same(ImagelinkManager.Instance!.failedToLoadImage, tile.texture);
+        var resolved = PictureLinks.Resolve(OwnPictureLink.Picture(gone));
+        Assert.Equal((1680, 1050), (resolved.Width, resolved.Height));
+    }
+
+    [Fact]
+    public void The_command_lines_resume_opens_an_unfinished_puzzle_of_a_kept_picture_on_its_full_size_picture()
+    {
+        using var folder = new StoreFolder();
+        string hash;
+        using (var picture = TestPhotos.Quarters(PhotoComposer.Width, PhotoComposer.Height))
+            hash = new PhotoStore(Path.Combine(folder.Path, PhotoStore.FolderName)).Keep(picture);
+        using (MenuGame.Open(dataFolder: folder.Path, beforeFirstFrame: () => DataManager.Instance!.SaveGame(TestSlots.Of(OwnPictureLink.Thumbnail(hash), caseLevel: 0), -1))) { }
+
+        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
+        GameLauncher.ResumeLatest(host.World, CommandLine.Parse(["--resume"]).options!);
+        host.Step(3);
+
+        var puzzle = GameManager.Instance!.puzzleManager!;
+        Assert.Equal((0, OwnPictureLink.Thumbnail(hash)), (puzzle.slotIndex, puzzle.contentLink));
+        var board = puzzle.previewImage!.sprite!.texture;
+        Assert.Equal((PhotoComposer.BoardWidth, PhotoComposer.Height), (board.Width, board.Height));
+        // The middle 1470 of the kept 1680 x 1050, sharp to its edge: the quarters meet at its middle.
+        var middleLeft = board.GetPixel(board.Width / 2 - 2, board.Height - 2);
+        var middleRight = board.GetPixel(board.Width / 2 + 2, board.Height - 2);
+        Assert.True(TestPhotos.Near(TestPhotos.UpperLeft, new SkiaSharp.SKColor(middleLeft.r, middleLeft.g, middleLeft.b), 20), $"{middleLeft}");
+        Assert.True(TestPhotos.Near(TestPhotos.UpperRight, new SkiaSharp.SKColor(middleRight.r, middleRight.g, middleRight.b), 20), $"{middleRight}");
+    }
+}

@@ -1,0 +1,72 @@
+using System.Security.Cryptography;
+using SkiaSharp;
+using TessarynJigsaw.Extensions;
+
+/// <summary>The kept pictures in the data folder, named by their content, and the links our saves name them by.</summary>
+public sealed class PhotoStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tessaryn-kept-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_kept_picture_and_its_thumbnail_are_named_by_the_hash_of_the_picture_and_kept_once()
+    {
+        var store = new PhotoStore(Path.Combine(folder, PhotoStore.FolderName));
+        using var picture = TestPhotos.Quarters(PhotoComposer.Width, PhotoComposer.Height);
+
+        string hash = store.Keep(picture);
+        var bytes = File.ReadAllBytes(store.PicturePath(hash));
+        Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(bytes)), hash);
+        using (var read = SKBitmap.Decode(bytes)) Assert.Equal((1680, 1050), (read.Width, read.Height));
+        using (var thumbnail = SKBitmap.Decode(store.ThumbnailPath(hash))) Assert.Equal((480, 300), (thumbnail.Width, thumbnail.Height));
+
+        Assert.Equal(hash, store.Keep(picture));
+        Assert.Equal([hash], store.Hashes());
+        Assert.Equal(2, Directory.GetFiles(store.Folder).Length);
+
+        store.Remove(hash);
+        Assert.Empty(store.Hashes());
+        Assert.Empty(Directory.GetFiles(store.Folder));
+    }
+
+    [Fact]
+    public void Only_a_puzzle_sized_picture_is_kept_and_only_files_named_by_a_hash_are_listed()
+    {
+        var store = new PhotoStore(folder);
+        using var small = TestPhotos.Quarters(640, 400);
+        Assert.Throws<ArgumentException>(() => store.Keep(small));
+
+        File.WriteAllBytes(Path.Combine(folder, "holiday.jpg"), TestPhotos.QuartersJpeg(64, 64));
+        File.WriteAllBytes(Path.Combine(folder, new string('A', 64) + ".jpg"), TestPhotos.QuartersJpeg(64, 64));
+        Assert.Empty(store.Hashes());
+        Assert.Null(store.Read("../holiday", thumbnail: false, 1 << 20, out var reason));
+        Assert.Equal("it names no kept picture", reason);
+    }
+
+    [Theory]
+    [InlineData("own-picture://data/Tessaryn-Thumbnail/{0}.jpg", true, true)]
+    [InlineData("own-picture://data/Tessaryn%20Jigsaw/{0}.jpg", true, false)]
+    [InlineData("own-picture://data/Tessaryn-Thumbnail/../{0}.jpg", false, false)]
+    [InlineData("own-picture://data/Tessaryn-Thumbnail/{0}/../x.jpg", false, false)]
+    [InlineData("own-picture://data/Elsewhere/{0}.jpg", false, false)]
+    [InlineData("own-picture://data/Tessaryn-Thumbnail/{0}.png", false, false)]
+    [InlineData("own-picture://data/Tessaryn-Thumbnail/X{0}.jpg", false, false)]
+    [InlineData("file:///data/Tessaryn-Thumbnail/{0}.jpg", false, false)]
+    public void An_own_picture_link_names_a_hash_in_one_of_the_two_trees_and_nothing_else(string form, bool ours, bool thumbnail)
+    {
+        string hash = new('e', 64);
+        string link = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, hash);
+        Assert.Equal(ours, OwnPictureLink.TryParse(link, out var named, out bool isThumbnail));
+        if (!ours) return;
+        Assert.Equal((hash, thumbnail), (named, isThumbnail));
+    }
+
+    [Fact]
+    public void The_catalogues_rewriting_of_an_own_thumbnail_link_gives_its_picture_link()
+    {
+        string hash = new('0', 64);
+        Assert.Equal(OwnPictureLink.Picture(hash), TranformExtensions.ConvertToBigSizeLink(OwnPictureLink.Thumbnail(hash)));
+        Assert.False(PictureLinks.IsCatalogueLink(OwnPictureLink.Thumbnail(hash)));
+    }
+}
