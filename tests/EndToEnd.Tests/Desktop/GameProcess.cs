@@ -104,7 +104,15 @@ internal sealed class GameProcess : IDisposable
 
     public int ExitCode => process.ExitCode;
 
-    public bool WaitForExit(TimeSpan limit) => process.WaitForExit(limit);
+    /// <summary>Waits for the game to end and, once it has, for the last of its output to be read.</summary>
+    public bool WaitForExit(TimeSpan limit)
+    {
+        if (!process.WaitForExit(limit)) return false;
+        // The wait with a limit returns before the redirected streams are read to their end; a program the
+        // game started may still hold them, so their end is awaited for a while, not for ever.
+        streamsEnded.Wait(StreamEndLimit);
+        return true;
+    }
 
     /// <summary>The X window id of the game's window once it is shown (a window not yet mapped cannot be grabbed).</summary>
     public string WaitForWindow(TimeSpan limit)
@@ -145,9 +153,18 @@ internal sealed class GameProcess : IDisposable
         return ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
     }
 
+    private static readonly TimeSpan StreamEndLimit = TimeSpan.FromSeconds(10);
+
+    // Standard output and standard error each signal their end once.
+    private readonly CountdownEvent streamsEnded = new(2);
+
     private void Keep(string? line)
     {
-        if (line == null) return;
+        if (line == null)
+        {
+            streamsEnded.Signal();
+            return;
+        }
         lock (output) output.AppendLine(line);
     }
 }
