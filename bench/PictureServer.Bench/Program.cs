@@ -21,6 +21,11 @@ if (args is ["solvability", .. var solvabilityArgs])
     return SolvabilityCommand.Run(solvabilityArgs);
 }
 
+if (args is ["sheet", .. var sheetArgs])
+{
+    return ContactSheetCommand.Run(sheetArgs);
+}
+
 if (args is ["load", .. var rest])
 {
     var requests = 20_000;
