@@ -4,8 +4,9 @@ using Tessaryn.Engine;
 /// <summary>
 /// The puzzle's keys: Escape closes what is open on top (the keys overlay, the background picker)
 /// and otherwise is the back button; the shortcuts act as their buttons do. While a pop-up is open
-/// (the victory, a reward, the next-puzzle strip) or the victory runs, none of them fires: the
-/// pop-up's own keys are its own. F1 or '?' shows and hides the list of keys.
+/// (the victory, a reward, the next-puzzle strip's difficulty panel) or the victory runs, none of
+/// them fires: the pop-up's own keys are its own. The strip itself is no pop-up: with it showing,
+/// Escape still goes back to the menu. F1 or '?' shows and hides the list of keys.
 /// </summary>
 public sealed class GameplayKeys : Behaviour
 {
@@ -77,6 +78,5 @@ public sealed class GameplayKeys : Behaviour
     private static bool PopUpOpen(GameManager game) =>
         game.isVictoryRunning
         || (game.popUpParent != null && game.popUpParent.activeSelf)
-        || (game.nextLevelScroll != null && game.nextLevelScroll.activeSelf)
         || World.Current.FindAll<AwardPopUp>().Any();
 }
