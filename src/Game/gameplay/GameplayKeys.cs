@@ -37,6 +37,7 @@ public sealed class GameplayKeys : Behaviour
     public GameManager? game;
     public CameraControl? cameraControl;
     public SceneObject? keysOverlay;
+    public FirstRunHint? firstRunHint;
 
     public bool IsOverlayShown => keysOverlay != null && keysOverlay.activeSelf;
 
@@ -45,6 +46,14 @@ public sealed class GameplayKeys : Behaviour
     protected override void Update()
     {
         if (game == null || PopUpOpen(game)) return;
+        // The first puzzle's how-to-play card goes first: Escape only dismisses it, F1 too as it lists the keys.
+        if (firstRunHint is { IsShown: true } hint)
+        {
+            bool listKeys = Input.GetKeyDown(KeyCode.F1) || Input.GetKeyDown(KeyCode.QuestionMark);
+            if (listKeys || Input.GetKeyDown(KeyCode.Escape)) hint.Dismiss();
+            if (listKeys) ToggleOverlay();
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.F1) || Input.GetKeyDown(KeyCode.QuestionMark)) ToggleOverlay();
         else if (Input.GetKeyDown(KeyCode.Escape)) Escape(game);
         else if (!IsOverlayShown) Shortcuts(game);

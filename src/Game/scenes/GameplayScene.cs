@@ -92,6 +92,7 @@ public static class GameplayScene
         keys.game = game;
         keys.cameraControl = cameraControl;
         keys.keysOverlay = KeysOverlayBuilder.Build(SceneBuild.Canvas("Keys Canvas", 3, overlay: true).rectTransform, keys);
+        keys.firstRunHint = FirstRunHintBuilder.Build(SceneBuild.Canvas("Hint Canvas", 3, overlay: true).rectTransform);
     }
 
     /// <summary>
