@@ -66,6 +66,8 @@ public sealed class DataManager : Behaviour
         var read = SafeFile.Read(PathOf(SaveFileName), SaveFileCheck.Parse);
         damagedFiles.Note(read.Damage);
         saveFile = read.Value ?? new SaveFile();
+        // Only memory takes the running server's links: the file keeps its bytes until the next save.
+        foreach (var slot in saveFile.saveSlotList) slot.imageLink = CatalogueLink.OnServer(slot.imageLink);
         RebuildLinks();
     }
 
@@ -87,7 +89,7 @@ public sealed class DataManager : Behaviour
             GameManager.Instance?.puzzleManager?.SetSaveSlotIndex(position);
         }
         else slots[slotIndex] = saveSlot;
-        Write(SaveFileName, JsonRecords.ToJson(saveFile));
+        WriteSaveFile();
         // The lists are rebuilt from memory, which is what the file now holds; reading it back would
         // only cost time, and after a failed write it would throw the kept change away.
         RebuildLinks();
@@ -104,7 +106,7 @@ public sealed class DataManager : Behaviour
         int removed = slots.RemoveAll(slot => ofPicture(slot));
         if (removed == 0) return 0;
         for (int i = 0; i < slots.Count; i++) slots[i].slotIndex = i;
-        Write(SaveFileName, JsonRecords.ToJson(saveFile));
+        WriteSaveFile();
         RebuildLinks();
         return removed;
     }
@@ -154,7 +156,7 @@ public sealed class DataManager : Behaviour
             else slots[position] = slot;
             RebuildLinks();
         }
-        return Write(SaveFileName, JsonRecords.ToJson(saveFile));
+        return WriteSaveFile();
     }
 
     /// <summary>Marks the stages' rewards as granted and writes their categories' claim files; false when a write failed.</summary>
@@ -214,6 +216,13 @@ public sealed class DataManager : Behaviour
             (slot.percentFinish == 100 ? completedLink : inCompletedLink).Add(SaveSlotCopy.Of(slot));
             imageLinkKeys.Add(slot.imageLink);
         }
+    }
+
+    /// <summary>Writes every slot with its catalogue picture named by its path in the catalogue, not by the server that served it; false when the write failed.</summary>
+    private bool WriteSaveFile()
+    {
+        var stored = new SaveFile { saveSlotList = saveFile.saveSlotList.Select(s => SaveSlotCopy.Linked(s, CatalogueLink.Stored(s.imageLink))).ToList() };
+        return Write(SaveFileName, JsonRecords.ToJson(stored));
     }
 
     private bool Write(string fileName, string json)

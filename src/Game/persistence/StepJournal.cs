@@ -27,6 +27,7 @@ public sealed class StepJournal(DataManager store, string path)
         var read = SafeFile.Read(path, StoreChangeCheck.Parse);
         if (read.Value is { } change)
         {
+            foreach (var slot in change.saveSlots) slot.imageLink = CatalogueLink.OnServer(slot.imageLink);
             Log.Warning($"Completing the change {change.id}, which was interrupted.");
             if (Make(change)) Forget();
         }
@@ -53,11 +54,19 @@ public sealed class StepJournal(DataManager store, string path)
     }
 
     // Written without a previous generation: an older record read in its place would make an old change again.
+    // Its slots name catalogue pictures as the save file does, so that a start on another server finds them.
     private bool Record(StoreChange change)
     {
+        var stored = new StoreChange
+        {
+            id = change.id,
+            preferences = change.preferences,
+            saveSlots = change.saveSlots.Select(slot => SaveSlotCopy.Linked(slot, CatalogueLink.Stored(slot.imageLink))).ToList(),
+            stageClaims = change.stageClaims,
+        };
         try
         {
-            SafeFile.WriteAllText(path, JsonRecords.ToJson(change), keepPrevious: false);
+            SafeFile.WriteAllText(path, JsonRecords.ToJson(stored), keepPrevious: false);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
