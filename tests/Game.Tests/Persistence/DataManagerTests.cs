@@ -58,6 +58,31 @@ public sealed class DataManagerTests
     }
 
     [Fact]
+    public void A_save_file_of_the_first_six_grids_reads_unchanged_round_trips_byte_for_byte_and_takes_a_big_slot_beside_it()
+    {
+        // Written by the game before it had the big grids: slots of 216, 12 and 54 pieces, two of them turned.
+        string older = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Persistence", "Fixtures", "SixGridsSaveFile.json"));
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(folder.File(DataManager.SaveFileName), older);
+
+        var store = folder.OpenStore();
+        Assert.Equal([5, 0, 2], store.saveFile.saveSlotList.Select(s => s.caseLevel));
+        Assert.Equal([216, 12, 54], store.saveFile.saveSlotList.Select(s => s.puzzleDataList.Count));
+        store.SaveGame(store.saveFile.saveSlotList[1], 1);
+        Assert.Equal(older, folder.Text(DataManager.SaveFileName));
+
+        store.SaveGame(TestSlots.Of("big", caseLevel: 9, percent: 3), -1);
+        string withBig = folder.Text(DataManager.SaveFileName);
+        Assert.StartsWith(older[..^2] + ",{\"caseLevel\":9,\"slotIndex\":3,", withBig);
+        var reopened = folder.OpenStore();
+        Assert.Equal(1944, reopened.saveFile.saveSlotList[3].puzzleDataList.Count);
+        reopened.SaveGame(reopened.saveFile.saveSlotList[3], 3);
+        Assert.Equal(withBig, folder.Text(DataManager.SaveFileName));
+        Assert.Null(ToastOverlay.Instance?.CurrentMessage);
+    }
+
+    [Fact]
     public void A_save_appends_with_minus_one_replaces_otherwise_and_the_lists_follow_without_a_reload()
     {
         using var folder = new StoreFolder();
