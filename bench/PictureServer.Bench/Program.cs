@@ -2,6 +2,7 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using SharpFuzz;
 using Tessaryn.PictureServer.Bench;
+using Tessaryn.PictureServer.Bench.Pictures;
 
 if (args is ["fuzz", var target])
 {
@@ -13,6 +14,16 @@ if (args is ["fuzz", var target])
 
     Fuzzer.OutOfProcess.Run(run);
     return 0;
+}
+
+if (args is ["solvability", .. var solvabilityArgs])
+{
+    return SolvabilityCommand.Run(solvabilityArgs);
+}
+
+if (args is ["sheet", .. var sheetArgs])
+{
+    return ContactSheetCommand.Run(sheetArgs);
 }
 
 if (args is ["load", .. var rest])

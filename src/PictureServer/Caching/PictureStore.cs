@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Net.Http.Headers;
 using Tessaryn.PictureServer.Catalogue;
 using Tessaryn.PictureServer.Folders;
 using Tessaryn.PictureServer.Painting;
@@ -49,7 +52,7 @@ internal sealed class PictureStore
         var job = painting.GetOrAdd(key, _ => new Lazy<Task<byte[]>>(() => Task.Run(() => PaintAsync(address))));
         try
         {
-            return ServedFile.FromBytes(await job.Value);
+            return ServedFile.FromPainted(await job.Value, TagOf(address));
         }
         finally
         {
@@ -69,7 +72,7 @@ internal sealed class PictureStore
         var lookup = content.Open(relativePath, out var handle);
         if (lookup == FileLookup.Opened)
         {
-            file = ServedFile.Open(handle!);
+            file = ServedFile.OpenOwn(handle!);
         }
 
         return lookup;
@@ -85,12 +88,16 @@ internal sealed class PictureStore
 
         if (WholeJpeg.Check(handle!, address.Width, address.Height))
         {
-            return ServedFile.Open(handle!);
+            return ServedFile.OpenPainted(handle!, TagOf(address));
         }
 
         handle!.Dispose();
         return null;
     }
+
+    // Painting is pure, so the painter's version and the picture's place name its bytes on every server and in every export.
+    private static EntityTagHeaderValue TagOf(PictureAddress address) =>
+        new($"\"{PicturePainter.Version}-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address.UrlPath)), 0, 8)}\"");
 
     private async Task<byte[]> PaintAsync(PictureAddress address)
     {
