@@ -22,7 +22,11 @@ Say($"resumed {generation}");
 while (true)
 {
     generation++;
-    Write(DataManager.SaveFileName, () => store.SaveGame(CrashGeneration.Slot(generation, pieces), slots.Count == 0 ? -1 : 0));
+    Write(DataManager.SaveFileName, () =>
+    {
+        store.SaveGame(CrashGeneration.Slot(generation, pieces), slots.Count == 0 ? -1 : 0);
+        store.WaitForWrites();
+    });
     foreach (var file in ClaimFile.All)
     {
         CrashGeneration.Spell(store.GetClamData(file.Category), generation);

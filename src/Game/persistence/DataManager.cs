@@ -3,7 +3,8 @@ using TessarynJigsaw.Commons;
 
 /// <summary>
 /// The save store: every save slot in "SaveFile.json" and the stage-reward flags of the six regular
-/// categories in their claim files. Memory is the truth; every change is written at once, crash-safe.
+/// categories in their claim files. Memory is the truth; every change is written at once, crash-safe,
+/// the save file on a worker thread.
 /// </summary>
 public sealed class DataManager : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class DataManager : Behaviour
     private readonly Dictionary<Categories, ClaimStageRewardData> claimData = ClaimFile.All.ToDictionary(f => f.Category, f => f.Empty());
 
     private readonly DamagedFileNotice damagedFiles = new();
+    private SaveFileWriter? saveWriter;
 
     public SaveFile saveFile = new();
     public List<SaveSlot> inCompletedLink = new();
@@ -50,6 +52,8 @@ public sealed class DataManager : Behaviour
 
     protected override void OnDestroy()
     {
+        // The last saves, the one at quit among them, are on disk before the store goes.
+        WaitForWrites();
         SingleInstance.Release(instance, this);
     }
 
@@ -104,6 +108,9 @@ public sealed class DataManager : Behaviour
         return removed;
     }
 
+    /// <summary>Waits until the save file holds every save made so far (it is written on a worker), reporting a failed write now.</summary>
+    public void WaitForWrites() => saveWriter?.WaitForWrites();
+
     /// <summary>Reads the six claim files; on the first run creates them all with every flag false.</summary>
     public void LoadClaimData()
     {
@@ -155,11 +162,14 @@ public sealed class DataManager : Behaviour
         }
     }
 
-    /// <summary>Writes every slot with its catalogue picture named by its path in the catalogue, not by the server that served it.</summary>
+    /// <summary>
+    /// Writes every slot with its catalogue picture named by its path in the catalogue, not by the server
+    /// that served it. The copies are the write's own, so it goes on a worker while the game changes its slots.
+    /// </summary>
     private void WriteSaveFile()
     {
-        var stored = new SaveFile { saveSlotList = saveFile.saveSlotList.Select(s => SaveSlotCopy.Linked(s, CatalogueLink.Stored(s.imageLink))).ToList() };
-        Write(SaveFileName, JsonRecords.ToJson(stored));
+        saveWriter ??= new SaveFileWriter(PathOf(SaveFileName), World.Current.Platform, message => ReportWriteFailure(SaveFileName, message));
+        saveWriter.Write(saveFile.saveSlotList.Select(s => SaveSlotCopy.Linked(s, CatalogueLink.Stored(s.imageLink))));
     }
 
     private void Write(string fileName, string json)
@@ -170,10 +180,15 @@ public sealed class DataManager : Behaviour
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot write {fileName}, the change is kept in memory: {error.Message}");
-            CommonUtils._ShowToast(WriteFailedToast, 1);
-            WriteFailed?.Invoke(fileName);
+            ReportWriteFailure(fileName, error.Message);
         }
+    }
+
+    private void ReportWriteFailure(string fileName, string message)
+    {
+        Log.Error($"Cannot write {fileName}, the change is kept in memory: {message}");
+        CommonUtils._ShowToast(WriteFailedToast, 1);
+        WriteFailed?.Invoke(fileName);
     }
 
     private static string PathOf(string fileName) => string.Format(FORMAT_SAVE_PATH, World.Current.Platform.DataFolder, fileName);

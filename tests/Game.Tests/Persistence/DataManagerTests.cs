@@ -188,6 +188,7 @@ public sealed class DataManagerTests
         store.SaveGame(Slot("first", 10), -1);
         store.SaveGame(Slot("unfinished", 40), -1);
         store.SaveGame(Slot("unfinished", 60, slotIndex: 1), 1);
+        store.WaitForWrites();
         var bytes = File.ReadAllBytes(folder.File(DataManager.SaveFileName));
         int key = System.Text.Encoding.ASCII.GetString(bytes).LastIndexOf("percentFinish", StringComparison.Ordinal);
         (bytes[key + 2], bytes[key + 3]) = (0xC3, 0x28);
@@ -232,6 +233,7 @@ public sealed class DataManagerTests
         var store = folder.OpenStore();
         store.SaveGame(Slot("first", 10), -1);
         store.SaveGame(Slot("second", 20), -1);
+        store.WaitForWrites();
         File.WriteAllText(folder.File(DataManager.SaveFileName), "{");
         File.WriteAllText(folder.File(DataManager.SaveFileName + SafeFile.PreviousSuffix), "[1,2");
 
@@ -254,6 +256,7 @@ public sealed class DataManagerTests
         using var folder = new StoreFolder();
         var store = folder.OpenStore();
         store.SaveGame(Slot("kept", 10), -1);
+        store.WaitForWrites();
         var failed = new List<string>();
         store.WriteFailed += failed.Add;
         var savePath = folder.File(DataManager.SaveFileName);
@@ -271,8 +274,10 @@ public sealed class DataManagerTests
         Log.Clear();
 
         store.SaveGame(Slot("new", 20), -1);
-
         Assert.Equal(["kept", "new"], store.imageLinkKeys);
+        // Written on a worker: the failure is told on the main thread, at the next frame or when the writes are awaited.
+        store.WaitForWrites();
+
         Assert.Equal([DataManager.SaveFileName], failed);
         Assert.Single(Log.Lines(), line => line.StartsWith("[error] Cannot write SaveFile.json"));
 
@@ -283,6 +288,7 @@ public sealed class DataManagerTests
         }
         else Directory.Delete(savePath);
         store.SaveGame(Slot("later", 30), -1);
+        store.WaitForWrites();
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
         Assert.Equal(["kept", "new", "later"], folder.OpenStore().imageLinkKeys);
     }
