@@ -37,7 +37,7 @@ public sealed class ExportTests
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/In%20The%20Earth%20Stage%207/mountains-one-1680x1050.jpg",
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn%20Jigsaw/MonthofYear/February/mountains-one-1680x1050.jpg",
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn%20Jigsaw/Premium/Funny%20Pet/cats-one-1680x1050.jpg",
-            "/GameAssets/Tessaryn%20Jigsaw/Tessaryn%20Jigsaw/City%20Stage%203/skyline-one-3840x2400.jpg",
+            "/GameAssets/Tessaryn%20Jigsaw/Tessaryn%20Jigsaw/MonthofYear/February/mountains-one-3840x2400.jpg",
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/Editor%20Choice/waves-one-1680x1050.jpg",
         })
         {
