@@ -26,7 +26,7 @@ public sealed class SaveFileWriter
         this.path = path;
         this.platform = platform;
         this.reportFailure = reportFailure;
-        this.writeText = writeText ?? SafeFile.WriteAllText;
+        this.writeText = writeText ?? ((file, text) => SafeFile.WriteAllText(file, text));
     }
 
     /// <summary>Has the file written with these slots, after every write asked before.</summary>

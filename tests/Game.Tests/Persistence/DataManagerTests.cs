@@ -381,6 +381,7 @@ public sealed class DataManagerTests
         store.SaveClaimData(Categories.MACRO);
         PlayerPrefs.SetInt(GameConfig.PREF_COIN, 300);
         PlayerPrefs.SetInt(GameConfig.PREF_COIN, 250);
+        store.WaitForWrites();
         File.WriteAllText(folder.File(DataManager.SaveFileName), "{}");
         File.WriteAllText(folder.File("MacroClaimData.json"), "{\"stageClaimed\":[]}");
         File.WriteAllText(folder.File(Preferences.FileName), "{\"coin\":\"lots\"}");
