@@ -19,8 +19,14 @@ public sealed partial class GameManager
     private const int RewardedMultiplier = 5;
     private const string MenuSceneName = "MainMenu";
 
-    // Coins paid for a finished puzzle before the remote multiplier, by piece count.
-    private static readonly Dictionary<int, int> PrizeTable = new() { [12] = 10, [35] = 20, [54] = 30, [96] = 40, [150] = 50, [216] = 60 };
+    // Coins paid for a finished puzzle before the remote multiplier, by piece count. From 54 pieces
+    // up the prize grows with the square root of the count (about 4.08 coins per root of a piece),
+    // which the big puzzles follow: 384, 600, 1,014 and 1,944 pieces pay 80, 100, 130 and 180.
+    private static readonly Dictionary<int, int> PrizeTable = new()
+    {
+        [12] = 10, [35] = 20, [54] = 30, [96] = 40, [150] = 50, [216] = 60,
+        [384] = 80, [600] = 100, [1014] = 130, [1944] = 180,
+    };
 
     /// <summary>Coins paid for a finished puzzle before the remote multiplier, by piece count; rotation mode pays double; 0 for a count the table lacks.</summary>
     public static int PrizeBase(int pieces, bool rotating) =>
