@@ -23,6 +23,9 @@ public static class SaveSlotCopy
         currentIndexPremiumPack = slot.currentIndexPremiumPack,
         currentPremiumPack = slot.currentPremiumPack,
         editorChoiceIndex = slot.editorChoiceIndex,
+        onTable = slot.onTable,
+        boxes = slot.boxes?.Select(box => new SortingBoxData { name = box.name, colour = box.colour, pieces = box.pieces.ToList() }).ToList(),
+        finishId = slot.finishId,
     };
 
     private static PuzzleData Of(PuzzleData piece) => new()

@@ -22,6 +22,17 @@ public sealed class JsonRecordsTests
         public List<Kind> kinds = new();
     }
 
+    /// <summary>A record that grew: the fields after the first are left out while they hold their defaults.</summary>
+    public sealed class Grown
+    {
+        public int zeta;
+        [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
+        public bool flag;
+        [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+        public List<int>? later;
+        public string tail = "";
+    }
+
     public sealed class FloatBox
     {
         public float value;
@@ -110,6 +121,26 @@ public sealed class JsonRecordsTests
     public void Anything_but_the_exact_form_is_refused_with_the_place_it_differs(string json, string problem)
     {
         Assert.Equal(problem, Assert.Throws<FormatException>(() => JsonRecords.FromExactJson<Sample>(json)).Message);
+    }
+
+    [Theory]
+    [InlineData("{\"zeta\":1,\"tail\":\"t\"}", "{\"zeta\":1,\"tail\":\"t\"}")]
+    [InlineData("{\"zeta\":1,\"flag\":true,\"tail\":\"t\"}", "{\"zeta\":1,\"flag\":true,\"tail\":\"t\"}")]
+    [InlineData("{\"zeta\":1,\"later\":[2],\"tail\":\"t\"}", "{\"zeta\":1,\"later\":[2],\"tail\":\"t\"}")]
+    [InlineData("{\"zeta\":1,\"flag\":false,\"later\":[],\"tail\":\"t\"}", "{\"zeta\":1,\"later\":[],\"tail\":\"t\"}")]
+    public void Fields_left_out_at_their_defaults_may_be_absent_and_are_written_only_when_set(string json, string written)
+    {
+        Assert.Equal(written, JsonRecords.ToJson(JsonRecords.FromExactJson<Grown>(json)));
+    }
+
+    [Theory]
+    [InlineData("{\"zeta\":1}", "The text lacks \"tail\".")]
+    [InlineData("{\"zeta\":1,\"tail\":\"t\",\"flag\":true}", "The text has a key after its last one.")]
+    [InlineData("{\"zeta\":1,\"later\":null,\"tail\":\"t\"}", "later is not an array.")]
+    [InlineData("{\"zeta\":1,\"later\":[],\"flag\":true,\"tail\":\"t\"}", "The text has another key where \"tail\" belongs.")]
+    public void Fields_that_may_be_absent_still_keep_their_place_and_kind(string json, string problem)
+    {
+        Assert.Equal(problem, Assert.Throws<FormatException>(() => JsonRecords.FromExactJson<Grown>(json)).Message);
     }
 
     [Theory]

@@ -26,7 +26,8 @@ public sealed class LayoutTests
 
         var bars = Bars.Select(name => (name, rect: ScreenRect(board, name))).ToList();
         var buttons = ToolbarButtons(board).ToList();
-        Assert.Equal(9, buttons.Count);
+        // The toolbar's six and its tab, the skill bar's five and its tab, the shelf's three boxes, its new box and the tray's two widths.
+        Assert.Equal(19, buttons.Count);
         foreach (var (name, rect) in bars.Concat(buttons)) Assert.True(Inside(rect, window), $"{name} {rect} leaves the window {window}.");
         AssertApart(bars);
         AssertApart(buttons);
