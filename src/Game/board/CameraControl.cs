@@ -114,7 +114,8 @@ public sealed class CameraControl : Behaviour
         // The board keeps its place on the screen: the camera moves off it as far as the view grew.
         var board = root.position;
         var camera = camera_GameObject!.transform;
-        camera.position = Clamp(new Vector3(board.X, board.Y, 0f) * (1f - widest / fittedOrthographicSize) with { Z = CameraDepth });
+        float away = 1f - widest / fittedOrthographicSize;
+        camera.position = Clamp(new Vector3(board.X * away, board.Y * away, CameraDepth));
     }
 
     /// <summary>The fitted view again: the whole board in the room the bars leave, as the puzzle opened.</summary>
