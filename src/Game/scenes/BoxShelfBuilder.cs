@@ -46,7 +46,7 @@ public static class BoxShelfBuilder
     private static BoxPanel BuildPanel(RectTransform column, PuzzleManager puzzle, PlayerController player)
     {
         var card = UiKit.Box("BoxPanel", column, new Vector2(0f, 1f), new Vector2(-UiKit.Gap / 2f, BoxShelf.ChipTop(0)), PanelSize, new Vector2(1f, 1f));
-        UiKit.SlicedPanel(card, UiKit.CardRadius, UiKit.ToRgba(UiKit.BarFace.WithAlpha(1f)), Color.White.WithAlpha(0.96f), shadowAlpha: 80);
+        UiKit.SlicedPanel(card, UiKit.CardRadius, UiKit.ToRgba(UiKit.BarFace.WithAlpha(1f)), Color.White, shadowAlpha: 80);
         OnPanelLayer(card);
         // On the column, which is always shown: the panel shows and hides the card.
         var panel = column.gameObject.AddComponent<BoxPanel>();
@@ -80,6 +80,8 @@ public static class BoxShelfBuilder
         grid.onPointerExit = panel.OnGridExit;
         grid.onPointerUp = panel.OnGridUp;
         panel.dropTarget = viewport.gameObject.AddComponent<BoxChip>();
+        panel.emptyNote = UiKit.Line("EmptyNote", viewport, "Drop pieces or groups here, or on the box's tag", UiKit.SmallSize, Palette.Text.WithAlpha(0.6f),
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelSize.X - 2f * UiKit.Gap - 32f, 120f), TextAnchor.MiddleCenter).gameObject;
         panel.viewport = viewport;
         panel.scroll = scroll;
 

@@ -23,6 +23,9 @@ public sealed class BoxPanel : Behaviour
     public Image? swatch;
     public BoxChip? dropTarget;
 
+    /// <summary>The line an empty box's grid shows.</summary>
+    public SceneObject? emptyNote;
+
     private SortingBox? shownBox;
     private bool dirty = true;
     private bool asideForCarry;
@@ -167,6 +170,7 @@ public sealed class BoxPanel : Behaviour
             index++;
         }
         content.sizeDelta = new Vector2(columns * GridPitch, GridPitch * ((index + columns - 1) / columns) + 150f);
+        emptyNote?.SetActive(index == 0);
         scroll?.Clamp();
     }
 }
