@@ -69,7 +69,7 @@ public sealed class WindowHost
         {
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
-            var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, audio, PreferenceKinds()), GetScreenWidth(), GetScreenHeight());
+            var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, audio, PreferenceRules()), GetScreenWidth(), GetScreenHeight());
             windowFrame.Open(world.Platform.Preferences);
             world.Resize(GetScreenWidth(), GetScreenHeight());
             start(world);
@@ -202,8 +202,8 @@ public sealed class WindowHost
     }
 
     /// <summary>The game's preference kinds and the window's own.</summary>
-    private IReadOnlyDictionary<string, PreferenceKind> PreferenceKinds() =>
-        (options.PreferenceKinds ?? new Dictionary<string, PreferenceKind>()).Concat(WindowPlacement.Kinds).ToDictionary();
+    private IReadOnlyDictionary<string, PreferenceRule> PreferenceRules() =>
+        (options.PreferenceRules ?? new Dictionary<string, PreferenceRule>()).Concat(WindowPlacement.Rules).ToDictionary();
 
     private void ApplyPlatformSettings(Platform platform, float realStep)
     {

@@ -92,14 +92,9 @@ public sealed partial class Velmira
     // On a worker: touches no world, only the file and the bytes.
     private static DecodedFile ReadAndDecode(string file, CatalogueSettings limits, string name)
     {
-        try
-        {
-            return Decode(File.ReadAllBytes(file), limits, name);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return new DecodedFile(null, error.Message);
-        }
+        // The cache is the game's own folder: a link, a pipe or a device in it is never followed or waited on.
+        var bytes = RegularFile.TryReadAll(file, limits.MaxPictureBytes, followLinks: false, out _, out string reason);
+        return bytes == null ? new DecodedFile(null, reason) : Decode(bytes, limits, name);
     }
 
     /// <summary>Decodes a picture file, refusing one that is too large before its pixels are decoded. Runs on a worker.</summary>

@@ -26,7 +26,7 @@ public sealed class MenuGame : IDisposable
     public static MenuGame Open(string pictureServer = GameplayBoard.Offline, DateTime? now = null, string? dataFolder = null, Action? beforeFirstFrame = null,
         int seed = 1, Func<ServiceSettings, ServiceSettings>? services = null, int width = 2400, int height = 1080)
     {
-        var host = new HeadlessHost(dataFolder, width: width, height: height, seed: seed, now: now, preferenceKinds: PreferenceKeys.Kinds);
+        var host = new HeadlessHost(dataFolder, width: width, height: height, seed: seed, now: now, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = (services ?? (s => s))(ServiceSettings.Current with { PictureServer = pictureServer, Ads = new AdServiceSettings { FillRate = 0 } });
         PuzzlePicture.WelcomePainter = new TestWelcomePainter();
         GameLauncher.Open(host.World, new GameOptions { Scene = GameLauncher.MenuSceneName });

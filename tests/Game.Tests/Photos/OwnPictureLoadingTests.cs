@@ -50,7 +50,7 @@ public sealed class OwnPictureLoadingTests
             hash = new PhotoStore(Path.Combine(folder.Path, PhotoStore.FolderName)).Keep(picture);
         using (MenuGame.Open(dataFolder: folder.Path, beforeFirstFrame: () => DataManager.Instance!.SaveGame(TestSlots.Of(OwnPictureLink.Thumbnail(hash), caseLevel: 0), -1))) { }
 
-        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
         GameLauncher.ResumeLatest(host.World, CommandLine.Parse(["--resume"]).options!);
         host.Step(3);

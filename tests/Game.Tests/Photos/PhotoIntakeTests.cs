@@ -63,6 +63,8 @@ public sealed class PhotoIntakeTests : IDisposable
         { "a file that is no picture", s => Written(s, "drop.jpg", "a shopping list, not a picture"u8.ToArray()), "is not a picture the game can read" },
         { "a photo cut short", s => Written(s, "drop.jpg", TestPhotos.QuartersJpeg(900, 600)[..1500]), "is damaged" },
         { "a photo over the pixel limit", s => Written(s, "drop.png", TestPngs.Claiming(9000, 5000)), "megapixels" },
+        { "a pipe named like a photo", s => NamedPipe.Make(Path.Combine(s, "pipe.jpg")), "is not a regular file" },
+        { "a link to a device named like a photo", s => File.CreateSymbolicLink(Path.Combine(s, "zero.jpg"), "/dev/zero").FullName, "is not a regular file" },
     };
 
     [Theory]
