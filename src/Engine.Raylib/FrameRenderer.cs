@@ -3,31 +3,60 @@ using static Raylib_cs.Raylib;
 
 namespace Tessaryn.Engine.Raylib;
 
-/// <summary>Draws a frame's render list: textured quads, sliced images, texts and pieces, clipped where asked.</summary>
+/// <summary>
+/// Draws a frame's render list: textured quads, sliced images, texts and pieces, clipped where asked,
+/// into the kept last frame and only where it changed (a dragged piece's old and new place), so
+/// that the software rasteriser many desktops draw with fills a few pieces' worth of pixels rather
+/// than the window.
+/// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly FontSet fonts;
     private readonly PieceShader pieces = new();
     private readonly TextPainter texts;
+    private readonly KeptFrame kept = new();
+    private readonly RedrawCheck? check;
     private bool pieceShaderActive;
-    private Rect? clip;
+    private Rect clip;
 
-    public FrameRenderer(Task<FontSet.Faces> rasterisedFaces)
+    public FrameRenderer(Task<FontSet.Faces> rasterisedFaces, string? redrawCheckPath = null)
     {
         fonts = new FontSet(rasterisedFaces);
         texts = new TextPainter(fonts);
+        if (redrawCheckPath != null) check = new RedrawCheck(redrawCheckPath);
     }
 
-    public void Draw(RenderList list)
+    /// <summary>
+    /// Draws the list into the kept frame where it differs from the last one drawn (<paramref name="changed"/>,
+    /// nothing when null), or everywhere when <paramref name="whole"/> or the window's size changed.
+    /// </summary>
+    public void Draw(RenderList list, Rect? changed, bool whole)
     {
         FillAhead(list);
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (kept.Fit(width, height)) whole = true;
+        var window = new Rect(0f, 0f, width, height);
+        if ((whole ? window : changed) is not { width: > 0f, height: > 0f } area) return;
+        Draw(list, kept, area);
+        if (check != null && !whole) check.Compare(kept, area, reference => Draw(list, reference, window));
+    }
+
+    /// <summary>Puts the kept frame on the window; between drawing's begin and end.</summary>
+    public void Show() => kept.Show();
+
+    private void Draw(RenderList list, KeptFrame into, Rect area)
+    {
+        into.Begin(area);
+        clip = area;
+        // Cleared within the area only, as everything drawn here is.
         ClearBackground(QuadWriter.ToRaylib(list.Background));
         // Mirrored objects turn their quads around; nothing here has a back to hide.
         Rlgl.DisableBackfaceCulling();
         foreach (var command in list.Commands)
         {
-            SetClip(command.Clip);
+            if (!command.Reach.Overlaps(area)) continue;
+            if (!SetClip(command.Clip, area)) continue;
             bool piece = command.Kind == DrawKind.Mesh && command.Material?.shader == PieceShader.Name;
             SetPieceShader(piece);
             if (piece) pieces.Draw(command, command.Material!, textures);
@@ -35,7 +64,7 @@ internal sealed class FrameRenderer : IDisposable
             else DrawTextured(command);
         }
         SetPieceShader(false);
-        SetClip(null);
+        into.End();
     }
 
     /// <summary>
@@ -58,6 +87,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         pieces.Dispose();
+        kept.Dispose();
+        check?.Dispose();
         fonts.Dispose();
         textures.Dispose();
     }
@@ -91,16 +122,21 @@ internal sealed class FrameRenderer : IDisposable
         pieceShaderActive = active;
     }
 
-    private void SetClip(Rect? wanted)
+    /// <summary>Clips to the command's clip within the area drawn; false when nothing of it is left.</summary>
+    private bool SetClip(Rect? wanted, Rect area)
     {
-        if (wanted == clip) return;
+        var within = area;
         if (wanted is { } r)
         {
-            int x = (int)MathF.Floor(r.xMin), y = (int)MathF.Floor(r.yMin);
-            BeginScissorMode(x, y, (int)MathF.Ceiling(r.xMax) - x, (int)MathF.Ceiling(r.yMax) - y);
+            var whole = Rect.FromMinMax(new System.Numerics.Vector2(MathF.Floor(r.xMin), MathF.Floor(r.yMin)), new System.Numerics.Vector2(MathF.Ceiling(r.xMax), MathF.Ceiling(r.yMax)));
+            if (!whole.Overlaps(area)) return false;
+            within = whole.Intersect(area);
         }
-        else EndScissorMode();
+        if (within.width <= 0f || within.height <= 0f) return false;
+        if (within == clip) return true;
+        KeptFrame.Clip(within);
         pieces.BatchEnded();
-        clip = wanted;
+        clip = within;
+        return true;
     }
 }

@@ -120,7 +120,8 @@ public sealed class WindowHost
             float rested = demand.Rests && events != null ? Rest(events, demand.WakeAfter) : 0f;
             float realStep = Math.Max(0f, pacer.BeginFrame() - rested);
             long frameStart = Stopwatch.GetTimestamp();
-            bool windowEvent = ReadWindowEvents(world) | WindowEvents.TakeUncovered();
+            bool windowEvent = ReadWindowEvents(world);
+            bool uncovered = WindowEvents.TakeUncovered();
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
             FileDropInput.Report(world.Input);
@@ -133,14 +134,16 @@ public sealed class WindowHost
 
             bool last = WindowShouldClose() || signals.Received || world.QuitRequested || frame == options.FrameLimit;
             bool changed = !building.SameAs(shown);
-            bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
+            bool draw = !anyShown || windowEvent || uncovered || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
             if (draw)
             {
                 // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
                 FrameRenderer.FillAhead(building);
-                renderer ??= new FrameRenderer(faces!);
+                renderer ??= new FrameRenderer(faces!, options.RedrawCheckPath);
+                // Only what changed is drawn again, into the kept frame; an uncovered window shows it again as it is.
+                renderer.Draw(building, changed ? building.ChangedArea(shown, GetScreenWidth(), GetScreenHeight()) : null, whole: !anyShown || windowEvent || options.Uncapped);
                 BeginDrawing();
-                renderer.Draw(building);
+                renderer.Show();
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 EndDrawing();
                 renderer.EndFrame();
