@@ -4,10 +4,11 @@ using static Raylib_cs.Raylib;
 namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame's render list: textured quads, sliced images, texts and pieces, clipped where asked,
-/// into the kept last frame and only where it changed (a dragged piece's old and new place), so
-/// that the software rasteriser many desktops draw with fills a few pieces' worth of pixels rather
-/// than the window.
+/// Draws a frame's render list: textured quads, sliced images, texts and pieces, clipped where asked.
+/// A frame that changed in a small part (a dragged piece's old and new place) is drawn there only,
+/// into the kept last frame, which is then put on the window, so that the software rasteriser many
+/// desktops draw with fills a few pieces' worth of pixels rather than the window; a frame that
+/// changed in large part (a moved camera) is drawn straight onto the window, sparing the copy.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -17,7 +18,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextPainter texts;
     private readonly KeptFrame kept = new();
     private readonly RedrawCheck? check;
+    private bool keptCurrent;
     private bool pieceShaderActive;
+    // A change over more of the window than this is drawn whole, straight onto it.
+    private const float LargeShare = 0.5f;
     private Rect clip;
 
     public FrameRenderer(Task<FontSet.Faces> rasterisedFaces, string? redrawCheckPath = null)
@@ -28,26 +32,41 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the list into the kept frame where it differs from the last one drawn (<paramref name="changed"/>,
-    /// nothing when null), or everywhere when <paramref name="whole"/> or the window's size changed.
+    /// Puts the list on the window, between drawing's begin and end: redrawn where it differs from
+    /// the last one drawn (<paramref name="changed"/>, nothing when null), or whole when
+    /// <paramref name="whole"/>, the window's size changed or the change covers much of it.
     /// </summary>
     public void Draw(RenderList list, Rect? changed, bool whole)
     {
         FillAhead(list);
         int width = GetScreenWidth(), height = GetScreenHeight();
-        if (kept.Fit(width, height)) whole = true;
+        if (kept.Fit(width, height)) keptCurrent = false;
         var window = new Rect(0f, 0f, width, height);
-        if ((whole ? window : changed) is not { width: > 0f, height: > 0f } area) return;
-        Draw(list, kept, area);
-        if (check != null && !whole) check.Compare(kept, area, reference => Draw(list, reference, window));
+        bool large = changed is { } some && some.width * some.height > window.width * window.height * LargeShare;
+        if (whole || large)
+        {
+            Draw(list, null, window);
+            keptCurrent = false;
+            return;
+        }
+        if (!keptCurrent)
+        {
+            // The first frame in part after frames drawn straight: kept whole once.
+            Draw(list, kept, window);
+            keptCurrent = true;
+        }
+        else if (changed is { width: > 0f, height: > 0f } area)
+        {
+            Draw(list, kept, area);
+            check?.Compare(kept, area, reference => Draw(list, reference, window));
+        }
+        kept.Show();
     }
 
-    /// <summary>Puts the kept frame on the window; between drawing's begin and end.</summary>
-    public void Show() => kept.Show();
-
-    private void Draw(RenderList list, KeptFrame into, Rect area)
+    private void Draw(RenderList list, KeptFrame? into, Rect area)
     {
-        into.Begin(area);
+        if (into != null) into.Begin(area);
+        else KeptFrame.Clip(area);
         clip = area;
         // Cleared within the area only, as everything drawn here is.
         ClearBackground(QuadWriter.ToRaylib(list.Background));
@@ -64,7 +83,8 @@ internal sealed class FrameRenderer : IDisposable
             else DrawTextured(command);
         }
         SetPieceShader(false);
-        into.End();
+        if (into != null) into.End();
+        else EndScissorMode();
     }
 
     /// <summary>

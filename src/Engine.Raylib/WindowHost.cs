@@ -117,7 +117,7 @@ public sealed class WindowHost
         var demand = FrameDemand.NextFrame;
         for (int frame = 1; ; frame++)
         {
-            float rested = demand.Rests && events != null ? Rest(events, demand.WakeAfter) : 0f;
+            float rested = demand.Rests && events != null ? Rest(events, demand.WakeAfter, probe) : 0f;
             float realStep = Math.Max(0f, pacer.BeginFrame() - rested);
             long frameStart = Stopwatch.GetTimestamp();
             bool windowEvent = ReadWindowEvents(world);
@@ -140,10 +140,9 @@ public sealed class WindowHost
                 // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
                 FrameRenderer.FillAhead(building);
                 renderer ??= new FrameRenderer(faces!, options.RedrawCheckPath);
-                // Only what changed is drawn again, into the kept frame; an uncovered window shows it again as it is.
-                renderer.Draw(building, changed ? building.ChangedArea(shown, GetScreenWidth(), GetScreenHeight()) : null, whole: !anyShown || windowEvent || options.Uncapped);
                 BeginDrawing();
-                renderer.Show();
+                // Only what changed is drawn again; an uncovered window is shown again as it was kept.
+                renderer.Draw(building, changed ? building.ChangedArea(shown, GetScreenWidth(), GetScreenHeight()) : null, whole: !anyShown || windowEvent || options.Uncapped);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 EndDrawing();
                 renderer.EndFrame();
@@ -168,7 +167,7 @@ public sealed class WindowHost
     /// Sleeps until an event or the world's next timed wait, giving memory back after a second at
     /// rest when a scene's opening left much garbage; returns the seconds slept.
     /// </summary>
-    private float Rest(WindowEvents events, TimeSpan wakeAfter)
+    private float Rest(WindowEvents events, TimeSpan wakeAfter, FrameProbe probe)
     {
         long start = Stopwatch.GetTimestamp();
         bool collectFirst = collector.Wanted && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
@@ -176,6 +175,7 @@ public sealed class WindowHost
         else if (events.Wait(IdleCollector.RestBeforeCollecting))
         {
             collector.Collect();
+            probe.Collected(collector.LastCollectionMs);
             events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
