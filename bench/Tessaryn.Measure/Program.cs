@@ -6,7 +6,8 @@ using Tessaryn.Measure;
 // the median of each figure: the first full board and the first menu, peak and resting memory by
 // kind of mapping, idle CPU in four places, the CPU and frame rate of a dragged piece and the
 // uncapped frame with 216 loose pieces.
-// "--rounds N" (4), "--before DLL" measures an earlier build of the game in the same rounds,
+// "--rounds N" (4), "--game DLL" measures another build of the game than the one beside this program,
+// "--before DLL" measures an earlier build of the game in the same rounds,
 // "--no-peer" leaves the peer out, "--shot" keeps pictures of what was measured in the temporary folder;
 // "scaling" prints the board's build, frame logic and drop tests at growing piece counts instead;
 // "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved.
@@ -22,7 +23,7 @@ if (args.Contains("stalls"))
 }
 
 int rounds = Option("--rounds") is { } given ? int.Parse(given, System.Globalization.CultureInfo.InvariantCulture) : 4;
-var games = new List<(string Name, string Dll)> { ("game", Metadata("GameAssembly")) };
+var games = new List<(string Name, string Dll)> { ("game", Option("--game") is { } other ? Path.GetFullPath(other) : Metadata("GameAssembly")) };
 if (Option("--before") is { } before) games.Add(("before", Path.GetFullPath(before)));
 bool withPeer = !args.Contains("--no-peer") && OutsidePeer.Installed;
 
