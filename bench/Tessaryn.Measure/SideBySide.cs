@@ -36,12 +36,15 @@ internal sealed class SideBySide : IDisposable
         ("drag CPU, 216 pieces (% core)", "<= 40 %"),
         ("drag frames drawn a second", "60"),
         ("uncapped frame, 216 loose (ms)", "<= 1.2"),
+        ("list: gallery at rest before (MB)", ""),
+        ("list: scrolled through 300 (MB)", ""),
+        ("list: gallery at rest after (MB)", "<= 1.1 x before"),
     ];
 
     private readonly VirtualDisplay display = VirtualDisplay.Start();
     private readonly string minimalDll;
     private readonly bool keepShots;
-    private readonly string looseFolder, dragFolder;
+    private readonly string looseFolder, dragFolder, listFolder;
     private readonly List<string> folders = new();
     private readonly Dictionary<(string Subject, string Row), List<double>> figures = new();
     private string windowSize = "";
@@ -54,6 +57,8 @@ internal sealed class SideBySide : IDisposable
         LooseBoard.SaveInto(looseFolder);
         dragFolder = NewFolder();
         LooseBoard.SaveInto(dragFolder, PiecesKeptInTray);
+        listFolder = NewFolder();
+        ListMemory.SaveInto(listFolder);
     }
 
     public void MeasureGame(string name, string dll)
@@ -99,11 +104,43 @@ internal sealed class SideBySide : IDisposable
             Add(name, "drag frames drawn a second", drawn.Length > 0 ? drawn[drawn.Length / 2] : 0);
             Shot($"{name}-dragged");
         }
-        using var loose = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", CopyOf(looseFolder), "--resume", "--uncapped"]);
-        loose.WaitForFirstFrame();
-        Thread.Sleep(Settle);
-        Add(name, "uncapped frame, 216 loose (ms)", loose.MedianFrameMsOver(5));
-        Shot($"{name}-loose");
+        using (var loose = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", CopyOf(looseFolder), "--resume", "--uncapped"]))
+        {
+            loose.WaitForFirstFrame();
+            Thread.Sleep(Settle);
+            Add(name, "uncapped frame, 216 loose (ms)", loose.MedianFrameMsOver(5));
+            Shot($"{name}-loose");
+        }
+        MeasureList(name, dll);
+    }
+
+    /// <summary>The gallery at rest, the inventory's list of 300 saved puzzles scrolled through to its end, and the gallery at rest again.</summary>
+    private void MeasureList(string name, string dll)
+    {
+        using var menu = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", CopyOf(listFolder), "--scene", "MainMenu"]);
+        menu.WaitForFirstFrame();
+        Thread.Sleep(Settle + Settle);
+        Add(name, "list: gallery at rest before (MB)", menu.ResidentMb());
+        var (width, height) = Size();
+        double unit = height / 1080.0;
+        Click(width / 2 + 1.5 * 300 * unit, height - 75 * unit); // the inventory tab
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Click(width / 2 - 625 * unit, 441 * unit); // the card of the puzzles in progress
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        // Down a few rows at a time, each let fill, to the end of the list.
+        for (int i = 0; i < 60; i++)
+        {
+            ToolRun.Output(display.Name, "xdotool", "mousemove", "--window", Window(), Pixel(width / 2), Pixel(height / 2), "click", "--repeat", "4", "--delay", "20", "5");
+            Thread.Sleep(TimeSpan.FromMilliseconds(400));
+        }
+        Shot($"{name}-list-end");
+        Add(name, "list: scrolled through 300 (MB)", menu.ResidentMb());
+        ToolRun.Output(display.Name, "xdotool", "key", "--window", Window(), "Escape");
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Click(width / 2 - 1.5 * 300 * unit, height - 75 * unit); // the gallery tab
+        Thread.Sleep(Settle + Settle);
+        Add(name, "list: gallery at rest after (MB)", menu.ResidentMb());
+        Shot($"{name}-list-after");
     }
 
     /// <summary>The minimal program: it draws its board at once and every frame, so its one first frame stands for both the board and the menu.</summary>

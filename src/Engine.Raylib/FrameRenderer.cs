@@ -101,6 +101,9 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>Lets go, at rest and after a collection, of the GPU copies of textures the game no longer holds.</summary>
+    public void Sweep() => textures.Sweep();
+
     /// <summary>Ends the frame's bookkeeping once the frame is on screen.</summary>
     public void EndFrame() => textures.EndFrame();
 

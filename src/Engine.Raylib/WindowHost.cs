@@ -175,6 +175,7 @@ public sealed class WindowHost
         else if (events.Wait(IdleCollector.RestBeforeCollecting))
         {
             collector.Collect();
+            renderer?.Sweep();
             probe.Collected(collector.LastCollectionMs);
             events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
         }
