@@ -17,7 +17,12 @@ public static class WriteLoop
         while (true)
         {
             generation++;
-            Write(DataManager.SaveFileName, generation, () => store.SaveGame(CrashGeneration.Slot(generation, pieces), slots.Count == 0 ? -1 : 0));
+            Write(DataManager.SaveFileName, generation, () =>
+            {
+                store.SaveGame(CrashGeneration.Slot(generation, pieces), slots.Count == 0 ? -1 : 0);
+                // Written on a worker: only once it has ended is the generation surely on disk.
+                store.WaitForWrites();
+            });
             foreach (var file in ClaimFile.All)
             {
                 CrashGeneration.Spell(store.GetClamData(file.Category), generation);

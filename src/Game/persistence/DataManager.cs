@@ -3,7 +3,8 @@ using TessarynJigsaw.Commons;
 
 /// <summary>
 /// The save store: every save slot in "SaveFile.json" and the stage-reward flags of the six regular
-/// categories in their claim files. Memory is the truth; every change is written at once, crash-safe.
+/// categories in their claim files. Memory is the truth; every change is written at once, crash-safe,
+/// the save file on a worker thread.
 /// </summary>
 public sealed class DataManager : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class DataManager : Behaviour
     private readonly Dictionary<Categories, ClaimStageRewardData> claimData = ClaimFile.All.ToDictionary(f => f.Category, f => f.Empty());
 
     private readonly DamagedFileNotice damagedFiles = new();
+    private SaveFileWriter? saveWriter;
     private StepJournal? journal;
 
     public SaveFile saveFile = new();
@@ -63,6 +65,8 @@ public sealed class DataManager : Behaviour
 
     protected override void OnDestroy()
     {
+        // The last saves, the one at quit among them, are on disk before the store goes.
+        WaitForWrites();
         SingleInstance.Release(instance, this);
     }
 
@@ -117,6 +121,9 @@ public sealed class DataManager : Behaviour
         return removed;
     }
 
+    /// <summary>Waits until the save file holds every save made so far (it is written on a worker), reporting a failed write now.</summary>
+    public void WaitForWrites() => saveWriter?.WaitForWrites();
+
     /// <summary>Makes a change across the preferences, the save file and the claim files as one crash-safe step.</summary>
     public void Commit(StoreChange change) => journal!.Commit(change);
 
@@ -162,7 +169,7 @@ public sealed class DataManager : Behaviour
             else slots[position] = slot;
             RebuildLinks();
         }
-        return WriteSaveFile();
+        return WriteSaveFileNow();
     }
 
     /// <summary>Marks the stages' rewards as granted and writes their categories' claim files; false when a write failed.</summary>
@@ -224,12 +231,27 @@ public sealed class DataManager : Behaviour
         }
     }
 
-    /// <summary>Writes every slot with its catalogue picture named by its path in the catalogue, not by the server that served it; false when the write failed.</summary>
-    private bool WriteSaveFile()
+    /// <summary>
+    /// Writes every slot with its catalogue picture named by its path in the catalogue, not by the server
+    /// that served it. The copies are the write's own, so it goes on a worker while the game changes its slots.
+    /// </summary>
+    private void WriteSaveFile()
     {
-        var stored = new SaveFile { saveSlotList = saveFile.saveSlotList.Select(s => SaveSlotCopy.Linked(s, CatalogueLink.Stored(s.imageLink))).ToList() };
-        return Write(SaveFileName, JsonRecords.ToJson(stored));
+        saveWriter ??= new SaveFileWriter(PathOf(SaveFileName), World.Current.Platform, message => ReportWriteFailure(SaveFileName, message));
+        saveWriter.Write(StoredSlots());
     }
+
+    /// <summary>
+    /// Writes the save file at once, after the saves still on their way, for a step that must know its
+    /// write is done before it goes on; false when the write failed.
+    /// </summary>
+    private bool WriteSaveFileNow()
+    {
+        WaitForWrites();
+        return Write(SaveFileName, JsonRecords.ToJson(new SaveFile { saveSlotList = StoredSlots().ToList() }));
+    }
+
+    private IEnumerable<SaveSlot> StoredSlots() => saveFile.saveSlotList.Select(s => SaveSlotCopy.Linked(s, CatalogueLink.Stored(s.imageLink)));
 
     private bool Write(string fileName, string json)
     {
@@ -240,11 +262,16 @@ public sealed class DataManager : Behaviour
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot write {fileName}, the change is kept in memory: {error.Message}");
-            CommonUtils._ShowToast(WriteFailedToast, 1);
-            WriteFailed?.Invoke(fileName);
+            ReportWriteFailure(fileName, error.Message);
             return false;
         }
+    }
+
+    private void ReportWriteFailure(string fileName, string message)
+    {
+        Log.Error($"Cannot write {fileName}, the change is kept in memory: {message}");
+        CommonUtils._ShowToast(WriteFailedToast, 1);
+        WriteFailed?.Invoke(fileName);
     }
 
     private static string PathOf(string fileName) => string.Format(FORMAT_SAVE_PATH, World.Current.Platform.DataFolder, fileName);

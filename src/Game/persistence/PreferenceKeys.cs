@@ -32,6 +32,7 @@ public static class PreferenceKeys
             [GameConfig.PREF_IS_MUSIC_ON] = flag,
             [GameConfig.PREF_IS_SFX_ON] = flag,
             [GameConfig.PREF_ADS_REMOVED] = flag,
+            [GameConfig.PREF_FIRST_RUN_HINT_SHOWN] = flag,
             [DataManager.PrizeOwedPreference] = count,
             [StepJournal.AppliedPreference] = PreferenceRule.Text,
         };
