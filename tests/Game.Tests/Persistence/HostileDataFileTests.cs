@@ -46,6 +46,7 @@ public sealed class HostileDataFileTests
         PlayerPrefs.SetInt(GameConfig.PREF_COIN, Coins + 1);
         store.SaveGame(store.saveFile.saveSlotList[0], 0);
         store.SaveClaimData(Categories.CITY);
+        store.WaitForWrites();
         Assert.True(new FileInfo(path) is { Exists: true, LinkTarget: null }, $"No regular {file} was written after {damage}.");
         var again = folder.OpenStore();
         Assert.Equal((Coins + 1, 1), (PlayerPrefs.GetInt(GameConfig.PREF_COIN), again.saveFile.saveSlotList.Count));
@@ -62,6 +63,7 @@ public sealed class HostileDataFileTests
             store.GetClamData(Categories.CITY)[2] = true;
             store.SaveClaimData(Categories.CITY);
         }
+        store.WaitForWrites();
     }
 
     private static void Damage(string path, string damage)
