@@ -90,6 +90,9 @@ public static class SafeFile
     /// <summary>Whether the file ever reached the disk: something stands at its name or its previous generation's, or a kept-aside copy is there.</summary>
     public static bool EverWritten(string path) => EntryExists(path) || EntryExists(path + PreviousSuffix) || KeptAside(path).Count > 0;
 
+    /// <summary>Keeps a damaged file aside as NAME.corrupt.N, unread, so that nothing takes it for good again.</summary>
+    public static void SetAside(string path) => KeepAside(path, path);
+
     /// <summary>The kept-aside copies of a file, oldest first.</summary>
     public static IReadOnlyList<string> KeptAside(string path) => NumberedCopies(path).Select(kept => kept.copy).ToList();
 

@@ -38,14 +38,15 @@ public sealed partial class Velmira
         var (store, limits) = (PhotoStore.OfWorld(), CatalogueSettings.Current);
         var work = World.Current.Platform.Workers.Run(() =>
         {
-            var picture = store.Load(hash, thumbnail, limits, out var reason);
-            return (picture, reason);
+            var picture = store.Load(hash, thumbnail, limits, out var reason, out bool damaged);
+            return (picture, reason, damaged);
         });
         yield return new WaitUntil(() => work.IsCompleted);
-        var (kept, why) = work.Result;
+        var (kept, why, damaged) = work.Result;
         if (kept == null)
         {
             Log.Error($"The kept picture of {url} cannot be read ({why}).");
+            if (damaged) CommonUtils._ShowToast(PhotoStore.DamagedToast, 1);
             ShowFailure();
             yield break;
         }

@@ -113,6 +113,7 @@ public sealed class PhotoBrowser : Behaviour
         }
         emptyLine?.SetActive(entries.Count == 0);
         if (status != null) status.text = Counted(listing.Folders.Count, "folder") + ", " + Counted(listing.Pictures.Count, "picture")
+            + (listing.Unnamed > 0 ? string.Format(CultureInfo.CurrentCulture, " · {0} left out: {1} not valid UTF-8", listing.Unnamed, listing.Unnamed == 1 ? "its name is" : "their names are") : "")
             + (PageCount > 1 ? string.Format(CultureInfo.CurrentCulture, " · page {0} of {1}", page + 1, PageCount) : "");
         previous?.gameObject.SetActive(PageCount > 1);
         next?.gameObject.SetActive(PageCount > 1);
