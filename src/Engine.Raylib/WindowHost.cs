@@ -96,9 +96,12 @@ public sealed class WindowHost
         var shown = new RenderList();
         bool anyShown = false;
         long lastDrawn = Stopwatch.GetTimestamp();
+        var control = options.FramesControlled ? new FrameControl(Console.In, Console.Out) : null;
         for (int frame = 1; ; frame++)
         {
+            float? controlledStep = control?.BeginFrame(frame);
             float realStep = pacer.BeginFrame();
+            if (controlledStep is { } step) realStep = step;
             long frameStart = Stopwatch.GetTimestamp();
             bool windowEvent = ReadWindowEvents(world);
             mouse.Report(world.Input);
