@@ -19,9 +19,13 @@ internal sealed class FrameControl
     // Frames left to run before the next hold: 0 is held, null runs on at the measured pace.
     private int? left;
 
-    public FrameControl(TextReader input, TextWriter reports)
+    private readonly Action? wake;
+
+    /// <param name="wake">Called as each command comes, from the thread that reads them: ends the host's rest, so that a held or stepped frame is not kept waiting.</param>
+    public FrameControl(TextReader input, TextWriter reports, Action? wake)
     {
         this.reports = reports;
+        this.wake = wake;
         var reader = new Thread(() => Read(input)) { IsBackground = true, Name = "Frame commands" };
         reader.Start();
     }
@@ -77,7 +81,11 @@ internal sealed class FrameControl
     {
         try
         {
-            while (input.ReadLine() is { } line) commands.Add(line.Trim());
+            while (input.ReadLine() is { } line)
+            {
+                commands.Add(line.Trim());
+                wake?.Invoke();
+            }
         }
         catch (IOException)
         {

@@ -21,6 +21,7 @@ public static class PreferenceKeys
         GameConfig.PACKAGE_BOUGHT_AROUND_THE_WORLD, GameConfig.PACKAGE_BOUGHT_LOST_IN_SPACE, GameConfig.PACKAGE_BOUGHT_FUNNY_PET,
         GameConfig.TOTAL_FINISHED_TIGER_PACK_LEVEL, GameConfig.TOTAL_FINISHED_ASIAN_FOOD_LEVEL, GameConfig.TOTAL_FINISHED_ANIMAL_WORLD_LEVEL,
         GameConfig.TOTAL_FINISHED_AROUND_THE_WORLD_LEVEL, GameConfig.TOTAL_FINISHED_LOST_IN_SPACE_LEVEL, GameConfig.TOTAL_FINISHED_FUNNY_PET_LEVEL,
+        DataManager.PrizeOwedPreference,
     ];
 
     // After the key list, which it reads while the class is set up.
@@ -31,6 +32,7 @@ public static class PreferenceKeys
         var kinds = IntegerKeys.ToDictionary(key => key, _ => PreferenceKind.Integer);
         kinds.Add(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY, PreferenceKind.Float);
         kinds.Add(GameConfig.PREF_LAST_LOG_IN, PreferenceKind.Text);
+        kinds.Add(StepJournal.AppliedPreference, PreferenceKind.Text);
         return kinds;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessaryn.Engine;
 
 /// <summary>
-/// Builds the gameplay scene: camera, board root with the six grid anchors, background, preview and
+/// Builds the gameplay scene: camera, board root with the grids' anchors, background, preview and
 /// the finished picture, the tray on the right tenth of the screen, the bars, and the board's
 /// controllers wired together; the layout then fits the view to the window's shape.
 /// </summary>
@@ -70,12 +70,20 @@ public static class GameplayScene
         puzzle.initRightPos12x8 = anchors[3];
         puzzle.initRightPos15x10 = anchors[4];
         puzzle.initRightPos18x12 = anchors[5];
+        puzzle.initRightPos24x16 = anchors[6];
+        puzzle.initRightPos30x20 = anchors[7];
+        puzzle.initRightPos39x26 = anchors[8];
+        puzzle.initRightPos54x36 = anchors[9];
         puzzle.puzzlePiecesPrefab4x3 = PieceTemplates.For(BoardGrid.All[0]);
         puzzle.puzzlePiecesPrefab7x5 = PieceTemplates.For(BoardGrid.All[1]);
         puzzle.puzzlePiecesPrefab9x6 = PieceTemplates.For(BoardGrid.All[2]);
         puzzle.puzzlePiecesPrefab12x8 = PieceTemplates.For(BoardGrid.All[3]);
         puzzle.puzzlePiecesPrefab15x10 = PieceTemplates.For(BoardGrid.All[4]);
         puzzle.puzzlePiecesPrefab18x12 = PieceTemplates.For(BoardGrid.All[5]);
+        puzzle.puzzlePiecesPrefab24x16 = PieceTemplates.For(BoardGrid.All[6]);
+        puzzle.puzzlePiecesPrefab30x20 = PieceTemplates.For(BoardGrid.All[7]);
+        puzzle.puzzlePiecesPrefab39x26 = PieceTemplates.For(BoardGrid.All[8]);
+        puzzle.puzzlePiecesPrefab54x36 = PieceTemplates.For(BoardGrid.All[9]);
 
         var fit = new SceneObject("LayoutFit").AddComponent<GameplayLayoutFit>();
         fit.viewCamera = camera;

@@ -12,6 +12,10 @@ public sealed class VictoryTests
     [InlineData(4, true, 100)]
     [InlineData(5, false, 60)]
     [InlineData(5, true, 120)]
+    [InlineData(6, false, 80)]
+    [InlineData(7, true, 200)]
+    [InlineData(8, false, 130)]
+    [InlineData(9, true, 360)]
     public void A_finished_puzzle_is_priced_by_its_grid_and_mode(int levelCase, bool rotate, int prize)
     {
         using var board = GameplayBoard.Open(levelCase, rotate);
