@@ -8,6 +8,12 @@ public sealed partial class GameManager
     private const float CameraReturnStep = 0.08f;
     private const float CameraZoomStep = 0.05f;
     private const float CelebrationSeconds = 0.6f;
+
+    // The finished picture stands alone this long, unless a click or a key asks for the reward sooner.
+    private const float PictureShownSeconds = 4f;
+
+    // A press this soon after the last piece is still the one that placed it.
+    private const float IgnoredPressSeconds = 0.5f;
     private const float CelebrationSwell = 0.025f;
     private const int ChestKeyChancePercent = 30;
     private const int RewardedMultiplier = 5;
@@ -96,9 +102,8 @@ public sealed partial class GameManager
             ShowFinishedPicture(previewImage);
             while (previewImage.color.a < 1f) yield return null;
         }
-        // The celebration plays within the second before the pop-up; it does not lengthen it.
         StartCoroutine(CelebrateCour());
-        yield return new WaitForSecondsRealtime(1f);
+        yield return PictureSeenCour();
 
         MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.VICTORY_SOUND);
         currentPopUp = victoryPopUp;
@@ -125,9 +130,30 @@ public sealed partial class GameManager
         FadeInSprite(finishedPicture);
     }
 
-    /// <summary>Sparkles burst over the finished picture while it swells a little and settles.</summary>
+    /// <summary>The finished picture is seen: a few seconds, or until the player clicks or presses a key.</summary>
+    private static IEnumerator PictureSeenCour()
+    {
+        for (float t = 0f; t < PictureShownSeconds; t += Time.unscaledDeltaTime)
+        {
+            if (t >= IgnoredPressSeconds && AskedToGoOn()) yield break;
+            yield return null;
+        }
+    }
+
+    // A click counts at its release, so that one on a button of the bar still does what the button does.
+    private static bool AskedToGoOn() =>
+        Input.touches.Any(touch => touch.phase == TouchPhase.Ended)
+        || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape);
+
+    /// <summary>Sparkles burst from around the finished picture while it swells a little and settles.</summary>
     private IEnumerator CelebrateCour()
     {
+        if (victorySparkles != null && finishedPicture?.sprite is { } shown)
+        {
+            var size = shown.WorldSize;
+            var shownScale = finishedPicture.transform.localScale;
+            victorySparkles.emitBox = new Vector2(size.X * shownScale.X, size.Y * shownScale.Y) / 2f;
+        }
         victorySparkles?.gameObject.SetActive(true);
         if (finishedPicture == null) yield break;
         var picture = finishedPicture.transform;

@@ -100,9 +100,13 @@ public static class GameplayScene
         keys.game = game;
         keys.cameraControl = cameraControl;
         keys.keysOverlay = KeysOverlayBuilder.Build(SceneBuild.Canvas("Keys Canvas", 3, overlay: true).rectTransform, keys);
+        keys.firstRunHint = FirstRunHintBuilder.Build(SceneBuild.Canvas("Hint Canvas", 3, overlay: true).rectTransform);
     }
 
-    /// <summary>A burst of warm sparkles from the board's middle, shown once when the puzzle is finished.</summary>
+    /// <summary>
+    /// Glints of gold, warm light, cream and sky that burst from all around the finished picture's
+    /// frame and keep coming for a moment, rising and falling away; the victory sizes the frame.
+    /// </summary>
     private static ParticleSystem Sparkles(Transform board)
     {
         var holder = new SceneObject("VictorySparkles", board);
@@ -110,13 +114,16 @@ public static class GameplayScene
         holder.SetActive(false);
         holder.transform.localPosition = new Vector3(0f, 0f, -0.6f);
         var sparkles = holder.AddComponent<ParticleSystem>();
-        sparkles.sprite = RoundedPanels.Sprite(32, 32, 16);
-        sparkles.startColor = Palette.Accent;
-        sparkles.burst = 48;
-        sparkles.duration = 0.1f;
-        sparkles.lifetime = 0.9f;
-        sparkles.speed = 9f;
-        sparkles.size = 0.35f;
+        sparkles.sprite = GameAssets.Icon(TessarynJigsaw.Content.Icons.IconKind.Sparkle, 64);
+        sparkles.colors = [Palette.Coin, Palette.Accent, Palette.Panel, Color.FromRgb(0x9ED8FF), Color.FromRgb(0xFFB3A7)];
+        sparkles.burst = 90;
+        sparkles.rate = 70f;
+        sparkles.duration = 1.4f;
+        sparkles.lifetime = 1.6f;
+        sparkles.speed = 3.2f;
+        sparkles.size = 0.5f;
+        sparkles.sizeJitter = 0.5f;
+        sparkles.gravity = new Vector2(0f, -2.5f);
         sparkles.stopAction = ParticleStopAction.Disable;
         return sparkles;
     }
