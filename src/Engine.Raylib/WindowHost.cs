@@ -122,11 +122,12 @@ public sealed class WindowHost
             bool rests = demand.Rests && events != null;
             // A held or stepped frame does not rest: it reads the events that the rest would have read.
             if (rests && controlledStep != null) PollInputEvents();
-            float rested = rests && controlledStep == null ? Rest(events!, demand.WakeAfter) : 0f;
+            float rested = rests && controlledStep == null ? Rest(events!, demand.WakeAfter, probe) : 0f;
             float measured = Math.Max(0f, pacer.BeginFrame() - rested);
             float realStep = controlledStep ?? measured;
             long frameStart = Stopwatch.GetTimestamp();
-            bool windowEvent = ReadWindowEvents(world) | WindowEvents.TakeUncovered();
+            bool windowEvent = ReadWindowEvents(world);
+            bool uncovered = WindowEvents.TakeUncovered();
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
             FileDropInput.Report(world.Input);
@@ -139,14 +140,15 @@ public sealed class WindowHost
 
             bool last = WindowShouldClose() || signals.Received || world.QuitRequested || frame == options.FrameLimit;
             bool changed = !building.SameAs(shown);
-            bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
+            bool draw = !anyShown || windowEvent || uncovered || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
             if (draw)
             {
                 // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
                 FrameRenderer.FillAhead(building);
-                renderer ??= new FrameRenderer(faces!);
+                renderer ??= new FrameRenderer(faces!, options.RedrawCheckPath);
                 BeginDrawing();
-                renderer.Draw(building);
+                // Only what changed is drawn again; an uncovered window is shown again as it was kept.
+                renderer.Draw(building, changed ? building.ChangedArea(shown, GetScreenWidth(), GetScreenHeight()) : null, whole: !anyShown || windowEvent || options.Uncapped);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 EndDrawing();
                 renderer.EndFrame();
@@ -171,7 +173,7 @@ public sealed class WindowHost
     /// Sleeps until an event or the world's next timed wait, giving memory back after a second at
     /// rest when a scene's opening left much garbage; returns the seconds slept.
     /// </summary>
-    private float Rest(WindowEvents events, TimeSpan wakeAfter)
+    private float Rest(WindowEvents events, TimeSpan wakeAfter, FrameProbe probe)
     {
         long start = Stopwatch.GetTimestamp();
         bool collectFirst = collector.Wanted && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
@@ -179,6 +181,8 @@ public sealed class WindowHost
         else if (events.Wait(IdleCollector.RestBeforeCollecting))
         {
             collector.Collect();
+            renderer?.Sweep();
+            probe.Collected(collector.LastCollectionMs);
             events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
