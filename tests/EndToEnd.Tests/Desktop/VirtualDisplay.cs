@@ -29,8 +29,10 @@ internal sealed class VirtualDisplay : IDisposable
         // -displayfd lets the server take a free display number and print it once it accepts clients.
         // -nopn makes it pass over a number where any of its sockets cannot be made: a server still
         // ending on that number holds the abstract one, and would unlink the path one on its way out,
-        // leaving a display no client can reach.
-        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nopn", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+        // leaving a display no client can reach. -noreset keeps it from starting over each time its
+        // last client leaves (the check below, a tool between two games): a game connecting meanwhile
+        // is turned away.
+        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nopn", "-noreset", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
