@@ -36,6 +36,7 @@ public static class TileLoading
         if (picture == ImagelinkManager.Instance?.failedToLoadImage) return picture;
         using var bitmap = picture.ToBitmap();
         using var small = PhotoComposer.Thumbnail(bitmap);
-        return ContentTextures.ToTexture(small, picture.Name);
+        // Made here for the tile alone, which only draws it: its pixels go once uploaded.
+        return ContentTextures.ToTexture(small, picture.Name).DroppingPixelsOnUpload();
     }
 }
