@@ -52,6 +52,28 @@ public sealed class InventoryTests
         Assert.True(shown.Count > 1, "Every start showed the same unfinished puzzle.");
     }
 
+    [Fact]
+    public void A_finished_tile_shows_the_best_time_of_the_piece_count_it_was_finished_with()
+    {
+        using var culture = new CultureScope("en-US");
+        using var folder = new StoreFolder();
+        var store = folder.OpenStore();
+        var timed = Saved(Solid(folder.Path, "timed", new Color32(90, 90, 90, 255)), 100, 0, storyFinished: true, totalPieces: 35);
+        timed.bestTimes = [new BestTime { pieces = 12, seconds = 30f }, new BestTime { pieces = 35, seconds = 135.6f }];
+        store.SaveGame(timed, -1);
+        // Finished before best times were kept.
+        store.SaveGame(Saved(Solid(folder.Path, "older", new Color32(20, 90, 20, 255)), 100, 1, storyFinished: true, totalPieces: 35), -1);
+        folder.Host!.Dispose();
+
+        using var game = MenuGame.Open(dataFolder: folder.Path);
+        var (row, _) = game.FirstListTile(incomplete: false);
+        Assert.True(game.Host.StepUntilDelivered(() => row.isLoadingDone[1], 300));
+
+        Assert.Equal("Best 2:15", row.bestTimeText[0]!.text);
+        Assert.True(row.bestTimeText[0]!.gameObject.activeInHierarchy);
+        Assert.False(row.bestTimeText[1]!.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(new[] { PremiumPack.LOST_IN_SPACE }, "1 Collection", PremiumPack.LOST_IN_SPACE, 5)]
     [InlineData(new[] { PremiumPack.LOST_IN_SPACE, PremiumPack.TIGER }, "2 Collections", PremiumPack.TIGER, 0)]
