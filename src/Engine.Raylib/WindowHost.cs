@@ -189,7 +189,7 @@ public sealed class WindowHost
             NativeHeap.GiveBack();
             drawnSinceTidy = false;
             probe.Collected(collector.LastCollectionMs);
-            events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
+            // A frame follows rather than a second wait: an event read with the first must reach the game.
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
     }

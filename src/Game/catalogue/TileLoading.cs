@@ -36,7 +36,6 @@ public static class TileLoading
         if (picture == ImagelinkManager.Instance?.failedToLoadImage) return picture;
         using var bitmap = picture.ToBitmap();
         using var small = PhotoComposer.Thumbnail(bitmap);
-        // Made here for the tile alone, which only draws it: its pixels go once uploaded.
-        return ContentTextures.ToTexture(small, picture.Name).DroppingPixelsOnUpload();
+        return ContentTextures.ToTexture(small, picture.Name);
     }
 }
