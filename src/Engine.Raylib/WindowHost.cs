@@ -32,6 +32,7 @@ public sealed class WindowHost
     private FrameRenderer? renderer;
     private bool wasFocused = true;
     private bool wasMinimised;
+    private bool drawnSinceTidy;
     private Exception? screenshotFailure;
 
     private WindowHost(WindowOptions options) => this.options = options;
@@ -154,6 +155,7 @@ public sealed class WindowHost
                 renderer.EndFrame();
                 (building, shown) = (shown, building);
                 anyShown = true;
+                drawnSinceTidy = true;
             }
 
             world.EndFrame();
@@ -171,19 +173,23 @@ public sealed class WindowHost
 
     /// <summary>
     /// Sleeps until an event or the world's next timed wait, giving memory back after a second at
-    /// rest when a scene's opening left much garbage; returns the seconds slept.
+    /// rest when a scene's opening left much garbage, and the GPU copies of textures gone and the C
+    /// heap's free memory after frames were drawn; returns the seconds slept.
     /// </summary>
     private float Rest(WindowEvents events, TimeSpan wakeAfter, FrameProbe probe)
     {
         long start = Stopwatch.GetTimestamp();
-        bool collectFirst = collector.Wanted && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
-        if (!collectFirst) events.Wait(wakeAfter);
+        bool tidyFirst = (collector.Wanted || drawnSinceTidy) && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
+        if (!tidyFirst) events.Wait(wakeAfter);
         else if (events.Wait(IdleCollector.RestBeforeCollecting))
         {
+            // Collected even when the heap grew little: the textures let go must be found gone for their copies to go.
             collector.Collect();
             renderer?.Sweep();
+            NativeHeap.GiveBack();
+            drawnSinceTidy = false;
             probe.Collected(collector.LastCollectionMs);
-            events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
+            // A frame follows rather than a second wait: an event read with the first must reach the game.
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
