@@ -32,6 +32,7 @@ public sealed class WindowHost
     private FrameRenderer? renderer;
     private bool wasFocused = true;
     private bool wasMinimised;
+    private bool drawnSinceTidy;
     private Exception? screenshotFailure;
 
     private WindowHost(WindowOptions options) => this.options = options;
@@ -69,7 +70,7 @@ public sealed class WindowHost
         {
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
-            var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, audio, PreferenceKinds()), GetScreenWidth(), GetScreenHeight());
+            var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, audio, PreferenceRules()), GetScreenWidth(), GetScreenHeight());
             windowFrame.Open(world.Platform.Preferences);
             world.Resize(GetScreenWidth(), GetScreenHeight());
             start(world);
@@ -115,12 +116,19 @@ public sealed class WindowHost
         var shown = new RenderList();
         bool anyShown = false;
         var demand = FrameDemand.NextFrame;
+        var control = options.FramesControlled ? new FrameControl(Console.In, Console.Out, events != null ? events.Wake : null) : null;
         for (int frame = 1; ; frame++)
         {
-            float rested = demand.Rests && events != null ? Rest(events, demand.WakeAfter) : 0f;
-            float realStep = Math.Max(0f, pacer.BeginFrame() - rested);
+            float? controlledStep = control?.BeginFrame(frame);
+            bool rests = demand.Rests && events != null;
+            // A held or stepped frame does not rest: it reads the events that the rest would have read.
+            if (rests && controlledStep != null) PollInputEvents();
+            float rested = rests && controlledStep == null ? Rest(events!, demand.WakeAfter, probe) : 0f;
+            float measured = Math.Max(0f, pacer.BeginFrame() - rested);
+            float realStep = controlledStep ?? measured;
             long frameStart = Stopwatch.GetTimestamp();
-            bool windowEvent = ReadWindowEvents(world) | WindowEvents.TakeUncovered();
+            bool windowEvent = ReadWindowEvents(world);
+            bool uncovered = WindowEvents.TakeUncovered();
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
             FileDropInput.Report(world.Input);
@@ -133,19 +141,21 @@ public sealed class WindowHost
 
             bool last = WindowShouldClose() || signals.Received || world.QuitRequested || frame == options.FrameLimit;
             bool changed = !building.SameAs(shown);
-            bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
+            bool draw = !anyShown || windowEvent || uncovered || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
             if (draw)
             {
                 // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
                 FrameRenderer.FillAhead(building);
-                renderer ??= new FrameRenderer(faces!);
+                renderer ??= new FrameRenderer(faces!, options.RedrawCheckPath);
                 BeginDrawing();
-                renderer.Draw(building);
+                // Only what changed is drawn again; an uncovered window is shown again as it was kept.
+                renderer.Draw(building, changed ? building.ChangedArea(shown, GetScreenWidth(), GetScreenHeight()) : null, whole: !anyShown || windowEvent || options.Uncapped);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 EndDrawing();
                 renderer.EndFrame();
                 (building, shown) = (shown, building);
                 anyShown = true;
+                drawnSinceTidy = true;
             }
 
             world.EndFrame();
@@ -163,17 +173,23 @@ public sealed class WindowHost
 
     /// <summary>
     /// Sleeps until an event or the world's next timed wait, giving memory back after a second at
-    /// rest when a scene's opening left much garbage; returns the seconds slept.
+    /// rest when a scene's opening left much garbage, and the GPU copies of textures gone and the C
+    /// heap's free memory after frames were drawn; returns the seconds slept.
     /// </summary>
-    private float Rest(WindowEvents events, TimeSpan wakeAfter)
+    private float Rest(WindowEvents events, TimeSpan wakeAfter, FrameProbe probe)
     {
         long start = Stopwatch.GetTimestamp();
-        bool collectFirst = collector.Wanted && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
-        if (!collectFirst) events.Wait(wakeAfter);
+        bool tidyFirst = (collector.Wanted || drawnSinceTidy) && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
+        if (!tidyFirst) events.Wait(wakeAfter);
         else if (events.Wait(IdleCollector.RestBeforeCollecting))
         {
+            // Collected even when the heap grew little: the textures let go must be found gone for their copies to go.
             collector.Collect();
-            events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
+            renderer?.Sweep();
+            NativeHeap.GiveBack();
+            drawnSinceTidy = false;
+            probe.Collected(collector.LastCollectionMs);
+            // A frame follows rather than a second wait: an event read with the first must reach the game.
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
@@ -202,8 +218,8 @@ public sealed class WindowHost
     }
 
     /// <summary>The game's preference kinds and the window's own.</summary>
-    private IReadOnlyDictionary<string, PreferenceKind> PreferenceKinds() =>
-        (options.PreferenceKinds ?? new Dictionary<string, PreferenceKind>()).Concat(WindowPlacement.Kinds).ToDictionary();
+    private IReadOnlyDictionary<string, PreferenceRule> PreferenceRules() =>
+        (options.PreferenceRules ?? new Dictionary<string, PreferenceRule>()).Concat(WindowPlacement.Rules).ToDictionary();
 
     private void ApplyPlatformSettings(Platform platform, float realStep)
     {

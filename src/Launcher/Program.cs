@@ -5,6 +5,10 @@ using TessarynJigsaw.Launcher;
 
 // Names a file that receives the window's frame probe: when the first frame was shown, and frame times.
 const string FrameProbeVariable = "TESSARYN_FRAME_PROBE";
+// Set, the frames are held and stepped by commands on standard input: for tests that look at a moment.
+const string FrameControlVariable = "TESSARYN_FRAME_CONTROL";
+// Names a file where, for tests, each frame drawn only where it changed is compared with the same frame drawn whole.
+const string RedrawCheckVariable = "TESSARYN_REDRAW_CHECK";
 
 var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
@@ -31,9 +35,10 @@ if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.Pa
 try
 {
     var icon = ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon");
-    var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
+    var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceRules: PreferenceKeys.Rules,
         Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null,
-        Icon: icon, Clock: clock);
+        Icon: icon, Clock: clock, FramesControlled: Environment.GetEnvironmentVariable(FrameControlVariable) is { Length: > 0 },
+        RedrawCheckPath: Environment.GetEnvironmentVariable(RedrawCheckVariable) is { Length: > 0 } check ? check : null);
     WindowHost.Run(window, world =>
     {
         PuzzlePicture.WelcomePainter = pictureServer;

@@ -6,8 +6,8 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// Whether JSON is exactly the form <see cref="JsonRecords"/> writes for a record type: every object has the
-/// record's keys, each once, in declaration order and no others (a field the writer leaves out while it
-/// holds its default, see <see cref="IsOptional"/>, may be absent); booleans, texts and arrays where the fields
+/// record's keys, each once, in declaration order and no others (it may end before the fields added later,
+/// marked <see cref="RecordAdditionAttribute"/>, as files written before them do); booleans, texts and arrays where the fields
 /// have them; whole numbers within 32 bits for integers and enumerations; finite numbers for floats; no nulls.
 /// Only the spelling may differ (spaces, escapes, the form of a number), never the content.
 /// </summary>
@@ -15,13 +15,6 @@ internal static class JsonRecordShape
 {
     /// <summary>Throws <see cref="FormatException"/> naming the first place where the JSON leaves the form of <paramref name="type"/>.</summary>
     public static void Check(Type type, JsonElement element) => new Walk().Check(JsonRecords.Options.GetTypeInfo(type), element);
-
-    /// <summary>
-    /// Whether the writer leaves the field out while it holds its default (a field added to a record
-    /// later, marked <c>[JsonIgnore(Condition = WhenWritingDefault)]</c> or <c>WhenWritingNull</c>): files
-    /// written before it existed lack it, and read and write back unchanged.
-    /// </summary>
-    private static bool IsOptional(JsonPropertyInfo field) => field.ShouldSerialize != null;
 
     // The path to the value being checked is kept as segments and only spelled out for the message of a mismatch.
     private sealed class Walk
@@ -46,7 +39,6 @@ internal static class JsonRecordShape
             int i = 0;
             foreach (var property in element.EnumerateObject())
             {
-                while (i < fields.Count && IsOptional(fields[i]) && !property.NameEquals(fields[i].Name)) i++;
                 if (i == fields.Count) throw Mismatch("has a key after its last one");
                 if (!property.NameEquals(fields[i].Name)) throw Mismatch($"has another key where \"{fields[i].Name}\" belongs");
                 path.Add((fields[i].Name, -1));
@@ -54,9 +46,11 @@ internal static class JsonRecordShape
                 path.RemoveAt(path.Count - 1);
                 i++;
             }
-            while (i < fields.Count && IsOptional(fields[i])) i++;
-            if (i < fields.Count) throw Mismatch($"lacks \"{fields[i].Name}\"");
+            if (i < fields.Count && !fields.Skip(i).All(IsAddition)) throw Mismatch($"lacks \"{fields[i].Name}\"");
         }
+
+        private static bool IsAddition(JsonPropertyInfo field) =>
+            field.AttributeProvider?.IsDefined(typeof(RecordAdditionAttribute), inherit: false) == true;
 
         private void CheckArray(JsonTypeInfo info, JsonElement element)
         {

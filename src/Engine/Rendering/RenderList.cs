@@ -17,6 +17,7 @@ public sealed class RenderList
 
     private readonly List<DrawCommand> commands = new();
     private readonly List<(Renderer renderer, float depth, int order)> worldRenderers = new();
+    private readonly List<(Transform node, Projection projection, float alpha, float shade)> raised = new();
 
     public IReadOnlyList<DrawCommand> Commands => commands;
     public Color Background { get; private set; } = Color.Black;
@@ -32,6 +33,34 @@ public sealed class RenderList
         return true;
     }
 
+    /// <summary>
+    /// The part of a <paramref name="width"/> x <paramref name="height"/> window where drawing this list
+    /// puts other pixels than drawing <paramref name="shown"/> did: every command that differs, where
+    /// it was and where it is, in whole pixels; null when nothing differs. When the lists do not
+    /// match command for command (something came, went or changed places) or the background changed,
+    /// the whole window.
+    /// </summary>
+    public Rect? ChangedArea(RenderList shown, int width, int height)
+    {
+        var window = new Rect(0f, 0f, width, height);
+        if (Background != shown.Background || commands.Count != shown.commands.Count) return window;
+        var mine = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+        var theirs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shown.commands);
+        Rect? area = null;
+        for (int i = 0; i < mine.Length; i++)
+        {
+            if (mine[i].SameAs(theirs[i])) continue;
+            var both = Union(mine[i].Reach, theirs[i].Reach);
+            area = area is { } so ? Union(so, both) : both;
+        }
+        if (area is not { } changed) return null;
+        var whole = Rect.FromMinMax(new Vector2(MathF.Floor(changed.xMin), MathF.Floor(changed.yMin)), new Vector2(MathF.Ceiling(changed.xMax), MathF.Ceiling(changed.yMax)));
+        return whole.Overlaps(window) ? whole.Intersect(window) : null;
+    }
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Min(new Vector2(a.xMin, a.yMin), new Vector2(b.xMin, b.yMin)), Vector2.Max(new Vector2(a.xMax, a.yMax), new Vector2(b.xMax, b.yMax)));
+
     public void Build(World world)
     {
         world.MakeCurrent();
@@ -44,7 +73,14 @@ public sealed class RenderList
         CollectWorldRenderers(world);
         foreach (var (renderer, _, _) in worldRenderers) AddRenderer(renderer, projection, null, 1f);
 
+        raised.Clear();
         foreach (var canvas in Canvas.InDrawOrder()) AddCanvasNode(canvas.transform, projection, null, 1f, 0f);
+        // What is drawn above everything comes last, in the order met, and no mask of its canvas clips it.
+        for (int i = 0; i < raised.Count; i++)
+        {
+            var (node, raisedProjection, alpha, shade) = raised[i];
+            AddCanvasNodeItself(node, raisedProjection, null, alpha, shade);
+        }
     }
 
     private void CollectWorldRenderers(World world)
@@ -79,6 +115,16 @@ public sealed class RenderList
     private void AddCanvasNode(Transform node, Projection projection, Rect? clip, float alpha, float shade)
     {
         if (!node.gameObject.activeInHierarchy) return;
+        if (node.gameObject.GetComponent<DrawnAbove>() is { isActiveAndEnabled: true })
+        {
+            raised.Add((node, projection, alpha, shade));
+            return;
+        }
+        AddCanvasNodeItself(node, projection, clip, alpha, shade);
+    }
+
+    private void AddCanvasNodeItself(Transform node, Projection projection, Rect? clip, float alpha, float shade)
+    {
         var group = node.gameObject.GetComponent<CanvasGroup>();
         if (group is { isActiveAndEnabled: true }) alpha *= group.alpha;
         if (node.gameObject.GetComponent<Button>() is { isActiveAndEnabled: true } button)

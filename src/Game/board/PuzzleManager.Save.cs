@@ -32,9 +32,11 @@ public sealed partial class PuzzleManager
         currentIndexPremiumPack = currentPremiumPackIndex,
         currentPremiumPack = currentPremiumPack,
         editorChoiceIndex = editorChoiceIndex,
+        playTime = playTimeBefore + (GameManager.Instance?.sittingTime ?? 0f),
+        bestTimes = BestTimes.Copies(bestTimes),
         onTable = isOnTable,
-        boxes = SortingBoxes.Instance?.ToSave(),
-        finishId = finishId,
+        boxes = SortingBoxes.Instance?.ToSave() ?? new(),
+        finishId = finishId ?? "",
     };
 
     /// <summary>Rebuilds the board from a save slot: placed pieces in their right positions, loose ones where they lay, the rest left in the tray.</summary>

@@ -9,15 +9,15 @@ public sealed partial class PuzzleManager
     /// </summary>
     private void OpenTools(SaveSlot? resumed)
     {
-        finishId = resumed?.finishId;
-        SortingBoxes.Instance?.Restore(resumed?.boxes, this);
+        finishId = resumed is { finishId.Length: > 0 } ? resumed.finishId : null;
+        SortingBoxes.Instance?.Restore(resumed?.boxes ?? [], this);
         if (resumed is { onTable: true })
         {
             isOnTable = true;
             // A tray piece of a table puzzle (none is saved so) is not left behind in a tray put away.
             Spread(TrayPieces());
         }
-        else if (resumed?.boxes != null) RescaleContentSize(0);
+        else if (resumed?.boxes.Count > 0) RescaleContentSize(0);
         ShowTrayAsModeSays();
     }
 }

@@ -52,11 +52,17 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The victory pop-up's line with the time the puzzle took.</summary>
     public Text? timeTextWin;
+
+    /// <summary>The victory pop-up's line with the picture's best time at this piece count.</summary>
+    public Text? bestTextWin;
     public SceneObject? nextLevelScroll;
     public Text? hintCountText;
     public Text? watchVideo;
     public Image? coinHint;
     public float timer;
+
+    /// <summary>Seconds of play on this puzzle in this sitting; unlike <see cref="timer"/> it is never handed on and reset.</summary>
+    public float sittingTime;
     public bool isStopwatch = true;
     public bool isVictoryRunning;
 
@@ -76,6 +82,9 @@ public sealed partial class GameManager : Behaviour
     public PlayerController? GetPlayerController() => playerController;
     public int GetCurrentScore() => currentScore;
     public int GetTotalScore() => totalScore;
+
+    /// <summary>Seconds played on this puzzle over all its sittings: its clock.</summary>
+    public float PuzzleTime => (puzzleManager?.playTimeBefore ?? 0f) + sittingTime;
 
     protected override void Awake() => instance.Value = this;
 
@@ -98,7 +107,9 @@ public sealed partial class GameManager : Behaviour
     // The stopwatch counts play: not while the window is minimised or another window has the focus.
     protected override void Update()
     {
-        if (isStopwatch && !World.Current.IsPaused) timer += Time.deltaTime;
+        if (!isStopwatch || World.Current.IsPaused) return;
+        timer += Time.deltaTime;
+        sittingTime += Time.deltaTime;
     }
 
     /// <summary>Saves the puzzle under way; a save that fails now has no window left to show its toast, so it is told on standard error.</summary>
@@ -148,7 +159,7 @@ public sealed partial class GameManager : Behaviour
         AddToPreference(GameConfig.PREF_HINT, -1);
         int hints = PlayerPrefs.GetInt(GameConfig.PREF_HINT);
         currentHintAmount = hints;
-        if (hintCountText != null) hintCountText.text = hints.ToString();
+        if (hintCountText != null) hintCountText.text = Quantity.Number(hints);
         if (hints != 0) return;
         int price = FireBaseManager.GetHintCost();
         if (PlayerPrefs.GetInt(GameConfig.PREF_COIN) < price) ShowVideoLook();
@@ -175,7 +186,7 @@ public sealed partial class GameManager : Behaviour
     {
         int hints = PlayerPrefs.GetInt(GameConfig.PREF_HINT);
         currentHintAmount = hints;
-        if (hintCountText != null) hintCountText.text = hints.ToString();
+        if (hintCountText != null) hintCountText.text = Quantity.Number(hints);
         if (hints != 0)
         {
             // A badge left in the video look would hide the hints just granted.
@@ -203,7 +214,7 @@ public sealed partial class GameManager : Behaviour
 
     private void ShowPriceLook(int price, bool claimForm)
     {
-        if (hintCountText != null) hintCountText.text = price.ToString();
+        if (hintCountText != null) hintCountText.text = Quantity.Number(price);
         SetShown(coinHint, true);
         if (!claimForm) return;
         SetShown(hintCountText, true);

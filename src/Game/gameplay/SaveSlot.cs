@@ -1,10 +1,4 @@
-using System.Text.Json.Serialization;
-
-/// <summary>
-/// One saved puzzle, unfinished or finished; the menu finds it by its picture link. The fields after
-/// <see cref="editorChoiceIndex"/> came later: they are written only when they hold something, so a
-/// save from before them reads and writes back unchanged.
-/// </summary>
+/// <summary>One saved puzzle, unfinished or finished; the menu finds it by its picture link.</summary>
 public sealed class SaveSlot
 {
     public int caseLevel;
@@ -23,15 +17,18 @@ public sealed class SaveSlot
     public PremiumPack currentPremiumPack = PremiumPack.NONE;
     public int editorChoiceIndex;
 
+    /// <summary>Seconds played on this puzzle, over every sitting; saves from before it was kept lack it and start at 0.</summary>
+    [Tessaryn.Engine.RecordAddition] public float playTime;
+
+    /// <summary>The picture's fastest finish at each piece count it was finished with; kept when the puzzle is played again.</summary>
+    [Tessaryn.Engine.RecordAddition] public List<BestTime> bestTimes = new();
+
     /// <summary>The pieces are spread on the table around the board instead of waiting in the tray.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
-    public bool onTable;
+    [Tessaryn.Engine.RecordAddition] public bool onTable;
 
-    /// <summary>The sorting boxes beside the board, when they are not the first ones, empty.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public List<SortingBoxData>? boxes;
+    /// <summary>The sorting boxes beside the board; none listed stands for the boxes a puzzle starts with, empty.</summary>
+    [Tessaryn.Engine.RecordAddition] public List<SortingBoxData> boxes = new();
 
-    /// <summary>The identity of the finish that paid this puzzle's prize: a finish taken back and made again pays nothing more.</summary>
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public string? finishId;
+    /// <summary>The identity of the finish that paid this puzzle's prize, or empty: a finish taken back and made again pays nothing more.</summary>
+    [Tessaryn.Engine.RecordAddition] public string finishId = "";
 }

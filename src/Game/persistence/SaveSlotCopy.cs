@@ -23,8 +23,10 @@ public static class SaveSlotCopy
         currentIndexPremiumPack = slot.currentIndexPremiumPack,
         currentPremiumPack = slot.currentPremiumPack,
         editorChoiceIndex = slot.editorChoiceIndex,
+        playTime = slot.playTime,
+        bestTimes = BestTimes.Copies(slot.bestTimes),
         onTable = slot.onTable,
-        boxes = slot.boxes?.Select(box => new SortingBoxData { name = box.name, colour = box.colour, pieces = box.pieces.ToList() }).ToList(),
+        boxes = slot.boxes.Select(box => new SortingBoxData { name = box.name, colour = box.colour, pieces = box.pieces.ToList() }).ToList(),
         finishId = slot.finishId,
     };
 

@@ -10,7 +10,8 @@ using TessarynJigsaw.Content.Icons;
 public static class BoxShelfBuilder
 {
     public static readonly Vector2 PanelSize = new(560f, 620f);
-    private const float WidthButtonSize = 64f;
+    // The two width buttons side by side fit the narrowest shelf, a tenth of a 4:3 window (144 units), with a margin.
+    private const float WidthButtonSize = 56f, WidthButtonApart = 64f;
 
     public sealed record Parts(RectTransform Column, SortingBoxes Boxes, BoxPanel Panel);
 
@@ -19,12 +20,12 @@ public static class BoxShelfBuilder
         var column = UiKit.Box("BoxShelf", canvas, new Vector2(1f, 1f), Vector2.Zero, new Vector2(GameplayLayout.Height * GameplayLayout.ShelfShare, GameplayLayout.Height), new Vector2(1f, 1f));
         var chips = SceneBuild.Rect("Chips", column, Vector2.Zero, Vector2.One);
 
-        var add = UiKit.IconButton("AddBoxButton", column, new Vector2(0.5f, 1f), new Vector2(0f, BoxShelf.ChipTop(0)), IconKind.Plus, game.AddBox, WidthButtonSize);
+        var add = UiKit.IconButton("AddBoxButton", column, new Vector2(0.5f, 1f), new Vector2(0f, BoxShelf.ChipTop(0)), IconKind.Plus, game.AddBox, 64f);
         OnPanelLayer((RectTransform)add.Button.transform);
         UiKit.Tip(add.Button.transform, "A new sorting box", TipSide.Left);
 
-        var narrower = UiKit.IconButton("TrayNarrowerButton", column, new Vector2(0.5f, 0f), new Vector2(-WidthButtonSize / 2f - 6f, GameplayLayout.Margin + WidthButtonSize / 2f), IconKind.Narrower, () => game.WidenTray(-1), WidthButtonSize);
-        var wider = UiKit.IconButton("TrayWiderButton", column, new Vector2(0.5f, 0f), new Vector2(WidthButtonSize / 2f + 6f, GameplayLayout.Margin + WidthButtonSize / 2f), IconKind.Wider, () => game.WidenTray(+1), WidthButtonSize);
+        var narrower = UiKit.IconButton("TrayNarrowerButton", column, new Vector2(0.5f, 0f), new Vector2(-WidthButtonApart / 2f, GameplayLayout.Margin + WidthButtonSize / 2f), IconKind.Narrower, () => game.WidenTray(-1), WidthButtonSize);
+        var wider = UiKit.IconButton("TrayWiderButton", column, new Vector2(0.5f, 0f), new Vector2(WidthButtonApart / 2f, GameplayLayout.Margin + WidthButtonSize / 2f), IconKind.Wider, () => game.WidenTray(+1), WidthButtonSize);
         OnPanelLayer((RectTransform)narrower.Button.transform);
         OnPanelLayer((RectTransform)wider.Button.transform);
         UiKit.Tip(narrower.Button.transform, "A narrower tray ([)", TipSide.Left);
@@ -88,6 +89,7 @@ public static class BoxShelfBuilder
         var empty = UiKit.TextButton("EmptyBoxButton", card, new Vector2(-40f, -PanelSize.Y / 2f + 60f), new Vector2(360f, 72f), "Empty onto the table", UiKit.SecondaryFace, panel.EmptyOntoTable);
         var remove = UiKit.IconButton("RemoveBoxButton", card, new Vector2(1f, 0f), new Vector2(-UiKit.Gap - 36f, 60f), IconKind.Trash, panel.RemoveBox, 72f);
         UiKit.Tip(remove.Button.transform, "Remove the box (its pieces go on the table)");
+        panel.removeButton = remove.Button;
         card.gameObject.SetActive(false);
         return panel;
     }

@@ -22,20 +22,17 @@ public sealed class JsonRecordsTests
         public List<Kind> kinds = new();
     }
 
-    /// <summary>A record that grew: the fields after the first are left out while they hold their defaults.</summary>
-    public sealed class Grown
-    {
-        public int zeta;
-        [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
-        public bool flag;
-        [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
-        public List<int>? later;
-        public string tail = "";
-    }
-
     public sealed class FloatBox
     {
         public float value;
+    }
+
+    /// <summary>A record that grew: its last two fields came after files of it were written.</summary>
+    public sealed class Grown
+    {
+        public int first;
+        [RecordAddition] public float added;
+        [RecordAddition] public List<int> addedLater = [7];
     }
 
     [Fact]
@@ -124,21 +121,21 @@ public sealed class JsonRecordsTests
     }
 
     [Theory]
-    [InlineData("{\"zeta\":1,\"tail\":\"t\"}", "{\"zeta\":1,\"tail\":\"t\"}")]
-    [InlineData("{\"zeta\":1,\"flag\":true,\"tail\":\"t\"}", "{\"zeta\":1,\"flag\":true,\"tail\":\"t\"}")]
-    [InlineData("{\"zeta\":1,\"later\":[2],\"tail\":\"t\"}", "{\"zeta\":1,\"later\":[2],\"tail\":\"t\"}")]
-    [InlineData("{\"zeta\":1,\"flag\":false,\"later\":[],\"tail\":\"t\"}", "{\"zeta\":1,\"later\":[],\"tail\":\"t\"}")]
-    public void Fields_left_out_at_their_defaults_may_be_absent_and_are_written_only_when_set(string json, string written)
+    [InlineData("{\"first\":1}", 0f, new[] { 7 })]
+    [InlineData("{\"first\":1,\"added\":2.5}", 2.5f, new[] { 7 })]
+    [InlineData("{\"first\":1,\"added\":2.5,\"addedLater\":[]}", 2.5f, new int[0])]
+    public void A_record_written_before_its_added_fields_reads_them_as_their_defaults(string json, float added, int[] addedLater)
     {
-        Assert.Equal(written, JsonRecords.ToJson(JsonRecords.FromExactJson<Grown>(json)));
+        var grown = JsonRecords.FromExactJson<Grown>(json);
+        Assert.Equal((1, added), (grown.first, grown.added));
+        Assert.Equal(addedLater, grown.addedLater);
     }
 
     [Theory]
-    [InlineData("{\"zeta\":1}", "The text lacks \"tail\".")]
-    [InlineData("{\"zeta\":1,\"tail\":\"t\",\"flag\":true}", "The text has a key after its last one.")]
-    [InlineData("{\"zeta\":1,\"later\":null,\"tail\":\"t\"}", "later is not an array.")]
-    [InlineData("{\"zeta\":1,\"later\":[],\"flag\":true,\"tail\":\"t\"}", "The text has another key where \"tail\" belongs.")]
-    public void Fields_that_may_be_absent_still_keep_their_place_and_kind(string json, string problem)
+    [InlineData("{}", "The text lacks \"first\".")]
+    [InlineData("{\"first\":1,\"addedLater\":[]}", "The text has another key where \"added\" belongs.")]
+    [InlineData("{\"first\":1,\"added\":null}", "added is not a finite 32-bit number.")]
+    public void Only_the_added_fields_may_be_missing_and_only_from_the_end(string json, string problem)
     {
         Assert.Equal(problem, Assert.Throws<FormatException>(() => JsonRecords.FromExactJson<Grown>(json)).Message);
     }

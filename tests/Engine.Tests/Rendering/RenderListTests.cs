@@ -121,6 +121,25 @@ public sealed class RenderListTests : IDisposable
     }
 
     [Fact]
+    public void What_is_drawn_above_comes_after_every_later_canvas_unclipped_with_its_own_children()
+    {
+        var viewport = ImageIn(canvas.transform, "viewport", new Vector2(100, 0), new Vector2(200, 100));
+        viewport.gameObject.AddComponent<RectMask>();
+        var tip = ImageIn(viewport.transform, "tip", Vector2.Zero, new Vector2(500, 50));
+        tip.gameObject.AddComponent<DrawnAbove>();
+        ImageIn(tip.transform, "tip text", Vector2.Zero, new Vector2(10, 10));
+        ImageIn(viewport.transform, "row", Vector2.Zero, new Vector2(50, 50));
+        var later = Build.Canvas("Later", sortingOrder: 5);
+        ImageIn(later.transform, "strip", Vector2.Zero, new Vector2(800, 100));
+
+        var commands = Draw();
+
+        Assert.Equal(["viewport", "row", "strip", "tip", "tip text"], commands.Select(c => c.Texture!.Name));
+        Assert.Null(commands[3].Clip);
+        Assert.Null(commands[4].Clip);
+    }
+
+    [Fact]
     public void Canvas_group_alphas_multiply_the_tints()
     {
         var outer = new SceneObject("outer", canvas.transform, rectTransform: true);
@@ -190,6 +209,49 @@ public sealed class RenderListTests : IDisposable
         host.Step();
 
         Assert.Equal(same, host.Render.SameAs(drawn));
+    }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("moved")]
+    [InlineData("added")]
+    [InlineData("background")]
+    public void The_changed_area_holds_what_moved_where_it_was_and_where_it_is_and_a_change_of_the_list_is_the_whole_window(string change)
+    {
+        var still = SpriteAt("still", new Vector3(-3, -2, 0));
+        var mover = SpriteAt("mover", new Vector3(1, 1, 0));
+        host.Step();
+        var drawn = new RenderList();
+        drawn.Build(host.World);
+        var was = drawn.Commands.Single(c => c.Texture?.Name == "mover").Reach;
+
+        switch (change)
+        {
+            case "moved": mover.transform.position = new Vector3(2, 1, 0); break;
+            case "added": SpriteAt("new", new Vector3(0, 0, 0)); break;
+            case "background": Camera.main!.backgroundColor = Color.White; break;
+        }
+        host.Step();
+        var area = host.Render.ChangedArea(drawn, host.World.ScreenWidth, host.World.ScreenHeight);
+
+        var window = new Rect(0, 0, host.World.ScreenWidth, host.World.ScreenHeight);
+        switch (change)
+        {
+            case "nothing":
+                Assert.Null(area);
+                break;
+            case "moved":
+                var now = host.Render.Commands.Single(c => c.Texture?.Name == "mover").Reach;
+                var changed = Assert.NotNull(area);
+                Assert.True(changed.xMin <= MathF.Min(was.xMin, now.xMin) && changed.xMax >= MathF.Max(was.xMax, now.xMax)
+                    && changed.yMin <= MathF.Min(was.yMin, now.yMin) && changed.yMax >= MathF.Max(was.yMax, now.yMax), $"{changed} does not hold {was} and {now}.");
+                Assert.True(changed.width <= now.width + was.width + 2 && changed.height <= was.height + 2, $"{changed} is more than the mover's two places.");
+                Assert.False(changed.Overlaps(drawn.Commands.Single(c => c.Texture?.Name == "still").Reach), "The still sprite is redrawn.");
+                break;
+            default:
+                Assert.Equal(window, area);
+                break;
+        }
     }
 
     [Fact]

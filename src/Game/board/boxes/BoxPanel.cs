@@ -3,13 +3,17 @@ using Tessaryn.Engine;
 
 /// <summary>
 /// The open box beside its chip: its colour (a click takes the next), its name (a click lets the
-/// player type another, Enter keeps it, Escape drops it), its pieces in a small scrolling grid from
-/// which a piece carried out lies on the board and follows the pointer, and the buttons that empty
-/// the box onto the table and remove it. It stands aside while a piece taken from it is carried.
+/// player type another, Enter keeps it, Escape drops it), its pieces in a small scrolling grid, and
+/// the buttons that empty the box onto the table and remove it. A piece pressed in the grid and moved
+/// comes out onto the board and follows the pointer, the panel standing aside while it is carried, so
+/// it can be taken to a place the panel covers; a drag on the grid between pieces scrolls it.
 /// </summary>
 public sealed class BoxPanel : Behaviour
 {
     public const float GridPitch = TrayGeometry.SlotPitch;
+
+    // A piece pressed in the grid comes out once the pointer has moved this many pixels.
+    private const float TakeOutPixels = 8f;
     private const float MaxGridScale = 0.5f;
     private const string Caret = "|";
 
@@ -26,10 +30,14 @@ public sealed class BoxPanel : Behaviour
     /// <summary>The line an empty box's grid shows.</summary>
     public SceneObject? emptyNote;
 
+    /// <summary>The button that removes the box, which the last box does not offer.</summary>
+    public Button? removeButton;
+
     private SortingBox? shownBox;
     private bool dirty = true;
     private bool asideForCarry;
     private string? typed;
+    private Vector2? pressedOnPiece;
 
     public bool IsNaming => typed != null;
 
@@ -42,6 +50,7 @@ public sealed class BoxPanel : Behaviour
     {
         if (boxes == null || panel == null) return;
         if (asideForCarry && player?.GetCurrClickPuzzle() == null) asideForCarry = false;
+        if (pressedOnPiece is { } at && Input.touchCount == 1 && (Input.GetTouch(0).position - at).Length() >= TakeOutPixels) TakeOutHeld();
         var open = boxes.OpenBox;
         if (open != shownBox)
         {
@@ -63,26 +72,39 @@ public sealed class BoxPanel : Behaviour
         Show(open);
     }
 
-    /// <summary>The grid was pressed: it scrolls, and a piece pressed in it stays there until carried out.</summary>
+    /// <summary>The grid was pressed: between pieces it scrolls; on a piece it keeps still, the piece waiting there until it is moved.</summary>
     public void OnGridDown()
     {
-        if (player != null && Input.touchCount < 2) player.isDraggingScroll = true;
+        if (player == null || Input.touchCount >= 2) return;
+        player.isDraggingScroll = true;
+        if (HeldBoxedPiece() == null) return;
+        pressedOnPiece = Input.GetTouch(0).position;
+        if (scroll != null) scroll.vertical = false;
     }
 
-    /// <summary>The pointer left the grid: a boxed piece held comes out onto the board and follows it.</summary>
-    public void OnGridExit()
+    /// <summary>The pointer left the grid: a boxed piece held comes out, if it has not yet.</summary>
+    public void OnGridExit() => TakeOutHeld();
+
+    public void OnGridUp()
     {
-        if (player?.GetCurrClickPuzzle()?.GetComponent<PuzzleControll>() is not { isInBox: true } held || Input.touchCount != 1) return;
+        pressedOnPiece = null;
+        if (scroll != null) scroll.vertical = true;
+        if (player != null && Input.touchCount < 2) player.isDraggingScroll = false;
+    }
+
+    /// <summary>The boxed piece held comes out onto the board under the pointer and follows it; the panel stands aside.</summary>
+    private void TakeOutHeld()
+    {
+        pressedOnPiece = null;
+        if (HeldBoxedPiece() is not { } held || Input.touchCount != 1) return;
         boxes!.TakeOutFollowing(held);
         scroll?.StopMovement();
         asideForCarry = true;
         if (panel != null) panel.gameObject.SetActive(false);
     }
 
-    public void OnGridUp()
-    {
-        if (player != null && Input.touchCount < 2) player.isDraggingScroll = false;
-    }
+    private PuzzleControll? HeldBoxedPiece() =>
+        player?.GetCurrClickPuzzle()?.GetComponent<PuzzleControll>() is { isInBox: true } held ? held : null;
 
     /// <summary>The next colour of the list, for the open box.</summary>
     public void NextColour()
@@ -154,6 +176,7 @@ public sealed class BoxPanel : Behaviour
         if (title != null) title.text = IsNaming ? typed + Caret : box.Name;
         if (swatch != null) swatch.color = box.Colour;
         if (dropTarget != null) dropTarget.box = box;
+        if (removeButton != null) removeButton.interactable = boxes.Boxes.Count > 1;
         if (viewport == null || board == null) return;
         float pixelScale = (board.CellPixels ?? float.MaxValue) * GameplayLayout.Height / Math.Max(1, Screen.height) / GameConfig.PUZZLE_DEFAULT_SCALE_IN_SCROLL;
         float scale = MathF.Min(MaxGridScale, pixelScale);

@@ -77,7 +77,7 @@ public sealed class BoxShelf : Behaviour
         name.raycastTarget = false;
         var count = UiKit.Line("Count", chip, "0", UiKit.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(width - 20f, 40f), TextAnchor.MiddleLeft);
         count.raycastTarget = false;
-        UiKit.Tip(chip, index < 9 ? $"Open the box, or drop pieces on it ({index + 1})" : "Open the box, or drop pieces on it", TipSide.Left);
+        UiKit.Tip(chip, index < 9 ? $"Open the box, or drop pieces on it ({index + 1})" : "Open the box, or drop pieces on it");
         return (box, count, rim.gameObject);
     }
 }

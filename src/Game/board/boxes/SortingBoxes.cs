@@ -74,10 +74,10 @@ public sealed class SortingBoxes : Behaviour
     public Color NextColour() =>
         Colours.FirstOrDefault(colour => boxes.All(box => box.Colour != colour), Colours[boxes.Count % Colours.Length]);
 
-    /// <summary>Removes an empty box.</summary>
+    /// <summary>Removes an empty box; the last one stays, since a puzzle saved with none gets the starting boxes back.</summary>
     public void Remove(SortingBox box)
     {
-        if (box.Pieces.Count > 0 || !boxes.Remove(box)) return;
+        if (box.Pieces.Count > 0 || boxes.Count <= 1 || !boxes.Remove(box)) return;
         if (OpenBox == box) OpenBox = null;
         SceneObject.Destroy(box.Content.gameObject);
         Changed?.Invoke();
@@ -230,11 +230,11 @@ public sealed class SortingBoxes : Behaviour
     /// <summary>The box a piece lies in, or null.</summary>
     public SortingBox? BoxOf(PuzzleControll piece) => boxes.FirstOrDefault(box => box.Pieces.Contains(piece));
 
-    /// <summary>The boxes to save: null while they are the starting ones, empty, so that a save from before boxes keeps its form.</summary>
-    public List<SortingBoxData>? ToSave()
+    /// <summary>The boxes to save: none while they are the starting ones, empty, as a save from before boxes has them.</summary>
+    public List<SortingBoxData> ToSave()
     {
         bool starting = boxes.Count == Starting.Length && boxes.Select((box, i) => box.Pieces.Count == 0 && box.Name == Starting[i].Name && box.Colour == Starting[i].Colour).All(same => same);
-        if (starting) return null;
+        if (starting) return [];
         return boxes.Select(box => new SortingBoxData
         {
             name = box.Name,
@@ -243,10 +243,10 @@ public sealed class SortingBoxes : Behaviour
         }).ToList();
     }
 
-    /// <summary>Makes the saved boxes, or the starting ones; the pieces each lists are taken from the tray into it.</summary>
-    public void Restore(List<SortingBoxData>? saved, PuzzleManager board)
+    /// <summary>Makes the saved boxes, or with none saved the starting ones; the pieces each lists are taken from the tray into it.</summary>
+    public void Restore(List<SortingBoxData> saved, PuzzleManager board)
     {
-        if (saved == null)
+        if (saved.Count == 0)
         {
             foreach (var (name, colour) in Starting) Add(name, colour);
             return;

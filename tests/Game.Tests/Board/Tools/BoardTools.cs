@@ -56,7 +56,7 @@ internal static class BoardTools
         var text = new StringBuilder($"finished {slot.percentFinish} corners {slot.totalCorner} left {slot.totalCornerNotInPos} table {slot.onTable}\n");
         foreach (var piece in slot.puzzleDataList)
             text.Append(piece.isInRightSpot ? "placed" : piece.isInScroll ? "waits" : $"at {Number(piece.currentPosX)},{Number(piece.currentPosY)}").Append(' ').Append(piece.rotateAngle).Append('\n');
-        foreach (var box in slot.boxes ?? []) text.Append($"box {box.name} {box.colour:X6}: {string.Join(",", box.pieces)}\n");
+        foreach (var box in slot.boxes) text.Append($"box {box.name} {box.colour:X6}: {string.Join(",", box.pieces)}\n");
         return text.ToString();
     }
 
@@ -72,7 +72,9 @@ internal static class BoardTools
     public static Vector2 ChipOf(this GameplayBoard board, SortingBox box)
     {
         var chip = board.Host.World.FindAll<BoxChip>().Single(c => c.box == box && c.name.StartsWith("BoxChip"));
-        return board.Host.ToScreen(chip.transform.position);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        chip.gameObject.rectTransform.GetWorldCorners(corners);
+        return board.Host.ToScreen((corners[0] + corners[2]) / 2f);
     }
 
     /// <summary>Drags a loose piece (or its group) by it to a screen point and lets it go there.</summary>

@@ -13,8 +13,8 @@ public sealed class SortingBoxTests
         Assert.All(boxes.Boxes, b => Assert.Empty(b.Pieces));
         board.Puzzle.SaveFile();
         var slot = DataManager.Instance!.saveFile.saveSlotList.Single();
-        Assert.Null(slot.boxes);
-        Assert.DoesNotContain("boxes", JsonRecords.ToJson(slot));
+        Assert.Empty(slot.boxes);
+        Assert.Contains("\"boxes\":[]", JsonRecords.ToJson(slot));
     }
 
     [Fact]
@@ -29,9 +29,9 @@ public sealed class SortingBoxTests
         board.TakeOutOfTray(right, new Vector3(-3f + 1.85f, 3f, 0f));
         board.Settle();
         var single = board.InSlot(0);
-        board.Drag(board.ScreenOf(single), board.ChipOf(box), steps: 20);
+        board.Drag(board.ScreenOf(single), board.ChipOf(box), steps: 17);
         board.Settle();
-        board.Drag(board.ScreenOf(left), board.ChipOf(box), steps: 20);
+        board.Drag(board.ScreenOf(left), board.ChipOf(box), steps: 17);
         board.Settle();
 
         Assert.Same(single, box.Pieces[0]);
@@ -130,7 +130,7 @@ public sealed class SortingBoxTests
         { "[{\"name\":\"A name far longer than a box has room for\",\"colour\":0,\"pieces\":[]}]", "is not a short line of text" },
         { "[{\"name\":\"A\\u0007\",\"colour\":0,\"pieces\":[]}]", "is not a short line of text" },
         { "[{\"name\":\"A\",\"colour\":16777216,\"pieces\":[]}]", "is no colour" },
-        { "[" + string.Join(",", Enumerable.Repeat("{\"name\":\"A\",\"colour\":0,\"pieces\":[]}", 13)) + "]", "more than 12 boxes" },
+        { "[" + string.Join(",", Enumerable.Repeat("{\"name\":\"A\",\"colour\":0,\"pieces\":[]}", 9)) + "]", "more than 8 boxes" },
     };
 
     [Theory]
@@ -140,20 +140,22 @@ public sealed class SortingBoxTests
         var slot = TestSlots.Of("test:boxes");
         slot.puzzleDataList[0] = new PuzzleData { isInRightSpot = true };
         var json = JsonRecords.ToJson(new SaveFile { saveSlotList = [slot] });
-        json = json.Replace("\"editorChoiceIndex\":0}", "\"editorChoiceIndex\":0,\"boxes\":" + boxes + "}");
+        json = json.Replace("\"boxes\":[]", "\"boxes\":" + boxes);
         var error = Assert.Throws<FormatException>(() => SaveFileCheck.Parse(json));
         Assert.Contains(problem, error.Message);
     }
 
     [Theory]
-    [InlineData("\"finishId\":\"\"")]
-    [InlineData("\"finishId\":\"../x\"")]
-    [InlineData("\"onTable\":1")]
-    public void A_save_file_with_a_damaged_table_or_finish_is_refused(string field)
+    [InlineData("\"finishId\":\"\"", "\"finishId\":\"../x\"")]
+    [InlineData("\"finishId\":\"\"", "\"finishId\":\"0123456789012345678901234567890123456789012345678901234567890123456789\"")]
+    [InlineData("\"onTable\":false", "\"onTable\":1")]
+    [InlineData("\"onTable\":false", "\"onTable\":null")]
+    public void A_save_file_with_a_damaged_table_or_finish_is_refused(string field, string damaged)
     {
         var json = JsonRecords.ToJson(new SaveFile { saveSlotList = [TestSlots.Of("test:boxes")] });
-        json = json.Replace("\"editorChoiceIndex\":0}", "\"editorChoiceIndex\":0," + field + "}");
-        Assert.ThrowsAny<Exception>(() => SaveFileCheck.Parse(json));
+        Assert.Contains(field, json);
+        SaveFileCheck.Parse(json);
+        Assert.ThrowsAny<Exception>(() => SaveFileCheck.Parse(json.Replace(field, damaged)));
     }
 
     /// <summary>Puts tray pieces into a box as a drop on its chip does.</summary>

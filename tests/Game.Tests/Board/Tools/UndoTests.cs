@@ -149,7 +149,7 @@ public sealed class UndoTests
         board.Settle();
         var boxed = board.InSlot(0);
         var box = SortingBoxes.Instance!.Boxes[0];
-        board.Drag(board.ScreenOf(boxed), board.ChipOf(box), steps: 20);
+        board.Drag(board.ScreenOf(boxed), board.ChipOf(box), steps: 17);
         board.Settle();
         Assert.True(boxed.isInBox);
         third.transform.SetSiblingIndex(0);
@@ -203,7 +203,7 @@ public sealed class UndoTests
                 Assert.True(held.isInScroll);
                 break;
             case "into a box":
-                board.Drag(board.ScreenOf(lay.Loose), board.ChipOf(lay.Box), steps: 20);
+                board.Drag(board.ScreenOf(lay.Loose), board.ChipOf(lay.Box), steps: 17);
                 break;
             case "out of a box":
                 board.Host.Press(board.ChipOf(lay.Box));
