@@ -96,11 +96,12 @@ public sealed class PhotoScreens : Behaviour
             return;
         }
         IsChoosing = true;
-        World.Current.Platform.Dispatcher.PostWhenDone(chooser.Choose(browser?.Listing?.Folder ?? settings.PicturesFolder), chosen =>
+        World.Current.Platform.Dispatcher.PostWhenDone(chooser.Choose(browser?.Listing?.Folder ?? settings.PicturesFolder), answer =>
         {
             if (!this) return;
             IsChoosing = false;
-            if (chosen != null) OpenPhoto(chosen);
+            if (answer.Path != null) OpenPhoto(answer.Path);
+            else if (answer.Refusal != null) CommonUtils._ShowToast(answer.Refusal, 1);
         });
     }
 
