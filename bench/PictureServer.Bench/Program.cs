@@ -26,6 +26,11 @@ if (args is ["sheet", .. var sheetArgs])
     return ContactSheetCommand.Run(sheetArgs);
 }
 
+if (args is ["paint", .. var paintArgs])
+{
+    return PaintCommand.Run(paintArgs);
+}
+
 if (args is ["load", .. var rest])
 {
     var requests = 20_000;

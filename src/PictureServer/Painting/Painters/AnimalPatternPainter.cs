@@ -6,8 +6,9 @@ namespace Tessaryn.PictureServer.Painting.Painters;
 /// <summary>Close-ups of animal coats and skins: stripes, rosettes, patches, scales and feather eyes over textured fur.</summary>
 internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
 {
-    public void Paint(SKCanvas canvas, PictureRandom random)
+    public void Paint(PaintTarget target, PictureRandom random)
     {
+        var canvas = target.Canvas;
         var hue = pattern switch
         {
             PictureMotif.Tiger => random.Range(20f, 32f),
@@ -19,8 +20,7 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
         };
         var whiteTiger = pattern == PictureMotif.Tiger && random.Chance(0.25f);
         var saturation = pattern == PictureMotif.Zebra || whiteTiger ? random.Range(0.06f, 0.14f) : random.Range(0.6f, 0.85f);
-        CornerGradient(canvas,
-            Hsv(hue - 8f, saturation, 0.95f), Hsv(hue + 8f, saturation * 0.8f, 0.8f),
+        target.FillCorners(Whole, Hsv(hue - 8f, saturation, 0.95f), Hsv(hue + 8f, saturation * 0.8f, 0.8f),
             Hsv(hue + 4f, saturation * 1.1f, 0.7f), Hsv(hue - 12f, saturation * 0.6f, 0.98f));
         DrawFur(canvas, random, hue, saturation, 3500, 120);
 
@@ -50,12 +50,10 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
         {
             DrawJungleLeaves(canvas, random);
         }
-
-        Grain(canvas, random, 2500, 20);
     }
 
     private static float FlowAngle(float x, float y, float phase) =>
-        (MathF.Sin((x * 0.004f) + phase) + MathF.Cos((y * 0.005f) - phase)) * 0.9f;
+        (Trig.Sin((x * 0.004f) + phase) + Trig.Cos((y * 0.005f) - phase)) * 0.9f;
 
     private static void DrawFur(SKCanvas canvas, PictureRandom random, float hue, float saturation, int hairs, byte alpha)
     {
@@ -67,7 +65,7 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
             var angle = FlowAngle(x, y, phase) + (MathF.PI / 2f);
             var length = random.Range(8f, 22f);
             using var hair = Stroke(Hsv(hue + random.Range(-10f, 10f), saturation, random.Range(0.4f, 1f), alpha), random.Range(1f, 2.2f));
-            canvas.DrawLine(x, y, x + (MathF.Cos(angle) * length), y + (MathF.Sin(angle) * length), hair);
+            canvas.DrawLine(x, y, x + (Trig.Cos(angle) * length), y + (Trig.Sin(angle) * length), hair);
         }
     }
 
@@ -108,7 +106,7 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
             {
                 var angle = (b * MathF.Tau / blobs) + random.Range(-0.3f, 0.3f);
                 canvas.Save();
-                canvas.Translate(centre.X + (MathF.Cos(angle) * radius), centre.Y + (MathF.Sin(angle) * radius));
+                canvas.Translate(centre.X + (Trig.Cos(angle) * radius), centre.Y + (Trig.Sin(angle) * radius));
                 canvas.RotateRadians(angle + (MathF.PI / 2f));
                 canvas.DrawOval(0, 0, radius * random.Range(0.35f, 0.55f), radius * random.Range(0.18f, 0.28f), ink);
                 canvas.Restore();
@@ -140,7 +138,7 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
                 {
                     var angle = c * MathF.Tau / corners;
                     var reach = random.Range(0.36f, 0.46f);
-                    var point = new SKPoint(cx + (MathF.Cos(angle) * cellWidth * reach), cy + (MathF.Sin(angle) * cellHeight * reach * 1.1f));
+                    var point = new SKPoint(cx + (Trig.Cos(angle) * cellWidth * reach), cy + (Trig.Sin(angle) * cellHeight * reach * 1.1f));
                     if (c == 0)
                     {
                         patch.MoveTo(point);
@@ -168,13 +166,13 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
             for (var x = -size + offset; x < Width + size; x += size)
             {
                 var y = row * size * 0.55f;
-                var band = MathF.Sin((x * 0.006f) + (y * 0.004f)) * 40f;
+                var band = Trig.Sin((x * 0.006f) + (y * 0.004f)) * 40f;
                 var tone = hue + (x / Width * 90f) + (y / Height * 60f) + band + random.Range(-10f, 10f);
-                using var scale = new SKPaint { IsAntialias = true };
-                scale.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y - (size * 0.2f)), size * 0.7f, [Hsv(tone, 0.35f, 1f), Hsv(tone, 0.85f, 0.5f)], null, SKShaderTileMode.Clamp);
-                canvas.DrawCircle(x, y, size * 0.55f, scale);
+                using var scale = new SKPath();
+                scale.AddCircle(x, y, size * 0.55f);
+                FillRadial(canvas, scale, new SKPoint(x, y - (size * 0.2f)), size * 0.7f, [Hsv(tone, 0.35f, 1f), Hsv(tone, 0.85f, 0.5f)], 6);
                 using var edge = Stroke(Hsv(tone, 0.9f, 0.25f, 200), 2f);
-                canvas.DrawArc(new SKRect(x - (size * 0.55f), y - (size * 0.55f), x + (size * 0.55f), y + (size * 0.55f)), 20f, 140f, false, edge);
+                DrawArc(canvas, new SKRect(x - (size * 0.55f), y - (size * 0.55f), x + (size * 0.55f), y + (size * 0.55f)), 20f, 140f, edge);
             }
         }
     }
@@ -186,12 +184,12 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
             var radius = random.Range(55f, 85f);
             canvas.Save();
             canvas.Translate(centre);
-            canvas.RotateDegrees(random.Range(-25f, 25f));
+            RotateDegrees(canvas, random.Range(-25f, 25f));
             using var barb = Stroke(Hsv(hue + 20f, 0.6f, 0.8f, 130), 1.5f);
             for (var i = 0; i < 40; i++)
             {
                 var angle = i * MathF.Tau / 40f;
-                canvas.DrawLine(0, 0, MathF.Cos(angle) * radius * 1.5f, MathF.Sin(angle) * radius * 1.9f, barb);
+                canvas.DrawLine(0, 0, Trig.Cos(angle) * radius * 1.5f, Trig.Sin(angle) * radius * 1.9f, barb);
             }
 
             (float Scale, SKColor Color)[] rings =
@@ -218,15 +216,13 @@ internal sealed class AnimalPatternPainter(PictureMotif pattern) : IScenePainter
             var onLeft = random.Chance(leftShare);
             canvas.Save();
             canvas.Translate(onLeft ? random.Range(-40f, 120f) : random.Range(Width - 120f, Width + 40f), random.Range(0f, Height));
-            canvas.RotateDegrees((onLeft ? 0f : 180f) + random.Range(-40f, 40f));
+            RotateDegrees(canvas, (onLeft ? 0f : 180f) + random.Range(-40f, 40f));
             var length = random.Range(160f, 300f);
             using var leaf = new SKPath();
             leaf.MoveTo(0, 0);
             leaf.QuadTo(length * 0.5f, -length * 0.3f, length, 0);
             leaf.QuadTo(length * 0.5f, length * 0.3f, 0, 0);
-            using var paint = new SKPaint { IsAntialias = true };
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(length, 0), [Hsv(130f, 0.8f, 0.25f), Hsv(100f, 0.7f, 0.6f)], null, SKShaderTileMode.Clamp);
-            canvas.DrawPath(leaf, paint);
+            FillLinear(canvas, leaf, new SKPoint(0, 0), new SKPoint(length, 0), [Hsv(130f, 0.8f, 0.25f), Hsv(100f, 0.7f, 0.6f)], 10);
             using var vein = Stroke(Hsv(90f, 0.4f, 0.8f, 160), 2f);
             canvas.DrawLine(0, 0, length * 0.95f, 0, vein);
             canvas.Restore();
