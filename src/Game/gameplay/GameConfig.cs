@@ -110,4 +110,7 @@ public static class GameConfig
 
     public const string PREF_IS_MUSIC_ON = "isMusicOn";
     public const string PREF_IS_SFX_ON = "isSFXOn";
+
+    /// <summary>1 once "Remove ads" is bought: no interstitial is shown again.</summary>
+    public const string PREF_ADS_REMOVED = "ads_removed";
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaryn.Engine;
+using TessarynJigsaw.AdMob;
 
 /// <summary>
 /// The gameplay scene's controller: counts the pieces in their right positions against the grid,
@@ -81,6 +82,7 @@ public sealed partial class GameManager : Behaviour
     protected override void OnDestroy()
     {
         SingleInstance.Release(instance, this);
+        AdPacing.Current.PuzzleClosed();
     }
 
     /// <summary>Runs after the board's own start, which sets the grid size.</summary>

@@ -88,6 +88,13 @@ public sealed partial class MenuManager
         });
     }
 
+    /// <summary>Seconds of puzzle play since the game was installed: the levels claimed and the play since the last claim.</summary>
+    public static float PlayedSinceInstall()
+    {
+        int claimed = PlayerPrefs.GetInt(GameConfig.PREF_CURRENT_MEDITATION_LEVEL);
+        return PlayTimeLevelSeconds * claimed * (claimed + 1) / 2f + PlayerPrefs.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY);
+    }
+
     /// <summary>The seconds of play that complete level <paramref name="level"/> (from 1).</summary>
     public static float PlayTimeTarget(int level) => PlayTimeLevelSeconds * level;
 

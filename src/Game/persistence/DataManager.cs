@@ -59,6 +59,8 @@ public sealed class DataManager : Behaviour
         var read = SafeFile.Read(PathOf(SaveFileName), SaveFileCheck.Parse);
         damagedFiles.Note(read.Damage);
         saveFile = read.Value ?? new SaveFile();
+        // Only memory takes the running server's links: the file keeps its bytes until the next save.
+        foreach (var slot in saveFile.saveSlotList) slot.imageLink = CatalogueLink.OnServer(slot.imageLink);
         RebuildLinks();
     }
 
@@ -80,7 +82,7 @@ public sealed class DataManager : Behaviour
             GameManager.Instance?.puzzleManager?.SetSaveSlotIndex(position);
         }
         else slots[slotIndex] = saveSlot;
-        Write(SaveFileName, JsonRecords.ToJson(saveFile));
+        WriteSaveFile();
         // The lists are rebuilt from memory, which is what the file now holds; reading it back would
         // only cost time, and after a failed write it would throw the kept change away.
         RebuildLinks();
@@ -97,7 +99,7 @@ public sealed class DataManager : Behaviour
         int removed = slots.RemoveAll(slot => ofPicture(slot));
         if (removed == 0) return 0;
         for (int i = 0; i < slots.Count; i++) slots[i].slotIndex = i;
-        Write(SaveFileName, JsonRecords.ToJson(saveFile));
+        WriteSaveFile();
         RebuildLinks();
         return removed;
     }
@@ -151,6 +153,13 @@ public sealed class DataManager : Behaviour
             (slot.percentFinish == 100 ? completedLink : inCompletedLink).Add(SaveSlotCopy.Of(slot));
             imageLinkKeys.Add(slot.imageLink);
         }
+    }
+
+    /// <summary>Writes every slot with its catalogue picture named by its path in the catalogue, not by the server that served it.</summary>
+    private void WriteSaveFile()
+    {
+        var stored = new SaveFile { saveSlotList = saveFile.saveSlotList.Select(s => SaveSlotCopy.Linked(s, CatalogueLink.Stored(s.imageLink))).ToList() };
+        Write(SaveFileName, JsonRecords.ToJson(stored));
     }
 
     private void Write(string fileName, string json)

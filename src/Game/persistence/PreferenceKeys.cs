@@ -8,7 +8,7 @@ public static class PreferenceKeys
         GameConfig.PREF_COIN, GameConfig.PREF_HINT, GameConfig.PREF_CHEST_LEVEL, GameConfig.PREF_CURRENT_MEDITATION_LEVEL,
         GameConfig.PREF_BACKGROUND, GameConfig.PREF_TOTAL_COLLECTION, GameConfig.PREF_BACK_TO_MENU_COUNT, GameConfig.PREF_POP_UP_SHOW,
         GameConfig.PREF_POP_UP_MAX_SHOW, GameConfig.PREF_ALREADY_RATE, GameConfig.LASTEST_PACK_BOUGHT, GameConfig.EDITOR_CHOICE_PREF,
-        GameConfig.PREF_IS_MUSIC_ON, GameConfig.PREF_IS_SFX_ON,
+        GameConfig.PREF_IS_MUSIC_ON, GameConfig.PREF_IS_SFX_ON, GameConfig.PREF_ADS_REMOVED,
         GameConfig.PREF_LEVEL_IN_THE_EARTH, GameConfig.PREF_LEVEL_CITY, GameConfig.PREF_LEVEL_ANIMALS,
         GameConfig.PREF_LEVEL_PASSION, GameConfig.PREF_LEVEL_FEELING, GameConfig.PREF_LEVEL_MACRO,
         GameConfig.PREF_STAGE_IN_THE_EARTH, GameConfig.PREF_STAGE_CITY, GameConfig.PREF_STAGE_ANIMALS,

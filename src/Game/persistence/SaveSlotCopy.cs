@@ -1,20 +1,25 @@
 /// <summary>Independent copies of save slots, for the lists the store hands out beside its master list.</summary>
 public static class SaveSlotCopy
 {
-    public static SaveSlot Of(SaveSlot slot) => new()
+    public static SaveSlot Of(SaveSlot slot) => With(slot, slot.imageLink, slot.puzzleDataList.Select(Of).ToList());
+
+    /// <summary>The slot under another picture link, sharing its piece entries: what is written when only the link's form differs.</summary>
+    public static SaveSlot Linked(SaveSlot slot, string imageLink) => With(slot, imageLink, slot.puzzleDataList);
+
+    private static SaveSlot With(SaveSlot slot, string imageLink, List<PuzzleData> pieces) => new()
     {
         caseLevel = slot.caseLevel,
         slotIndex = slot.slotIndex,
         totalCornerNotInPos = slot.totalCornerNotInPos,
         totalCorner = slot.totalCorner,
         totalPieces = slot.totalPieces,
-        imageLink = slot.imageLink,
+        imageLink = imageLink,
         percentFinish = slot.percentFinish,
         isRotating = slot.isRotating,
         storyFinished = slot.storyFinished,
         currentStage = slot.currentStage,
         currentCategories = slot.currentCategories,
-        puzzleDataList = slot.puzzleDataList.Select(Of).ToList(),
+        puzzleDataList = pieces,
         currentIndexPremiumPack = slot.currentIndexPremiumPack,
         currentPremiumPack = slot.currentPremiumPack,
         editorChoiceIndex = slot.editorChoiceIndex,

@@ -19,6 +19,9 @@ public static class ShopPanelBuilder
         UiKit.Line("Heading", panel, "Shop", UiKit.TitleSize, Palette.Text, topLeft, new Vector2(UiKit.ScreenMargin, -UiKit.Gap), new Vector2(900f, 80f), TextAnchor.MiddleLeft, bold: true);
         HeaderButtonAt(panel, "CoinBankButton", 0, "Get coins", Palette.Accent, menu.CoinBankButton, IconKind.Coin);
         HeaderButtonAt(panel, "FreeCoinButton", 1, "Free coins", UiKit.SecondaryFace, menu.FreeCoinVideoButton, IconKind.Play);
+        var removeAds = panel.gameObject.AddComponent<RemoveAdsOffer>();
+        removeAds.button = HeaderButtonAt(panel, "RemoveAdsButton", 2, "Remove ads", UiKit.SecondaryFace, removeAds.Buy);
+        removeAds.label = removeAds.button.transform.Find("Label")!.gameObject.GetComponent<Text>();
 
         var viewport = SceneBuild.Rect("PackStrip", panel, topLeft, Vector2.One, new Vector2(0.5f, 1f));
         viewport.sizeDelta = new Vector2(-2f * (UiKit.ScreenMargin - UiKit.Gap), CardHeight + 2f * UiKit.Gap);
@@ -42,12 +45,13 @@ public static class ShopPanelBuilder
 
     private static float CardHeight => 3f * Inset + 2f * ThumbnailHeight + 120f;
 
-    private static void HeaderButtonAt(RectTransform panel, string name, int fromRight, string label, Color face, Action onClick, IconKind icon)
+    private static Button HeaderButtonAt(RectTransform panel, string name, int fromRight, string label, Color face, Action onClick, IconKind? icon = null)
     {
         var button = UiKit.TextButton(name, panel, Vector2.Zero, HeaderButton, label, face, onClick, icon);
         var rect = button.gameObject.rectTransform;
         rect.AnchorTo(Vector2.One, new Vector2(0.5f, 0.5f));
         rect.anchoredPosition = new Vector2(-UiKit.ScreenMargin - HeaderButton.X / 2f - fromRight * (HeaderButton.X + UiKit.Gap), -UiKit.Gap - HeaderButton.Y / 2f);
+        return button;
     }
 
     private static void PackCard(RectTransform content, ShopManager shop, MenuManager menu, PremiumPackInfo info)

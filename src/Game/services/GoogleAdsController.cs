@@ -67,12 +67,19 @@ public sealed class GoogleAdsController
         Log.Info("Initialize Admob End!!!");
     }
 
+    /// <summary>Shows the interstitial when it has loaded and the frequency cap lets it; otherwise the caller goes on at once.</summary>
     public void ShowInterstitialAd()
     {
         if (interstitialAd == null) return;
+        if (AdPacing.Current.HoldBack() is { } reason)
+        {
+            Log.Info("Interstitial held back: " + reason + ".");
+            return;
+        }
         if (interstitialAd.IsLoaded())
         {
             interstitialAd.Show();
+            AdPacing.Current.FullScreenShown();
             return;
         }
         RequestAndLoadInterstitialAd();
@@ -90,6 +97,7 @@ public sealed class GoogleAdsController
         {
             if (GameManager.Instance != null) GameManager.Instance.isHintUse = true;
             rewardedAd.Show();
+            AdPacing.Current.FullScreenShown();
             Log.Info("Show rewarded ad.");
             return this;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessaryn.Engine;
+using TessarynJigsaw.AdMob;
 
 namespace TessarynJigsaw.IAP;
 
@@ -19,6 +20,7 @@ public sealed class IAPController : IStoreListener
         public const string money500 = "com.puzzle.jigsaw.quorvel.tessarynjigsaw.money500";
         public const string money2000 = "com.puzzle.jigsaw.quorvel.tessarynjigsaw.money2000";
         public const string money5000 = "com.puzzle.jigsaw.quorvel.tessarynjigsaw.money5000";
+        public const string removeAds = "com.puzzle.jigsaw.quorvel.tessarynjigsaw.removeads";
     }
 
     private static readonly WorldLocal<IAPController> instance = new(() =>
@@ -157,6 +159,8 @@ public sealed class IAPController : IStoreListener
             RewardedModel = null;
             rewarded.Value(reward!);
         }
+        // Owned for good, so granted even when no request waits for it (the store may deliver it after a restart).
+        else if (string.Equals(productId, ProductId.removeAds, StringComparison.Ordinal)) RemoveAds.Grant();
         else Log.Error("Product ID Invalid. Set \"KeyProductPair\" wrong.");
     }
 
@@ -167,7 +171,8 @@ public sealed class IAPController : IStoreListener
             .AddProduct(ProductId.kProductIDNonConsumable, ProductType.NonConsumable)
             .AddProduct(ProductId.money500, ProductType.Consumable)
             .AddProduct(ProductId.money2000, ProductType.Consumable)
-            .AddProduct(ProductId.money5000, ProductType.Consumable);
+            .AddProduct(ProductId.money5000, ProductType.Consumable)
+            .AddProduct(ProductId.removeAds, ProductType.NonConsumable);
         StoreService.Current.Initialize(this, builder);
     }
 }

@@ -29,6 +29,9 @@ public sealed record ServiceSettings
 
     public AdServiceSettings Ads { get; init; } = new();
 
+    /// <summary>How often the game lets an interstitial interrupt the player.</summary>
+    public AdPacingRules AdPacing { get; init; } = new();
+
     public GoogleAdsController.IdAdmob AdUnits { get; init; } = new();
 
     public StoreServiceSettings Store { get; init; } = new();

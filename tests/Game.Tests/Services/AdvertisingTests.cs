@@ -3,8 +3,10 @@ using TessarynJigsaw.AdMob;
 
 public sealed class AdvertisingTests
 {
+    // The wrapper's own behaviour, without the frequency cap the game puts on interstitials.
     private static Func<ServiceSettings, ServiceSettings> Ads(double fillRate = 1.0, double startSeconds = 0, double loadSeconds = 0, float countdown = 0.5f) => s => s with
     {
+        AdPacing = AdPacingRules.None,
         Ads = new AdServiceSettings
         {
             FillRate = fillRate,

@@ -31,7 +31,7 @@ public sealed class PurchaseTests
     private static string[] LinesSince(int count) => Log.Lines()[count..];
 
     [Fact]
-    public void The_five_products_are_registered_in_order_and_the_start_is_reported_on_the_main_thread()
+    public void The_five_products_and_remove_ads_are_registered_in_order_and_the_start_is_reported_on_the_main_thread()
     {
         using var host = Menu(new StoreServiceSettings { StartDelay = TimeSpan.FromSeconds(0.5) });
         host.Step(20);
@@ -48,6 +48,7 @@ public sealed class PurchaseTests
             ("com.puzzle.jigsaw.quorvel.tessarynjigsaw.money500", ProductType.Consumable),
             ("com.puzzle.jigsaw.quorvel.tessarynjigsaw.money2000", ProductType.Consumable),
             ("com.puzzle.jigsaw.quorvel.tessarynjigsaw.money5000", ProductType.Consumable),
+            ("com.puzzle.jigsaw.quorvel.tessarynjigsaw.removeads", ProductType.NonConsumable),
         ], Store.products.all.Select(p => (p.definition.id, p.definition.type)));
     }
 

@@ -72,8 +72,12 @@ public sealed class AdScreen : Behaviour
         };
     }
 
+    /// <summary>What the advertisement says, chosen as it opens so that it is true then.</summary>
+    public HouseAd? Content { get; private set; }
+
     private void Build(RectTransform root)
     {
+        var content = Content = HouseAds.Next();
         // The dim layer catches the pointer, so buttons of the game below do not react.
         SceneBuild.Panel(SceneBuild.Rect("Dim", root, Vector2.Zero, Vector2.One), Color.FromRgb(0x0B0F14, 0.94f));
 
@@ -87,10 +91,10 @@ public sealed class AdScreen : Behaviour
         UiKit.SlicedPanel(banner, 36, new Rgba32(0x2E, 0x5E, 0x8C), Color.White);
         var icon = SceneBuild.Rect("Icon", banner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         icon.sizeDelta = new Vector2(220f, 220f);
-        SceneBuild.Panel(icon, Color.White, GameAssets.Icon(rewarded ? IconKind.Coin : IconKind.Picture, 256));
+        SceneBuild.Panel(icon, Color.White, GameAssets.Icon(content.Icon, 256));
 
-        Label(card, "Tag", new Vector2(0f, 0.3f), new Vector2(1f, 0.42f), "Sponsored", 30f, Palette.Accent, bold: true);
-        Label(card, "Headline", new Vector2(0f, 0.17f), new Vector2(1f, 0.3f), "Six premium picture packs are waiting in the store", 40f, Palette.TextDark, bold: true);
+        Label(card, "Tag", new Vector2(0f, 0.3f), new Vector2(1f, 0.42f), content.Tag, 30f, Palette.Accent, bold: true);
+        Label(card, "Headline", new Vector2(0f, 0.17f), new Vector2(1f, 0.3f), content.Headline, 40f, Palette.TextDark, bold: true);
         var countdown = Label(card, "Countdown", new Vector2(0f, 0.04f), new Vector2(1f, 0.16f), "", 34f, Color.FromRgb(0x5A6472), bold: false);
         countdownLabel = countdown;
 
