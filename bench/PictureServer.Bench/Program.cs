@@ -31,6 +31,11 @@ if (args is ["paint", .. var paintArgs])
     return PaintCommand.Run(paintArgs);
 }
 
+if (args is ["pack-thumbnails", .. var packArgs])
+{
+    return PackThumbnailsCommand.Run(packArgs);
+}
+
 if (args is ["load", .. var rest])
 {
     var requests = 20_000;
