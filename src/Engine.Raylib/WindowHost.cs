@@ -70,7 +70,7 @@ public sealed class WindowHost
         {
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
-            var world = new World(new Platform(options.DataFolder, new SystemClock(), seed, audio, PreferenceKinds()), GetScreenWidth(), GetScreenHeight());
+            var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, audio, PreferenceKinds()), GetScreenWidth(), GetScreenHeight());
             windowFrame.Open(world.Platform.Preferences);
             world.Resize(GetScreenWidth(), GetScreenHeight());
             start(world);

@@ -9,6 +9,7 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="Uncapped">Runs frames as fast as they go and draws every one, to measure what a frame costs.</param>
 /// <param name="ProbePath">A file that receives the frame probe's lines (first frame, frame times); null writes none.</param>
 /// <param name="Icon">The window's icon, shown by the desktop in its task bar and window switcher; null leaves the desktop's own.</param>
+/// <param name="Clock">The game's local date and time; null is the machine's clock.</param>
 public sealed record WindowOptions(
     string DataFolder,
     int? FrameLimit = null,
@@ -17,4 +18,5 @@ public sealed record WindowOptions(
     IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null,
     bool Uncapped = false,
     string? ProbePath = null,
-    Texture? Icon = null);
+    Texture? Icon = null,
+    IClock? Clock = null);

@@ -8,6 +8,9 @@ const string FrameProbeVariable = "TESSARYN_FRAME_PROBE";
 
 var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
+// A run can be placed on a chosen day (tests do): read once, before anything looks at the date.
+var (clock, clockError) = SystemClock.FromSetting(Environment.GetEnvironmentVariable(SystemClock.NowVariable), TimeZoneInfo.Local);
+if (clock == null) return Fail(clockError!);
 
 Texture? filePicture = null;
 string? fileLink = null;
@@ -30,7 +33,7 @@ try
     var icon = ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon");
     var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
         Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null,
-        Icon: icon);
+        Icon: icon, Clock: clock);
     WindowHost.Run(window, world =>
     {
         PuzzlePicture.WelcomePainter = pictureServer;

@@ -76,18 +76,36 @@ public sealed class CommandLineProcessTests : IDisposable
         if (named.StartsWith("--bogus", StringComparison.Ordinal)) Assert.Contains("Unknown option", line, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("tomorrow", "UTC", 2)]
+    [InlineData("2027-02-29T09:30:00", "UTC", 2)]
+    [InlineData("2027-01-02 09:30:00", "UTC", 2)]
+    [InlineData("2027-03-14T02:30:00", "America/Adak", 2)]
+    [InlineData("2027-03-14T03:30:00", "America/Adak", 1)]
+    public void A_clock_setting_that_is_no_local_time_ends_with_exit_code_2_and_one_line_naming_it(string now, string zone, int exitCode)
+    {
+        // A good setting passes, and the game goes on until it finds no display.
+        var run = RunWithoutDisplay(["--frames", "5"], GameProcess.OnDay(now, zone));
+
+        Assert.True(run.ExitCode == exitCode, $"Exit code {run.ExitCode}, output:\n{run.Error}");
+        var line = Assert.Single(run.Lines);
+        Assert.StartsWith("TessarynJigsaw: ", line, StringComparison.Ordinal);
+        if (exitCode == 2) Assert.Contains(GameProcess.NowVariable, line, StringComparison.Ordinal);
+    }
+
     private sealed record Run(int ExitCode, string Error)
     {
         public string[] Lines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
     /// <summary>Runs the game on a data folder of its own with no display, so a check that lets a bad argument through ends with 1, not 2.</summary>
-    private Run RunWithoutDisplay(string[] arguments)
+    private Run RunWithoutDisplay(string[] arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dataFolder = Directory.CreateDirectory(Path.Combine(scratch, "data")).FullName;
         var start = GameProcess.StartInfo(["--data-dir", dataFolder, .. arguments.Select(a => a.Replace("{scratch}", scratch, StringComparison.Ordinal))]);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var game = Process.Start(start)!;
         var error = game.StandardError.ReadToEndAsync();
         var output = game.StandardOutput.ReadToEndAsync();

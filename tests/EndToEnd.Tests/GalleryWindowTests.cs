@@ -59,7 +59,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
         window.Click(ButtonSpots.Tab(marked.Width, marked.Height, InventoryTab));
         var inventory = window.WaitUntilStill("inventory", window.Whole, shot => Filled(shot, Region.Around(MenuSpots.InventoryCard(shot, 1), ButtonSpots.Pixels(shot.Height, 60))), Settle);
         window.Click(MenuSpots.InventoryCard(inventory, 1));
-        var completed = window.WaitUntilStill("completed", window.Whole, shot => Filled(shot, Inset(MenuSpots.FirstListTile(shot), 0.3)) && ShowsMark(shot, ListTileMark(shot)), Settle);
+        var completed = window.WaitUntilStill("completed", window.Whole, shot => Filled(shot, MenuSpots.FirstListTile(shot).Inset(0.3)) && ShowsMark(shot, ListTileMark(shot)), Settle);
         Assert.True(SamePicture(completed, MenuSpots.FirstListTile(completed), marked, MenuSpots.StripTileRegion(marked, 0)),
             "The completed list's first tile does not show the finished picture.");
 
@@ -188,19 +188,13 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
     /// <summary>Two tiles show the same picture: their mean colours over their lower middles, clear of the marks, are close.</summary>
     private static bool SamePicture(ScreenImage a, Region inA, ScreenImage b, Region inB)
     {
-        var (ra, ga, ba) = a.Mean(Inset(inA, 0.3));
-        var (rb, gb, bb) = b.Mean(Inset(inB, 0.3));
+        var (ra, ga, ba) = a.Mean(inA.Inset(0.3));
+        var (rb, gb, bb) = b.Mean(inB.Inset(0.3));
         return Math.Abs(ra - rb) < 20 && Math.Abs(ga - gb) < 20 && Math.Abs(ba - bb) < 20;
     }
 
     private static bool Dimmed(ScreenImage shot, ScreenImage undimmed) =>
         shot.ChangedFraction(undimmed, new Region(0, 0, shot.Width, ButtonSpots.Pixels(shot.Height, 110))) > 0.5;
-
-    private static Region Inset(Region region, double share)
-    {
-        int dx = (int)(region.Width * share), dy = (int)(region.Height * share);
-        return new Region(region.X + dx, region.Y + dy, region.Width - 2 * dx, region.Height - 2 * dy);
-    }
 
     private static int Preference(GameWindow window, string key) => PlayerFiles.Preference(window.DataFolder, key);
 

@@ -5,34 +5,38 @@ using SkiaSharp;
 namespace Tessaryn.EndToEnd.Tests;
 
 /// <summary>
-/// The menu in a real window, with the picture server the game embeds on a free port: today's
-/// picture chosen in the daily tab, played, left, and continued after the game was closed.
+/// The menu in a real window, with the picture server on a free port behind a gate the test holds:
+/// today's picture chosen in the daily tab, played, left, and continued after the game was closed.
 /// </summary>
 public sealed class MenuWindowTests(ITestOutputHelper log)
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(20);
-    private static readonly (int R, int G, int B) EmptyTile = (0x26, 0x31, 0x3F);
-    private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
     private static readonly (int R, int G, int B) Badge = (0xE0, 0x56, 0x4A);
     private const int DailyTab = 1, Back = 0, Picture = 2;
+    /// <summary>The server's folder of the month's pictures, whose requests the gate holds.</summary>
+    private const string MonthFolder = "/MonthofYear/";
+
+    // The morning after the clocks went on, far from UTC: fourteen tiles, in four rows.
+    private static readonly DateTime Today = new(2027, 3, 14, 9, 30, 0);
+    private static readonly Dictionary<string, string> OnToday = GameProcess.OnDay("2027-03-14T09:30:00", "America/Adak");
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
     public void Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed()
     {
-        string[] arguments = ["--picture-server", $"http://127.0.0.1:{GameProcess.FreePort()}/"];
-        using var window = GameWindow.Open(log, nameof(Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed), arguments);
-        var today = DateTime.Now;
+        using var pictures = new GatedPictureServer(MonthFolder);
+        string[] arguments = ["--picture-server", pictures.Url];
+        using var window = GameWindow.Open(log, nameof(Todays_picture_is_chosen_played_left_and_continued_after_the_game_was_closed), ScreenSetup.Default, OnToday, arguments);
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
 
-        // The daily tab's tiles fill in one after another.
+        // The daily tab's tiles wait for their pictures, which the gate holds until that has been seen; then they fill.
         window.Click(ButtonSpots.Tab(menu.Width, menu.Height, DailyTab));
-        var grid = Grid(menu);
-        var early = window.WaitFor("daily-filling", shot => EmptyShare(shot) > 0, Settle);
+        var early = window.WaitFor("daily-waiting", shot => pictures.Held > 0 && DailyScreen.EmptyShare(shot) > 0, Settle);
+        pictures.Open();
         var filled = WaitForTilesFilled(window, "daily");
-        log.WriteLine($"empty tiles over {EmptyShare(early):P0} of the grid at first, {EmptyShare(filled):P0} once filled");
+        log.WriteLine($"empty tiles over {DailyScreen.EmptyShare(early):P0} of the grid at first, {DailyScreen.EmptyShare(filled):P0} once filled");
 
-        var todayTile = TodaysTile(filled);
+        var todayTile = DailyScreen.TodaysTile(filled);
         window.Click(Middle(todayTile));
         var panel = window.WaitUntilStill("panel", window.Whole, PopUpScreen.DifficultyPanelShown, Settle);
         // With the default remote level case the 12-piece button is hidden, so the first shown is 7 x 5, and chosen.
@@ -49,8 +53,8 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         window.Click(ButtonSpots.ToolbarButton(puzzle.Width, puzzle.Height, Picture));
         var overlay = window.WaitUntilStill("picture", window.Whole, shot => shot.ChangedFraction(empty, GameplayScreen.Board(empty)) > 0.5, Settle);
         var board = GameplayScreen.Board(empty);
-        var shown = overlay.Mean(Inset(board, 0.1));
-        var served = MeanOfServedPicture(arguments[1], today);
+        var shown = overlay.Mean(board.Inset(0.1));
+        var served = MeanOfServedPicture(pictures.Url, Today);
         log.WriteLine($"board {board}: mean colour {shown}, spread {overlay.Spread(board):F0}; the served picture's mean {served}");
         Assert.True(overlay.Spread(board) > 20, "The board shows no picture.");
         Assert.True(Close(shown, served, 24), $"The board shows {shown}, the daily picture is {served}.");
@@ -67,7 +71,7 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         var again = window.WaitUntilStill("menu-again", window.Whole, MenuScreen.Shown, Settle);
         window.Click(ButtonSpots.Tab(again.Width, again.Height, DailyTab));
         var marked = WaitForTilesFilled(window, "daily-again");
-        var tile = TodaysTile(marked);
+        var tile = DailyScreen.TodaysTile(marked);
         var badge = new Region(tile.Right - tile.Width / 3, tile.Y, tile.Width / 3, tile.Height / 4);
         Assert.True(marked.FractionUnlike(Badge, badge) < 0.9, $"No progress badge on today's tile {tile}.");
 
@@ -77,62 +81,16 @@ public sealed class MenuWindowTests(ITestOutputHelper log)
         var restarted = window.WaitUntilStill("restarted", window.Whole, MenuScreen.Shown, Settle);
         window.Click(ButtonSpots.Tab(restarted.Width, restarted.Height, DailyTab));
         var tiles = WaitForTilesFilled(window, "daily-restarted");
-        var resumed = MenuScreen.Continue(window, Middle(TodaysTile(tiles)));
+        var resumed = MenuScreen.Continue(window, Middle(DailyScreen.TodaysTile(tiles)));
         double differs = resumed.ChangedFraction(beforeBack, board);
         log.WriteLine($"after the continue {differs:P1} of the board differs from before going back");
         Assert.True(differs < 0.02, $"The continued board differs from the board left in {differs:P1} of {board}.");
     }
 
-    /// <summary>The daily grid's view: between the tab bar (150 units) and 152 units below the top bar (120), 24 in from the sides.</summary>
-    private static Region Grid(ScreenImage shot)
-    {
-        int top = ButtonSpots.Pixels(shot.Height, 120 + 152), bottom = ButtonSpots.Pixels(shot.Height, 150 + 24), side = ButtonSpots.Pixels(shot.Height, 24);
-        return new Region(side, top, shot.Width - 2 * side, shot.Height - top - bottom);
-    }
-
     private ScreenImage WaitForTilesFilled(GameWindow window, string label) =>
-        window.WaitUntilStill(label, window.Whole, shot => EmptyShare(shot) == 0, Settle);
-
-    /// <summary>The share of the grid's 16-pixel blocks that are flat in the colour of a tile still waiting for its picture.</summary>
-    private static double EmptyShare(ScreenImage shot)
-    {
-        const int block = 16;
-        var grid = Grid(shot);
-        int blocks = 0, empty = 0;
-        for (int y = grid.Y; y + block <= grid.Bottom; y += block)
-            for (int x = grid.X; x + block <= grid.Right; x += block)
-            {
-                blocks++;
-                if (shot.FractionUnlike(EmptyTile, new Region(x, y, block, block), 6) == 0) empty++;
-            }
-        return empty / (double)blocks;
-    }
-
-    /// <summary>Today's tile: the bounds of its accent ring, the only accent colour in the grid.</summary>
-    private static Region TodaysTile(ScreenImage shot)
-    {
-        var grid = Grid(shot);
-        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
-        for (int y = grid.Y; y < grid.Bottom; y++)
-            for (int x = grid.X; x < grid.Right; x++)
-            {
-                if (shot.Differs(x, y, Accent, 30)) continue;
-                left = Math.Min(left, x);
-                right = Math.Max(right, x);
-                top = Math.Min(top, y);
-                bottom = Math.Max(bottom, y);
-            }
-        if (right < 0) throw new InvalidOperationException("No tile is marked as today's.");
-        return new Region(left, top, right - left + 1, bottom - top + 1);
-    }
+        window.WaitUntilStill(label, window.Whole, shot => DailyScreen.EmptyShare(shot) == 0, Settle);
 
     private static (int X, int Y) Middle(Region region) => (region.X + region.Width / 2, region.Y + region.Height / 2);
-
-    private static Region Inset(Region region, double share)
-    {
-        int dx = (int)(region.Width * share), dy = (int)(region.Height * share);
-        return new Region(region.X + dx, region.Y + dy, region.Width - 2 * dx, region.Height - 2 * dy);
-    }
 
     private static bool Close((double R, double G, double B) a, (double R, double G, double B) b, double tolerance) =>
         Math.Abs(a.R - b.R) < tolerance && Math.Abs(a.G - b.G) < tolerance && Math.Abs(a.B - b.B) < tolerance;

@@ -18,6 +18,7 @@ public sealed partial class ImagelinkManager : Behaviour
     private readonly Dictionary<PremiumPack, string[]> packLinks = Packs.ToDictionary(p => p, _ => Array.Empty<string>());
 
     public List<ImageLink> thisMonthLinkAsset = new();
+    private (int Year, int Month) loadedMonth;
     public string[] editorChoiceLink = [];
     public string[] editorChoiceThumbnailLink = [];
 
@@ -90,8 +91,18 @@ public sealed partial class ImagelinkManager : Behaviour
     /// <summary>Loads the links of the month of the host's local date.</summary>
     public void LoadMonthData()
     {
-        var monthName = GetMonthName(World.Current.Platform.Clock.Now.Month);
+        var now = World.Current.Platform.Clock.Now;
+        var monthName = GetMonthName(now.Month);
         thisMonthLinkAsset = ParseLinks("MonthOfYear/" + monthName, text => TranformExtensions.ConvertToGameWinLink(text, monthName));
+        loadedMonth = (now.Year, now.Month);
+    }
+
+    /// <summary>The links of the month of the host's local date, loaded again when a month has begun since they were.</summary>
+    public List<ImageLink> ThisMonth()
+    {
+        var now = World.Current.Platform.Clock.Now;
+        if (loadedMonth != (now.Year, now.Month)) LoadMonthData();
+        return thisMonthLinkAsset;
     }
 
     public static string GetMonthName(int month) => month switch

@@ -32,6 +32,9 @@ public sealed class DailyPuzzle : Behaviour
 
     private DownloadQueue? queue;
 
+    // The month's links as the tiles were laid out for it, kept while the tab shows that month.
+    private List<ImageLink> links = new();
+
     // Every restart of the queue begins a new pass; a routine of an earlier pass leaves the tiles alone.
     private int pass;
 
@@ -77,15 +80,14 @@ public sealed class DailyPuzzle : Behaviour
     {
         if ((uint)index >= (uint)isLoadingDoneContainer.Length || !isLoadingDoneContainer[index]) return;
         MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
-        var links = ImagelinkManager.Instance!.thisMonthLinkAsset;
         MenuManager.Instance?.OpenPicture(links[index].link, thisMonthGameObjectRawImage[index]);
     }
 
     private void SetUpDays()
     {
         var now = World.Current.Platform.Clock.Now;
-        var culture = CultureInfo.CurrentCulture;
-        if (dateText != null) dateText.text = now.ToString("MMMM", culture).ToUpper(culture) + ", " + now.ToString("yyyy", CultureInfo.InvariantCulture);
+        if (dateText != null) dateText.text = MonthHeading.Of(now, CultureInfo.CurrentCulture);
+        links = ImagelinkManager.Instance?.ThisMonth() ?? new();
         daysCount = now.Day;
         for (int i = 0; i < thisMonthGameObject.Length; i++) thisMonthGameObject[i].SetActive(i < daysCount);
         isLoadingDoneContainer = new bool[daysCount];
@@ -110,12 +112,12 @@ public sealed class DailyPuzzle : Behaviour
         var catalogue = ImagelinkManager.Instance!;
         var tile = thisMonthGameObjectRawImage[index];
         // A month list shorter than the month leaves its last days without a picture.
-        if (index >= catalogue.thisMonthLinkAsset.Count)
+        if (index >= links.Count)
         {
             tile.texture = catalogue.failedToLoadImage;
             yield break;
         }
-        string link = catalogue.thisMonthLinkAsset[index].link;
+        string link = links[index].link;
         var loader = catalogue.imageLoad!;
         loader.success = false;
         loader.load(link).into(tile).setCached(true).start();

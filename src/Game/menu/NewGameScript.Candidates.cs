@@ -32,7 +32,7 @@ public sealed partial class NewGameScript
         var catalogue = ImagelinkManager.Instance!;
         bool month = category is Categories.NONE or Categories.EDITOR_CHOICE;
         mainLinkAsset = month
-            ? catalogue.thisMonthLinkAsset.Take(World.Current.Platform.Clock.Now.Day).ToList()
+            ? catalogue.ThisMonth().Take(World.Current.Platform.Clock.Now.Day).ToList()
             : catalogue.GetImageLinkStage(category, finished.currentStage) ?? new();
         bool stageUnclaimed = CategoryProgress.IsRegular(category) && !StageClaimed(category, finished.currentStage);
         var (found, storiesFinished) = Offer(mainLinkAsset, finished.currentStage, finished.contentLink, 0, stageUnclaimed);

@@ -65,14 +65,16 @@ internal sealed class GameProcess : IDisposable
         Start(display, dataFolder, new Dictionary<string, string>(), arguments);
 
     /// <summary>
-    /// Starts the game with extra environment variables. Unless told another, it gets a picture server
-    /// address on a free port, where it runs its own: a game the developer runs keeps the default 8080.
+    /// Starts the game with extra environment variables, which may choose another day, zone or
+    /// language than <see cref="FixedDay"/>. Unless told another, it gets a picture server address on
+    /// a free port, where it runs its own: a game the developer runs keeps the default 8080.
     /// </summary>
     public static GameProcess Start(VirtualDisplay display, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         string[] server = arguments.Contains("--picture-server") ? [] : ["--picture-server", $"http://127.0.0.1:{FreePort()}"];
         var start = StartInfo(["--data-dir", dataFolder, .. server, .. arguments]);
         start.Environment["DISPLAY"] = display.Name;
+        foreach (var (name, value) in FixedDay) start.Environment[name] = value;
         foreach (var (name, value) in environment) start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var game = new GameProcess(process, display);
@@ -81,6 +83,29 @@ internal sealed class GameProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return game;
+    }
+
+    /// <summary>The game's clock variable, read once as it starts: a local date and time such as 2027-01-02T09:30:00.</summary>
+    public const string NowVariable = "TESSARYN_NOW";
+
+    /// <summary>
+    /// The day, time zone and language every game under test has unless its test sets others: an
+    /// ordinary weekday morning in UTC, never the machine's own date, zone or language. A whole run
+    /// can move that day by setting the clock variable itself, to try the tests on another date.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> FixedDay { get; } = new Dictionary<string, string>
+    {
+        [NowVariable] = Environment.GetEnvironmentVariable(NowVariable) is { Length: > 0 } runDay ? runDay : "2027-03-16T10:00:00",
+        ["TZ"] = "UTC",
+        ["LC_ALL"] = "C.UTF-8",
+    };
+
+    /// <summary>The environment that places a game on a day of a time zone, in a language ("de_DE.UTF-8") when one is named.</summary>
+    public static Dictionary<string, string> OnDay(string localNow, string zone, string? language = null)
+    {
+        var environment = new Dictionary<string, string> { [NowVariable] = localNow, ["TZ"] = zone };
+        if (language != null) environment["LC_ALL"] = language;
+        return environment;
     }
 
     /// <summary>Sends the polite kill, SIGTERM, as a session's end or a service manager does.</summary>

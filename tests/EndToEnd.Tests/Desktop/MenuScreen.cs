@@ -31,12 +31,16 @@ internal static class MenuScreen
         return window.WaitUntilStill(label + "-after-ad", window.Whole, s => !PopUpScreen.AdvertisementShown(s) && OnGallery(s), Settle);
     }
 
-    /// <summary>The menu shows its gallery tab: the tab's icon, 20 units above the tab's middle, has the accent colour.</summary>
-    public static bool OnGallery(ScreenImage shot)
+    /// <summary>The menu shows its gallery tab.</summary>
+    public static bool OnGallery(ScreenImage shot) => OnTab(shot, 0);
+
+    /// <summary>The menu shows a tab (0 gallery, 1 daily, 2 shop, 3 inventory): the tab's icon, 20 units above the tab's middle, has the accent colour.</summary>
+    public static bool OnTab(ScreenImage shot, int tab)
     {
-        var (x, y) = ButtonSpots.Tab(shot.Width, shot.Height, 0);
+        var (x, y) = ButtonSpots.Tab(shot.Width, shot.Height, tab);
         var icon = Region.Around((x, y - ButtonSpots.Pixels(shot.Height, 20)), ButtonSpots.Pixels(shot.Height, 16));
-        return Shown(shot) && 1 - shot.FractionUnlike(Accent, icon, 40) > 0.3;
+        // An icon is drawn in outline: a chosen one is a fifth or more accent, the others none.
+        return Shown(shot) && 1 - shot.FractionUnlike(Accent, icon, 40) > 0.15;
     }
 
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Tessaryn.EndToEnd.Tests;
@@ -10,47 +9,28 @@ namespace Tessaryn.EndToEnd.Tests;
 /// </summary>
 internal sealed class RemoteValuesServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly LoopbackHttp http;
     private readonly byte[] values;
 
     public RemoteValuesServer(string json)
     {
         values = Encoding.UTF8.GetBytes(json);
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Url = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(Url);
-        listener.Start();
-        _ = Serve();
+        http = new LoopbackHttp(Answer);
     }
 
-    public string Url { get; }
+    public string Url => http.Url;
 
-    private async Task Serve()
+    private async Task Answer(HttpListenerContext context)
     {
-        while (listener.IsListening)
+        var response = context.Response;
+        if (context.Request.Url?.AbsolutePath == "/remote-config.json")
         {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception error) when (error is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            using var response = context.Response;
-            if (context.Request.Url?.AbsolutePath == "/remote-config.json")
-            {
-                response.ContentType = "application/json";
-                response.ContentLength64 = values.Length;
-                await response.OutputStream.WriteAsync(values);
-            }
-            else response.StatusCode = 404;
+            response.ContentType = "application/json";
+            response.ContentLength64 = values.Length;
+            await response.OutputStream.WriteAsync(values);
         }
+        else response.StatusCode = 404;
     }
 
-    public void Dispose() => listener.Close();
+    public void Dispose() => http.Dispose();
 }
