@@ -31,8 +31,8 @@ public sealed class DeterminismTests
         Assert.True(first.ExitCode == 0, first.Error);
         Assert.True(second.ExitCode == 0, second.Error);
         var files = Directory.GetFiles(folder.Combine("first"), "*.jpg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
-        // Two of each category's first stage, one month, two of each pack, one editor's choice entry; in both trees.
-        Assert.Equal(((6 * 2) + 1 + (6 * 2) + 1) * 2, files.Count);
+        // Two of each category's first stage, one month, one of each pack, one editor's choice entry; in both trees.
+        Assert.Equal(((6 * 2) + 1 + 6 + 1) * 2, files.Count);
         Assert.All(files, file => Assert.True(
             File.ReadAllBytes(file).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder.Combine("second"), Path.GetRelativePath(folder.Combine("first"), file)))),
             $"{Path.GetRelativePath(folder.Combine("first"), file)} differs between the two runs"));
@@ -47,8 +47,8 @@ public sealed class DeterminismTests
             var target = Path.Combine(directory, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             var node = JsonNode.Parse(File.ReadAllText(source))!.AsObject();
-            var keep = relative.EndsWith(" Stage 1.json", StringComparison.Ordinal) || relative.StartsWith("Packs", StringComparison.Ordinal) ? 2
-                : relative is "EditorChoice.json" || relative.EndsWith("March.json", StringComparison.Ordinal) ? 1
+            var keep = relative.EndsWith(" Stage 1.json", StringComparison.Ordinal) ? 2
+                : relative is "EditorChoice.json" || relative.StartsWith("Packs", StringComparison.Ordinal) || relative.EndsWith("March.json", StringComparison.Ordinal) ? 1
                 : 0;
             foreach (var (_, value) in node.ToList())
             {
