@@ -21,6 +21,9 @@ internal sealed class QuitSignals : IDisposable
     /// <summary>Whether a polite kill has come.</summary>
     public bool Received => received;
 
+    /// <summary>Called on the signal's thread when one comes: a window at rest wakes for it.</summary>
+    public Action? Wake { get; set; }
+
     public void Dispose()
     {
         foreach (var registration in registrations) registration.Dispose();
@@ -31,5 +34,6 @@ internal sealed class QuitSignals : IDisposable
         // The process ends when the frame loop has finished and saved, not now.
         context.Cancel = true;
         received = true;
+        Wake?.Invoke();
     }
 }

@@ -7,7 +7,8 @@ namespace Tessaryn.Engine.Raylib;
 /// Plays audio sources through Raylib's audio device. Each clip becomes a Raylib sound once; each
 /// playing source has its own alias of it, so sources play the same clip at once with their own volume.
 /// A clip whose samples are still to be made (a synthesised music loop) is made on a worker thread
-/// and starts playing at the first frame after: a frame never waits for its making.
+/// and starts playing soon after: a frame never waits for its making. While anything plays, a timer
+/// of its own restarts loops and lets go of finished sounds, so a game at rest runs no frame for its sound.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -15,8 +16,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioSource, Sound> voices = new();
     private readonly Dictionary<AudioSource, (AudioClip Clip, Task Making)> waiting = new();
     private readonly List<AudioSource> finished = new();
+    private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(25);
+    private readonly object gate = new();
+    private readonly Timer ticker;
+    private bool ticking;
+    private bool disposed;
 
-    private RaylibAudioDevice() { }
+    private RaylibAudioDevice() => ticker = new Timer(_ => Update());
 
     /// <summary>Opens the audio device, or returns null when there is none (no sound card, no server).</summary>
     public static RaylibAudioDevice? TryOpen()
@@ -31,27 +37,53 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var clip = source.clip;
         if (clip == null) return;
-        Stop(source);
-        if (clip.SamplesMade) Start(source, clip);
-        else waiting[source] = (clip, Task.Run(() => _ = clip.Samples));
+        lock (gate)
+        {
+            StopVoice(source);
+            if (clip.SamplesMade) Start(source, clip);
+            else waiting[source] = (clip, Task.Run(() => _ = clip.Samples));
+            if (!ticking && !disposed) ticker.Change(TickInterval, TickInterval);
+            ticking = true;
+        }
     }
 
     public void Stop(AudioSource source)
+    {
+        lock (gate) StopVoice(source);
+    }
+
+    public void SetVolume(AudioSource source, float volume)
+    {
+        lock (gate)
+            if (voices.TryGetValue(source, out var voice)) SetSoundVolume(voice, volume);
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        lock (gate)
+            return waiting.ContainsKey(source) || (voices.TryGetValue(source, out var voice) && (source.loop || IsSoundPlaying(voice)));
+    }
+
+    /// <summary>Starts sources whose clip is made now, restarts looping sources that reached their end and lets go of finished ones; its timer calls it.</summary>
+    private void Update()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            Tick();
+            if (voices.Count > 0 || waiting.Count > 0) return;
+            ticker.Change(Timeout.Infinite, Timeout.Infinite);
+            ticking = false;
+        }
+    }
+
+    private void StopVoice(AudioSource source)
     {
         waiting.Remove(source);
         if (voices.Remove(source, out var voice)) Release(voice);
     }
 
-    public void SetVolume(AudioSource source, float volume)
-    {
-        if (voices.TryGetValue(source, out var voice)) SetSoundVolume(voice, volume);
-    }
-
-    public bool IsPlaying(AudioSource source) =>
-        waiting.ContainsKey(source) || (voices.TryGetValue(source, out var voice) && (source.loop || IsSoundPlaying(voice)));
-
-    /// <summary>Starts sources whose clip is made now, restarts looping sources that reached their end and lets go of finished ones; call once a frame.</summary>
-    public void Update()
+    private void Tick()
     {
         finished.Clear();
         foreach (var (source, (_, making)) in waiting)
@@ -69,7 +101,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (source.loop && !source.IsDestroyed) PlaySound(voice);
             else finished.Add(source);
         }
-        foreach (var source in finished) Stop(source);
+        foreach (var source in finished) StopVoice(source);
     }
 
     private void Start(AudioSource source, AudioClip clip)
@@ -82,6 +114,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        lock (gate) disposed = true;
+        ticker.Dispose();
         foreach (var voice in voices.Values) Release(voice);
         voices.Clear();
         foreach (var sound in sounds.Values) UnloadSound(sound);

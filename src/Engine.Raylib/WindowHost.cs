@@ -8,8 +8,10 @@ namespace Tessaryn.Engine.Raylib;
 /// Runs a world in a Raylib window: reads the mouse, the keys and dropped files, steps the frame,
 /// draws its render list and plays its sound, at the game's target frame rate (60 by default), until the window closes, the
 /// game quits or the frame limit is reached. A frame whose render list is the one last drawn is not
-/// drawn again: its input, sound and logic run, and the rest of the frame is slept. A polite kill
-/// ends it as a window close does. The sibling of
+/// drawn again, and once the world rests (nothing moves, nothing waits on the next frame) no frame
+/// runs at all until an event, a hand-off from a worker or the world's next timed wait; the window
+/// is drawn again when it is uncovered or its focus changes. A polite kill ends it as a window
+/// close does. The sibling of
 /// <see cref="HeadlessHost"/>.
 /// </summary>
 public sealed class WindowHost
@@ -18,9 +20,6 @@ public sealed class WindowHost
     private const int FramesPerSecond = 60;
     // A long stall (a window drag, a breakpoint) must not hand the game one huge step.
     private const float LongestGameStep = 0.1f;
-    // A frame that looks as the last one drawn is not drawn again, but now and then it is all the
-    // same: a window uncovered by another is not reported through Raylib, and this repaints it.
-    private static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(2);
 
     private readonly WindowOptions options;
     private readonly MouseInput mouse = new();
@@ -74,7 +73,7 @@ public sealed class WindowHost
             windowFrame.Open(world.Platform.Preferences);
             world.Resize(GetScreenWidth(), GetScreenHeight());
             start(world);
-            RunFrames(world, speakers);
+            RunFrames(world);
             world.NotifyQuit();
             windowFrame.Keep(world.Platform.Preferences);
             world.DestroyEverything();
@@ -89,31 +88,52 @@ public sealed class WindowHost
         }
     }
 
-    private void RunFrames(World world, RaylibAudioDevice? speakers)
+    private void RunFrames(World world)
     {
         using var probe = new FrameProbe(options.ProbePath);
+        // A run with a frame limit counts frames, and an uncapped one draws them all: neither rests.
+        using var events = options.Uncapped || options.FrameLimit != null ? null : WindowEvents.TryOpen();
+        if (events != null)
+        {
+            world.Platform.Dispatcher.Posted += events.Wake;
+            signals.Wake = events.Wake;
+        }
+        try
+        {
+            RunFrames(world, probe, events);
+        }
+        finally
+        {
+            signals.Wake = null;
+            if (events != null) world.Platform.Dispatcher.Posted -= events.Wake;
+        }
+    }
+
+    private void RunFrames(World world, FrameProbe probe, WindowEvents? events)
+    {
         var building = new RenderList();
         var shown = new RenderList();
         bool anyShown = false;
-        long lastDrawn = Stopwatch.GetTimestamp();
+        var demand = FrameDemand.NextFrame;
         for (int frame = 1; ; frame++)
         {
-            float realStep = pacer.BeginFrame();
+            float rested = demand.Rests && events != null ? Rest(events, demand.WakeAfter) : 0f;
+            float realStep = Math.Max(0f, pacer.BeginFrame() - rested);
             long frameStart = Stopwatch.GetTimestamp();
-            bool windowEvent = ReadWindowEvents(world);
+            bool windowEvent = ReadWindowEvents(world) | WindowEvents.TakeUncovered();
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
             FileDropInput.Report(world.Input);
 
-            world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep);
+            world.RunFrameLogic(Math.Min(realStep, LongestGameStep), realStep, rested);
             mouse.ShowCursor(world.Pointers);
             ApplyPlatformSettings(world.Platform, realStep);
             building.Build(world);
             double logicMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 
             bool last = WindowShouldClose() || signals.Received || world.QuitRequested || frame == options.FrameLimit;
-            bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null)
-                || Stopwatch.GetElapsedTime(lastDrawn) > RefreshInterval || !building.SameAs(shown);
+            bool changed = !building.SameAs(shown);
+            bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
             if (draw)
             {
                 // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
@@ -126,18 +146,36 @@ public sealed class WindowHost
                 renderer.EndFrame();
                 (building, shown) = (shown, building);
                 anyShown = true;
-                lastDrawn = Stopwatch.GetTimestamp();
             }
-            // Undrawn, the window still hears its input and events, which the end of a drawing would read.
-            else PollInputEvents();
 
             world.EndFrame();
-            speakers?.Update();
-            collector.Frame(draw);
+            demand = world.AfterFrame(changed);
+            // The end of a drawing read the window's events, which waiting would read again and lose: a frame comes first.
+            if (draw && demand.Rests) demand = FrameDemand.NextFrame;
+            // Undrawn, the window still hears its input and events, which the end of a drawing would read; at rest, the wait reads them.
+            if (!draw && !(demand.Rests && events != null)) PollInputEvents();
+            if (events == null) collector.Frame(draw);
             probe.Frame(logicMs, draw ? Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds : null, collector.LastCollectionMs);
             if (last || world.QuitRequested) return;
-            if (!options.Uncapped) pacer.WaitForNextFrame();
+            if (!options.Uncapped && !(demand.Rests && events != null)) pacer.WaitForNextFrame();
         }
+    }
+
+    /// <summary>
+    /// Sleeps until an event or the world's next timed wait, giving memory back after a second at
+    /// rest when a scene's opening left much garbage; returns the seconds slept.
+    /// </summary>
+    private float Rest(WindowEvents events, TimeSpan wakeAfter)
+    {
+        long start = Stopwatch.GetTimestamp();
+        bool collectFirst = collector.Wanted && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
+        if (!collectFirst) events.Wait(wakeAfter);
+        else if (events.Wait(IdleCollector.RestBeforeCollecting))
+        {
+            collector.Collect();
+            events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
+        }
+        return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     /// <summary>Follows full screen, size and focus; true when the window changed in a way that needs it drawn again.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tessaryn.EndToEnd.Tests;
 
-/// <summary>A window with nothing moving draws nothing new, and the first input after a long idle is answered at once.</summary>
+/// <summary>A window with nothing moving runs no frame, and the first input after a long idle is answered at once.</summary>
 public sealed class IdleWindowTests(ITestOutputHelper log)
 {
     private const string FrameProbe = "TESSARYN_FRAME_PROBE";
@@ -22,15 +22,10 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
             int seen = Seconds(probe).Length;
             Thread.Sleep(LongIdle);
 
-            // The idle skip was at work: the frames kept running, almost none was drawn.
-            var seconds = Seconds(probe);
-            var idle = seconds[seen..];
+            // At rest the window ran no frame: the probe, which counts them, had nothing to report.
+            var idle = Seconds(probe)[seen..];
             log.WriteLine($"idle seconds (frames, drawn, heap MB): {string.Join(", ", idle.Select(s => $"({s.Frames}, {s.Drawn}, {s.HeapMb:0})"))}");
-            Assert.True(idle.Length >= 8, $"The probe reported only {idle.Length} seconds of the idle.");
-            Assert.All(idle, second => Assert.True(second.Frames >= 30 && second.Drawn <= 2, $"An idle second ran {second.Frames} frames and drew {second.Drawn}."));
-            // At rest the garbage of the puzzle's opening was collected: the heap ends below its highest.
-            Assert.True(seconds[^1].RestCollected, "No collection ran while the window was at rest.");
-            Assert.True(seconds[^1].HeapMb < seconds.Max(s => s.HeapMb), $"The heap stayed at its highest, {seconds[^1].HeapMb:0} MB, through the rest.");
+            Assert.True(idle.Sum(s => s.Frames) <= 2, $"The window ran {idle.Sum(s => s.Frames)} frames in {LongIdle.TotalSeconds:0} s at rest.");
 
             var board = GameplayScreen.Board(before);
             var piece = GameplayScreen.FirstPieceInTray(before) ?? throw new InvalidOperationException("No piece found in the tray.");
@@ -45,11 +40,31 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
             double changed = held.ChangedFraction(before, Region.Around(drop, 25));
             log.WriteLine($"piece at {piece} held at {drop}: {changed:P0} of the spot changed");
             Assert.True(changed > 0.6, $"Only {changed:P0} of the spot under the mouse changed while the piece was held there after the idle.");
+
+            // The frames of the drag report the rest before them: the garbage of the puzzle's opening
+            // was collected meanwhile, and the heap stands below its highest.
+            var seconds = WaitForSeconds(probe, seen + 1);
+            Assert.True(seconds[^1].RestCollected, "No collection ran while the window was at rest.");
+            Assert.True(seconds[^1].HeapMb < seconds.Max(s => s.HeapMb), $"The heap stayed at its highest, {seconds[^1].HeapMb:0} MB, through the rest.");
         }
         finally
         {
             File.Delete(probe);
         }
+    }
+
+    /// <summary>The probe's lines once it has written at least <paramref name="count"/> of them.</summary>
+    private static (int Frames, int Drawn, double HeapMb, bool RestCollected)[] WaitForSeconds(string probe, int count)
+    {
+        var until = DateTime.UtcNow + Settle;
+        var seconds = Seconds(probe);
+        while (seconds.Length < count && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            seconds = Seconds(probe);
+        }
+        Assert.True(seconds.Length >= count, $"The probe wrote {seconds.Length} lines, not {count}.");
+        return seconds;
     }
 
     /// <summary>The probe's lines of each second so far: frames run and drawn, the managed heap, and whether a collection at rest has run.</summary>

@@ -66,6 +66,7 @@ public sealed class Animator : Behaviour
     protected override void Update()
     {
         if (currentClip is not { } clip) return;
+        World.Current.KeepAwake(); // a clip may hold still for a while and go on
         float before = clipTime;
         clipTime += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
         clip.Sample(clipTime);

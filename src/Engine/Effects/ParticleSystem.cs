@@ -48,6 +48,7 @@ public sealed class ParticleSystem : Renderer
     protected override void Update()
     {
         if (!isPlaying) return;
+        World.Current.KeepAwake();
         float dt = Time.deltaTime;
         elapsed += dt;
         if (emitting)

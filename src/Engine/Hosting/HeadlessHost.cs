@@ -13,6 +13,8 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly bool ownsDataFolder;
     private bool disposed;
+    private RenderList render = new(), lastRender = new();
+    private float restedSeconds;
 
     public HeadlessHost(string? dataFolder = null, int width = 2400, int height = 1080, float frameTime = 1f / 60f, int seed = 1, DateTime? now = null,
         IReadOnlyDictionary<string, PreferenceKind>? preferenceKinds = null)
@@ -31,7 +33,8 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; }
     public ManualClock Clock { get; }
     public SilentAudioDevice Audio { get; }
-    public RenderList Render { get; } = new();
+    /// <summary>The render list of the last frame.</summary>
+    public RenderList Render => render;
 
     /// <summary>
     /// Runs frames; each one also builds its render list, as a window would draw it. Before and after
@@ -43,12 +46,50 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             SettleWorkers();
-            World.RunFrameLogic(FrameTime, FrameTime);
-            Render.Build(World);
+            (render, lastRender) = (lastRender, render);
+            World.RunFrameLogic(FrameTime, FrameTime, restedSeconds);
+            restedSeconds = 0f;
+            render.Build(World);
             World.EndFrame();
+            World.AfterFrame(!render.SameAs(lastRender));
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
             SettleWorkers();
         }
+    }
+
+    /// <summary>
+    /// Runs frames, waiting for what is handed to the main thread before each, until the world asks
+    /// to rest; false if it did not within the limit.
+    /// </summary>
+    public bool StepUntilResting(int maxFrames = 600) => StepUntilDelivered(() => World.RestDemand().Rests, maxFrames);
+
+    /// <summary>
+    /// Lets <paramref name="span"/> pass as a window does: a frame runs only while the world asks for
+    /// one (something moves, a hand-off arrives, a timed wait ends), and between them the clocks move
+    /// on without frames. Returns the frames run.
+    /// </summary>
+    public int Rest(TimeSpan span)
+    {
+        int frames = 0;
+        double left = span.TotalSeconds;
+        while (left > 1e-9)
+        {
+            SettleWorkers();
+            if (!World.Platform.Dispatcher.WaitForDelivery(WorkerLimit)) throw new TimeoutException("A delivery to the main thread did not arrive.");
+            var demand = World.RestDemand();
+            if (demand.Rests)
+            {
+                double wait = demand.WakeAfter == Timeout.InfiniteTimeSpan ? left : Math.Min(left, demand.WakeAfter.TotalSeconds);
+                Clock.Advance(TimeSpan.FromSeconds(wait));
+                restedSeconds += (float)wait;
+                left -= wait;
+                if (left <= 1e-9) break;
+            }
+            Step();
+            frames++;
+            left -= FrameTime;
+        }
+        return frames;
     }
 
     /// <summary>Runs frames until the condition holds; false if it did not within the limit.</summary>

@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly List<string> filesReported = new();
     private string[] filesDropped = [];
     private float wheelReported;
+    private Vector2 pointerAtLastFrame;
 
     /// <summary>The touches of this frame, in finger order.</summary>
     public IReadOnlyList<Touch> Touches => touches;
@@ -45,6 +46,13 @@ public sealed class InputState
 
     /// <summary>The paths of the files dropped onto the window in this frame, in the order the window gave them.</summary>
     public IReadOnlyList<string> DroppedFiles => filesDropped;
+
+    /// <summary>Whether this frame brought nothing: no touch, wheel, key, text or file, and the pointer where it was.</summary>
+    internal bool Quiet { get; private set; }
+
+    /// <summary>Whether input has been reported for the coming frame, or a finger is still down.</summary>
+    internal bool Pending => fingers.Count > 0 || wheelReported != 0f || keysReported.Count > 0 || keysHeldReported.Count > 0
+        || textReported.Length > 0 || filesReported.Count > 0 || PointerPosition != pointerAtLastFrame || pinch.Active;
 
     /// <summary>Reports a finger's raw state for the coming frame.</summary>
     public void SetFinger(int fingerId, bool down, Vector2 position)
@@ -145,6 +153,9 @@ public sealed class InputState
             PointerPosition = touch.position;
             break;
         }
+        Quiet = touches.Count == 0 && WheelSteps == 0f && !pinch.Active && keysDown.Count == 0 && keysHeld.Count == 0
+            && TypedText.Length == 0 && filesDropped.Length == 0 && PointerPosition == pointerAtLastFrame;
+        pointerAtLastFrame = PointerPosition;
     }
 
     private sealed class Finger

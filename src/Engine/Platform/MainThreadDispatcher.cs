@@ -13,10 +13,14 @@ public sealed class MainThreadDispatcher
     private readonly ManualResetEventSlim arrived = new();
     private int awaited;
 
+    /// <summary>Raised on the posting thread after each callback is queued: a host at rest wakes for it.</summary>
+    public event Action? Posted;
+
     public void Post(Action action)
     {
         pending.Enqueue(action);
         arrived.Set();
+        Posted?.Invoke();
     }
 
     /// <summary>Runs <paramref name="onMainThread"/> with the outcome of <paramref name="work"/> at the start of the frame after it ends.</summary>
@@ -30,6 +34,7 @@ public sealed class MainThreadDispatcher
             pending.Enqueue(() => onMainThread(done.Result));
             Interlocked.Decrement(ref awaited);
             arrived.Set();
+            Posted?.Invoke();
         }, TaskScheduler.Default);
     }
 

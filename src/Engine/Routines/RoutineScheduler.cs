@@ -21,6 +21,33 @@ internal sealed class RoutineScheduler
         running.Add(routine);
     }
 
+    /// <summary>
+    /// Whether a routine waits on something checked at every frame (the next frame, a condition,
+    /// another routine, a step); otherwise when the earliest timed wait ends, in game and in real time.
+    /// </summary>
+    public bool WaitsEveryFrame(out float? gameDue, out float? realDue)
+    {
+        gameDue = realDue = null;
+        foreach (var routine in running)
+        {
+            if (routine.IsDone) continue;
+            switch (routine.Wait)
+            {
+                case WaitForSeconds:
+                    gameDue = Math.Min(gameDue ?? float.MaxValue, routine.WaitUntilTime);
+                    break;
+                case WaitForSecondsRealtime:
+                    realDue = Math.Min(realDue ?? float.MaxValue, routine.WaitUntilTime);
+                    break;
+                case WaitForSignal { IsSet: false }:
+                    break;
+                default:
+                    return true;
+            }
+        }
+        return false;
+    }
+
     public void ResumeFrame(FrameClock clock) => Resume(clock, r => IsFrameWaitOver(r, clock));
 
     public void ResumeAfterFixedStep() => Resume(World.Current.Clock, r => r.Wait is WaitForFixedUpdate);
@@ -64,6 +91,7 @@ internal sealed class RoutineScheduler
             WaitForSecondsRealtime => clock.RealTime >= routine.WaitUntilTime,
             WaitUntil w => w.Condition(),
             WaitWhile w => !w.Condition(),
+            WaitForSignal s => s.IsSet,
             Routine other => other.IsDone,
             WaitForEndOfFrame or WaitForFixedUpdate => false,
             _ => true,

@@ -35,3 +35,17 @@ public sealed class WaitWhile(Func<bool> condition)
 {
     public Func<bool> Condition { get; } = condition;
 }
+
+/// <summary>
+/// Waits until <see cref="Set"/> is called on the main thread. Unlike a condition it needs no look at
+/// every frame, so a world whose routines wait on signals may rest; the routine resumes at the first
+/// routine step after the signal.
+/// </summary>
+public sealed class WaitForSignal
+{
+    public bool IsSet { get; private set; }
+
+    public void Set() => IsSet = true;
+
+    public void Reset() => IsSet = false;
+}

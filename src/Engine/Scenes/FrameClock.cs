@@ -19,13 +19,18 @@ public sealed class FrameClock
     /// <summary>Between the start and the end of a frame; false between frames.</summary>
     internal bool InFrame { get; private set; }
 
-    internal void BeginFrame(float deltaTime, float realDeltaTime)
+    /// <summary>
+    /// Starts a frame. <paramref name="restedSeconds"/> is the time the world rested before it, without
+    /// frames: it counts in this frame's game and real time (a stopwatch counts it), but no fixed
+    /// steps are made up for it, as nothing moved meanwhile.
+    /// </summary>
+    internal void BeginFrame(float deltaTime, float realDeltaTime, float restedSeconds = 0f)
     {
-        UnscaledDeltaTime = realDeltaTime;
-        DeltaTime = deltaTime * TimeScale;
+        UnscaledDeltaTime = realDeltaTime + restedSeconds;
+        DeltaTime = (deltaTime + restedSeconds) * TimeScale;
         Time += DeltaTime;
-        RealTime += realDeltaTime;
-        fixedAccumulator += DeltaTime;
+        RealTime += UnscaledDeltaTime;
+        fixedAccumulator += deltaTime * TimeScale;
         InFrame = true;
     }
 

@@ -17,6 +17,9 @@ public sealed class RealTimeTimers
     /// <summary>Runs <paramref name="callback"/> once <paramref name="delay"/> of real time has passed on the world's clock.</summary>
     public void After(TimeSpan delay, Action callback) => waiting.Add((clock.RealTime + (float)delay.TotalSeconds, callback));
 
+    /// <summary>The real time of the world's clock at which the next callback falls due; null when none waits.</summary>
+    internal float? NextDue => waiting.Count == 0 ? null : waiting.Min(w => w.due);
+
     internal void RunDue()
     {
         due.Clear();

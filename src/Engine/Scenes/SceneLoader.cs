@@ -14,6 +14,9 @@ public sealed class SceneLoader
 
     public string ActiveScene { get; private set; } = "";
 
+    /// <summary>Whether a load has been started and not yet activated.</summary>
+    public bool Loading => pending != null;
+
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
     public void Register(string name, Action build) => builders[name] = build;

@@ -14,6 +14,7 @@ public sealed class World
     private readonly List<object> destroyQueue = new();
     private readonly HashSet<object> queuedForDestruction = new(ReferenceEqualityComparer.Instance);
     private long objectIds;
+    private readonly RestWatch rest = new();
 
     public World(Platform platform, int screenWidth, int screenHeight)
     {
@@ -75,12 +76,16 @@ public sealed class World
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs a frame up to drawing: hand-offs from other threads, due timers, input, fixed steps, pointer events, updates, routines, and the canvases placed before the camera.</summary>
-    public void RunFrameLogic(float deltaTime, float realDeltaTime)
+    /// <summary>
+    /// Runs a frame up to drawing: hand-offs from other threads, due timers, input, fixed steps, pointer
+    /// events, updates, routines, and the canvases placed before the camera. <paramref name="restedSeconds"/>
+    /// is how long the world rested without frames before this one (see <see cref="AfterFrame"/>).
+    /// </summary>
+    public void RunFrameLogic(float deltaTime, float realDeltaTime, float restedSeconds = 0f)
     {
         MakeCurrent();
         Platform.Dispatcher.RunPending();
-        Clock.BeginFrame(deltaTime, realDeltaTime);
+        Clock.BeginFrame(deltaTime, realDeltaTime, restedSeconds);
         Timers.RunDue();
         // Where the wheel scrolls a view it is not also a pinch; the canvases still stand where the last frame drew them.
         Input.BeginFrame(wheelPinches: !Input.WheelPending || !PointerSystem.ScrollsAt(Input.PointerPosition));
@@ -105,6 +110,22 @@ public sealed class World
         Scenes.ActivatePending();
         Clock.EndFrame();
     }
+
+    /// <summary>
+    /// Asks for the next frame although nothing on screen has changed: something counts time towards
+    /// a change to come (a tooltip's delay, a toast's time, an animation's pause). Call it every frame it holds.
+    /// </summary>
+    public void KeepAwake() => rest.KeepAwake();
+
+    /// <summary>
+    /// The host's question after each frame (once <see cref="EndFrame"/> has run): whether the world
+    /// needs the next frame at once or may rest, and for how long. <paramref name="pictureChanged"/>
+    /// tells whether the frame's render list differed from the one before.
+    /// </summary>
+    public FrameDemand AfterFrame(bool pictureChanged) => rest.AfterFrame(this, pictureChanged);
+
+    /// <summary>The same question between frames, with what arrived since the last one (input, a hand-off, a timer set).</summary>
+    internal FrameDemand RestDemand() => rest.Demand(this);
 
     /// <summary>Whether the app is in the background: its window minimised or not in focus.</summary>
     public bool IsPaused { get; private set; }

@@ -22,6 +22,7 @@ public sealed class Tooltip : Behaviour, IPointerEnterHandler, IPointerExitHandl
         if (restedFor < 0f || tip == null) return;
         restedFor += Time.unscaledDeltaTime;
         if (restedFor >= delay) tip.SetActive(true);
+        else World.Current.KeepAwake();
     }
 
     protected override void OnDisable() => Hide();

@@ -53,6 +53,7 @@ public sealed class AdScreen : Behaviour
     protected override void Update()
     {
         if (counted) return;
+        World.Current.KeepAwake(); // the countdown's label changes only once a second
         remaining -= Time.unscaledDeltaTime;
         ShowCountdown();
         if (remaining > 0f) return;

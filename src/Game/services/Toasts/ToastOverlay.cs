@@ -66,6 +66,7 @@ public sealed class ToastOverlay : Behaviour
     protected override void Update()
     {
         if (pill == null || !pill.gameObject.activeSelf) return;
+        World.Current.KeepAwake(); // it stands still between its fades, and its time must run out all the same
         // A long frame (the first one after start-up, a stalled window) must not use up the message's time unseen.
         shownFor += Math.Min(Time.unscaledDeltaTime, LongestFrame);
         float fadeOutStart = showSeconds - FadeSeconds;
