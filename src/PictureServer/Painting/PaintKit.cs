@@ -231,6 +231,22 @@ internal static class PaintKit
         return path;
     }
 
+    /// <summary>A leaf from its stalk at <paramref name="origin"/>, turned at random, shaded along its length, with its midrib.</summary>
+    public static void Leaf(SKCanvas canvas, PictureRandom random, SKPoint origin, float length, SKColor color)
+    {
+        canvas.Save();
+        canvas.Translate(origin);
+        Rotate(canvas, random.Range(0f, MathF.Tau));
+        using var leaf = new SKPath();
+        leaf.MoveTo(0, 0);
+        leaf.QuadTo(length * 0.5f, -length * 0.3f, length, 0);
+        leaf.QuadTo(length * 0.5f, length * 0.3f, 0, 0);
+        FillLinear(canvas, leaf, new SKPoint(0, 0), new SKPoint(length, 0), [Mix(color, SKColors.Black, 0.3f), color, Mix(color, SKColors.Yellow, 0.25f)], 6);
+        using var vein = Stroke(Mix(color, SKColors.White, 0.35f), 2f);
+        canvas.DrawLine(0, 0, length * 0.95f, 0, vein);
+        canvas.Restore();
+    }
+
     /// <summary>A heart of the given size centred on the origin.</summary>
     public static SKPath Heart(float size)
     {

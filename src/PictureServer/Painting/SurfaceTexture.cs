@@ -30,7 +30,8 @@ internal static class SurfaceTexture
         var shade = new float[columns * rows];
         var tint = new float[columns * rows];
         var turns = Octaves.Select(o => (Cos: Trig.Cos(o.Turn), Sin: Trig.Sin(o.Turn))).ToArray();
-        Parallel.For(0, rows, row =>
+        // One thread: the server paints pictures side by side already.
+        for (var row = 0; row < rows; row++)
         {
             var y = row * Step;
             for (var column = 0; column < columns; column++)
@@ -47,7 +48,7 @@ internal static class SurfaceTexture
                 shade[(row * columns) + column] = sum * strength;
                 tint[(row * columns) + column] = warmth.Sample(x / WarmthCell, y / WarmthCell) * Warmth * strength;
             }
-        });
+        }
 
         var width = target.PixelWidth;
         var rowBytes = target.RowBytes;

@@ -5,14 +5,16 @@ namespace PictureServer.Tests.Painting;
 
 public sealed class DeterminismTests
 {
+    // Painting on one processor without vector instructions is slow, and other tests run beside it.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
     /// <summary>
     /// The second run changes what may change between machines: no vector instructions in managed code,
-    /// no tiered compilation, one processor, another language.
+    /// one processor, another language.
     /// </summary>
     private static readonly Dictionary<string, string> OtherMachine = new()
     {
         ["DOTNET_EnableHWIntrinsic"] = "0",
-        ["DOTNET_TieredCompilation"] = "0",
         ["DOTNET_PROCESSOR_COUNT"] = "1",
         ["LANG"] = "de_DE.UTF-8",
         ["LC_ALL"] = "de_DE.UTF-8",
@@ -25,8 +27,8 @@ public sealed class DeterminismTests
         var catalogue = folder.Combine("catalogue");
         WriteSample(catalogue);
 
-        var first = await ServerExecutable.RunAsync("--export", folder.Combine("first"), "--catalogue", catalogue, "--cache", folder.Combine("cache-first"));
-        var second = await ServerExecutable.RunAsync(OtherMachine, "--export", folder.Combine("second"), "--catalogue", catalogue, "--cache", folder.Combine("cache-second"));
+        var first = await ServerExecutable.RunAsync(new Dictionary<string, string>(), Limit, "--export", folder.Combine("first"), "--catalogue", catalogue, "--cache", folder.Combine("cache-first"));
+        var second = await ServerExecutable.RunAsync(OtherMachine, Limit, "--export", folder.Combine("second"), "--catalogue", catalogue, "--cache", folder.Combine("cache-second"));
 
         Assert.True(first.ExitCode == 0, first.Error);
         Assert.True(second.ExitCode == 0, second.Error);

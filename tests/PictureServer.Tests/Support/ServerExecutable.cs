@@ -9,10 +9,10 @@ internal static class ServerExecutable
 
     /// <summary>Runs it to its end; one that runs past the limit is killed and fails the test.</summary>
     public static Task<(int ExitCode, string Output, string Error)> RunAsync(params string[] args) =>
-        RunAsync(new Dictionary<string, string>(), args);
+        RunAsync(new Dictionary<string, string>(), Limit, args);
 
-    /// <summary>Runs it to its end with these variables set in its environment.</summary>
-    public static async Task<(int ExitCode, string Output, string Error)> RunAsync(IReadOnlyDictionary<string, string> environment, params string[] args)
+    /// <summary>Runs it to its end with these variables set in its environment, killed past <paramref name="limit"/>.</summary>
+    public static async Task<(int ExitCode, string Output, string Error)> RunAsync(IReadOnlyDictionary<string, string> environment, TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Tessaryn.PictureServer.dll"), .. args])
         {
@@ -27,15 +27,15 @@ internal static class ServerExecutable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(Limit);
+        using var timeout = new CancellationTokenSource(limit);
         try
         {
-            await process.WaitForExitAsync(limit.Token);
+            await process.WaitForExitAsync(timeout.Token);
         }
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the server ran past {Limit.TotalSeconds} s with {string.Join(' ', args)}");
+            Assert.Fail($"the server ran past {limit.TotalSeconds} s with {string.Join(' ', args)}");
         }
 
         return (process.ExitCode, await output, await error);
