@@ -30,6 +30,7 @@ public static class PicturePainter
         {
             canvas.Clear(SKColors.Black);
             painter.Paint(target, random);
+            Brushwork.Apply(target, random);
             canvas.Flush();
             SurfaceTexture.Apply(target, random);
         }

@@ -10,7 +10,7 @@ internal static class SurfaceTexture
     // Cell sizes of the noise in units of the drawing space, how far each lightens or darkens, and the
     // turn of its lattice, so that no two octaves line up.
     private static readonly (float Cell, float Strength, float Turn)[] Octaves =
-        [(7f, 0.05f, 0.4f), (19f, 0.06f, 1.1f), (47f, 0.06f, 2.3f), (380f, 0.12f, 0.9f)];
+        [(19f, 0.035f, 1.1f), (47f, 0.045f, 2.3f), (380f, 0.12f, 0.9f)];
 
     private const float WarmthCell = 160f;
     private const float Warmth = 16f;

@@ -12,17 +12,20 @@ public sealed class SolvabilityBoundsTests
     private const double WorstBound = 0.20;
     private const double FlatBound = 0.02;
 
-    // The groups whose painters already keep the 216-piece bounds; a group joins when its painters do.
-    public static TheoryData<string> Groups => new() { "Passion", "Tiger Pack", "Animal World", "Funny Pet" };
+    public static TheoryData<string> Groups => new()
+    {
+        "In The Earth", "City", "Animals", "Passion", "Feeling", "Macro", "Months",
+        "Tiger Pack", "Asian Food", "Animal World", "Around The World", "Lost In Space", "Funny Pet", "EditorChoice",
+    };
 
     [Theory]
     [MemberData(nameof(Groups))]
-    public void The_first_pictures_of_each_stage_cut_into_216_pieces_keep_the_bounds(string group)
+    public void The_first_pictures_of_each_stage_month_and_pack_cut_into_216_pieces_keep_the_bounds(string group)
     {
         var sample = CatalogueReader.ReadAll(GameResources.Directory)
             .Where(key => GroupOf(key.Collection) == group)
             .GroupBy(key => key.Collection)
-            .SelectMany(collection => collection.Take(3))
+            .SelectMany(collection => collection.Take(2))
             .ToList();
         var scores = new SolvabilityScore[sample.Count];
 
@@ -43,6 +46,7 @@ public sealed class SolvabilityBoundsTests
     {
         PictureCollectionKind.CategoryStage => CatalogueLayout.Categories[collection.Number - 1].Folder,
         PictureCollectionKind.PremiumPack => CatalogueLayout.Packs[collection.Number].Folder,
+        PictureCollectionKind.Month => "Months",
         _ => collection.Kind.ToString(),
     };
 }

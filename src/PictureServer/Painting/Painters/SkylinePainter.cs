@@ -47,10 +47,10 @@ internal sealed class SkylinePainter(bool landmarks) : IScenePainter
         var canvas = target.Canvas;
         if (time == 2)
         {
-            for (var i = 0; i < 500; i++)
+            for (var i = 0; i < 900; i++)
             {
-                using var star = Fill(new SKColor(255, 255, 240, (byte)random.Range(80, 255)));
-                canvas.DrawCircle(random.Range(0f, Width), random.Range(0f, waterLine - 200f), random.Range(0.8f, 2.6f), star);
+                using var star = Fill(Hsv(random.Range(40f, 60f), random.Range(0f, 0.3f), 1f, (byte)random.Range(80, 255)));
+                canvas.DrawCircle(random.Range(0f, Width), random.Range(0f, waterLine - 120f), random.Range(0.8f, 3.4f), star);
             }
 
             var moon = new SKPoint(random.Range(150f, Width - 150f), random.Range(80f, 220f));
@@ -87,7 +87,7 @@ internal sealed class SkylinePainter(bool landmarks) : IScenePainter
             var height = random.Range(minHeight, maxHeight);
             var top = waterLine - height;
             var rect = new SKRect(x, top, x + width, waterLine);
-            var tone = Mix(Hsv(random.Range(0f, 360f), random.Range(0.1f, 0.45f), random.Range(0.25f, 0.7f) * (night ? 0.45f : 1f)), low, haze * 0.45f);
+            var tone = Mix(Hsv(random.Range(0f, 360f), random.Range(0.1f, 0.45f), random.Range(0.3f, 0.75f) * (night ? 0.7f : 1f)), low, haze * 0.45f);
             using var body = new SKPath();
             body.AddRect(rect);
             FillLinear(canvas, body, new SKPoint(x, top), new SKPoint(x + width, top), [Mix(tone, high, 0.25f), tone, Mix(tone, SKColors.Black, 0.3f)], 6);
@@ -407,6 +407,18 @@ internal sealed class SkylinePainter(bool landmarks) : IScenePainter
         var canvas = target.Canvas;
         var road = Hsv(220f, 0.1f, night ? 0.15f : 0.35f);
         target.FillCorners(new SKRect(0, waterLine, Width, Height), Mix(road, low, 0.3f), road, Mix(road, SKColors.Black, 0.2f), Mix(road, low, 0.15f));
+        if (night)
+        {
+            // A wet road at night mirrors the lit windows above it as wavering streaks.
+            for (var i = 0; i < 900; i++)
+            {
+                var x = random.Range(0f, Width);
+                var y = random.Range(waterLine + 16f, Height);
+                using var glint = Stroke(Hsv(random.Pick([40f, 50f, 200f, 0f, 30f]) + random.Range(-10f, 10f), random.Range(0.3f, 0.8f), random.Range(0.5f, 1f), (byte)random.Range(50, 150)), random.Range(2f, 5f));
+                canvas.DrawLine(x, y, x + random.Range(-3f, 3f), y + random.Range(8f, 36f), glint);
+            }
+        }
+
         using var kerb = Fill(Hsv(30f, 0.1f, night ? 0.3f : 0.7f));
         canvas.DrawRect(0, waterLine, Width, 14f, kerb);
         using var dash = Stroke(new SKColor(240, 230, 180), 5f);
@@ -417,7 +429,7 @@ internal sealed class SkylinePainter(bool landmarks) : IScenePainter
         }
 
         // Cars: bodies by day, trails of head and tail lights by night.
-        for (var i = random.Range(6, 14); i > 0; i--)
+        for (var i = night ? random.Range(16, 30) : random.Range(6, 14); i > 0; i--)
         {
             var y = random.Range(waterLine + 40f, Height - 30f);
             var x = random.Range(-40f, Width);

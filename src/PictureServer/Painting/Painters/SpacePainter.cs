@@ -19,10 +19,10 @@ internal sealed class SpacePainter : IScenePainter
         float[] cloudHues = [hue, hue + random.Range(50f, 140f), hue - random.Range(30f, 90f)];
         var bandY = random.Range(300f, 750f);
         var bandTilt = random.Range(-0.35f, 0.35f);
-        for (var i = 0; i < 260; i++)
+        for (var i = 0; i < 420; i++)
         {
             var x = random.Range(-100f, Width + 100f);
-            var y = bandY + ((x - 840f) * bandTilt) + (Trig.Sin(x * 0.004f) * 120f) + (random.Range(-1f, 1f) * random.Range(0f, 420f));
+            var y = bandY + ((x - 840f) * bandTilt) + (Trig.Sin(x * 0.004f) * 120f) + (random.Range(-1f, 1f) * random.Range(0f, 650f));
             var radius = random.Range(25f, 140f);
             var color = Hsv(random.Pick(cloudHues) + random.Range(-15f, 15f), random.Range(0.4f, 0.9f), random.Range(0.45f, 1f), (byte)random.Range(25, 70));
             SoftOval(canvas, new SKPoint(x, y), radius, radius * random.Range(0.45f, 1f), color, 0.4f, 3);
@@ -44,7 +44,7 @@ internal sealed class SpacePainter : IScenePainter
             canvas.DrawCircle(random.Range(0f, Width), random.Range(0f, Height), random.Range(0.7f, 2.6f), star);
         }
 
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 70; i++)
         {
             DrawBrightStar(canvas, new SKPoint(random.Range(0f, Width), random.Range(0f, Height)), random.Range(6f, 26f));
         }

@@ -110,8 +110,9 @@ internal sealed class WildlifePainter(PictureMotif animal) : IScenePainter
 
         canvas.Restore();
         using (var outline = Stroke(Mix(coat, SKColors.Black, 0.6f), 3f))
+        using (var union = silhouette.Simplify())
         {
-            canvas.DrawPath(silhouette, outline);
+            canvas.DrawPath(union ?? silhouette, outline);
         }
 
         DrawFace(canvas, shape, coat);
