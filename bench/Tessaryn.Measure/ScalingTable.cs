@@ -7,9 +7,11 @@ namespace Tessaryn.Measure;
 
 /// <summary>
 /// The board's growth with its piece count, in the headless host: building the board (its first
-/// frame), a frame's logic with every piece loose on the board, one piece's drop test and the press
-/// and drop of a ten-piece group. Boards of 1,000 and 5,000 pieces are built by the same board code through
-/// a grid beyond the six, with the 18 × 12 board's anchor and pieces as small as its size needs.
+/// frame), a frame's logic with every piece loose on the board, one piece's drop test, the press
+/// and drop of a ten-piece group, and a save: what it costs the frame and how long until it is on
+/// disk. The game's grids of 12 to 1,944 pieces are measured, and boards of 1,000 and 5,000 pieces
+/// built by the same board code through a grid beyond the table's, with the 18 × 12 board's anchor
+/// and pieces as small as its size needs.
 /// </summary>
 internal static class ScalingTable
 {
@@ -17,17 +19,20 @@ internal static class ScalingTable
     private const int ExtraLevelCase = 99;
     private const int Builds = 5, Frames = 60, Drops = 200;
 
-    private static readonly (int Columns, int Rows, int LevelCase)[] Boards = [(4, 3, 0), (18, 12, 5), (40, 25, ExtraLevelCase), (100, 50, ExtraLevelCase)];
+    private static readonly (int Columns, int Rows, int LevelCase)[] Boards =
+        [(4, 3, 0), (18, 12, 5), (39, 26, 8), (54, 36, 9), (40, 25, ExtraLevelCase), (100, 50, ExtraLevelCase)];
 
     public static void Print()
     {
         var picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
         Measure(Boards[0], picture); // the first board of a run pays for compiling the code
-        Console.WriteLine($"{"pieces",8}{"build (ms)",14}{"frame logic (ms)",20}{"drop test (us)",18}{"group drop (us)",18}");
+        Console.WriteLine($"{"pieces",8}{"build (ms)",14}{"frame logic (ms)",20}{"drop test (us)",18}{"group drop (us)",18}{"save, frame (ms)",18}{"save, disk (ms)",18}");
         foreach (var board in Boards)
         {
             var (build, frame, drop, groupDrop) = Measure(board, picture);
-            Console.WriteLine($"{board.Columns * board.Rows,8}{build,14:0.00}{frame,20:0.000}{drop,18:0.0}{groupDrop,18:0.0}");
+            // A board beyond the table's has no level case a save file takes.
+            var (saveFrame, saveDisk) = board.LevelCase == ExtraLevelCase ? (double.NaN, double.NaN) : MeasureSave(board, picture);
+            Console.WriteLine($"{board.Columns * board.Rows,8}{build,14:0.00}{frame,20:0.000}{drop,18:0.0}{groupDrop,18:0.0}{saveFrame,18:0.00}{saveDisk,18:0.00}");
         }
     }
 
@@ -69,6 +74,34 @@ internal static class ScalingTable
             }
         }) * 1000.0 / Drops;
         return (Median(builds), frame, drop, groupDrop);
+    }
+
+    /// <summary>A save of the loose board beside 49 slots of 216 pieces: the median of what the save itself takes on the main thread, and until the file is written.</summary>
+    private static (double Frame, double Disk) MeasureSave((int Columns, int Rows, int LevelCase) board, Texture picture)
+    {
+        using var host = Open(board, picture);
+        host.Step();
+        var puzzle = GameManager.Instance!.puzzleManager!;
+        LooseBoard.Spread(puzzle, seed: 5);
+        var store = DataManager.Instance!;
+        for (int i = 0; i < 49; i++)
+            store.SaveGame(new SaveSlot
+            {
+                caseLevel = 5, imageLink = $"other {i}",
+                puzzleDataList = Enumerable.Range(0, 216).Select(k => new PuzzleData { isInScroll = true, currentPosX = k, currentPosY = -k }).ToList(),
+            }, -1);
+        store.WaitForWrites();
+        var frames = new List<double>();
+        var disks = new List<double>();
+        for (int i = 0; i < Builds; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            puzzle.SaveFile();
+            frames.Add(clock.Elapsed.TotalMilliseconds);
+            store.WaitForWrites();
+            disks.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return (Median(frames), Median(disks));
     }
 
     private static HeadlessHost Open((int Columns, int Rows, int LevelCase) board, Texture picture)

@@ -12,7 +12,7 @@ public sealed class CommandLineProcessTests : IDisposable
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
     [Theory]
-    [InlineData(2, "--level-case", "9")]
+    [InlineData(2, "--level-case", "10")]
     [InlineData(2, "--picture", "/nonexistent/picture.png")]
     [InlineData(1, "--frames", "5")]
     [InlineData(1, "--frames", "5", "--screenshot", "{scratch}/shot.png", "--picture", "{scratch}/picture.png")]

@@ -75,4 +75,7 @@ public enum IconKind
 
     /// <summary>A bin: remove what it is on.</summary>
     Trash,
+
+    /// <summary>A four-pointed glint with a soft glow: the sparkles of a finished puzzle.</summary>
+    Sparkle,
 }

@@ -54,6 +54,7 @@ public static class IconRenderer
             case IconKind.Camera: PhotoGlyphs.Camera(canvas); break;
             case IconKind.Folder: PhotoGlyphs.Folder(canvas); break;
             case IconKind.Trash: PhotoGlyphs.Trash(canvas); break;
+            case IconKind.Sparkle: RewardGlyphs.Sparkle(canvas); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind));
         }
     }

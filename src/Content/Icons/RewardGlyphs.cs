@@ -83,6 +83,26 @@ internal static class RewardGlyphs
         canvas.DrawPath(star, round);
     }
 
+    /// <summary>A glint: four long thin points around a bright core, in a soft halo that fades out.</summary>
+    public static void Sparkle(SKCanvas canvas)
+    {
+        using var halo = Paints.Fill(SKColors.White);
+        using var glow = SKShader.CreateRadialGradient(new SKPoint(50, 50), 48, [SKColors.White.WithAlpha(170), SKColors.White.WithAlpha(40), SKColors.White.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        halo.Shader = glow;
+        canvas.DrawCircle(50, 50, 48, halo);
+        using var points = new SKPath();
+        for (int i = 0; i < 8; i++)
+        {
+            float radius = i % 2 == 0 ? 48 : 9;
+            double angle = -Math.PI / 2 + i * Math.PI / 4;
+            float x = 50 + radius * (float)Math.Cos(angle), y = 50 + radius * (float)Math.Sin(angle);
+            if (i == 0) points.MoveTo(x, y); else points.LineTo(x, y);
+        }
+        points.Close();
+        using var fill = Paints.Fill(SKColors.White);
+        canvas.DrawPath(points, fill);
+    }
+
     private static SKPath Star(float cx, float cy, float outer, float inner)
     {
         var path = new SKPath();

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Tessaryn.Engine;
 
 /// <summary>
-/// A small burst-and-stream particle effect: sprites flying out from the object with a lifetime,
-/// fading and shrinking. It stops after <see cref="duration"/> and, once the last particle is gone,
-/// does its <see cref="stopAction"/>.
+/// A small burst-and-stream particle effect: sprites flying out from the object, or from the outline
+/// of a box around it, with a lifetime, fading and shrinking, each in a colour of its own and pulled
+/// by gravity. It stops after <see cref="duration"/> and, once the last particle is gone, does its
+/// <see cref="stopAction"/>.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -23,6 +24,18 @@ public sealed class ParticleSystem : Renderer
     public float speed { get; set; } = 2f;
     public float size { get; set; } = 0.25f;
     public bool playOnAwake { get; set; } = true;
+
+    /// <summary>Colours a particle takes one of, at random; empty gives every particle <see cref="startColor"/>.</summary>
+    public Color[] colors { get; set; } = [];
+
+    /// <summary>The pull on every particle, in units per second per second.</summary>
+    public Vector2 gravity { get; set; }
+
+    /// <summary>Half the sides of the box whose outline particles start on, flying outwards; zero starts them at the middle.</summary>
+    public Vector2 emitBox { get; set; }
+
+    /// <summary>How far a particle's size strays from <see cref="size"/>, as a share of it.</summary>
+    public float sizeJitter { get; set; }
     public ParticleStopAction stopAction { get; set; } = ParticleStopAction.None;
 
     public bool isPlaying => emitting || particles.Count > 0;
@@ -65,6 +78,7 @@ public sealed class ParticleSystem : Renderer
         {
             var p = particles[i];
             p.Age += dt;
+            p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
             if (p.Age >= p.Lifetime) particles.RemoveAt(i);
             else particles[i] = p;
@@ -75,13 +89,24 @@ public sealed class ParticleSystem : Renderer
     private void Emit()
     {
         float angle = Random.Range(0f, MathF.Tau);
-        float velocity = speed * Random.Range(0.5f, 1f);
+        var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var start = emitBox == Vector2.Zero ? Vector2.Zero : OnOutline(direction);
         particles.Add(new Particle
         {
-            Position = Vector2.Zero,
-            Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * velocity,
+            Position = start,
+            Velocity = direction * speed * Random.Range(0.5f, 1f),
             Lifetime = lifetime * Random.Range(0.7f, 1f),
+            Color = colors.Length == 0 ? startColor : colors[Random.Range(0, colors.Length)],
+            Size = sizeJitter == 0f ? size : size * (1f + sizeJitter * Random.Range(-1f, 1f)),
         });
+    }
+
+    /// <summary>Where a ray from the middle in <paramref name="direction"/> leaves the emission box.</summary>
+    private Vector2 OnOutline(Vector2 direction)
+    {
+        float toSide = direction.X == 0f ? float.MaxValue : emitBox.X / MathF.Abs(direction.X);
+        float toTop = direction.Y == 0f ? float.MaxValue : emitBox.Y / MathF.Abs(direction.Y);
+        return direction * MathF.Min(toSide, toTop);
     }
 
     private void Finish()
@@ -106,6 +131,8 @@ public sealed class ParticleSystem : Renderer
         public Vector2 Velocity;
         public float Age;
         public float Lifetime;
+        public Color Color;
+        public float Size;
         public float Fraction => Age / Lifetime;
     }
 }

@@ -15,5 +15,5 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     /// <summary>Several changes in one crash-safe write; see <see cref="Preferences.Batch"/>.</summary>
-    public static void Batch(Action changes) => Store.Batch(changes);
+    public static bool Batch(Action changes) => Store.Batch(changes);
 }

@@ -64,9 +64,10 @@ public sealed class Preferences
 
     /// <summary>
     /// Makes every change of <paramref name="changes"/> in one write of the file, so that a crash
-    /// leaves all of them or none; changes that throw are undone and nothing is written.
+    /// leaves all of them or none; changes that throw are undone and nothing is written. False when
+    /// the write failed: the changes are then kept in memory only.
     /// </summary>
-    public void Batch(Action changes)
+    public bool Batch(Action changes)
     {
         var before = new Dictionary<string, JsonElement>(values);
         batchDepth++;
@@ -84,7 +85,7 @@ public sealed class Preferences
         {
             batchDepth--;
         }
-        Save();
+        return Save();
     }
 
     private void Set(string key, JsonElement value)
@@ -93,17 +94,19 @@ public sealed class Preferences
         Save();
     }
 
-    private void Save()
+    private bool Save()
     {
-        if (path == null || batchDepth > 0) return;
+        if (path == null || batchDepth > 0) return true;
         try
         {
             SafeFile.WriteAllText(path, JsonSerializer.Serialize(values));
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot save the preferences: {error.Message}");
             WriteFailed?.Invoke(error.Message);
+            return false;
         }
     }
 

@@ -23,7 +23,7 @@ public static class SafeFile
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText(string path, string text, bool keepPrevious = true) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), keepPrevious);
 
     /// <summary>
     /// Writes the whole file crash-safe; throws IOException (or UnauthorizedAccessException) when it cannot.
@@ -50,6 +50,14 @@ public static class SafeFile
         {
             if (File.Exists(temporary)) File.Delete(temporary);
         }
+    }
+
+    /// <summary>Deletes the file and its previous generation for good: the folder is synced, so that neither comes back after a crash.</summary>
+    public static void Delete(string path)
+    {
+        File.Delete(path);
+        File.Delete(path + PreviousSuffix);
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
     }
 
     /// <summary>

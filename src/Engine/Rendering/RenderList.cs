@@ -150,11 +150,11 @@ public sealed class RenderList
         foreach (var particle in system.Particles)
         {
             float fade = 1f - particle.Fraction;
-            var half = new Vector2(system.size * (0.5f + 0.5f * fade) / 2f);
+            var half = new Vector2(particle.Size * (0.5f + 0.5f * fade) / 2f);
             var command = Quad(DrawKind.Sprite, m, particle.Position - half, particle.Position + half, projection);
             command.Texture = sprite.texture;
             command.Uv = NormalisedUv(sprite);
-            command.Tint = system.startColor.WithAlpha(system.startColor.a * fade * alpha);
+            command.Tint = particle.Color.WithAlpha(particle.Color.a * fade * alpha);
             command.Clip = clip;
             Add(command);
         }

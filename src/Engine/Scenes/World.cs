@@ -32,6 +32,9 @@ public sealed class World
 
     internal static World? CurrentOrNull => current;
 
+    /// <summary>Whether a world runs on this thread.</summary>
+    public static bool HasCurrent => current != null;
+
     /// <summary>Makes this world the one the static facades reach (hosts call it before each frame).</summary>
     public void MakeCurrent() => current = this;
 

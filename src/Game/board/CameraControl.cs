@@ -34,8 +34,15 @@ public sealed class CameraControl : Behaviour
     /// <summary>The camera size at which the board fills the room the bars leave: the start of the view and its widest zoom.</summary>
     public float fittedOrthographicSize = MAX_ORTHOGRAPHIC_SIZE;
 
-    public float MinOrthographicSize => fittedOrthographicSize * MIN_ORTHOGRAPHIC_SIZE / MAX_ORTHOGRAPHIC_SIZE;
+    /// <summary>
+    /// The closest view. A board whose pieces are smaller than the 18 × 12 board's comes closer by as
+    /// much, so that a piece of 2,000 can be brought to the size a piece of 216 reaches.
+    /// </summary>
+    public float MinOrthographicSize => fittedOrthographicSize * MIN_ORTHOGRAPHIC_SIZE / MAX_ORTHOGRAPHIC_SIZE * CloserForSmallPieces;
     public float MaxOrthographicSize => fittedOrthographicSize;
+
+    private static float CloserForSmallPieces =>
+        GameManager.Instance?.puzzleManager is { } board ? MathF.Min(1f, board.GetScaleDefault() / BoardGrid.All[5].PieceScale) : 1f;
 
     protected override void Start()
     {

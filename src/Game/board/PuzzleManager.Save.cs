@@ -11,26 +11,28 @@ public sealed partial class PuzzleManager
     {
         var store = DataManager.Instance;
         if (store == null) return;
-        var slot = new SaveSlot
-        {
-            caseLevel = caseLevel,
-            slotIndex = slotIndex != -1 ? slotIndex : 0,
-            totalCornerNotInPos = totalCornerNotInPos,
-            totalCorner = totalCorner,
-            totalPieces = totalPieces,
-            imageLink = contentLink,
-            percentFinish = PercentFinish(),
-            isRotating = isPlayingRotate,
-            storyFinished = isStoryFinished,
-            currentStage = currentStage,
-            currentCategories = currentCategories,
-            puzzleDataList = defaultPieces.Select(p => SavePiece(p.GetComponent<PuzzleControll>()!)).ToList(),
-            currentIndexPremiumPack = currentPremiumPackIndex,
-            currentPremiumPack = currentPremiumPack,
-            editorChoiceIndex = editorChoiceIndex,
-        };
-        store.SaveGame(slot, slotIndex);
+        store.SaveGame(CurrentSlot(), slotIndex);
     }
+
+    /// <summary>The puzzle under way as a save slot; one without a slot yet comes after the store's slots.</summary>
+    public SaveSlot CurrentSlot() => new()
+    {
+        caseLevel = caseLevel,
+        slotIndex = slotIndex != -1 ? slotIndex : DataManager.Instance?.saveFile.saveSlotList.Count ?? 0,
+        totalCornerNotInPos = totalCornerNotInPos,
+        totalCorner = totalCorner,
+        totalPieces = totalPieces,
+        imageLink = contentLink,
+        percentFinish = PercentFinish(),
+        isRotating = isPlayingRotate,
+        storyFinished = isStoryFinished,
+        currentStage = currentStage,
+        currentCategories = currentCategories,
+        puzzleDataList = defaultPieces.Select(p => SavePiece(p.GetComponent<PuzzleControll>()!)).ToList(),
+        currentIndexPremiumPack = currentPremiumPackIndex,
+        currentPremiumPack = currentPremiumPack,
+        editorChoiceIndex = editorChoiceIndex,
+    };
 
     /// <summary>Rebuilds the board from a save slot: placed pieces in their right positions, loose ones where they lay, the rest left in the tray.</summary>
     public void LoadFile(int index)

@@ -8,11 +8,13 @@ using Tessaryn.Engine;
 public sealed partial class PuzzleManager : Behaviour
 {
     public Template[]? puzzlePiecesPrefab4x3, puzzlePiecesPrefab7x5, puzzlePiecesPrefab9x6, puzzlePiecesPrefab12x8, puzzlePiecesPrefab15x10, puzzlePiecesPrefab18x12;
+    public Template[]? puzzlePiecesPrefab24x16, puzzlePiecesPrefab30x20, puzzlePiecesPrefab39x26, puzzlePiecesPrefab54x36;
     public Transform? initRightPos4x3, initRightPos7x5, initRightPos9x6, initRightPos12x8, initRightPos15x10, initRightPos18x12;
+    public Transform? initRightPos24x16, initRightPos30x20, initRightPos39x26, initRightPos54x36;
     public Transform? firstScrollInit;
 
     /// <summary>
-    /// A grid beyond the six, with its templates and anchor, built when <see cref="x"/> × <see cref="y"/>
+    /// A grid beyond the table's, with its templates and anchor, built when <see cref="x"/> × <see cref="y"/>
     /// is its size: how boards of thousands of pieces are built to measure the board's growth. The
     /// game's scenes never set it.
     /// </summary>
@@ -182,6 +184,10 @@ public sealed partial class PuzzleManager : Behaviour
             (12, 8) => (initRightPos12x8, puzzlePiecesPrefab12x8),
             (15, 10) => (initRightPos15x10, puzzlePiecesPrefab15x10),
             (18, 12) => (initRightPos18x12, puzzlePiecesPrefab18x12),
+            (24, 16) => (initRightPos24x16, puzzlePiecesPrefab24x16),
+            (30, 20) => (initRightPos30x20, puzzlePiecesPrefab30x20),
+            (39, 26) => (initRightPos39x26, puzzlePiecesPrefab39x26),
+            (54, 36) => (initRightPos54x36, puzzlePiecesPrefab54x36),
             _ when IsExtraGrid => (initRightPosExtra, puzzlePiecesPrefabExtra),
             _ => (null, null),
         };
@@ -204,6 +210,7 @@ public sealed partial class PuzzleManager : Behaviour
     {
         puzzlePiecesPrefab4x3 = puzzlePiecesPrefab7x5 = puzzlePiecesPrefab9x6 = null;
         puzzlePiecesPrefab12x8 = puzzlePiecesPrefab15x10 = puzzlePiecesPrefab18x12 = null;
+        puzzlePiecesPrefab24x16 = puzzlePiecesPrefab30x20 = puzzlePiecesPrefab39x26 = puzzlePiecesPrefab54x36 = null;
         puzzlePiecesPrefabExtra = null;
     }
 

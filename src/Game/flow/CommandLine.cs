@@ -25,9 +25,9 @@ public static class CommandLine
         ["--scene"] = (options, value) => GameLauncher.FirstScenes.Contains(value)
             ? (options with { Scene = value }, null)
             : Refused($"--scene: unknown scene '{value}'; this build opens {string.Join(", ", GameLauncher.FirstScenes.Select(s => $"\"{s}\""))}."),
-        ["--level-case"] = (options, value) => TryReadWholeNumber(value, out int level) && level <= 5
+        ["--level-case"] = (options, value) => TryReadWholeNumber(value, out int level) && level < BoardGrid.All.Length
             ? (options with { LevelCase = level }, null)
-            : Refused($"--level-case must be a whole number from 0 to 5, not '{value}'."),
+            : Refused($"--level-case must be a whole number from 0 to {BoardGrid.All.Length - 1}, not '{value}'."),
         ["--frames"] = (options, value) => TryReadWholeNumber(value, out int frames) && frames >= 1
             ? (options with { Frames = frames }, null)
             : Refused($"--frames must be a positive whole number, not '{value}'."),

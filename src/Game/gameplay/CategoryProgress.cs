@@ -16,6 +16,22 @@ public static class CategoryProgress
     /// <summary>Pictures of the category finished for the first time, all stages together.</summary>
     public static string? FinishedKey(Categories category) => RegularCategory.Of(category)?.FinishedPreference;
 
+    /// <summary>Moves a regular category on to its next stage with no picture counted yet, in one write.</summary>
+    public static void ResetToNextMaxStage(Categories category)
+    {
+        var step = new StoreStep();
+        ResetToNextMaxStage(category, step);
+        step.Commit();
+    }
+
+    /// <summary>Moves a regular category on to its next stage within a step; nothing for any other category.</summary>
+    public static void ResetToNextMaxStage(Categories category, StoreStep step)
+    {
+        if (RegularCategory.Of(category) is not { } regular) return;
+        step.SetInt(regular.LevelPreference, 0);
+        step.SetInt(regular.StagePreference, step.GetInt(regular.StagePreference) + 1);
+    }
+
     public static string? PackFinishedKey(PremiumPack pack) => pack switch
     {
         PremiumPack.TIGER => GameConfig.TOTAL_FINISHED_TIGER_PACK_LEVEL,

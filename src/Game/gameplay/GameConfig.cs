@@ -113,4 +113,7 @@ public static class GameConfig
 
     /// <summary>1 once "Remove ads" is bought: no interstitial is shown again.</summary>
     public const string PREF_ADS_REMOVED = "ads_removed";
+
+    /// <summary>1 once the first puzzle ever has shown how to play.</summary>
+    public const string PREF_FIRST_RUN_HINT_SHOWN = "first_run_hint_shown";
 }

@@ -11,19 +11,14 @@ public sealed partial class GameManager
 
     public int GetMaxStage(Categories category) => CategoryProgress.MaxStage(category);
 
-    /// <summary>Moves a regular category on to its next stage with no picture counted yet.</summary>
-    public void ResetToNextMaxStage(Categories category)
-    {
-        if (!CategoryProgress.IsRegular(category)) return;
-        PlayerPrefs.SetInt(CategoryProgress.LevelKey(category)!, 0);
-        string stage = CategoryProgress.StageKey(category)!;
-        PlayerPrefs.SetInt(stage, PlayerPrefs.GetInt(stage) + 1);
-    }
+    /// <summary>Moves a regular category on to its next stage with no picture counted yet, in one write.</summary>
+    public void ResetToNextMaxStage(Categories category) => CategoryProgress.ResetToNextMaxStage(category);
 
     /// <summary>
-    /// Grants a stage's reward once: when the category's current stage is full and the stage's
-    /// claim flag is clear, sets and saves the flag and opens the stage pop-up. The caller has
-    /// checked that every picture of the stage has been finished.
+    /// Grants a stage's reward once: when the category's current stage is full and the stage's claim
+    /// flag is clear, the flag, the move to the next stage, 50 coins and 2 hints are made in one
+    /// crash-safe step, and the stage pop-up opens. The caller has checked that every picture of the
+    /// stage has been finished.
     /// </summary>
     public bool RewardFinishedStage(Categories category, int stage)
     {
@@ -32,29 +27,25 @@ public sealed partial class GameManager
         var claimed = store.GetClamData(category);
         if ((uint)stage >= (uint)claimed.Length || claimed[stage]) return false;
         if (PlayerPrefs.GetInt(CategoryProgress.LevelKey(category)!) != CategoryProgress.PICTURES_PER_STAGE) return false;
-        claimed[stage] = true;
-        store.SaveClaimData(category);
+
+        var reward = new StoreStep();
+        reward.ClaimStage(category, stage);
+        bool bought = store.GetCurrentUnlockedStatus(category) == 1;
+        if (!bought && GetCurrentStage(category) + 1 < GetMaxStage(category)) CategoryProgress.ResetToNextMaxStage(category, reward);
+        reward.AddInt(GameConfig.PREF_COIN, StageRewardCoins);
+        reward.AddInt(GameConfig.PREF_HINT, StageRewardHints);
+        reward.Commit();
         PopUpFinishStage();
         return true;
     }
 
-    /// <summary>
-    /// Opens the stage pop-up and grants the reward of the stage of the puzzle just finished; the
-    /// caller has already set and saved the stage's claim flag.
-    /// </summary>
+    /// <summary>Opens the stage pop-up over the finished puzzle; the reward it shows is already stored.</summary>
     public void PopUpFinishStage()
     {
-        var category = puzzleManager?.currentCategories ?? Categories.NONE;
         currentPopUp = finishStagePopUp;
         finishStagePopUp?.SetActive(true);
         popUpParent?.SetActive(true);
         PopUpAnimator?.SetBool(PopUpOpenParameter, true);
-
-        bool bought = DataManager.Instance?.GetCurrentUnlockedStatus(category) == 1;
-        if (!bought && GetCurrentStage(category) + 1 < GetMaxStage(category)) ResetToNextMaxStage(category);
-
-        IncreaseCoin(StageRewardCoins);
-        IncreaseHint(StageRewardHints);
     }
 
     public void ClaimRewardFinishStageButton()

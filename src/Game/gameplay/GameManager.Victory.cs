@@ -8,18 +8,35 @@ public sealed partial class GameManager
     private const float CameraReturnStep = 0.08f;
     private const float CameraZoomStep = 0.05f;
     private const float CelebrationSeconds = 0.6f;
+
+    // The finished picture stands alone this long, unless a click or a key asks for the reward sooner.
+    private const float PictureShownSeconds = 4f;
+
+    // A press this soon after the last piece is still the one that placed it.
+    private const float IgnoredPressSeconds = 0.5f;
     private const float CelebrationSwell = 0.025f;
     private const int ChestKeyChancePercent = 30;
     private const int RewardedMultiplier = 5;
     private const string MenuSceneName = "MainMenu";
 
-    // Coins paid for a finished puzzle before the remote multiplier, by piece count.
-    private static readonly Dictionary<int, int> PrizeTable = new() { [12] = 10, [35] = 20, [54] = 30, [96] = 40, [150] = 50, [216] = 60 };
+    // Coins paid for a finished puzzle before the remote multiplier, by piece count. From 54 pieces
+    // up the prize grows with the square root of the count (about 4.08 coins per root of a piece),
+    // which the big puzzles follow: 384, 600, 1,014 and 1,944 pieces pay 80, 100, 130 and 180.
+    private static readonly Dictionary<int, int> PrizeTable = new()
+    {
+        [12] = 10, [35] = 20, [54] = 30, [96] = 40, [150] = 50, [216] = 60,
+        [384] = 80, [600] = 100, [1014] = 130, [1944] = 180,
+    };
 
     /// <summary>Coins paid for a finished puzzle before the remote multiplier, by piece count; rotation mode pays double; 0 for a count the table lacks.</summary>
     public static int PrizeBase(int pieces, bool rotating) =>
         PrizeTable.TryGetValue(pieces, out int prize) ? (rotating ? prize * 2 : prize) : 0;
 
+    /// <summary>
+    /// The last piece is in: the puzzle is priced, and its play time, its chance of a chest key, the
+    /// progress of its category or pack, the finished slot and the prize owed until the claim are made
+    /// in one crash-safe step; then the victory runs.
+    /// </summary>
     private void FinishPuzzle()
     {
         if (playerController?.hintButton != null) playerController.hintButton.interactable = false;
@@ -38,11 +55,13 @@ public sealed partial class GameManager
 
         isStopwatch = false;
         if (timeTextWin != null) timeTextWin.text = "Time: " + PlayTimeText(timer);
-        AddPlayTime();
+        var finish = new StoreStep();
+        finish.SetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY, finish.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY) + timer);
+        timer = 0f;
 
         if (Tessaryn.Engine.Random.Range(0, 100) < ChestKeyChancePercent)
         {
-            AddToPreference(GameConfig.PREF_CHEST_LEVEL, 1);
+            finish.AddInt(GameConfig.PREF_CHEST_LEVEL, 1);
             keyText?.SetActive(true);
         }
         else if (coinTextWin != null)
@@ -52,8 +71,15 @@ public sealed partial class GameManager
             line.localPosition = new Vector3(line.localPosition.X, 0f, 0f);
         }
 
-        puzzleManager?.LevelUpStage();
-        puzzleManager?.SaveFile();
+        // A prize an earlier finish left unclaimed is paid now; this one's waits for its claim.
+        finish.AddInt(GameConfig.PREF_COIN, finish.GetInt(DataManager.PrizeOwedPreference));
+        finish.SetInt(DataManager.PrizeOwedPreference, coinPrize);
+        if (puzzleManager != null)
+        {
+            puzzleManager.LevelUpStage(finish);
+            finish.SaveSlot(puzzleManager.CurrentSlot());
+        }
+        finish.Commit();
         StartCoroutine(WinGameCour());
     }
 
@@ -76,9 +102,8 @@ public sealed partial class GameManager
             ShowFinishedPicture(previewImage);
             while (previewImage.color.a < 1f) yield return null;
         }
-        // The celebration plays within the second before the pop-up; it does not lengthen it.
         StartCoroutine(CelebrateCour());
-        yield return new WaitForSecondsRealtime(1f);
+        yield return PictureSeenCour();
 
         MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.VICTORY_SOUND);
         currentPopUp = victoryPopUp;
@@ -105,9 +130,30 @@ public sealed partial class GameManager
         FadeInSprite(finishedPicture);
     }
 
-    /// <summary>Sparkles burst over the finished picture while it swells a little and settles.</summary>
+    /// <summary>The finished picture is seen: a few seconds, or until the player clicks or presses a key.</summary>
+    private static IEnumerator PictureSeenCour()
+    {
+        for (float t = 0f; t < PictureShownSeconds; t += Time.unscaledDeltaTime)
+        {
+            if (t >= IgnoredPressSeconds && AskedToGoOn()) yield break;
+            yield return null;
+        }
+    }
+
+    // A click counts at its release, so that one on a button of the bar still does what the button does.
+    private static bool AskedToGoOn() =>
+        Input.touches.Any(touch => touch.phase == TouchPhase.Ended)
+        || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape);
+
+    /// <summary>Sparkles burst from around the finished picture while it swells a little and settles.</summary>
     private IEnumerator CelebrateCour()
     {
+        if (victorySparkles != null && finishedPicture?.sprite is { } shown)
+        {
+            var size = shown.WorldSize;
+            var shownScale = finishedPicture.transform.localScale;
+            victorySparkles.emitBox = new Vector2(size.X * shownScale.X, size.Y * shownScale.Y) / 2f;
+        }
         victorySparkles?.gameObject.SetActive(true);
         if (finishedPicture == null) yield break;
         var picture = finishedPicture.transform;
@@ -127,10 +173,11 @@ public sealed partial class GameManager
         return time.TotalHours >= 1 ? $"{(int)time.TotalHours}:{time.Minutes:00}:{time.Seconds:00}" : $"{time.Minutes}:{time.Seconds:00}";
     }
 
+    /// <summary>Pays the prize once: it is owed from the finish until this claim, or the next start, pays it.</summary>
     public void ClaimRewardButton()
     {
         PlayPopUpSound();
-        IncreaseCoin(coinPrize);
+        DataManager.PayOwedPrize(1);
         CloseVictory();
         FireBaseManager.LogShowFullAdEvent("complete_puzzle");
         if (FireBaseManager.GetShowFullAdEnableCompleteGame()) GoogleAdsController.Instance.ShowInterstitialAd();
@@ -141,7 +188,7 @@ public sealed partial class GameManager
 
     public void RewardWatchAds()
     {
-        IncreaseCoin(coinPrize * RewardedMultiplier);
+        DataManager.PayOwedPrize(RewardedMultiplier);
         CloseVictory();
     }
 

@@ -110,6 +110,8 @@ public sealed partial class GameManager : Behaviour
         try
         {
             puzzleManager.SaveFile();
+            // The game ends: the save is waited for, so that a failure is still told here.
+            store.WaitForWrites();
         }
         finally
         {

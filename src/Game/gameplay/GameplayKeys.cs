@@ -4,8 +4,9 @@ using Tessaryn.Engine;
 /// <summary>
 /// The puzzle's keys: Escape closes what is open on top (the keys overlay, the background picker)
 /// and otherwise is the back button; the shortcuts act as their buttons do. While a pop-up is open
-/// (the victory, a reward, the next-puzzle strip) or the victory runs, none of them fires: the
-/// pop-up's own keys are its own. F1 or '?' shows and hides the list of keys.
+/// (the victory, a reward, the next-puzzle strip's difficulty panel) or the victory runs, none of
+/// them fires: the pop-up's own keys are its own. The strip itself is no pop-up: with it showing,
+/// Escape still goes back to the menu. F1 or '?' shows and hides the list of keys.
 /// </summary>
 public sealed class GameplayKeys : Behaviour
 {
@@ -36,6 +37,7 @@ public sealed class GameplayKeys : Behaviour
     public GameManager? game;
     public CameraControl? cameraControl;
     public SceneObject? keysOverlay;
+    public FirstRunHint? firstRunHint;
 
     public bool IsOverlayShown => keysOverlay != null && keysOverlay.activeSelf;
 
@@ -44,6 +46,14 @@ public sealed class GameplayKeys : Behaviour
     protected override void Update()
     {
         if (game == null || PopUpOpen(game)) return;
+        // The first puzzle's how-to-play card goes first: Escape only dismisses it, F1 too as it lists the keys.
+        if (firstRunHint is { IsShown: true } hint)
+        {
+            bool listKeys = Input.GetKeyDown(KeyCode.F1) || Input.GetKeyDown(KeyCode.QuestionMark);
+            if (listKeys || Input.GetKeyDown(KeyCode.Escape)) hint.Dismiss();
+            if (listKeys) ToggleOverlay();
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.F1) || Input.GetKeyDown(KeyCode.QuestionMark)) ToggleOverlay();
         else if (Input.GetKeyDown(KeyCode.Escape)) Escape(game);
         else if (!IsOverlayShown) Shortcuts(game);
@@ -77,6 +87,5 @@ public sealed class GameplayKeys : Behaviour
     private static bool PopUpOpen(GameManager game) =>
         game.isVictoryRunning
         || (game.popUpParent != null && game.popUpParent.activeSelf)
-        || (game.nextLevelScroll != null && game.nextLevelScroll.activeSelf)
         || World.Current.FindAll<AwardPopUp>().Any();
 }

@@ -1,9 +1,9 @@
 using Tessaryn.Engine;
 
 /// <summary>
-/// The difficulty panel: six piece-count buttons (those below the remote "level_case" hidden), the
-/// rotation toggle with its two looks, and the large preview whose texture is the picture to cut.
-/// Its choices go straight into the hand-off record.
+/// The difficulty panel: a piece-count button per grid (those below the remote "level_case" hidden,
+/// which hides only among the first six grids), the rotation toggle with its two looks, and the
+/// large preview whose texture is the picture to cut. Its choices go straight into the hand-off record.
 /// </summary>
 public sealed class DifficultSelection : Behaviour
 {
@@ -30,7 +30,7 @@ public sealed class DifficultSelection : Behaviour
     /// <summary>Hides the buttons below the remote level case and highlights it.</summary>
     public void OnInit()
     {
-        int lowest = Math.Clamp(FireBaseManager.GetLevelCase(), 0, levelSelectButtonImage.Length - 1);
+        int lowest = LowestLevelCase();
         for (int i = 0; i < lowest; i++) levelSelectButtonImage[i]?.gameObject.SetActive(false);
         Highlight(lowest);
     }
@@ -50,6 +50,9 @@ public sealed class DifficultSelection : Behaviour
         rotateModeImage?.SetActive(!isRotate);
         isRotate = !isRotate;
     }
+
+    /// <summary>The remote lowest level case, kept among the first six grids: it never hides a big puzzle.</summary>
+    public static int LowestLevelCase() => Math.Clamp(FireBaseManager.GetLevelCase(), 0, BoardGrid.ClassicCount - 1);
 
     public void SetIsRotatingMode() => PassInformation.Instance?.SetIsRotatingMode(isRotate);
 

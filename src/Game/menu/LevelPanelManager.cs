@@ -134,15 +134,7 @@ public sealed class LevelPanelManager : Behaviour
     public int GetCurrentLevel(Categories category) => (uint)category < (uint)currentLevel.Length ? currentLevel[(int)category] : 0;
 
     /// <summary>Moves the stored progress of a category on to its next stage, with none of it done.</summary>
-    public static void ResetToNextMaxStage(Categories category)
-    {
-        if (RegularCategory.Of(category) is not { } regular) return;
-        PlayerPrefs.Batch(() =>
-        {
-            PlayerPrefs.SetInt(regular.LevelPreference, 0);
-            PlayerPrefs.SetInt(regular.StagePreference, PlayerPrefs.GetInt(regular.StagePreference) + 1);
-        });
-    }
+    public static void ResetToNextMaxStage(Categories category) => CategoryProgress.ResetToNextMaxStage(category);
 
     /// <summary>Shows the items the stage shown has, its title, and queues the tiles still without their picture.</summary>
     public void InitLevelPanel()

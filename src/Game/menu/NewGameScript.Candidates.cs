@@ -53,12 +53,7 @@ public sealed partial class NewGameScript
     {
         var game = GameManager.Instance!;
         var store = DataManager.Instance!;
-        if (stageUnclaimed && storiesFinished >= CategoryProgress.PICTURES_PER_STAGE && GetCurrentLevel(category) == CategoryProgress.PICTURES_PER_STAGE)
-        {
-            store.GetClamData(category)[stage] = true;
-            store.SaveClaimData(category);
-            game.PopUpFinishStage();
-        }
+        if (stageUnclaimed && storiesFinished >= CategoryProgress.PICTURES_PER_STAGE) game.RewardFinishedStage(category, stage);
         var catalogue = ImagelinkManager.Instance!;
         if (store.GetCurrentUnlockedStatus(category) != 1)
         {

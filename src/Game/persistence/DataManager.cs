@@ -3,7 +3,8 @@ using TessarynJigsaw.Commons;
 
 /// <summary>
 /// The save store: every save slot in "SaveFile.json" and the stage-reward flags of the six regular
-/// categories in their claim files. Memory is the truth; every change is written at once, crash-safe.
+/// categories in their claim files. Memory is the truth; every change is written at once, crash-safe,
+/// the save file on a worker thread.
 /// </summary>
 public sealed class DataManager : Behaviour
 {
@@ -11,12 +12,17 @@ public sealed class DataManager : Behaviour
     public const string FORMAT_SAVE_PATH = "{0}/{1}";
     public const string WriteFailedToast = "Your progress could not be saved. It is kept while the game runs.";
 
+    /// <summary>The coins of a finished puzzle not yet claimed; paid by the claim, or at the next start.</summary>
+    public const string PrizeOwedPreference = "prize_owed";
+
     private static readonly WorldLocal<DataManager?> instance = new();
 
     // The stage-reward flags of each regular category, keyed like the claim files.
     private readonly Dictionary<Categories, ClaimStageRewardData> claimData = ClaimFile.All.ToDictionary(f => f.Category, f => f.Empty());
 
     private readonly DamagedFileNotice damagedFiles = new();
+    private SaveFileWriter? saveWriter;
+    private StepJournal? journal;
 
     public SaveFile saveFile = new();
     public List<SaveSlot> inCompletedLink = new();
@@ -45,11 +51,16 @@ public sealed class DataManager : Behaviour
         LoadGame();
         LoadClaimData();
         damagedFiles.Note(World.Current.Platform.Preferences.LoadDamage);
+        journal = new StepJournal(this, PathOf(StepJournal.FileName));
+        damagedFiles.Note(journal.Recover());
+        PayOwedPrize(1);
         damagedFiles.Tell();
     }
 
     protected override void OnDestroy()
     {
+        // The last saves, the one at quit among them, are on disk before the store goes.
+        WaitForWrites();
         SingleInstance.Release(instance, this);
     }
 
@@ -104,6 +115,66 @@ public sealed class DataManager : Behaviour
         return removed;
     }
 
+    /// <summary>Waits until the save file holds every save made so far (it is written on a worker), reporting a failed write now.</summary>
+    public void WaitForWrites() => saveWriter?.WaitForWrites();
+
+    /// <summary>Makes a change across the preferences, the save file and the claim files as one crash-safe step.</summary>
+    public void Commit(StoreChange change) => journal!.Commit(change);
+
+    /// <summary>
+    /// Pays the prize a finish left owed, times <paramref name="multiplier"/>, in one write that also
+    /// clears it, so that it is paid once; returns the coins paid.
+    /// </summary>
+    public static int PayOwedPrize(int multiplier)
+    {
+        int owed = PlayerPrefs.GetInt(PrizeOwedPreference);
+        if (owed == 0) return 0;
+        PlayerPrefs.Batch(() =>
+        {
+            PlayerPrefs.SetInt(GameConfig.PREF_COIN, PlayerPrefs.GetInt(GameConfig.PREF_COIN) + owed * multiplier);
+            PlayerPrefs.SetInt(PrizeOwedPreference, 0);
+        });
+        return owed * multiplier;
+    }
+
+    /// <summary>
+    /// Stores the slots of a change in one write of the save file: each where its picture's slot is (its own
+    /// position first), or at the end. False when the write failed; the slots are then kept in memory.
+    /// </summary>
+    public bool StoreSlots(IReadOnlyList<SaveSlot> changed)
+    {
+        var slots = saveFile.saveSlotList;
+        foreach (var slot in changed)
+        {
+            int position = slot.slotIndex < slots.Count && slots[slot.slotIndex].imageLink == slot.imageLink ? slot.slotIndex : imageLinkKeys.IndexOf(slot.imageLink);
+            bool added = position < 0;
+            if (added) position = slots.Count;
+            slot.slotIndex = position;
+            if (SaveFileCheck.ProblemOf(slot, position) is { } problem)
+            {
+                Log.Error($"Not saving slot {position}, it breaks the save file's rules: {problem}.");
+                continue;
+            }
+            if (added)
+            {
+                slots.Add(slot);
+                GameManager.Instance?.puzzleManager?.SetSaveSlotIndex(position);
+            }
+            else slots[position] = slot;
+            RebuildLinks();
+        }
+        return WriteSaveFileNow();
+    }
+
+    /// <summary>Marks the stages' rewards as granted and writes their categories' claim files; false when a write failed.</summary>
+    public bool ClaimStages(IReadOnlyList<StageClaim> claims)
+    {
+        foreach (var claim in claims) GetClamData(claim.category)[claim.stage] = true;
+        bool written = true;
+        foreach (var category in claims.Select(claim => claim.category).Distinct()) written &= SaveClaimData(category);
+        return written;
+    }
+
     /// <summary>Reads the six claim files; on the first run creates them all with every flag false.</summary>
     public void LoadClaimData()
     {
@@ -124,12 +195,11 @@ public sealed class DataManager : Behaviour
         }
     }
 
-    /// <summary>Writes the claim file of a regular category from memory; other categories are ignored.</summary>
-    public void SaveClaimData(Categories category)
+    /// <summary>Writes the claim file of a regular category from memory; other categories are ignored. False when the write failed.</summary>
+    public bool SaveClaimData(Categories category)
     {
         var file = ClaimFile.All.FirstOrDefault(f => f.Category == category);
-        if (file == null) return;
-        Write(file.FileName, JsonRecords.ToJson(ClaimDataOf(category)));
+        return file == null || Write(file.FileName, JsonRecords.ToJson(ClaimDataOf(category)));
     }
 
     /// <summary>The store's own flag array of a category (callers set a flag, then call <see cref="SaveClaimData"/>); any category without one gives IN_THE_EARTH's.</summary>
@@ -155,25 +225,47 @@ public sealed class DataManager : Behaviour
         }
     }
 
-    /// <summary>Writes every slot with its catalogue picture named by its path in the catalogue, not by the server that served it.</summary>
+    /// <summary>
+    /// Writes every slot with its catalogue picture named by its path in the catalogue, not by the server
+    /// that served it. The copies are the write's own, so it goes on a worker while the game changes its slots.
+    /// </summary>
     private void WriteSaveFile()
     {
-        var stored = new SaveFile { saveSlotList = saveFile.saveSlotList.Select(s => SaveSlotCopy.Linked(s, CatalogueLink.Stored(s.imageLink))).ToList() };
-        Write(SaveFileName, JsonRecords.ToJson(stored));
+        saveWriter ??= new SaveFileWriter(PathOf(SaveFileName), World.Current.Platform, message => ReportWriteFailure(SaveFileName, message));
+        saveWriter.Write(StoredSlots());
     }
 
-    private void Write(string fileName, string json)
+    /// <summary>
+    /// Writes the save file at once, after the saves still on their way, for a step that must know its
+    /// write is done before it goes on; false when the write failed.
+    /// </summary>
+    private bool WriteSaveFileNow()
+    {
+        WaitForWrites();
+        return Write(SaveFileName, JsonRecords.ToJson(new SaveFile { saveSlotList = StoredSlots().ToList() }));
+    }
+
+    private IEnumerable<SaveSlot> StoredSlots() => saveFile.saveSlotList.Select(s => SaveSlotCopy.Linked(s, CatalogueLink.Stored(s.imageLink)));
+
+    private bool Write(string fileName, string json)
     {
         try
         {
             SafeFile.WriteAllText(PathOf(fileName), json);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot write {fileName}, the change is kept in memory: {error.Message}");
-            CommonUtils._ShowToast(WriteFailedToast, 1);
-            WriteFailed?.Invoke(fileName);
+            ReportWriteFailure(fileName, error.Message);
+            return false;
         }
+    }
+
+    private void ReportWriteFailure(string fileName, string message)
+    {
+        Log.Error($"Cannot write {fileName}, the change is kept in memory: {message}");
+        CommonUtils._ShowToast(WriteFailedToast, 1);
+        WriteFailed?.Invoke(fileName);
     }
 
     private static string PathOf(string fileName) => string.Format(FORMAT_SAVE_PATH, World.Current.Platform.DataFolder, fileName);

@@ -26,7 +26,7 @@ public static class SaveFileCheck
     public static string? ProblemOf(SaveSlot slot, int position)
     {
         if (slot.slotIndex != position) return "slotIndex is not the slot's position";
-        if (!BoardGrid.TryGet(slot.caseLevel, out var grid)) return "caseLevel is outside 0 to 5";
+        if (!BoardGrid.TryGet(slot.caseLevel, out var grid)) return $"caseLevel is outside 0 to {BoardGrid.All.Length - 1}";
         if (slot.puzzleDataList.Count != grid.PieceCount) return $"puzzleDataList does not hold the grid's {grid.PieceCount} pieces";
         if (slot.totalPieces != 0 && !BoardGrid.All.Any(g => g.PieceCount == slot.totalPieces)) return "totalPieces is no grid's piece count";
         if (slot.percentFinish is < 0 or > 100) return "percentFinish is outside 0 to 100";

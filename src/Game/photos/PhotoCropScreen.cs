@@ -30,7 +30,7 @@ public sealed class PhotoCropScreen : Behaviour
         opened = photo;
         if (title != null) title.text = photo.Name;
         view?.Show(photo.Display, photo.Fill, photo.Width, photo.Height);
-        int lowest = Math.Clamp(FireBaseManager.GetLevelCase(), 0, BoardGrid.All.Length - 1);
+        int lowest = DifficultSelection.LowestLevelCase();
         for (int i = 0; i < levelFaces.Length; i++) levelFaces[i]?.gameObject.SetActive(i >= lowest);
         SelectLevel(lowest);
         SetWhole(false);

@@ -5,14 +5,17 @@ using TessarynJigsaw.Content.Icons;
 
 /// <summary>
 /// The difficulty panel, the same card in the menu and in the next-puzzle strip: the large preview
-/// at the left; at the right the six piece-count buttons, the mode toggle and the Start control
-/// with its spinner.
+/// at the left; at the right the piece-count buttons (the first six in two rows of three, the big
+/// puzzles in a row of four under them), the mode toggle and the Start control with its spinner.
 /// </summary>
 public static class DifficultyPanelBuilder
 {
-    public static readonly Vector2 CardSize = new(1320f, 816f);
+    public static readonly Vector2 CardSize = new(1320f, 936f);
     public static readonly Vector2 PreviewSize = new(720f, 450f);
     private const float ColumnWidth = 456f, ColumnLeft = 816f, StartHeight = 112f;
+    private const float ButtonHeight = 96f, ButtonSpacing = 16f, ButtonsTop = -200f;
+    private const float BigRowTop = ButtonsTop - 2f * (ButtonHeight + ButtonSpacing);
+    private const float ToggleCaptionTop = BigRowTop - ButtonHeight - 32f;
     private static readonly Color UnselectedFace = UiKit.SecondaryFace;
 
     public sealed record Parts(SceneObject Panel, DifficultSelection Selection, Text StartLabel, SceneObject Spinner);
@@ -45,39 +48,49 @@ public static class DifficultyPanelBuilder
     private static void BuildPieceButtons(RectTransform card, DifficultSelection selection)
     {
         Caption(card, "Pieces", -152f);
-        var grid = UiKit.Box("PieceButtons", card, new Vector2(0f, 1f), new Vector2(ColumnLeft, -200f), new Vector2(ColumnWidth, 208f), new Vector2(0f, 1f));
-        var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.columns = 3;
-        layout.spacing = 16f;
-        layout.padding = 0f;
-        layout.aspect = 141f / 96f;
-
         selection.selectedButtonSpr = UiKit.SlicedSprite(24, UiKit.ToRgba(Palette.Accent));
         selection.unSelectedButtonSpr = UiKit.SlicedSprite(24, UiKit.ToRgba(UnselectedFace));
-        foreach (var size in BoardGrid.All)
+        var classic = ButtonRow(card, "PieceButtons", ButtonsTop, 2f * ButtonHeight + ButtonSpacing, 3);
+        var big = ButtonRow(card, "BigPieceButtons", BigRowTop, ButtonHeight, 4);
+        foreach (var size in BoardGrid.All) PieceButton(size.IsBig ? big : classic, selection, size);
+    }
+
+    private static (RectTransform Row, float ButtonWidth) ButtonRow(RectTransform card, string name, float top, float height, int columns)
+    {
+        var row = UiKit.Box(name, card, new Vector2(0f, 1f), new Vector2(ColumnLeft, top), new Vector2(ColumnWidth, height), new Vector2(0f, 1f));
+        var layout = row.gameObject.AddComponent<GridLayout>();
+        float width = (ColumnWidth - (columns - 1) * ButtonSpacing) / columns;
+        layout.columns = columns;
+        layout.spacing = ButtonSpacing;
+        layout.padding = 0f;
+        layout.aspect = width / ButtonHeight;
+        return (row, width);
+    }
+
+    private static void PieceButton((RectTransform Row, float ButtonWidth) row, DifficultSelection selection, BoardGrid size)
+    {
+        int level = size.LevelCase;
+        float width = row.ButtonWidth;
+        var rect = UiKit.Box($"Level{level}", row.Row, new Vector2(0f, 1f), Vector2.Zero, new Vector2(width, ButtonHeight));
+        var face = SceneBuild.Panel(rect, Color.White, selection.unSelectedButtonSpr);
+        face.type = ImageType.Sliced;
+        rect.gameObject.AddComponent<Button>().AddListener(() =>
         {
-            int level = size.LevelCase;
-            var rect = UiKit.Box($"Level{level}", grid, new Vector2(0f, 1f), Vector2.Zero, new Vector2(141f, 96f));
-            var face = SceneBuild.Panel(rect, Color.White, selection.unSelectedButtonSpr);
-            face.type = ImageType.Sliced;
-            rect.gameObject.AddComponent<Button>().AddListener(() =>
-            {
-                MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
-                selection.SelectLevel(level);
-            });
-            var count = UiKit.Line("Count", rect, size.PieceCount.ToString(CultureInfo.InvariantCulture), UiKit.BodySize, selection.unselectedLevelColor,
-                new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(141f, 48f), TextAnchor.MiddleCenter, bold: true);
-            var grid2 = UiKit.Line("Grid", rect, $"{size.Columns} × {size.Rows}", 24f, Palette.TextDark.WithAlpha(0.7f),
-                new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(141f, 32f), TextAnchor.MiddleCenter);
-            selection.levelSelectText[level] = count;
-            selection.levelSelectButtonImage[level] = face;
-        }
+            MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
+            selection.SelectLevel(level);
+        });
+        var count = UiKit.Line("Count", rect, size.PieceCount.ToString(CultureInfo.InvariantCulture), UiKit.BodySize, selection.unselectedLevelColor,
+            new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(width, 48f), TextAnchor.MiddleCenter, bold: true);
+        UiKit.Line("Grid", rect, $"{size.Columns} × {size.Rows}", 24f, Palette.TextDark.WithAlpha(0.7f),
+            new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(width, 32f), TextAnchor.MiddleCenter);
+        selection.levelSelectText[level] = count;
+        selection.levelSelectButtonImage[level] = face;
     }
 
     private static void BuildModeToggle(RectTransform card, DifficultSelection selection)
     {
-        Caption(card, "Pieces come", -440f);
-        var toggle = UiKit.Box("RotateButton", card, new Vector2(0f, 1f), new Vector2(ColumnLeft, -488f), new Vector2(ColumnWidth, 96f), new Vector2(0f, 1f));
+        Caption(card, "Pieces come", ToggleCaptionTop);
+        var toggle = UiKit.Box("RotateButton", card, new Vector2(0f, 1f), new Vector2(ColumnLeft, ToggleCaptionTop - 48f), new Vector2(ColumnWidth, 96f), new Vector2(0f, 1f));
         UiKit.SlicedPanel(toggle, 24, UiKit.ToRgba(UnselectedFace), Color.White);
         toggle.gameObject.AddComponent<Button>().AddListener(() =>
         {

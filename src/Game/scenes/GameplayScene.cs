@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessaryn.Engine;
 
 /// <summary>
-/// Builds the gameplay scene: camera, board root with the six grid anchors, background, preview and
+/// Builds the gameplay scene: camera, board root with the grids' anchors, background, preview and
 /// the finished picture, the tray on the right tenth of the screen, the bars, and the board's
 /// controllers wired together; the layout then fits the view to the window's shape.
 /// </summary>
@@ -70,12 +70,20 @@ public static class GameplayScene
         puzzle.initRightPos12x8 = anchors[3];
         puzzle.initRightPos15x10 = anchors[4];
         puzzle.initRightPos18x12 = anchors[5];
+        puzzle.initRightPos24x16 = anchors[6];
+        puzzle.initRightPos30x20 = anchors[7];
+        puzzle.initRightPos39x26 = anchors[8];
+        puzzle.initRightPos54x36 = anchors[9];
         puzzle.puzzlePiecesPrefab4x3 = PieceTemplates.For(BoardGrid.All[0]);
         puzzle.puzzlePiecesPrefab7x5 = PieceTemplates.For(BoardGrid.All[1]);
         puzzle.puzzlePiecesPrefab9x6 = PieceTemplates.For(BoardGrid.All[2]);
         puzzle.puzzlePiecesPrefab12x8 = PieceTemplates.For(BoardGrid.All[3]);
         puzzle.puzzlePiecesPrefab15x10 = PieceTemplates.For(BoardGrid.All[4]);
         puzzle.puzzlePiecesPrefab18x12 = PieceTemplates.For(BoardGrid.All[5]);
+        puzzle.puzzlePiecesPrefab24x16 = PieceTemplates.For(BoardGrid.All[6]);
+        puzzle.puzzlePiecesPrefab30x20 = PieceTemplates.For(BoardGrid.All[7]);
+        puzzle.puzzlePiecesPrefab39x26 = PieceTemplates.For(BoardGrid.All[8]);
+        puzzle.puzzlePiecesPrefab54x36 = PieceTemplates.For(BoardGrid.All[9]);
 
         var fit = new SceneObject("LayoutFit").AddComponent<GameplayLayoutFit>();
         fit.viewCamera = camera;
@@ -92,9 +100,13 @@ public static class GameplayScene
         keys.game = game;
         keys.cameraControl = cameraControl;
         keys.keysOverlay = KeysOverlayBuilder.Build(SceneBuild.Canvas("Keys Canvas", 3, overlay: true).rectTransform, keys);
+        keys.firstRunHint = FirstRunHintBuilder.Build(SceneBuild.Canvas("Hint Canvas", 3, overlay: true).rectTransform);
     }
 
-    /// <summary>A burst of warm sparkles from the board's middle, shown once when the puzzle is finished.</summary>
+    /// <summary>
+    /// Glints of gold, warm light, cream and sky that burst from all around the finished picture's
+    /// frame and keep coming for a moment, rising and falling away; the victory sizes the frame.
+    /// </summary>
     private static ParticleSystem Sparkles(Transform board)
     {
         var holder = new SceneObject("VictorySparkles", board);
@@ -102,13 +114,16 @@ public static class GameplayScene
         holder.SetActive(false);
         holder.transform.localPosition = new Vector3(0f, 0f, -0.6f);
         var sparkles = holder.AddComponent<ParticleSystem>();
-        sparkles.sprite = RoundedPanels.Sprite(32, 32, 16);
-        sparkles.startColor = Palette.Accent;
-        sparkles.burst = 48;
-        sparkles.duration = 0.1f;
-        sparkles.lifetime = 0.9f;
-        sparkles.speed = 9f;
-        sparkles.size = 0.35f;
+        sparkles.sprite = GameAssets.Icon(TessarynJigsaw.Content.Icons.IconKind.Sparkle, 64);
+        sparkles.colors = [Palette.Coin, Palette.Accent, Palette.Panel, Color.FromRgb(0x9ED8FF), Color.FromRgb(0xFFB3A7)];
+        sparkles.burst = 90;
+        sparkles.rate = 70f;
+        sparkles.duration = 1.4f;
+        sparkles.lifetime = 1.6f;
+        sparkles.speed = 3.2f;
+        sparkles.size = 0.5f;
+        sparkles.sizeJitter = 0.5f;
+        sparkles.gravity = new Vector2(0f, -2.5f);
         sparkles.stopAction = ParticleStopAction.Disable;
         return sparkles;
     }

@@ -11,7 +11,7 @@ public static class CatalogueLayout
     public const string PremiumFolder = "Premium";
     public const string EditorChoiceFolder = "Editor Choice";
 
-    /// <summary>The size every served file name carries, in both trees.</summary>
+    /// <summary>The size every thumbnail's file name carries, and the standard one of the full-size tree (see <see cref="PictureSize"/>).</summary>
     public const string ServedSizeToken = "1680x1050";
 
     /// <summary>The size the catalogue assets carry before the game rewrites them.</summary>

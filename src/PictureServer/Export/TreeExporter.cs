@@ -4,14 +4,16 @@ using Tessaryn.PictureServer.Folders;
 
 namespace Tessaryn.PictureServer.Export;
 
-/// <summary>Writes every picture of the catalogue, in both trees, into a folder that any static web server can serve.</summary>
+/// <summary>Writes every picture of the catalogue, in both trees and at every full size, into a folder that any static web server can serve.</summary>
 internal static class TreeExporter
 {
     /// <returns>The number of files written.</returns>
     public static async Task<int> ExportAsync(PictureStore store, string catalogueDirectory, string exportDirectory, CancellationToken cancellationToken = default)
     {
         var addresses = CatalogueReader.ReadAll(catalogueDirectory)
-            .SelectMany(key => new[] { new PictureAddress(PictureTree.Thumbnail, key), new PictureAddress(PictureTree.FullSize, key) })
+            .SelectMany(key => PictureSize.FullSizes
+                .Select(size => new PictureAddress(PictureTree.FullSize, key, size == PictureSize.Standard ? null : size))
+                .Prepend(new PictureAddress(PictureTree.Thumbnail, key)))
             .ToList();
         RefuseWhatTheServerRefuses(store, addresses.Select(address => address.RelativeFilePath).Append(PictureStore.RemoteConfigFile));
         await Parallel.ForEachAsync(addresses, cancellationToken, async (address, token) =>

@@ -13,7 +13,6 @@ public static partial class PictureLinkParser
 {
     private const int MaxNameLength = 80;
 
-    private static readonly string FileSuffix = "-" + CatalogueLayout.ServedSizeToken + CatalogueLayout.FileExtension;
 
     /// <summary>Parses a link ("http://host:8080/GameAssets/...") or a raw path ("/GameAssets/..."); a query is ignored.</summary>
     public static bool TryParse(string link, [NotNullWhen(true)] out PictureAddress? address)
@@ -45,12 +44,12 @@ public static partial class PictureLinkParser
         }
 
         var folders = segments.Skip(3).Take(segments.Count - 4).ToList();
-        if (!TryParseCollection(folders, out var collection) || !TryParseName(segments[^1], out var name))
+        if (!TryParseCollection(folders, out var collection) || !TryParseName(segments[^1], tree, out var name, out var size))
         {
             return false;
         }
 
-        address = new PictureAddress(tree, new PictureKey(collection, name));
+        address = new PictureAddress(tree, new PictureKey(collection, name), size == PictureSize.Standard ? null : size);
         return true;
     }
 
@@ -130,15 +129,18 @@ public static partial class PictureLinkParser
         return null;
     }
 
-    private static bool TryParseName(string fileName, [NotNullWhen(true)] out string? name)
+    // A thumbnail's name carries the standard size; a full-size picture's any size the tree serves.
+    private static bool TryParseName(string fileName, PictureTree tree, [NotNullWhen(true)] out string? name, [NotNullWhen(true)] out PictureSize? size)
     {
         name = null;
-        if (!fileName.EndsWith(FileSuffix, StringComparison.Ordinal))
+        var sizes = tree == PictureTree.Thumbnail ? [PictureSize.Standard] : PictureSize.FullSizes;
+        size = sizes.FirstOrDefault(s => fileName.EndsWith(Suffix(s), StringComparison.Ordinal));
+        if (size is null)
         {
             return false;
         }
 
-        var candidate = fileName[..^FileSuffix.Length];
+        var candidate = fileName[..^Suffix(size).Length];
         if (candidate.Length > MaxNameLength || !Slug().IsMatch(candidate))
         {
             return false;
@@ -147,6 +149,8 @@ public static partial class PictureLinkParser
         name = candidate;
         return true;
     }
+
+    private static string Suffix(PictureSize size) => "-" + size.Token + CatalogueLayout.FileExtension;
 
     private static int? IndexOf(IReadOnlyList<string> items, string item)
     {

@@ -29,15 +29,15 @@ internal static class ButtonSpots
         ToWindow(windowWidth, windowHeight, AtFraction(windowWidth, windowHeight, 0.5) + (index - 1.5) * 300, 75);
 
     /// <summary>
-    /// The <paramref name="shown"/>-th piece-count button shown on the difficulty panel (1320 x 816 units in the
-    /// middle): three a row of 141 x 96 units, 16 apart, from 156 units right of the middle and 208 above it.
+    /// The <paramref name="shown"/>-th button shown among the first six piece counts of the difficulty panel (1320 x 936
+    /// units in the middle): three a row of 141 x 96 units, 16 apart, from 156 units right of the middle and 268 above it.
     /// </summary>
     public static (int X, int Y) PieceButton(int windowWidth, int windowHeight, int shown) =>
-        FromMiddle(windowWidth, windowHeight, 156 + shown % 3 * 157 + 70.5, 160 - shown / 3 * 112);
+        FromMiddle(windowWidth, windowHeight, 156 + shown % 3 * 157 + 70.5, 220 - shown / 3 * 112);
 
     /// <summary>The difficulty panel's Start control, 456 x 112 units at the lower right of the card.</summary>
     public static (int X, int Y) StartButton(int windowWidth, int windowHeight) =>
-        FromMiddle(windowWidth, windowHeight, 156 + 228, -408 + 48 + 56);
+        FromMiddle(windowWidth, windowHeight, 156 + 228, -468 + 48 + 56);
 
     /// <summary>The gameplay toolbar's button of slot <paramref name="slot"/> (0 back, 1 background, 2 picture, 3 camera lock).</summary>
     public static (int X, int Y) ToolbarButton(int windowWidth, int windowHeight, int slot) =>

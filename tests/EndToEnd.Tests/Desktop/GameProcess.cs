@@ -72,6 +72,7 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(VirtualDisplay display, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         string[] server = arguments.Contains("--picture-server") ? [] : ["--picture-server", $"http://127.0.0.1:{FreePort()}"];
+        PlayerFiles.FirstRunHintSeen(dataFolder);
         var start = StartInfo(["--data-dir", dataFolder, .. server, .. arguments]);
         start.Environment["DISPLAY"] = display.Name;
         foreach (var (name, value) in FixedDay) start.Environment[name] = value;

@@ -33,6 +33,23 @@ internal static class PlayerFiles
         File.WriteAllText(path, JsonSerializer.Serialize(kept));
     }
 
+    /// <summary>
+    /// Stores that the player has already met the first puzzle's how-to-play card, unless the folder's
+    /// preferences say otherwise: every test but one of a first start plays as a returning player.
+    /// </summary>
+    public static void FirstRunHintSeen(string dataFolder)
+    {
+        const string Key = "first_run_hint_shown";
+        var path = Path.Combine(dataFolder, Preferences);
+        if (!Directory.Exists(dataFolder)) return;
+        if (File.Exists(path))
+        {
+            using var stored = JsonDocument.Parse(File.ReadAllText(path));
+            if (stored.RootElement.TryGetProperty(Key, out _)) return;
+        }
+        AddPreferences(dataFolder, new Dictionary<string, int> { [Key] = 1 });
+    }
+
     /// <summary>The window placement the game kept: position, size, and whether it filled the screen.</summary>
     public static (int X, int Y, int Width, int Height, bool FullScreen) WindowPlacement(string dataFolder) =>
         (Preference(dataFolder, "window_x"), Preference(dataFolder, "window_y"), Preference(dataFolder, "window_width"),

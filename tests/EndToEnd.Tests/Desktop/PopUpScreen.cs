@@ -20,9 +20,9 @@ internal static class PopUpScreen
     public static bool ContinueShown(ScreenImage shot) =>
         PanelShown(shot, 960, 700) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 200 + 150, -255));
 
-    /// <summary>Whether the difficulty panel (1320 x 816 units) is shown with its Start control, whose right end is clear of its caption.</summary>
+    /// <summary>Whether the difficulty panel (1320 x 936 units) is shown with its Start control, whose right end is clear of its caption.</summary>
     public static bool DifficultyPanelShown(ScreenImage shot) =>
-        PanelShown(shot, 1320, 816) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 156 + 400, -408 + 48 + 56));
+        PanelShown(shot, 1320, 936) && Shows(shot, Accent, ButtonSpots.FromMiddle(shot.Width, shot.Height, 156 + 400, -468 + 48 + 56));
 
     /// <summary>Whether the test store's confirm dialog (1040 x 620 units) is shown with its Buy, whose right end is clear of its caption.</summary>
     public static bool PurchaseDialogShown(ScreenImage shot) =>

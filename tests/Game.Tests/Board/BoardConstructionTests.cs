@@ -10,6 +10,10 @@ public sealed class BoardConstructionTests
     [InlineData(3, 12, 8, 36)]
     [InlineData(4, 15, 10, 46)]
     [InlineData(5, 18, 12, 56)]
+    [InlineData(6, 24, 16, 76)]
+    [InlineData(7, 30, 20, 96)]
+    [InlineData(8, 39, 26, 126)]
+    [InlineData(9, 54, 36, 176)]
     public void Builds_the_grid_of_the_level_case_with_every_piece_in_the_tray(int levelCase, int columns, int rows, int border)
     {
         using var board = GameplayBoard.Open(levelCase);

@@ -9,14 +9,16 @@ public sealed class SaveRestoreTests
     private sealed record PieceState(int index, bool placed, bool inTray, int turns, float x, float y);
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_resumed_puzzle_has_the_saved_pieces_groups_turns_and_score(bool rotate)
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void A_resumed_puzzle_has_the_saved_pieces_groups_turns_and_score(int levelCase, bool rotate)
     {
-        using var board = GameplayBoard.Open(1, rotate);
+        using var board = GameplayBoard.Open(levelCase, rotate);
         var (left, right) = JoiningTests.NeighboursInView(board);
         PutUpright(board, left, GroupSpot);
-        PutUpright(board, right, GroupSpot + new Vector3(1.85f, 0f, 0f));
+        PutUpright(board, right, GroupSpot + new Vector3(board.Puzzle.GetScaleDefault(), 0f, 0f));
         board.Settle();
         Assert.True(left.isMerged && right.isMerged);
         for (int i = 0; i < 3; i++) Place(board, board.InSlot(0));

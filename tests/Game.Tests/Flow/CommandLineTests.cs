@@ -6,17 +6,17 @@ public sealed class CommandLineTests
     public void Reads_every_option()
     {
         var (options, error) = CommandLine.Parse(["--data-dir", "/d", "--picture-server", "http://127.0.0.1:9", "--scene", "Gameplay",
-            "--picture", "p.png", "--level-case", "5", "--rotate", "--frames", "120", "--screenshot", "s.png", "--uncapped"]);
+            "--picture", "p.png", "--level-case", "9", "--rotate", "--frames", "120", "--screenshot", "s.png", "--uncapped"]);
         Assert.Null(error);
         Assert.Equal(new GameOptions
         {
             DataDir = "/d", PictureServer = "http://127.0.0.1:9", Scene = "Gameplay", PicturePath = "p.png",
-            LevelCase = 5, Rotate = true, Frames = 120, Screenshot = "s.png", Uncapped = true,
+            LevelCase = 9, Rotate = true, Frames = 120, Screenshot = "s.png", Uncapped = true,
         }, options);
     }
 
     [Theory]
-    [InlineData("--level-case", "--level-case", "6")]
+    [InlineData("--level-case", "--level-case", "10")]
     [InlineData("--level-case", "--level-case", "-1")]
     [InlineData("--level-case", "--level-case", "two")]
     [InlineData("--level-case", "--level-case", "+3")]

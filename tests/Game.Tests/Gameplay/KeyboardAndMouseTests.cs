@@ -95,6 +95,28 @@ public sealed class KeyboardAndMouseTests
         Assert.Empty(DataManager.Instance!.saveFile.saveSlotList);
     }
 
+    [Fact]
+    public void With_the_next_puzzle_strip_shown_F1_lists_the_keys_and_Escape_goes_back_to_the_menu()
+    {
+        using var board = GameplayBoard.Open(0);
+        var keys = board.Host.World.FindAll<GameplayKeys>().Single();
+        board.FinishByScore();
+        Assert.True(board.WaitForVictoryPopUp());
+        board.Press(board.Button("ClaimButton"));
+        board.Host.Step(30);
+        Assert.True(board.Game.nextLevelScroll!.activeSelf);
+
+        Key(board, KeyCode.F1);
+        Assert.True(keys.IsOverlayShown);
+        Key(board, KeyCode.Escape);
+        Assert.False(keys.IsOverlayShown);
+        Assert.Equal(GameplayScene.Name, board.Host.World.Scenes.ActiveScene);
+
+        Key(board, KeyCode.Escape);
+        Assert.True(board.Host.StepUntil(() => board.Host.World.Scenes.ActiveScene == MenuScene.Name, 300));
+        Assert.Equal(100, DataManager.Instance!.saveFile.saveSlotList.Single().percentFinish);
+    }
+
     [Theory]
     [MemberData(nameof(Shortcuts))]
     public void A_shortcut_acts_as_its_button_and_not_under_a_pop_up(KeyCode key, string changes)

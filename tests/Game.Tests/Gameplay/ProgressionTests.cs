@@ -6,6 +6,14 @@ public sealed class ProgressionTests
     private const string CityStage = GameConfig.PREF_STAGE_CITY;
     private const string CityFinished = GameConfig.TOTAL_FINISHED_CITY_LEVEL;
 
+    /// <summary>The progress a finish makes, as its own step.</summary>
+    private static void LevelUp(PuzzleManager puzzle)
+    {
+        var finish = new StoreStep();
+        puzzle.LevelUpStage(finish);
+        finish.Commit();
+    }
+
     [Fact]
     public void A_first_finish_counts_once_per_picture_and_the_stage_level_stops_at_twenty()
     {
@@ -15,15 +23,15 @@ public sealed class ProgressionTests
         var puzzle = board.Puzzle;
         puzzle.currentCategories = Categories.CITY;
 
-        puzzle.LevelUpStage();
+        LevelUp(puzzle);
         Assert.True(puzzle.isStoryFinished);
         Assert.Equal((20, 41), (board.Pref(CityLevel), board.Pref(CityFinished)));
 
-        puzzle.LevelUpStage();
+        LevelUp(puzzle);
         Assert.Equal((20, 41), (board.Pref(CityLevel), board.Pref(CityFinished)));
 
         puzzle.isStoryFinished = false;
-        puzzle.LevelUpStage();
+        LevelUp(puzzle);
         Assert.Equal((20, 42), (board.Pref(CityLevel), board.Pref(CityFinished)));
     }
 
@@ -53,7 +61,7 @@ public sealed class ProgressionTests
         board.Puzzle.currentCategories = category;
         board.Puzzle.currentPremiumPack = pack;
 
-        board.Puzzle.LevelUpStage();
+        LevelUp(board.Puzzle);
 
         Assert.True(board.Puzzle.isStoryFinished);
         var keys = new[] { CityLevel, CityFinished, GameConfig.TOTAL_FINISHED_TIGER_PACK_LEVEL, GameConfig.TOTAL_FINISHED_FUNNY_PET_LEVEL };
@@ -71,7 +79,7 @@ public sealed class ProgressionTests
         board.Puzzle.totalPieces = stored;
         board.Puzzle.isStoryFinished = true;
 
-        board.Puzzle.LevelUpStage();
+        LevelUp(board.Puzzle);
 
         Assert.Equal(expected, board.Puzzle.totalPieces);
         Assert.Equal(0, board.Pref(CityFinished));

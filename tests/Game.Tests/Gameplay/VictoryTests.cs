@@ -12,6 +12,10 @@ public sealed class VictoryTests
     [InlineData(4, true, 100)]
     [InlineData(5, false, 60)]
     [InlineData(5, true, 120)]
+    [InlineData(6, false, 80)]
+    [InlineData(7, true, 200)]
+    [InlineData(8, false, 130)]
+    [InlineData(9, true, 360)]
     public void A_finished_puzzle_is_priced_by_its_grid_and_mode(int levelCase, bool rotate, int prize)
     {
         using var board = GameplayBoard.Open(levelCase, rotate);
@@ -81,8 +85,11 @@ public sealed class VictoryTests
         Assert.Equal(World.Current.FindAll<CameraControl>().Single().fittedOrthographicSize, board.Game.defaultOrthographicSize);
     }
 
-    [Fact]
-    public void The_seams_fade_as_the_whole_picture_comes_over_the_placed_pieces_a_second_before_the_pop_up()
+    [Theory]
+    [InlineData(-1, 240)]
+    [InlineData(10, 240)]
+    [InlineData(90, 90)]
+    public void The_seams_fade_as_the_whole_picture_comes_over_the_placed_pieces_and_it_stands_alone_a_few_seconds_or_until_a_click(int clickAtFrame, int popUpAtFrame)
     {
         using var board = GameplayBoard.Open(0);
         var game = board.Game;
@@ -99,15 +106,18 @@ public sealed class VictoryTests
 
         int frames = 0;
         bool sparkled = false;
+        var click = board.Host.ToScreen(game.finishedPicture!.transform.position);
         while (!game.victoryPopUp!.activeSelf)
         {
-            Assert.True(frames++ < 120, "The pop-up did not come.");
+            Assert.True(frames++ < 300, "The pop-up did not come.");
             sparkled |= game.victorySparkles!.particleCount > 0;
             AssertFinishedPictureCoversThePieces(board);
+            // A click this early is still the release of the last piece's drop: it does not count.
+            if (frames == clickAtFrame) board.Host.Press(click);
             board.Host.Step();
+            if (frames == clickAtFrame) board.Host.Release(at: click);
         }
-        // The celebration plays inside the victory's own second.
-        Assert.InRange(frames, 60, 61);
+        Assert.InRange(frames, popUpAtFrame, popUpAtFrame + 2);
         Assert.True(sparkled, "No sparkles flew over the finished picture.");
     }
 

@@ -30,7 +30,7 @@ public sealed class StartPuzzleTests
         game.Settle();
         var panel = game.Panel;
         Assert.False(panel.levelSelectButtonImage[0]!.gameObject.activeSelf);
-        Assert.All(Enumerable.Range(1, 5), level => Assert.True(panel.levelSelectButtonImage[level]!.gameObject.activeSelf));
+        Assert.All(Enumerable.Range(1, BoardGrid.All.Length - 1), level => Assert.True(panel.levelSelectButtonImage[level]!.gameObject.activeSelf));
         Assert.True(Highlighted(panel, 1));
         Assert.Equal((1, 1), (panel.GetCaseLevel(), game.Pass.GetCaseLevel()));
 
@@ -43,19 +43,26 @@ public sealed class StartPuzzleTests
         Assert.Equal(Color.White, panel.GetRawImagePreview()!.color);
     }
 
-    [Fact]
-    public void A_remote_level_case_of_3_hides_the_three_smaller_grids_and_chooses_96_pieces()
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(8, 5)]
+    public void A_remote_level_case_hides_the_smaller_of_the_first_six_grids_and_never_a_big_one(int remoteLevelCase, int chosen)
     {
-        using var remote = LoopbackListener.Json(RemoteConfigService.ConfigPath, """{"level_case": 3}""");
+        using var remote = LoopbackListener.Json(RemoteConfigService.ConfigPath, $$"""{"level_case": {{remoteLevelCase}}}""");
         using var game = MenuGame.Open(pictureServer: remote.Url(""));
-        Assert.True(game.Host.StepUntilDelivered(() => FireBaseManager.GetLevelCase() == 3, 60));
+        Assert.True(game.Host.StepUntilDelivered(() => FireBaseManager.GetLevelCase() == remoteLevelCase, 60));
         game.Menu.OpenPicture(remote.Url("a-300x188.jpg"), Thumbnail());
         game.Settle();
 
         var panel = game.Panel;
-        Assert.Equal([false, false, false, true, true, true], panel.levelSelectButtonImage.Select(b => b!.gameObject.activeSelf));
-        Assert.True(Highlighted(panel, 3));
-        Assert.Equal(3, game.Pass.GetCaseLevel());
+        Assert.Equal(BoardGrid.All.Select(g => g.LevelCase >= chosen), panel.levelSelectButtonImage.Select(b => b!.gameObject.activeSelf));
+        Assert.True(Highlighted(panel, chosen));
+        Assert.Equal(chosen, game.Pass.GetCaseLevel());
+
+        int biggest = BoardGrid.All.Length - 1;
+        game.Tap(game.Find($"Level{biggest}").transform);
+        Assert.True(Highlighted(panel, biggest));
+        Assert.Equal(biggest, game.Pass.GetCaseLevel());
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class StripTests
     private static HeadlessHost FinishedPuzzle(Func<string> link, DateTime today, string pictureServer = GameplayBoard.Offline, Action? seed = null, Action<PassInformation>? record = null)
     {
         var host = new HeadlessHost(now: today, preferenceKinds: PreferenceKeys.Kinds);
+        host.World.Platform.Preferences.SetInt(GameConfig.PREF_FIRST_RUN_HINT_SHOWN, 1);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = pictureServer, Ads = new AdServiceSettings { FillRate = 0 } };
         new SceneObject("DataManager").AddComponent<DataManager>();
         ImagelinkManager.Create().LoadMonthData();

@@ -1,13 +1,19 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-/// <summary>Starts the crash child on a data folder, lets it write for a while and kills it with SIGKILL.</summary>
+/// <summary>Starts the crash child on one of its loops, lets it run until a moment it names and kills it with SIGKILL.</summary>
 public static class CrashChild
 {
-    /// <summary>The lines the child printed before it was killed, in order; the first is "resumed G".</summary>
-    public static IReadOnlyList<string> RunAndKill(string folder, int pieces, TimeSpan delay)
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The lines the child printed before it was killed, in order; the first is "resumed". It is killed
+    /// <paramref name="delay"/> after the first line that <paramref name="trigger"/> takes, or when no such
+    /// line came within <paramref name="triggerLimit"/> of its start (<paramref name="triggered"/> then false).
+    /// </summary>
+    public static IReadOnlyList<string> RunAndKill(IReadOnlyList<string> loop, Func<string, bool> trigger, TimeSpan delay, TimeSpan triggerLimit, out bool triggered)
     {
-        var start = new ProcessStartInfo(DotnetHost(), [ChildPath(), folder, pieces.ToString()])
+        var start = new ProcessStartInfo(DotnetHost(), [ChildPath(), .. loop])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -16,23 +22,26 @@ public static class CrashChild
         };
         var lines = new ConcurrentQueue<string>();
         using var ready = new ManualResetEventSlim();
+        using var moment = new ManualResetEventSlim();
         using var child = new Process { StartInfo = start };
         child.OutputDataReceived += (_, line) =>
         {
             if (line.Data is not { } text) return;
             lines.Enqueue(text);
-            if (text.StartsWith("resumed ", StringComparison.Ordinal)) ready.Set();
+            if (text.StartsWith("resumed", StringComparison.Ordinal)) ready.Set();
+            if (!moment.IsSet && trigger(text)) moment.Set();
         };
         child.Start();
         child.BeginOutputReadLine();
         try
         {
-            if (!ready.Wait(TimeSpan.FromSeconds(30)))
+            if (!ready.Wait(StartLimit))
             {
                 child.Kill();
                 Assert.Fail("the child did not start: " + child.StandardError.ReadToEnd());
             }
-            Thread.Sleep(delay);
+            triggered = moment.Wait(triggerLimit);
+            Wait(delay);
         }
         finally
         {
@@ -40,6 +49,18 @@ public static class CrashChild
             child.WaitForExit(); // also waits until the printed lines have all been read
         }
         return lines.ToArray();
+    }
+
+    /// <summary>The write loop, killed a while after it says that it runs.</summary>
+    public static IReadOnlyList<string> RunAndKill(string folder, int pieces, TimeSpan delay) =>
+        RunAndKill(["writes", folder, pieces.ToString()], line => line.StartsWith("resumed", StringComparison.Ordinal), delay, StartLimit, out _);
+
+    // Finer than a sleep: the moments worth a kill last a few hundred microseconds.
+    private static void Wait(TimeSpan delay)
+    {
+        var clock = Stopwatch.StartNew();
+        if (delay > TimeSpan.FromMilliseconds(2)) Thread.Sleep(delay - TimeSpan.FromMilliseconds(1));
+        while (clock.Elapsed < delay) Thread.SpinWait(20);
     }
 
     private static string DotnetHost() =>

@@ -58,6 +58,31 @@ public sealed class DataManagerTests
     }
 
     [Fact]
+    public void A_save_file_of_the_first_six_grids_reads_unchanged_round_trips_byte_for_byte_and_takes_a_big_slot_beside_it()
+    {
+        // Written by the game before it had the big grids: slots of 216, 12 and 54 pieces, two of them turned.
+        string older = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Persistence", "Fixtures", "SixGridsSaveFile.json"));
+        using var folder = new StoreFolder();
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(folder.File(DataManager.SaveFileName), older);
+
+        var store = folder.OpenStore();
+        Assert.Equal([5, 0, 2], store.saveFile.saveSlotList.Select(s => s.caseLevel));
+        Assert.Equal([216, 12, 54], store.saveFile.saveSlotList.Select(s => s.puzzleDataList.Count));
+        store.SaveGame(store.saveFile.saveSlotList[1], 1);
+        Assert.Equal(older, folder.Text(DataManager.SaveFileName));
+
+        store.SaveGame(TestSlots.Of("big", caseLevel: 9, percent: 3), -1);
+        string withBig = folder.Text(DataManager.SaveFileName);
+        Assert.StartsWith(older[..^2] + ",{\"caseLevel\":9,\"slotIndex\":3,", withBig);
+        var reopened = folder.OpenStore();
+        Assert.Equal(1944, reopened.saveFile.saveSlotList[3].puzzleDataList.Count);
+        reopened.SaveGame(reopened.saveFile.saveSlotList[3], 3);
+        Assert.Equal(withBig, folder.Text(DataManager.SaveFileName));
+        Assert.Null(ToastOverlay.Instance?.CurrentMessage);
+    }
+
+    [Fact]
     public void A_save_appends_with_minus_one_replaces_otherwise_and_the_lists_follow_without_a_reload()
     {
         using var folder = new StoreFolder();
@@ -163,6 +188,7 @@ public sealed class DataManagerTests
         store.SaveGame(Slot("first", 10), -1);
         store.SaveGame(Slot("unfinished", 40), -1);
         store.SaveGame(Slot("unfinished", 60, slotIndex: 1), 1);
+        store.WaitForWrites();
         var bytes = File.ReadAllBytes(folder.File(DataManager.SaveFileName));
         int key = System.Text.Encoding.ASCII.GetString(bytes).LastIndexOf("percentFinish", StringComparison.Ordinal);
         (bytes[key + 2], bytes[key + 3]) = (0xC3, 0x28);
@@ -207,6 +233,7 @@ public sealed class DataManagerTests
         var store = folder.OpenStore();
         store.SaveGame(Slot("first", 10), -1);
         store.SaveGame(Slot("second", 20), -1);
+        store.WaitForWrites();
         File.WriteAllText(folder.File(DataManager.SaveFileName), "{");
         File.WriteAllText(folder.File(DataManager.SaveFileName + SafeFile.PreviousSuffix), "[1,2");
 
@@ -229,6 +256,7 @@ public sealed class DataManagerTests
         using var folder = new StoreFolder();
         var store = folder.OpenStore();
         store.SaveGame(Slot("kept", 10), -1);
+        store.WaitForWrites();
         var failed = new List<string>();
         store.WriteFailed += failed.Add;
         var savePath = folder.File(DataManager.SaveFileName);
@@ -246,8 +274,10 @@ public sealed class DataManagerTests
         Log.Clear();
 
         store.SaveGame(Slot("new", 20), -1);
-
         Assert.Equal(["kept", "new"], store.imageLinkKeys);
+        // Written on a worker: the failure is told on the main thread, at the next frame or when the writes are awaited.
+        store.WaitForWrites();
+
         Assert.Equal([DataManager.SaveFileName], failed);
         Assert.Single(Log.Lines(), line => line.StartsWith("[error] Cannot write SaveFile.json"));
 
@@ -258,6 +288,7 @@ public sealed class DataManagerTests
         }
         else Directory.Delete(savePath);
         store.SaveGame(Slot("later", 30), -1);
+        store.WaitForWrites();
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
         Assert.Equal(["kept", "new", "later"], folder.OpenStore().imageLinkKeys);
     }
@@ -350,6 +381,7 @@ public sealed class DataManagerTests
         store.SaveClaimData(Categories.MACRO);
         PlayerPrefs.SetInt(GameConfig.PREF_COIN, 300);
         PlayerPrefs.SetInt(GameConfig.PREF_COIN, 250);
+        store.WaitForWrites();
         File.WriteAllText(folder.File(DataManager.SaveFileName), "{}");
         File.WriteAllText(folder.File("MacroClaimData.json"), "{\"stageClaimed\":[]}");
         File.WriteAllText(folder.File(Preferences.FileName), "{\"coin\":\"lots\"}");

@@ -151,6 +151,8 @@ public sealed class ResumeFlowTests
         for (int i = 0; i < 3; i++) started.puzzleDataList[i] = new PuzzleData { isInRightSpot = true };
         store.SaveGame(started, -1);
         store.SaveGame(TestSlots.Of("test:done", percent: 100, caseLevel: 2, totalPieces: 54, slotIndex: 1), -1);
+        // Another game opens on the folder while this store lives: its saves must be on disk first.
+        store.WaitForWrites();
 
         using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
         {

@@ -13,7 +13,12 @@ public sealed class StoreFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    public string Text(string name) => System.IO.File.ReadAllText(File(name));
+    /// <summary>A file's text once the running store has written every save made so far.</summary>
+    public string Text(string name)
+    {
+        if (World.HasCurrent) DataManager.Instance?.WaitForWrites();
+        return System.IO.File.ReadAllText(File(name));
+    }
 
     /// <summary>The host of the last start, with the game's preference kinds.</summary>
     public HeadlessHost? Host => host;

@@ -5,7 +5,7 @@ using TessarynJigsaw.AdMob;
 public sealed class AdPacingTests
 {
     // The gap is short so that a test can wait it out on the host's clock; the grace and the first puzzle are the game's own.
-    private static readonly TimeSpan Gap = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan Gap = TimeSpan.FromSeconds(20);
 
     private static GameplayBoard Open() => GameplayBoard.Open(0, services: s => s with
     {

@@ -19,12 +19,14 @@ public sealed class GameplayBoard : IDisposable
 
     /// <summary>
     /// Opens a board in a new game. Its services reach no picture server (nothing answers at
-    /// <see cref="Offline"/>) unless <paramref name="services"/> says otherwise.
+    /// <see cref="Offline"/>) unless <paramref name="services"/> says otherwise. The player has met
+    /// the first puzzle's how-to-play card before, unless <paramref name="firstPuzzleEver"/>.
     /// </summary>
     public static GameplayBoard Open(int levelCase = 1, bool rotate = false, Texture? picture = null, int seed = 7, Func<ServiceSettings, ServiceSettings>? services = null,
-        int width = 2400, int height = 1080)
+        int width = 2400, int height = 1080, bool firstPuzzleEver = false)
     {
         var host = new HeadlessHost(width: width, height: height, seed: seed);
+        if (!firstPuzzleEver) host.World.Platform.Preferences.SetInt(GameConfig.PREF_FIRST_RUN_HINT_SHOWN, 1);
         ServiceSettings.Current = (services ?? (s => s))(ServiceSettings.Current with { PictureServer = Offline });
         var options = new GameOptions { LevelCase = levelCase, Rotate = rotate };
         GameLauncher.Start(host.World, options, picture ?? TestPictures.Coordinates(), "test:coordinates");

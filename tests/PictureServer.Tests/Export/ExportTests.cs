@@ -26,8 +26,8 @@ public sealed class ExportTests
         var written = await TreeExporter.ExportAsync(store, folder.Combine("catalogue"), folder.Combine("export"));
 
         var files = Directory.GetFiles(folder.Combine("export"), "*", SearchOption.AllDirectories);
-        // One picture per stage, month and pack, plus one editor's choice entry; each in two trees; plus the configuration.
-        Assert.Equal(((49 + 12 + 6 + 1) * 2) + 1, written);
+        // One picture per stage, month and pack, plus one editor's choice entry; each a thumbnail and three full sizes; plus the configuration.
+        Assert.Equal(((49 + 12 + 6 + 1) * 4) + 1, written);
         Assert.Equal(written, files.Length);
         Assert.Equal("""{"level_case":2}""", await File.ReadAllTextAsync(folder.Combine("export", "remote-config.json")));
 
@@ -37,6 +37,7 @@ public sealed class ExportTests
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/In%20The%20Earth%20Stage%207/mountains-one-1680x1050.jpg",
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn%20Jigsaw/MonthofYear/February/mountains-one-1680x1050.jpg",
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn%20Jigsaw/Premium/Funny%20Pet/cats-one-1680x1050.jpg",
+            "/GameAssets/Tessaryn%20Jigsaw/Tessaryn%20Jigsaw/MonthofYear/February/mountains-one-3840x2400.jpg",
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/Editor%20Choice/waves-one-1680x1050.jpg",
         })
         {

@@ -32,6 +32,43 @@ public sealed class PictureServingTests
         }
     }
 
+    [Theory]
+    [InlineData(2720, 1700)]
+    [InlineData(3840, 2400)]
+    public async Task The_full_size_tree_serves_the_same_picture_larger_for_big_puzzles_and_the_thumbnail_tree_does_not(int width, int height)
+    {
+        await using var server = await TestServer.StartAsync();
+        string token = $"{width}x{height}";
+
+        var standard = await server.Client.GetByteArrayAsync(Links.Full("City%20Stage%202", "skyline-quiet-harbor"));
+        using var large = await server.Client.GetAsync(Links.Full("City%20Stage%202", "skyline-quiet-harbor", token));
+        using var thumbnail = await server.Client.GetAsync($"{Links.Thumbnails}City%20Stage%202/skyline-quiet-harbor-{token}.jpg");
+        using var otherSize = await server.Client.GetAsync(Links.Full("City%20Stage%202", "skyline-quiet-harbor", "3000x1875"));
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, large.StatusCode);
+        var bytes = await large.Content.ReadAsByteArrayAsync();
+        Assert.Equal((width, height), Jpeg.SizeOf(bytes));
+        // The same painting at more pixels: drawn down to the standard size, it is the standard picture.
+        using var big = SkiaSharp.SKBitmap.Decode(bytes);
+        using var small = SkiaSharp.SKBitmap.Decode(standard);
+        using var shrunk = big.Resize(new SkiaSharp.SKImageInfo(small.Width, small.Height), SkiaSharp.SKSamplingOptions.Default);
+        Assert.True(MeanDifference(shrunk, small) < 12, $"The {token} picture differs from the standard one by {MeanDifference(shrunk, small):F1} on average.");
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, thumbnail.StatusCode);
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, otherSize.StatusCode);
+    }
+
+    private static double MeanDifference(SkiaSharp.SKBitmap a, SkiaSharp.SKBitmap b)
+    {
+        double sum = 0;
+        for (int y = 0; y < a.Height; y += 7)
+            for (int x = 0; x < a.Width; x += 7)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                sum += (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue)) / 3.0;
+            }
+        return sum / ((a.Height + 6) / 7 * ((a.Width + 6) / 7));
+    }
+
     [Fact]
     public async Task Head_answers_the_headers_of_get_without_a_body()
     {

@@ -10,7 +10,9 @@ using TessarynJigsaw.Content.Icons;
 public static class PhotoCropBuilder
 {
     public const float CardWidth = 560f;
-    private const float Inset = 40f, ChoiceHeight = 88f, LevelWidth = 149f, LevelSpacing = 16f;
+    private const float Inset = 40f, ChoiceHeight = 88f, LevelSpacing = 16f;
+    private const int LevelsPerRow = 5;
+    private const float LevelWidth = (CardWidth - 2f * Inset - (LevelsPerRow - 1) * LevelSpacing) / LevelsPerRow;
     private static readonly Color FrameColour = Color.White;
     private static readonly Color LineColour = Color.White.WithAlpha(0.55f);
     private static readonly Color DimColour = Color.FromRgb(0x000000, 0.55f);
@@ -74,7 +76,7 @@ public static class PhotoCropBuilder
         foreach (var grid in BoardGrid.All)
         {
             int level = grid.LevelCase;
-            float x = Inset + level % 3 * (LevelWidth + LevelSpacing), y = -Inset - 224f - level / 3 * (ChoiceHeight + LevelSpacing);
+            float x = Inset + level % LevelsPerRow * (LevelWidth + LevelSpacing), y = -Inset - 224f - level / LevelsPerRow * (ChoiceHeight + LevelSpacing);
             crop.levelFaces[level] = Choice(card, $"Pieces{level}", grid.PieceCount.ToString(CultureInfo.InvariantCulture), x, y, LevelWidth, () => crop.SelectLevel(level));
         }
         crop.hint = UiKit.Line("Hint", card, PhotoCropScreen.CropHint, UiKit.SmallSize, Palette.TextDark.WithAlpha(0.8f), new Vector2(0f, 1f),

@@ -65,6 +65,7 @@ public sealed class StoredFileFuzzTests(ITestOutputHelper output)
         using var sandbox = new FuzzSandbox();
         var store = sandbox.Store.OpenStore();
         foreach (var slot in slots) store.SaveGame(slot, -1);
+        store.WaitForWrites();
         Assert.Equal(slots.Count, store.saveFile.saveSlotList.Count);
         string path = sandbox.Store.File(DataManager.SaveFileName);
         string? previous = slots.Count > 1 ? File.ReadAllText(path + SafeFile.PreviousSuffix) : null;

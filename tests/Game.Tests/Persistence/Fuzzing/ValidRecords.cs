@@ -25,9 +25,12 @@ public static class ValidRecords
         Gen.Int[0, ClaimFile.All.Length - 1].SelectMany(i => Gen.Select(
             Gen.Bool.Array[ClaimFile.All[i].StageCount], Gen.Bool.Array[ClaimFile.All[i].StageCount], (previous, current) => (ClaimFile.All[i], previous, current)));
 
+    // A prize still owed is paid by the next start, which then writes the preferences: a file at rest owes none.
+    private static readonly string[] KeysAtRest = PreferenceKeys.Kinds.Keys.Where(key => key != DataManager.PrizeOwedPreference).ToArray();
+
     /// <summary>Preferences in the order they are set: keys of the game with values of their kind, and others with numbers or texts.</summary>
     public static readonly Gen<List<(string key, object value)>> Preferences = Gen.Frequency(
-        (3, Gen.OneOf(PreferenceKeys.Kinds.Keys.ToArray()).SelectMany(key => ValueOf(PreferenceKeys.Kinds[key]).Select(value => (key, value)))),
+        (3, Gen.OneOf(KeysAtRest).SelectMany(key => ValueOf(PreferenceKeys.Kinds[key]).Select(value => (key, value)))),
         (1, Gen.Select(Text, Gen.OneOf(ValueOf(PreferenceKind.Integer), ValueOf(PreferenceKind.Float), ValueOf(PreferenceKind.Text)), (key, value) => (key: "other " + key, value))))
         .List[2, 8]
         .Select(entries => entries.DistinctBy(entry => entry.key).ToList())
