@@ -10,7 +10,7 @@ namespace Tessaryn.PictureServer.Painting;
 /// </summary>
 internal static class Brushwork
 {
-    // One stroke per cell of this many units of the drawing space.
+    // One stroke per cell of this many units of the drawing space, in a picture of full size.
     private const float Cell = 10f;
     private const float FlowCell = 260f;
 
@@ -21,25 +21,28 @@ internal static class Brushwork
     {
         // Strokes a pixel or two wide would be noise in a small picture: there they only hint at the brush.
         var strength = Math.Clamp(target.ScaleX * 2.5f, 0.4f, 1f);
+        // A small picture gets fewer, larger strokes: about as many per pixel, so that it paints as fast.
+        var size = Math.Max(1f, 0.35f / target.ScaleX);
+        var cell = Cell * size;
         var canvas = target.Canvas;
         var flow = new ValueNoise(random.NextUInt64());
         var pixels = target.Pixels;
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
-        for (var y = Cell / 2f; y < PaintKit.Height; y += Cell)
+        for (var y = cell / 2f; y < PaintKit.Height; y += cell)
         {
-            for (var x = Cell / 2f; x < PaintKit.Width; x += Cell)
+            for (var x = cell / 2f; x < PaintKit.Width; x += cell)
             {
-                var px = x + random.Range(-Cell * 0.5f, Cell * 0.5f);
-                var py = y + random.Range(-Cell * 0.5f, Cell * 0.5f);
+                var px = x + random.Range(-cell * 0.5f, cell * 0.5f);
+                var py = y + random.Range(-cell * 0.5f, cell * 0.5f);
                 var (red, green, blue) = Sample(target, pixels, px, py);
                 var light = 1f + (random.Range(-0.28f, 0.28f) * strength);
                 var warm = random.Range(-18f, 18f) * strength;
                 // Added as well as multiplied, so that strokes show in the dark too.
                 var lift = (light - 1f) * 60f;
                 paint.Color = new SKColor(Clamp((red * light) + lift + warm), Clamp((green * light) + lift), Clamp((blue * light) + lift - warm), 215);
-                paint.StrokeWidth = random.Range(3f, 6.5f);
+                paint.StrokeWidth = random.Range(3f, 6.5f) * size;
                 var angle = flow.Sample(px / FlowCell, py / FlowCell) * MathF.PI * 1.5f;
-                var half = random.Range(5f, 11f);
+                var half = random.Range(5f, 11f) * size;
                 var dx = Trig.Cos(angle) * half;
                 var dy = Trig.Sin(angle) * half;
                 // A stroke that would cross an edge stays a dab, so outlines, eyes and windows stay sharp.

@@ -17,6 +17,8 @@ internal enum PictureMotif
     Peacock,
     Feathers,
     Ribbons,
+    Hearts,
+    Campfire,
     Seascape,
     Dreams,
     Lanterns,

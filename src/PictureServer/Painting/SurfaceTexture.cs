@@ -18,25 +18,27 @@ internal static class SurfaceTexture
     // Added as well as multiplied, so that dark places are not left smooth.
     private const float Lift = 90f;
 
-    // The noise is computed on a lattice of this many units of the drawing space and blended between.
+    // The noise is computed on a lattice of this many units of the drawing space (of a pixel and a half
+    // at least, in a small picture) and blended between.
     private const float Step = 2f;
 
     public static void Apply(PaintTarget target, PictureRandom random, float strength = 1f)
     {
         var noises = Octaves.Select(_ => new ValueNoise(random.NextUInt64())).ToArray();
         var warmth = new ValueNoise(random.NextUInt64());
-        var columns = (int)(PaintKit.Width / Step) + 2;
-        var rows = (int)(PaintKit.Height / Step) + 2;
+        var step = Math.Max(Step, 1.5f / target.ScaleX);
+        var columns = (int)(PaintKit.Width / step) + 2;
+        var rows = (int)(PaintKit.Height / step) + 2;
         var shade = new float[columns * rows];
         var tint = new float[columns * rows];
         var turns = Octaves.Select(o => (Cos: Trig.Cos(o.Turn), Sin: Trig.Sin(o.Turn))).ToArray();
         // One thread: the server paints pictures side by side already.
         for (var row = 0; row < rows; row++)
         {
-            var y = row * Step;
+            var y = row * step;
             for (var column = 0; column < columns; column++)
             {
-                var x = column * Step;
+                var x = column * step;
                 var sum = 0f;
                 for (var o = 0; o < Octaves.Length; o++)
                 {
@@ -55,13 +57,13 @@ internal static class SurfaceTexture
         var pixels = target.Pixels;
         for (var y = 0; y < target.PixelHeight; y++)
         {
-            var gy = (y + 0.5f) / target.ScaleY / Step;
+            var gy = (y + 0.5f) / target.ScaleY / step;
             var row0 = Math.Min((int)gy, rows - 2);
             var fy = gy - row0;
             var row = pixels.Slice(y * rowBytes, width * 4);
             for (var x = 0; x < width; x++)
             {
-                var gx = (x + 0.5f) / target.ScaleX / Step;
+                var gx = (x + 0.5f) / target.ScaleX / step;
                 var column0 = Math.Min((int)gx, columns - 2);
                 var fx = gx - column0;
                 var at = (row0 * columns) + column0;

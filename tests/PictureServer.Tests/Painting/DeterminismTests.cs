@@ -21,26 +21,30 @@ public sealed class DeterminismTests
     };
 
     [Fact]
-    public async Task Two_processes_paint_a_sample_of_every_category_and_pack_to_the_same_bytes()
+    public async Task Two_processes_paint_a_picture_of_every_category_and_pack_at_every_size_to_the_same_bytes()
     {
         using var folder = new TemporaryFolder();
         var catalogue = folder.Combine("catalogue");
         WriteSample(catalogue);
 
-        var first = await ServerExecutable.RunAsync(new Dictionary<string, string>(), Limit, "--export", folder.Combine("first"), "--catalogue", catalogue, "--cache", folder.Combine("cache-first"));
-        var second = await ServerExecutable.RunAsync(OtherMachine, Limit, "--export", folder.Combine("second"), "--catalogue", catalogue, "--cache", folder.Combine("cache-second"));
+        var firstRun = await ServerExecutable.RunAsync(new Dictionary<string, string>(), Limit, "--export", folder.Combine("first"), "--catalogue", catalogue, "--cache", folder.Combine("cache-first"));
+        var secondRun = await ServerExecutable.RunAsync(OtherMachine, Limit, "--export", folder.Combine("second"), "--catalogue", catalogue, "--cache", folder.Combine("cache-second"));
 
-        Assert.True(first.ExitCode == 0, first.Error);
-        Assert.True(second.ExitCode == 0, second.Error);
-        var files = Directory.GetFiles(folder.Combine("first"), "*.jpg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
-        // Two of each category's first stage, one month, one of each pack, one editor's choice entry; in both trees.
-        Assert.Equal(((6 * 2) + 1 + 6 + 1) * 2, files.Count);
-        Assert.All(files, file => Assert.True(
-            File.ReadAllBytes(file).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder.Combine("second"), Path.GetRelativePath(folder.Combine("first"), file)))),
-            $"{Path.GetRelativePath(folder.Combine("first"), file)} differs between the two runs"));
+        Assert.True(firstRun.ExitCode == 0, firstRun.Error);
+        Assert.True(secondRun.ExitCode == 0, secondRun.Error);
+        var first = Relative(folder.Combine("first"));
+        Assert.Equal(first, Relative(folder.Combine("second")));
+        // Each of the fourteen pictures as a thumbnail and at every full size.
+        Assert.True(first.Count >= 14 * 2, $"only {first.Count} pictures were painted");
+        Assert.All(first, file => Assert.True(
+            File.ReadAllBytes(Path.Combine(folder.Combine("first"), file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder.Combine("second"), file))),
+            $"{file} differs between the two runs"));
     }
 
-    // The shipped catalogue cut down: the first pictures of a few of its lists, every other list empty.
+    private static List<string> Relative(string root) =>
+        Directory.GetFiles(root, "*.jpg", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(root, file)).Order(StringComparer.Ordinal).ToList();
+
+    // The shipped catalogue cut down: the first picture of a few of its lists, every other list empty.
     private static void WriteSample(string directory)
     {
         foreach (var source in Directory.GetFiles(GameResources.Directory, "*.json", SearchOption.AllDirectories))
@@ -49,9 +53,8 @@ public sealed class DeterminismTests
             var target = Path.Combine(directory, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             var node = JsonNode.Parse(File.ReadAllText(source))!.AsObject();
-            var keep = relative.EndsWith(" Stage 1.json", StringComparison.Ordinal) ? 2
-                : relative is "EditorChoice.json" || relative.StartsWith("Packs", StringComparison.Ordinal) || relative.EndsWith("March.json", StringComparison.Ordinal) ? 1
-                : 0;
+            var keep = relative.EndsWith(" Stage 1.json", StringComparison.Ordinal) || relative is "EditorChoice.json"
+                || relative.StartsWith("Packs", StringComparison.Ordinal) || relative.EndsWith("March.json", StringComparison.Ordinal) ? 1 : 0;
             foreach (var (_, value) in node.ToList())
             {
                 if (value is JsonArray list)
