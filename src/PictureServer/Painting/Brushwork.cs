@@ -14,14 +14,23 @@ internal static class Brushwork
     private const float Cell = 10f;
     private const float FlowCell = 260f;
 
+    // Pixels per unit of the drawing space below which a picture is too small for strokes.
+    private const float SmallestScale = 0.3f;
+
     // How far apart, summed over red, green and blue, two colours are on either side of an edge.
     private const float EdgeContrast = 70f;
 
     public static void Apply(PaintTarget target, PictureRandom random)
     {
-        // Strokes a pixel or two wide would be noise in a small picture: there they only hint at the brush.
+        // In a small picture the strokes of the full-size one are finer than a pixel and blend into the
+        // colours beneath them: a thumbnail is the picture drawn smaller, so it has none.
+        if (target.ScaleX < SmallestScale)
+        {
+            return;
+        }
+
         var strength = Math.Clamp(target.ScaleX * 2.5f, 0.4f, 1f);
-        // A small picture gets fewer, larger strokes: about as many per pixel, so that it paints as fast.
+        // Fewer, larger strokes in a smaller picture: about as many per pixel.
         var size = Math.Max(1f, 0.35f / target.ScaleX);
         var cell = Cell * size;
         var canvas = target.Canvas;

@@ -231,17 +231,24 @@ internal static class PaintKit
         return path;
     }
 
-    /// <summary>A leaf from its stalk at <paramref name="origin"/>, turned at random, shaded along its length, with its midrib.</summary>
+    /// <summary>A leaf from its stalk at <paramref name="origin"/>, turned at random, its far half in shade, with its midrib.</summary>
     public static void Leaf(SKCanvas canvas, PictureRandom random, SKPoint origin, float length, SKColor color)
     {
         canvas.Save();
         canvas.Translate(origin);
         Rotate(canvas, random.Range(0f, MathF.Tau));
-        using var leaf = new SKPath();
-        leaf.MoveTo(0, 0);
-        leaf.QuadTo(length * 0.5f, -length * 0.3f, length, 0);
-        leaf.QuadTo(length * 0.5f, length * 0.3f, 0, 0);
-        FillLinear(canvas, leaf, new SKPoint(0, 0), new SKPoint(length, 0), [Mix(color, SKColors.Black, 0.3f), color, Mix(color, SKColors.Yellow, 0.25f)], 6);
+        using var lit = new SKPath();
+        lit.MoveTo(0, 0);
+        lit.QuadTo(length * 0.5f, -length * 0.3f, length, 0);
+        lit.Close();
+        using var litPaint = Fill(Mix(color, SKColors.Yellow, 0.2f));
+        canvas.DrawPath(lit, litPaint);
+        using var shaded = new SKPath();
+        shaded.MoveTo(0, 0);
+        shaded.QuadTo(length * 0.5f, length * 0.3f, length, 0);
+        shaded.Close();
+        using var shadedPaint = Fill(Mix(color, SKColors.Black, 0.25f));
+        canvas.DrawPath(shaded, shadedPaint);
         using var vein = Stroke(Mix(color, SKColors.White, 0.35f), 2f);
         canvas.DrawLine(0, 0, length * 0.95f, 0, vein);
         canvas.Restore();

@@ -14,7 +14,7 @@ namespace Tessaryn.PictureServer.Painting;
 public static class PicturePainter
 {
     /// <summary>Changes whenever the painters change, so that old cached pictures are not served as new ones.</summary>
-    public const string Version = "paint-2";
+    public const string Version = "paint-3";
 
     /// <summary>Paints the picture named by <paramref name="key"/> at the given pixel size.</summary>
     public static SKBitmap Paint(PictureKey key, int width, int height)
@@ -30,9 +30,12 @@ public static class PicturePainter
         {
             canvas.Clear(SKColors.Black);
             painter.Paint(target, random);
-            Brushwork.Apply(target, random);
+            // Their own streams, so that a thumbnail, which has no strokes, carries the same light and texture.
+            var strokes = new PictureRandom(random.NextUInt64());
+            var texture = new PictureRandom(random.NextUInt64());
+            Brushwork.Apply(target, strokes);
             canvas.Flush();
-            SurfaceTexture.Apply(target, random);
+            SurfaceTexture.Apply(target, texture);
         }
 
         return bitmap;
