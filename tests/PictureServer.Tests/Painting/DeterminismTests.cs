@@ -5,8 +5,8 @@ namespace PictureServer.Tests.Painting;
 
 public sealed class DeterminismTests
 {
-    // Painting on one processor without vector instructions is slow, and other tests run beside it.
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+    // Only against a hang: painting every size on one processor is slow on a busy machine, and other tests run beside it.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     /// <summary>
     /// The second run changes what may change between machines: no vector instructions in managed code,
