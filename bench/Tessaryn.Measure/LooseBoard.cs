@@ -14,7 +14,7 @@ internal static class LooseBoard
 
     public static void SaveInto(string dataFolder, int keptInTray = 0)
     {
-        using var host = new HeadlessHost(dataFolder: dataFolder, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: dataFolder, preferenceRules: PreferenceKeys.Rules);
         var picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
         GameLauncher.Start(host.World, new GameOptions { LevelCase = LevelCase }, picture, PuzzlePicture.WelcomeLink);
         host.Step();

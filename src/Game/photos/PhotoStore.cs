@@ -11,6 +11,7 @@ using Tessaryn.Engine;
 public sealed class PhotoStore(string folder)
 {
     public const string FolderName = "photos";
+    public const string DamagedToast = "A picture of yours was changed on disk; it was set aside and its puzzle shows a broken picture.";
     public const int HashLength = 64;
     private const string Extension = ".jpg";
     private const string ThumbnailSuffix = "-thumbnail";
@@ -69,33 +70,70 @@ public sealed class PhotoStore(string folder)
     public bool Contains(string hash) => IsHash(hash) && File.Exists(PicturePath(hash));
 
     /// <summary>
-    /// The bytes of a kept picture or of its thumbnail (the picture itself when the thumbnail is missing),
-    /// read as any picture file is, within the byte limit; null with the reason when it cannot be had.
+    /// A kept picture or its thumbnail decoded, within the limits; null with the reason when it cannot be had.
+    /// The picture must be the one its name says (its SHA-256 is its name) and its thumbnail of the thumbnail's
+    /// size; one that is not was changed or damaged, and is set aside (<paramref name="damaged"/>). A damaged
+    /// thumbnail gives way to the picture itself.
     /// </summary>
-    public byte[]? Read(string hash, bool thumbnail, long maxBytes, out string reason)
+    public Texture? Load(string hash, bool thumbnail, CatalogueSettings limits, out string reason, out bool damaged)
     {
+        damaged = false;
         if (!IsHash(hash))
         {
             reason = "it names no kept picture";
             return null;
         }
-        var path = thumbnail && File.Exists(ThumbnailPath(hash)) ? ThumbnailPath(hash) : PicturePath(hash);
-        return RegularFile.TryReadAll(path, maxBytes, out reason);
-    }
-
-    /// <summary>A kept picture or its thumbnail decoded, within the limits; null with the reason when it cannot be had.</summary>
-    public Texture? Load(string hash, bool thumbnail, CatalogueSettings limits, out string reason)
-    {
-        var bytes = Read(hash, thumbnail, limits.MaxPictureBytes, out reason);
-        if (bytes == null) return null;
-        if (PictureHeader.Refusal(bytes, limits) is { } refusal)
+        if (thumbnail)
         {
-            reason = refusal;
+            var small = Decoded(ThumbnailPath(hash), limits, out reason, out bool missing);
+            if (small is { Width: PhotoComposer.ThumbnailWidth, Height: PhotoComposer.ThumbnailHeight }) return small;
+            if (small != null) SetAside(ThumbnailPath(hash), $"the thumbnail of {hash} is {small.Width} x {small.Height}");
+            else if (!missing) SetAside(ThumbnailPath(hash), $"the thumbnail of {hash}: {reason}");
+        }
+
+        var bytes = RegularFile.TryReadAll(PicturePath(hash), limits.MaxPictureBytes, followLinks: false, out var refusal, out reason);
+        if (bytes == null)
+        {
+            damaged = refusal is not (FileRefusal.Missing or FileRefusal.Unreadable);
+            if (damaged) SetAside(PicturePath(hash), $"{hash}: {reason}");
+            return null;
+        }
+        if (Convert.ToHexStringLower(SHA256.HashData(bytes)) != hash)
+        {
+            damaged = true;
+            reason = "it is not the picture that was kept under its name";
+            SetAside(PicturePath(hash), $"{hash}: {reason}");
+            return null;
+        }
+        if (PictureHeader.Refusal(bytes, limits) is { } headerRefusal)
+        {
+            reason = headerRefusal;
             return null;
         }
         var picture = Texture.Decode(bytes, hash);
         if (picture == null) reason = "the picture does not decode whole";
         return picture;
+    }
+
+    private static Texture? Decoded(string path, CatalogueSettings limits, out string reason, out bool missing)
+    {
+        var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, followLinks: false, out var refusal, out reason);
+        missing = refusal == FileRefusal.Missing;
+        if (bytes == null) return null;
+        if (PictureHeader.Refusal(bytes, limits) is { } headerRefusal)
+        {
+            reason = headerRefusal;
+            return null;
+        }
+        var picture = Texture.Decode(bytes, Path.GetFileName(path));
+        if (picture == null) reason = "it does not decode whole";
+        return picture;
+    }
+
+    private static void SetAside(string path, string why)
+    {
+        Log.Warning($"A kept picture file is damaged ({why}); it is set aside.");
+        SafeFile.SetAside(path);
     }
 
     /// <summary>Deletes a kept picture and its thumbnail, the thumbnail first, so no listed picture is ever left without its file.</summary>

@@ -40,7 +40,7 @@ public sealed class PhotoStoreTests : IDisposable
         File.WriteAllBytes(Path.Combine(folder, "holiday.jpg"), TestPhotos.QuartersJpeg(64, 64));
         File.WriteAllBytes(Path.Combine(folder, new string('A', 64) + ".jpg"), TestPhotos.QuartersJpeg(64, 64));
         Assert.Empty(store.Hashes());
-        Assert.Null(store.Read("../holiday", thumbnail: false, 1 << 20, out var reason));
+        Assert.Null(store.Load("../holiday", thumbnail: false, new CatalogueSettings(), out var reason, out _));
         Assert.Equal("it names no kept picture", reason);
     }
 
