@@ -27,8 +27,8 @@ public sealed class StaticHostWindowTests(ITestOutputHelper log)
             var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
 
             window.Click(MenuSpots.GalleryCard(menu, 0));
-            var strip = window.WaitUntilStill("stage-1", window.Whole, shot => shot.FractionUnlike(EmptyTile, MenuSpots.StripTileRegion(shot, 0), 6) > 0.9, Settle);
-            window.Click(MenuSpots.StripTile(strip, 0));
+            var strip = window.WaitUntilStill("stage-1", window.Whole, shot => shot.FractionUnlike(EmptyTile, MenuSpots.PageCellRegion(shot, 0), 6) > 0.9, Settle);
+            window.Click(MenuSpots.PageCell(strip, 0));
             var panel = window.WaitUntilStill("panel", window.Whole, PopUpScreen.DifficultyPanelShown, Settle);
             window.Click(ButtonSpots.PieceButton(panel.Width, panel.Height, TwelvePieces));
             var chosen = window.WaitUntilStill("12-pieces", window.Whole, shot => PopUpScreen.PieceButtonHighlighted(shot, TwelvePieces), Settle);
