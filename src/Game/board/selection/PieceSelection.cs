@@ -108,19 +108,43 @@ public sealed class PieceSelection : Behaviour
         foreach (var item in Items(except: held)) item.position += step;
     }
 
-    /// <summary>The held piece was dropped: the other selected pieces lie down where they are, joining a neighbour they fit.</summary>
+    /// <summary>
+    /// The held piece was dropped: the other selected pieces lie down where they are, each that has a
+    /// neighbour of the grid lying near enough to fit running the drop test, and joining it if it fits.
+    /// The others keep their depth among the pieces they came with: a drop test of every one of
+    /// hundreds of pieces would hold the frame up for nothing.
+    /// </summary>
     public void DropAlong(PuzzleControll held)
     {
-        if (selected.Count == 0 || !selected.Contains(held)) return;
-        foreach (var item in Items(except: held))
+        if (board == null || selected.Count == 0 || !selected.Contains(held)) return;
+        foreach (var item in Items(except: held).ToList())
         {
             var members = item.gameObject.GetComponent<PuzzleControll>() is { } single ? new List<PuzzleControll> { single } : Members(item);
-            foreach (var member in members.ToList())
-                if (!member.isMerged || member.transform.parent == item) member.ShootRayBoxCast(false);
+            foreach (var member in members)
+                if ((!member.isMerged || member.transform.parent == item) && HasNeighbourNear(member, item)) member.ShootRayBoxCast(false);
         }
         foreach (var piece in selected.ToList())
             foreach (var member in ItemOf(piece)) SetSelected(member, true);
     }
+
+    /// <summary>Whether a grid neighbour of the piece, not of its own item, lies loose on the board within the distance a join reaches.</summary>
+    private bool HasNeighbourNear(PuzzleControll piece, Transform item)
+    {
+        var matrix = board!.GetBoardMatrix();
+        float reach = GameConfig.NEW_PUZZLE_LEFT_DISTANCE * CommonUltilities.GetPuzzleRatio();
+        var at = piece.transform.position;
+        foreach (var (dx, dy) in Sides)
+        {
+            int column = piece.idPositionX + dx, row = piece.idPositionY + dy;
+            if (column < 0 || row < 0 || column >= board.x || row >= board.y || matrix[column, row] is not { } neighbour) continue;
+            if (neighbour.isInScroll || neighbour.isInBox || neighbour.isInRightPos || ItemTransform(neighbour) == item) continue;
+            var there = neighbour.transform.position;
+            if (MathF.Abs(there.X - at.X) < reach && MathF.Abs(there.Y - at.Y) < reach) return true;
+        }
+        return false;
+    }
+
+    private static readonly (int, int)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     /// <summary>Lays the selected pieces and groups out in a tidy grid centred where they stand, a move that can be taken back.</summary>
     public void Arrange()
