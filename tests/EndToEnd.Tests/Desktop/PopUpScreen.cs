@@ -87,6 +87,9 @@ internal static class PopUpScreen
     public static bool RewardShown(ScreenImage shot) =>
         Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, -300, -40 + 130)) && Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, 300, -40 - 130));
 
+    /// <summary>Whether the first puzzle's card of how to play (1240 x 620 units) is shown over the board.</summary>
+    public static bool HowToPlayShown(ScreenImage shot) => PanelShown(shot, 1240, 620);
+
     /// <summary>Whether the settings (960 x 940 units) are shown with their privacy button, whose right end is clear of its caption.</summary>
     public static bool SettingsShown(ScreenImage shot) =>
         PanelShown(shot, 960, 940) && Shows(shot, SecondaryFace, ButtonSpots.FromMiddle(shot.Width, shot.Height, 202 + 150, -360));
