@@ -77,10 +77,10 @@ public static class MenuPopUpsBuilder
     }
 
     /// <summary>The settings card's size, and where its rows and their controls stand from its middle.</summary>
-    public static readonly Vector2 SettingsSize = new(960f, 940f);
+    public static readonly Vector2 SettingsSize = new(960f, 860f);
     private const float CaptionX = -282f, SwitchX = -60f, ControlLeft = 20f, SliderWidth = 400f, RowHeight = 96f;
-    private static readonly float[] RowY = [270f, 170f, 70f, -30f, -130f];
-    public static readonly Vector2 SettingsButtonsAt = new(202f, -360f);
+    private static readonly float[] RowY = [240f, 140f, 40f, -60f, -160f];
+    public static readonly Vector2 SettingsButtonsAt = new(202f, -320f);
 
     /// <summary>
     /// The settings: music and sound effects, each a round switch showing its state and a volume slider;
