@@ -67,7 +67,8 @@ public sealed partial class GameManager
         {
             isShowingPreviewImage = true;
             ShowButtonSprite(previewButtonImage, previewButtonOn);
-            FadeInSprite(previewImage);
+            // As strongly as the player set it; the victory shows it whole.
+            FadeInSprite(previewImage, GameSettings.PictureStrength);
         }
     }
 

@@ -86,8 +86,13 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
 
         float size = FittedSize(room);
         float worldPerUnit = 2f * size / Height;
-        var board = Rect.FromCenter(room.center, BoardEnvelope / worldPerUnit);
-        var offset = (room.center - new Vector2(canvasWidth / 2f, Height / 2f)) * worldPerUnit;
+        var extent = BoardEnvelope / worldPerUnit;
+        // Where the room is wider than the board, the board stands in the middle of what the bars and the
+        // tray leave, as far right as the snapping edge lets it.
+        float middle = (room.xMin - Gap + shelfRight) / 2f;
+        float x = Math.Clamp(middle, room.xMin + extent.X / 2f, MathF.Max(room.xMin + extent.X / 2f, room.xMax - extent.X / 2f));
+        var board = Rect.FromCenter(new Vector2(x, room.center.Y), extent);
+        var offset = (board.center - new Vector2(canvasWidth / 2f, Height / 2f)) * worldPerUnit;
         return new GameplayLayout(board, size, offset, shelfRight);
     }
 

@@ -131,6 +131,8 @@ public static class UiKit
         var image = SceneBuild.Panel(face, Palette.Panel, RoundedPanels.Sprite((int)size.X, (int)size.Y, CardRadius, shadow: true));
         // The card's face catches presses, so that a press on it is no press outside it.
         image.raycastTarget = true;
+        // Whole on a canvas that an enlarged interface makes shorter than the card.
+        card.gameObject.AddComponent<ShrinkToFit>();
         return card;
     }
 
