@@ -58,30 +58,36 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     /// <summary>The canvas width of a window: the canvas is 1080 units tall, its width follows the window's shape.</summary>
     public static float CanvasWidthOf(int width, int height) => Height * width / Math.Max(1, height);
 
-    public static GameplayLayout For(float canvasWidth)
+    /// <summary>
+    /// The layout for a window whose reference canvas (1080 units tall) is <paramref name="canvasWidth"/> wide,
+    /// with the bars drawn <paramref name="interfaceScale"/> times larger: their canvas is that many times
+    /// shorter and narrower, and the board takes the room they leave. The tray keeps the reference size.
+    /// </summary>
+    public static GameplayLayout For(float canvasWidth, float interfaceScale = 1f)
     {
-        float right = SnapEdgeShare * canvasWidth - Gap;
+        float height = Height / interfaceScale, width = canvasWidth / interfaceScale;
+        float right = SnapEdgeShare * width - Gap;
         float bottom = SkillBarTop + Gap;
-        float left = MathF.Max(DragEdgeShare * canvasWidth, ToolbarRight);
+        float left = MathF.Max(DragEdgeShare * width, ToolbarRight);
         // Either under the wallet's row, or beside it with the whole height; whichever shows the board larger.
-        var underWallet = Rect.FromMinMax(new Vector2(left + Gap, bottom), new Vector2(right, Height - Margin - WalletSize.Y - Gap));
-        var besideWallet = Rect.FromMinMax(new Vector2(MathF.Max(left, Margin + WalletSize.X) + Gap, bottom), new Vector2(right, Height - Margin));
-        var room = FittedSize(underWallet) <= FittedSize(besideWallet) ? underWallet : besideWallet;
+        var underWallet = Rect.FromMinMax(new Vector2(left + Gap, bottom), new Vector2(right, height - Margin - WalletSize.Y - Gap));
+        var besideWallet = Rect.FromMinMax(new Vector2(MathF.Max(left, Margin + WalletSize.X) + Gap, bottom), new Vector2(right, height - Margin));
+        var room = FittedSize(underWallet, height) <= FittedSize(besideWallet, height) ? underWallet : besideWallet;
 
-        float size = FittedSize(room);
-        float worldPerUnit = 2f * size / Height;
+        float size = FittedSize(room, height);
+        float worldPerUnit = 2f * size / height;
         var extent = BoardEnvelope / worldPerUnit;
         // Where the room is wider than the board, the board stands in the middle of what the bars and the
         // tray leave, as far right as the snapping edge lets it.
-        float middle = (room.xMin - Gap + (1f - TrayShare) * canvasWidth) / 2f;
+        float middle = (room.xMin - Gap + (1f - TrayShare) * width) / 2f;
         float x = Math.Clamp(middle, room.xMin + extent.X / 2f, MathF.Max(room.xMin + extent.X / 2f, room.xMax - extent.X / 2f));
         var board = Rect.FromCenter(new Vector2(x, room.center.Y), extent);
-        var offset = (board.center - new Vector2(canvasWidth / 2f, Height / 2f)) * worldPerUnit;
+        var offset = (board.center - new Vector2(width / 2f, height / 2f)) * worldPerUnit;
         float trayScale = MathF.Min(1f, TrayShare * canvasWidth / TrayPieceWidth);
         return new GameplayLayout(board, size, offset, trayScale);
     }
 
     /// <summary>The camera size at which the board envelope just fills the room (a room squeezed to nothing counts as one unit).</summary>
-    private static float FittedSize(Rect room) =>
-        MathF.Max(BoardEnvelope.X * Height / 2f / MathF.Max(room.width, 1f), BoardEnvelope.Y * Height / 2f / MathF.Max(room.height, 1f));
+    private static float FittedSize(Rect room, float height) =>
+        MathF.Max(BoardEnvelope.X * height / 2f / MathF.Max(room.width, 1f), BoardEnvelope.Y * height / 2f / MathF.Max(room.height, 1f));
 }

@@ -15,6 +15,9 @@ public sealed class GameplayLayoutFit : Behaviour
     public CameraControl? cameraControl;
     public GameManager? game;
 
+    /// <summary>How much larger than at the reference the bars are drawn: the interface size of the settings.</summary>
+    public float interfaceScale = 1f;
+
     private float laidOutWidth;
     private float fittedSize;
 
@@ -26,7 +29,7 @@ public sealed class GameplayLayoutFit : Behaviour
     public void Apply()
     {
         laidOutWidth = CanvasWidth();
-        var layout = GameplayLayout.For(laidOutWidth);
+        var layout = GameplayLayout.For(laidOutWidth, interfaceScale);
         if (viewCamera != null) FitCamera(viewCamera, layout.OrthographicSize);
         fittedSize = layout.OrthographicSize;
         if (board != null) board.position = new Vector3(layout.BoardOffset, board.position.Z);

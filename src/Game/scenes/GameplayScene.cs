@@ -46,10 +46,12 @@ public static class GameplayScene
         game.victorySparkles = sparkles;
         game.backgroundImage = background;
         game.backgroundArray = BoardBackgroundSprites.Full;
-        var skillBar = ToolbarBuilder.Build(SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform, game, puzzle, player);
-        VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true).rectTransform, game);
+        // The bars and pop-ups are drawn at the interface size of the settings; the tray keeps the pieces' own scale.
+        float interfaceScale = GameSettings.InterfaceSize / 100f;
+        var skillBar = ToolbarBuilder.Build(Scaled(SceneBuild.Canvas("Toolbar Canvas", 1), interfaceScale), game, puzzle, player);
+        VictoryPopupBuilder.Build(Scaled(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true), interfaceScale), game);
         // Under the pop-ups, so that its difficulty panel, which opens in their layer, covers it.
-        NextPuzzleStripBuilder.Build(SceneBuild.Canvas("Strip Canvas", 1, overlay: true).rectTransform, game);
+        NextPuzzleStripBuilder.Build(Scaled(SceneBuild.Canvas("Strip Canvas", 1, overlay: true), interfaceScale), game);
 
         player.boardPuzzle = board;
         player.puzzleScrollContent = tray.Content;
@@ -92,6 +94,7 @@ public static class GameplayScene
         fit.skillBarHolder = skillBar;
         fit.cameraControl = cameraControl;
         fit.game = game;
+        fit.interfaceScale = interfaceScale;
         fit.Apply();
 
         player.gameObject.AddComponent<PieceCursor>().player = player;
@@ -99,8 +102,8 @@ public static class GameplayScene
         var keys = new SceneObject("Keys").AddComponent<GameplayKeys>();
         keys.game = game;
         keys.cameraControl = cameraControl;
-        keys.keysOverlay = KeysOverlayBuilder.Build(SceneBuild.Canvas("Keys Canvas", 3, overlay: true).rectTransform, keys);
-        keys.firstRunHint = FirstRunHintBuilder.Build(SceneBuild.Canvas("Hint Canvas", 3, overlay: true).rectTransform);
+        keys.keysOverlay = KeysOverlayBuilder.Build(Scaled(SceneBuild.Canvas("Keys Canvas", 3, overlay: true), interfaceScale), keys);
+        keys.firstRunHint = FirstRunHintBuilder.Build(Scaled(SceneBuild.Canvas("Hint Canvas", 3, overlay: true), interfaceScale));
     }
 
     /// <summary>
@@ -126,6 +129,13 @@ public static class GameplayScene
         sparkles.gravity = new Vector2(0f, -2.5f);
         sparkles.stopAction = ParticleStopAction.Disable;
         return sparkles;
+    }
+
+    private static RectTransform Scaled(Canvas canvas, float interfaceScale)
+    {
+        canvas.interfaceScale = interfaceScale;
+        canvas.AlignToCamera();
+        return canvas.rectTransform;
     }
 
     /// <summary>The anchor of a grid: the right position of cell (0, 0), so that the grid is centred on the board root.</summary>

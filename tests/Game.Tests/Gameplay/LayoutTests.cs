@@ -22,6 +22,24 @@ public sealed class LayoutTests
     public void Every_bar_and_button_is_inside_the_window_apart_from_the_others_and_off_the_fitted_board(int width, int height, int levelCase)
     {
         using var board = GameplayBoard.Open(levelCase, width: width, height: height);
+        AssertLaidOut(board, width, height);
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 150)]
+    [InlineData(1024, 576, 150)]
+    [InlineData(1920, 1080, 125)]
+    [InlineData(2560, 1080, 150)]
+    public void At_an_enlarged_interface_the_bars_are_drawn_larger_and_the_board_takes_the_room_they_leave(int width, int height, int interfaceSize)
+    {
+        using var board = GameplayBoard.Open(3, width: width, height: height, interfaceSize: interfaceSize);
+        AssertLaidOut(board, width, height);
+        var wallet = ScreenRect(board, "Wallet");
+        Assert.Equal(GameplayLayout.WalletSize.Y * height / 1080f * interfaceSize / 100f, wallet.height, 1);
+    }
+
+    private static void AssertLaidOut(GameplayBoard board, int width, int height)
+    {
         var window = new Rect(0f, 0f, width, height);
 
         var bars = Bars.Select(name => (name, rect: ScreenRect(board, name))).ToList();
