@@ -5,14 +5,15 @@ using Tessaryn.Engine;
 /// Where the gameplay screen's parts lie, in canvas units (1080 tall, as wide as the window's shape
 /// makes it), and the board's fitted view: the camera size and board position at which every grid's
 /// board fills the room the bars leave. The wallet and the toolbar sit top left, the skill bar at the
-/// bottom under the board, the tray on the right tenth. The board also stays between the left tenth
+/// bottom under the board, the tray on the right tenth (or wider, see <see cref="TrayGeometry"/>) and
+/// the shelf of sorting boxes on the tenth beside it. The board also stays between the left tenth
 /// and the right fifth of the screen, where the pieces' own rules let them be dragged and snapped.
 /// </summary>
 /// <param name="Board">Where the board envelope lies on the canvas at the fitted view.</param>
 /// <param name="OrthographicSize">The camera size of the fitted view.</param>
 /// <param name="BoardOffset">The board root's position in world units, with the camera at the origin.</param>
-/// <param name="TrayContentScale">The scale of the tray's content, so that a piece keeps clear of the tray's edges.</param>
-public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 BoardOffset, float TrayContentScale)
+/// <param name="ShelfRight">The right edge of the shelf of sorting boxes, on the bars' canvas: the tray's left edge.</param>
+public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 BoardOffset, float ShelfRight)
 {
     public const float Height = Canvas.ReferenceHeight;
     public const float Margin = 24f;
@@ -25,6 +26,9 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     /// <summary>The tray is the right tenth of the screen.</summary>
     public const float TrayShare = 0.1f;
 
+    /// <summary>The shelf of sorting boxes takes the tenth left of the tray.</summary>
+    public const float ShelfShare = 0.1f;
+
     /// <inheritdoc cref="PuzzleControll.TrayEdgeViewportX"/>
     public const float SnapEdgeShare = PuzzleControll.TrayEdgeViewportX;
 
@@ -35,8 +39,15 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     public const float TrayPieceWidth = 2f * GameConfig.PUZZLE_DEFAULT_SCALE_IN_SCROLL;
 
     public static readonly Vector2 WalletSize = new(770f, 86f);
-    public static readonly Vector2 ToolbarSize = new(ButtonSize + 36f, ButtonStep * 4 + 24f);
-    public static readonly Vector2 SkillBarSize = new(ButtonStep * 3 + 24f, ButtonSize + 36f);
+
+    /// <summary>The toolbar's buttons: back, background, picture, camera lock, undo and redo.</summary>
+    public const int ToolbarButtons = 6;
+
+    /// <summary>The skill bar's buttons: hint, border filter, bring back, table and arrange.</summary>
+    public const int SkillBarButtons = 5;
+
+    public static readonly Vector2 ToolbarSize = new(ButtonSize + 36f, ButtonStep * ToolbarButtons + 24f);
+    public static readonly Vector2 SkillBarSize = new(ButtonStep * SkillBarButtons + 24f, ButtonSize + 36f);
 
     /// <summary>The toolbar's top edge, below the wallet, measured down from the top of the screen.</summary>
     public static float ToolbarTop => Margin + WalletSize.Y + Margin;
@@ -55,18 +66,34 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     private static float ToolbarRight => Margin + ToolbarSize.X + ToolbarTabOffset.X + TabSize / 2f;
     private static float SkillBarTop => Margin + SkillBarSize.Y;
 
+    /// <summary>The narrowest canvas the bars are laid out for at the reference size: a 4:3 window's.</summary>
+    public const float NarrowestWidth = 1440f;
+
+    /// <summary>
+    /// How much larger the bars are drawn at an interface size: as large as asked as far as the window is
+    /// wider than the narrowest shape, and while the toolbar's column under the wallet fits its height.
+    /// </summary>
+    public static float BarsScale(float interfaceScale, float canvasWidth) =>
+        Math.Clamp(interfaceScale, 1f, MathF.Max(1f, MathF.Min(canvasWidth / NarrowestWidth, Height / (ToolbarTop + ToolbarSize.Y + Margin))));
+
     /// <summary>The canvas width of a window: the canvas is 1080 units tall, its width follows the window's shape.</summary>
     public static float CanvasWidthOf(int width, int height) => Height * width / Math.Max(1, height);
 
+    /// <summary>The layout with the tray at its tenth of the screen.</summary>
+    public static GameplayLayout For(float canvasWidth) => For(canvasWidth, TrayShare * canvasWidth, 1f);
+
     /// <summary>
     /// The layout for a window whose reference canvas (1080 units tall) is <paramref name="canvasWidth"/> wide,
-    /// with the bars drawn <paramref name="interfaceScale"/> times larger: their canvas is that many times
-    /// shorter and narrower, and the board takes the room they leave. The tray keeps the reference size.
+    /// with a tray <paramref name="trayWidth"/> reference units wide (a tray wider than its tenth takes its room
+    /// from the board's) and the bars drawn <paramref name="interfaceScale"/> times larger: their canvas is that
+    /// many times shorter and narrower, and the board takes the room they leave. The board, the shelf and the
+    /// returned rectangles are in the bars' units.
     /// </summary>
-    public static GameplayLayout For(float canvasWidth, float interfaceScale = 1f)
+    public static GameplayLayout For(float canvasWidth, float trayWidth, float interfaceScale)
     {
         float height = Height / interfaceScale, width = canvasWidth / interfaceScale;
-        float right = SnapEdgeShare * width - Gap;
+        float shelfRight = (canvasWidth - trayWidth) / interfaceScale;
+        float right = MathF.Min(SnapEdgeShare * width, shelfRight - ShelfShare * width) - Gap;
         float bottom = SkillBarTop + Gap;
         float left = MathF.Max(DragEdgeShare * width, ToolbarRight);
         // Either under the wallet's row, or beside it with the whole height; whichever shows the board larger.
@@ -79,12 +106,11 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
         var extent = BoardEnvelope / worldPerUnit;
         // Where the room is wider than the board, the board stands in the middle of what the bars and the
         // tray leave, as far right as the snapping edge lets it.
-        float middle = (room.xMin - Gap + (1f - TrayShare) * width) / 2f;
+        float middle = (room.xMin - Gap + shelfRight) / 2f;
         float x = Math.Clamp(middle, room.xMin + extent.X / 2f, MathF.Max(room.xMin + extent.X / 2f, room.xMax - extent.X / 2f));
         var board = Rect.FromCenter(new Vector2(x, room.center.Y), extent);
         var offset = (board.center - new Vector2(width / 2f, height / 2f)) * worldPerUnit;
-        float trayScale = MathF.Min(1f, TrayShare * canvasWidth / TrayPieceWidth);
-        return new GameplayLayout(board, size, offset, trayScale);
+        return new GameplayLayout(board, size, offset, shelfRight);
     }
 
     /// <summary>The camera size at which the board envelope just fills the room (a room squeezed to nothing counts as one unit).</summary>

@@ -47,8 +47,12 @@ public static class GameplayScene
         game.backgroundImage = background;
         game.backgroundArray = BoardBackgroundSprites.Full;
         // The bars and pop-ups are drawn at the interface size of the settings; the tray keeps the pieces' own scale.
+        // The bars' canvas takes the size the layout finds room for.
         float interfaceScale = GameSettings.InterfaceSize / 100f;
-        var skillBar = ToolbarBuilder.Build(Scaled(SceneBuild.Canvas("Toolbar Canvas", 1), interfaceScale), game, puzzle, player);
+        var barsCanvas = SceneBuild.Canvas("Toolbar Canvas", 1);
+        var toolbarCanvas = barsCanvas.rectTransform;
+        var skillBar = ToolbarBuilder.Build(toolbarCanvas, game, puzzle, player);
+        var shelf = BoxShelfBuilder.Build(toolbarCanvas, game, puzzle, player);
         VictoryPopupBuilder.Build(Scaled(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true), interfaceScale), game);
         // Under the pop-ups, so that its difficulty panel, which opens in their layer, covers it.
         NextPuzzleStripBuilder.Build(Scaled(SceneBuild.Canvas("Strip Canvas", 1, overlay: true), interfaceScale), game);
@@ -62,6 +66,7 @@ public static class GameplayScene
         tray.Events.onPointerUp = player.OnScrollMouseUp;
 
         puzzle.contentPuzzleScroll = tray.Content;
+        puzzle.trayPanel = tray.Panel.gameObject;
         puzzle.puzzleScrollView = tray.Scroll;
         puzzle.firstScrollInit = tray.FirstSlot;
         puzzle.previewImage = preview;
@@ -87,14 +92,32 @@ public static class GameplayScene
         puzzle.puzzlePiecesPrefab39x26 = PieceTemplates.For(BoardGrid.All[8]);
         puzzle.puzzlePiecesPrefab54x36 = PieceTemplates.For(BoardGrid.All[9]);
 
+        var history = new SceneObject("MoveHistory").AddComponent<MoveHistory>();
+        history.board = puzzle;
+        var selection = new SceneObject("PieceSelection").AddComponent<PieceSelection>();
+        selection.board = puzzle;
+        selection.band = SelectionBand(SceneBuild.Canvas("Band Canvas", 2).rectTransform);
+        var finder = new SceneObject("PieceFinder").AddComponent<PieceFinder>();
+        finder.game = game;
+        finder.cameraControl = cameraControl;
+        var culling = new SceneObject("TrayCulling").AddComponent<TrayCulling>();
+        culling.board = puzzle;
+        culling.viewport = tray.Panel;
+        culling.content = tray.Content;
+
         var fit = new SceneObject("LayoutFit").AddComponent<GameplayLayoutFit>();
         fit.viewCamera = camera;
         fit.board = board;
+        fit.puzzle = puzzle;
+        fit.trayPanel = tray.Panel;
+        fit.shelf = shelf.Column;
         fit.trayContent = tray.Content;
         fit.skillBarHolder = skillBar;
         fit.cameraControl = cameraControl;
         fit.game = game;
         fit.interfaceScale = interfaceScale;
+        fit.barsCanvas = barsCanvas;
+        game.layoutFit = fit;
         fit.Apply();
 
         player.gameObject.AddComponent<PieceCursor>().player = player;
@@ -136,6 +159,26 @@ public static class GameplayScene
         canvas.interfaceScale = interfaceScale;
         canvas.AlignToCamera();
         return canvas.rectTransform;
+    }
+
+    /// <summary>The band drawn while Ctrl or Shift and a drag select pieces: a light accent wash with an accent rim, hidden until then.</summary>
+    private static RectTransform SelectionBand(RectTransform canvas)
+    {
+        var band = SceneBuild.Rect("SelectionBand", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var look = new TessarynJigsaw.Content.Sprites.PanelOptions
+        {
+            Width = 24,
+            Height = 24,
+            CornerRadius = 4,
+            Fill = UiKit.ToRgba(Palette.Accent.WithAlpha(0.18f)),
+            BorderWidth = 3f,
+            BorderColor = UiKit.ToRgba(Palette.Accent),
+        };
+        var image = SceneBuild.Panel(band, Color.White, GameAssets.Panel(look, sliced: true));
+        image.type = ImageType.Sliced;
+        image.raycastTarget = false;
+        band.gameObject.SetActive(false);
+        return band;
     }
 
     /// <summary>The anchor of a grid: the right position of cell (0, 0), so that the grid is centred on the board root.</summary>

@@ -35,7 +35,10 @@ public sealed class LayoutTests
         using var board = GameplayBoard.Open(3, width: width, height: height, interfaceSize: interfaceSize);
         AssertLaidOut(board, width, height);
         var wallet = ScreenRect(board, "Wallet");
-        Assert.Equal(GameplayLayout.WalletSize.Y * height / 1080f * interfaceSize / 100f, wallet.height, 1);
+        // Larger than at 100 % as far as the window is wider than 4:3 (1440 units) and the wallet's row
+        // (24 + 86 + 24) and the toolbar's six buttons (6 x 120 + 24) with its margin still fit 1080 units.
+        float drawn = Math.Clamp(interfaceSize / 100f, 1f, MathF.Max(1f, MathF.Min(1080f * width / height / 1440f, 1080f / (134f + 744f + 24f))));
+        Assert.Equal(GameplayLayout.WalletSize.Y * height / 1080f * drawn, wallet.height, 1);
     }
 
     private static void AssertLaidOut(GameplayBoard board, int width, int height)
@@ -44,7 +47,8 @@ public sealed class LayoutTests
 
         var bars = Bars.Select(name => (name, rect: ScreenRect(board, name))).ToList();
         var buttons = ToolbarButtons(board).ToList();
-        Assert.Equal(9, buttons.Count);
+        // The toolbar's six and its tab, the skill bar's five and its tab, the shelf's three boxes, its new box and the tray's two widths.
+        Assert.Equal(19, buttons.Count);
         foreach (var (name, rect) in bars.Concat(buttons)) Assert.True(Inside(rect, window), $"{name} {rect} leaves the window {window}.");
         AssertApart(bars);
         AssertApart(buttons);
