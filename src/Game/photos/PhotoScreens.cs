@@ -131,7 +131,6 @@ public sealed class PhotoScreens : Behaviour
         if (IsWorking || crop?.Opened is not { } opened || crop.view == null) return;
         MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
         var frame = crop.view.Frame;
-        int level = crop.levelCase;
         var store = PhotoStore.OfWorld();
         Working(KeepingLine);
         var platform = World.Current.Platform;
@@ -147,7 +146,6 @@ public sealed class PhotoScreens : Behaviour
             crop.Release();
             ShowPage();
             page?.Play(kept.Hash, kept.Thumbnail!);
-            StartCoroutine(OfferLevel(level));
         });
     }
 
@@ -161,14 +159,6 @@ public sealed class PhotoScreens : Behaviour
         if (shown != crop.gameObject) underCrop = shown;
         crop.Open(photo);
         Show(crop.gameObject);
-    }
-
-    /// <summary>The difficulty panel takes its first look at its first showing; the count chosen on the crop screen is offered after it.</summary>
-    private IEnumerator OfferLevel(int level)
-    {
-        yield return null;
-        var menu = MenuManager.Instance;
-        if (menu?.currentPopUp == menu?.diffcultSelectionPanel) menu?.GetDifficultSelectionManager()?.SelectLevel(level);
     }
 
     /// <summary>A file dropped onto the window: a picture opens on the crop screen, a folder in the browser.</summary>

@@ -151,7 +151,6 @@ public sealed class PhotoIntakeTests : IDisposable
 
         menu.Screens.OpenPhoto(photo);
         menu.WaitForCrop();
-        game.Tap(game.Find("Pieces0").transform);
         menu.PlayCrop();
         menu.Start();
         while (GameManager.Instance!.currentScore < GameManager.Instance.totalScore) GameManager.Instance.IncreaseCurrentScore();
