@@ -10,10 +10,16 @@ using Tessaryn.Measure;
 // "--before DLL" measures an earlier build of the game in the same rounds,
 // "--no-peer" leaves the peer out, "--shot" keeps pictures of what was measured in the temporary folder;
 // "scaling" prints the board's build, frame logic and drop tests at growing piece counts instead;
-// "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved.
+// "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
+// "tools" what the board's tools cost the frame they act in at 1,944 pieces.
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();
+    return 0;
+}
+if (args.Contains("tools"))
+{
+    ToolsTable.Print();
     return 0;
 }
 if (args.Contains("stalls"))
