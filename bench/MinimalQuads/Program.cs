@@ -6,11 +6,14 @@ using static Raylib_cs.Raylib;
 
 // The yardstick for the game's figures: Raylib-cs alone drawing 216 textured quads, each a 2 x 2
 // cell part of one 1470 x 1050 picture as a piece of the 18 x 12 board is, in a window of the size
-// "--size WxH" gives (the game's), 60 frames a second or, with --uncapped, as fast as it goes. It
-// writes the same probe lines as the game's window to the file that TESSARYN_FRAME_PROBE names.
+// "--size WxH" gives (the game's), 60 frames a second or, with --uncapped, as fast as it goes, and
+// with "--frames N" only N frames. It writes the same probe lines as the game's window to the file
+// that TESSARYN_FRAME_PROBE names.
 const int Columns = 18, Rows = 12, PictureWidth = 1470, PictureHeight = 1050;
 bool uncapped = args.Contains("--uncapped");
 int sizeAt = Array.IndexOf(args, "--size");
+int framesAt = Array.IndexOf(args, "--frames");
+int? frameLimit = framesAt >= 0 ? int.Parse(args[framesAt + 1], CultureInfo.InvariantCulture) : null;
 var size = sizeAt >= 0 ? args[sizeAt + 1].Split('x').Select(int.Parse).ToArray() : [1600, 720];
 using var probe = Environment.GetEnvironmentVariable("TESSARYN_FRAME_PROBE") is { Length: > 0 } path
     ? new StreamWriter(path) { AutoFlush = true }
@@ -29,10 +32,10 @@ SetTextureFilter(picture, TextureFilter.Bilinear);
 float cellWidth = PictureWidth / (float)Columns, cellHeight = PictureHeight / (float)Rows;
 float drawnCell = size[0] * 0.69f / Columns;
 bool first = true;
-int frames = 0;
+int frames = 0, framesRun = 0;
 double frameMs = 0;
 var second = Stopwatch.StartNew();
-while (!WindowShouldClose())
+while (!WindowShouldClose() && framesRun++ != frameLimit)
 {
     long start = Stopwatch.GetTimestamp();
     BeginDrawing();

@@ -10,7 +10,9 @@ using Tessaryn.Measure;
 // "--before DLL" measures an earlier build of the game in the same rounds,
 // "--no-peer" leaves the peer out, "--shot" keeps pictures of what was measured in the temporary folder;
 // "scaling" prints the board's build, frame logic and drop tests at growing piece counts instead;
-// "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved.
+// "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
+// "frame-cost [--frames N]" the instructions an uncapped frame of the loose board runs, counted by callgrind
+// (N is 30; "--game" and "--before" as above; "--before-board DIR" a data folder whose loose board the earlier build saved itself).
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();
@@ -22,9 +24,16 @@ if (args.Contains("stalls"))
     return 0;
 }
 
-int rounds = Option("--rounds") is { } given ? int.Parse(given, System.Globalization.CultureInfo.InvariantCulture) : 4;
 var games = new List<(string Name, string Dll)> { ("game", Option("--game") is { } other ? Path.GetFullPath(other) : Metadata("GameAssembly")) };
 if (Option("--before") is { } before) games.Add(("before", Path.GetFullPath(before)));
+if (args.Contains("frame-cost"))
+{
+    var boards = Option("--before-board") is { } folder ? new Dictionary<string, string> { ["before"] = Path.GetFullPath(folder) } : new Dictionary<string, string>();
+    FrameCost.Print(games, boards, Metadata("MinimalQuads"), Option("--frames") is { } frames ? int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture) : 30);
+    return 0;
+}
+
+int rounds = Option("--rounds") is { } given ? int.Parse(given, System.Globalization.CultureInfo.InvariantCulture) : 4;
 bool withPeer = !args.Contains("--no-peer") && OutsidePeer.Installed;
 
 using var bench = new SideBySide(Metadata("MinimalQuads"), args.Contains("--shot"));
