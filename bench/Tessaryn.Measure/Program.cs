@@ -13,9 +13,15 @@ using Tessaryn.Measure;
 // "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
 // "frame-cost [--frames N]" the instructions an uncapped frame of the loose board runs, counted by callgrind
 // (N is 30; "--game" and "--before" as above; "--before-board DIR" a data folder whose loose board the earlier build saved itself).
+// "tools" what the board's tools cost the frame they act in at 1,944 pieces.
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();
+    return 0;
+}
+if (args.Contains("tools"))
+{
+    ToolsTable.Print();
     return 0;
 }
 if (args.Contains("stalls"))
