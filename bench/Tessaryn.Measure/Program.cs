@@ -14,8 +14,9 @@ using Tessaryn.Measure;
 // "scaling" prints the board's build, frame logic and drop tests at growing piece counts instead;
 // "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
 // "frame-cost [--frames N]" the instructions an uncapped frame of the loose board runs, counted by callgrind
-// (N is 30; "--game", "--before" and "--before-board" as above).
-// "tools" what the board's tools cost the frame they act in at 1,944 pieces.
+// (N is 30; "--game", "--before" and "--before-board" as above);
+// "tools" what the board's tools cost the frame they act in at 1,944 pieces;
+// "tools-drawn" the whole frame of the window with 1,944 pieces on the table, beside the minimal program's (with --shot, a picture of it).
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();
@@ -24,6 +25,11 @@ if (args.Contains("scaling"))
 if (args.Contains("tools"))
 {
     ToolsTable.Print();
+    return 0;
+}
+if (args.Contains("tools-drawn"))
+{
+    TableFrames.Print(Metadata("GameAssembly"), Metadata("MinimalQuads"), args.Contains("--shot"));
     return 0;
 }
 if (args.Contains("stalls"))

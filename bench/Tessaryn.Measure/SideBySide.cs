@@ -12,7 +12,7 @@ namespace Tessaryn.Measure;
 /// </summary>
 internal sealed class SideBySide : IDisposable
 {
-    private const string Title = "Tessaryn Jigsaw";
+    internal const string Title = "Tessaryn Jigsaw";
     private const string Minimal = "minimal", Peer = "peer";
     private const int PiecesKeptInTray = 12;
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
@@ -290,7 +290,7 @@ internal sealed class SideBySide : IDisposable
     private static string Pixel(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
 
     // The game embeds its picture server where it is told; a free port keeps it off a running game's 8080.
-    private static string[] Server()
+    internal static string[] Server()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
