@@ -7,13 +7,15 @@ using static Raylib_cs.Raylib;
 // The yardstick for the game's figures: Raylib-cs alone drawing 216 textured quads, each a 2 x 2
 // cell part of one 1470 x 1050 picture as a piece of the 18 x 12 board is (or a board of the
 // columns and rows "--grid CxR" gives), in a window of the size "--size WxH" gives (the game's),
-// 60 frames a second or, with --uncapped, as fast as it goes. It writes the same probe lines as
-// the game's window to the file that TESSARYN_FRAME_PROBE names.
+// 60 frames a second or, with --uncapped, as fast as it goes, and with "--frames N" only N frames.
+// It writes the same probe lines as the game's window to the file that TESSARYN_FRAME_PROBE names.
 const int PictureWidth = 1470, PictureHeight = 1050;
 bool uncapped = args.Contains("--uncapped");
 var size = Pair("--size", [1600, 720]);
 var grid = Pair("--grid", [18, 12]);
 int columns = grid[0], rows = grid[1];
+int framesAt = Array.IndexOf(args, "--frames");
+int? frameLimit = framesAt >= 0 ? int.Parse(args[framesAt + 1], CultureInfo.InvariantCulture) : null;
 using var probe = Environment.GetEnvironmentVariable("TESSARYN_FRAME_PROBE") is { Length: > 0 } path
     ? new StreamWriter(path) { AutoFlush = true }
     : null;
@@ -31,10 +33,10 @@ SetTextureFilter(picture, TextureFilter.Bilinear);
 float cellWidth = PictureWidth / (float)columns, cellHeight = PictureHeight / (float)rows;
 float drawnCell = size[0] * 0.69f / columns;
 bool first = true;
-int frames = 0;
+int frames = 0, framesRun = 0;
 double frameMs = 0;
 var second = Stopwatch.StartNew();
-while (!WindowShouldClose())
+while (!WindowShouldClose() && framesRun++ != frameLimit)
 {
     long start = Stopwatch.GetTimestamp();
     BeginDrawing();
