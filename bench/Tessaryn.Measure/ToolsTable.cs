@@ -7,17 +7,19 @@ namespace Tessaryn.Measure;
 
 /// <summary>
 /// What the board's tools cost the frame they act in, at 1,944 pieces spread on the table, in the
-/// headless host: the median over several rounds of the action with the frame's logic after it.
-/// Against the 16.7 ms of a frame at 60 per second, beside the drawing the scaling measure shows.
+/// headless host: the action with the frame's logic after it, in a fresh game each round. The first
+/// round pays the code's first run (a player's first use of the tool in a sitting); the median and
+/// the worst are of the rounds after it. Against the 16.7 ms of a frame at 60 per second, beside
+/// the drawing the scaling measure shows.
 /// </summary>
 internal static class ToolsTable
 {
-    private const int LevelCase = 9, Rounds = 7, Selected = 500, GroupColumns = 25, GroupRows = 20;
+    private const int LevelCase = 9, Rounds = 8, Selected = 500, GroupColumns = 25, GroupRows = 20;
 
     public static void Print()
     {
         var picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
-        Console.WriteLine($"{"tool, at 1,944 pieces",-52}{"frame (ms)",12}{"worst (ms)",12}");
+        Console.WriteLine($"{"tool, at 1,944 pieces",-52}{"first (ms)",12}{"frame (ms)",12}{"worst (ms)",12}");
         foreach (var (name, action) in Actions())
         {
             var times = new List<double>();
@@ -25,14 +27,17 @@ internal static class ToolsTable
             {
                 using var host = Open(picture);
                 var act = action(host);
+                // The last round's whole game is garbage now: its collection is no tool's cost.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
                 var clock = Stopwatch.StartNew();
                 act();
                 host.World.RunFrameLogic(host.FrameTime, host.FrameTime);
                 host.World.EndFrame();
                 times.Add(clock.Elapsed.TotalMilliseconds);
             }
-            times.Sort();
-            Console.WriteLine($"{name,-52}{times[times.Count / 2],12:0.00}{times[^1],12:0.00}");
+            var later = times.Skip(1).Order().ToList();
+            Console.WriteLine($"{name,-52}{times[0],12:0.00}{later[later.Count / 2],12:0.00}{later[^1],12:0.00}");
         }
     }
 
@@ -41,13 +46,18 @@ internal static class ToolsTable
     {
         yield return ("spread the tray on the table (T)", host => () => Board.SetOnTable(true));
         yield return ("gather the table into the tray (T)", host => { Board.SetOnTable(true); return () => Board.SetOnTable(false); });
-        yield return ($"select {Selected} loose pieces in view (Ctrl+A)", host => { InView(host); return () => Selection.SelectAllInView(); });
+        yield return ($"select the {2 * Selected} loose pieces in view (Ctrl+A)", host => { InView(host); return () => Selection.SelectAllInView(); });
         yield return ($"a frame of dragging {Selected} selected pieces", host =>
         {
             var held = Selecting(host);
             return () => Selection.MoveAlong(held, new Vector3(0.05f, 0.02f, 0f));
         });
-        yield return ($"let go of {Selected} selected pieces", host => { var held = Selecting(host); return () => Selection.DropAlong(held); });
+        yield return ($"a frame after letting go of {Selected} selected pieces", host =>
+        {
+            var held = Selecting(host);
+            Selection.DropAlong(held);
+            return () => { };
+        });
         yield return ($"arrange {Selected} selected pieces (G)", host => { Selecting(host); return () => Selection.Arrange(); });
         yield return ($"take back arranging {Selected} pieces (Ctrl+Z)", host =>
         {
@@ -88,12 +98,12 @@ internal static class ToolsTable
         return host;
     }
 
-    /// <summary>The table spread, and <see cref="Selected"/> of its pieces moved into the view's middle, closed in on them.</summary>
+    /// <summary>The table spread, and twice <see cref="Selected"/> of its pieces (the grid's first rows) moved into the view's middle, closed in on them.</summary>
     private static void InView(HeadlessHost host)
     {
         Board.SetOnTable(true);
         var random = new System.Random(5);
-        foreach (var piece in Board.defaultPieces.Take(Selected))
+        foreach (var piece in Board.defaultPieces.Take(2 * Selected))
             piece.transform.localPosition = new Vector3(-2.5f + random.NextSingle() * 5f, -1.2f + random.NextSingle() * 2.4f, -1f);
         var camera = World.Current.FindAll<CameraControl>().Single();
         camera.LookAt(GameManager.Instance!.playerController!.boardPuzzle!.position);
@@ -105,7 +115,8 @@ internal static class ToolsTable
     private static PuzzleControll Selecting(HeadlessHost host)
     {
         InView(host);
-        Selection.SelectAllInView();
+        // Every other piece of the first rows: each with neighbours left out of the selection.
+        foreach (var piece in Board.defaultPieces.Take(2 * Selected).Where((_, k) => k % 2 == 0)) Selection.Add(piece.GetComponent<PuzzleControll>()!);
         host.Step();
         return Board.defaultPieces[0].GetComponent<PuzzleControll>()!;
     }
