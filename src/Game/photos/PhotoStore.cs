@@ -3,8 +3,9 @@ using SkiaSharp;
 using Tessaryn.Engine;
 
 /// <summary>
-/// The player's own pictures, kept in "photos/" of the data folder: each puzzle picture (1680 x 1050)
-/// and its thumbnail as JPEG files named by the picture's content hash, written crash-safe. A puzzle
+/// The player's own pictures, kept in "photos/" of the data folder: each puzzle picture (1680 x 1050),
+/// its thumbnail and, when the photo holds more detail, a larger copy for big grids, as JPEG files
+/// named by the standard picture's content hash, written crash-safe. A puzzle
 /// of one therefore outlives the photo it was made from, wherever that goes. It works on any thread:
 /// it is given its folder, not the running world.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class PhotoStore(string folder)
     public const int HashLength = 64;
     private const string Extension = ".jpg";
     private const string ThumbnailSuffix = "-thumbnail";
+    private const string LargeSuffix = "-large";
     private const int PictureQuality = 92, ThumbnailQuality = 88;
 
     /// <summary>The store of the running world's data folder.</summary>
@@ -30,15 +32,22 @@ public sealed class PhotoStore(string folder)
         return true;
     }
 
-    /// <summary>Keeps a puzzle picture and its thumbnail and returns the hash that names them; a picture kept before is not written again.</summary>
+    /// <summary>
+    /// Keeps a puzzle picture, its thumbnail and its larger copy, if it has one, and returns the hash
+    /// that names them; a file kept before is not written again.
+    /// </summary>
     /// <exception cref="IOException">The files could not be written (also UnauthorizedAccessException).</exception>
-    public string Keep(SKBitmap picture)
+    public string Keep(SKBitmap picture, SKBitmap? large = null)
     {
         if (picture.Width != PhotoComposer.Width || picture.Height != PhotoComposer.Height)
             throw new ArgumentException($"A kept picture is {PhotoComposer.Width} x {PhotoComposer.Height}.", nameof(picture));
+        if (large != null && !PuzzlePictureSize.All.Skip(1).Any(size => (size.Width, size.Height) == (large.Width, large.Height)))
+            throw new ArgumentException("A larger copy has one of the larger sizes pictures are served at.", nameof(large));
         var bytes = Encode(picture, PictureQuality);
         string hash = Convert.ToHexStringLower(SHA256.HashData(bytes));
         if (!File.Exists(PicturePath(hash))) SafeFile.WriteAllBytes(PicturePath(hash), bytes, keepPrevious: false);
+        // Without its larger copy a picture still plays every grid, from the standard one.
+        if (large != null && !File.Exists(LargePath(hash))) SafeFile.WriteAllBytes(LargePath(hash), Encode(large, PictureQuality), keepPrevious: false);
         // The thumbnail comes second: a picture whose thumbnail a crash kept from it still shows, and gets one the next time it is kept.
         if (!File.Exists(ThumbnailPath(hash)))
         {
@@ -69,24 +78,39 @@ public sealed class PhotoStore(string folder)
     public bool Contains(string hash) => IsHash(hash) && File.Exists(PicturePath(hash));
 
     /// <summary>
-    /// The bytes of a kept picture or of its thumbnail (the picture itself when the thumbnail is missing),
-    /// read as any picture file is, within the byte limit; null with the reason when it cannot be had.
+    /// The bytes of a kept picture, its thumbnail or its larger copy (the picture itself when the one
+    /// asked for is missing), read as any picture file is, within the byte limit; null with the reason
+    /// when it cannot be had.
     /// </summary>
-    public byte[]? Read(string hash, bool thumbnail, long maxBytes, out string reason)
+    public byte[]? Read(string hash, OwnPictureKind kind, long maxBytes, out string reason)
     {
         if (!IsHash(hash))
         {
             reason = "it names no kept picture";
             return null;
         }
-        var path = thumbnail && File.Exists(ThumbnailPath(hash)) ? ThumbnailPath(hash) : PicturePath(hash);
-        return RegularFile.TryReadAll(path, maxBytes, out reason);
+        var wanted = kind switch
+        {
+            OwnPictureKind.Thumbnail => ThumbnailPath(hash),
+            OwnPictureKind.Large => LargePath(hash),
+            _ => PicturePath(hash),
+        };
+        return RegularFile.TryReadAll(File.Exists(wanted) ? wanted : PicturePath(hash), maxBytes, out reason);
     }
 
-    /// <summary>A kept picture or its thumbnail decoded, within the limits; null with the reason when it cannot be had.</summary>
-    public Texture? Load(string hash, bool thumbnail, CatalogueSettings limits, out string reason)
+    /// <summary>
+    /// A kept picture, its thumbnail or its larger copy decoded, within the limits; a larger copy that
+    /// does not decode gives the standard picture. Null with the reason when none can be had.
+    /// </summary>
+    public Texture? Load(string hash, OwnPictureKind kind, CatalogueSettings limits, out string reason)
     {
-        var bytes = Read(hash, thumbnail, limits.MaxPictureBytes, out reason);
+        if (kind == OwnPictureKind.Large && LoadFile(hash, kind, limits, out reason) is { } large) return large;
+        return LoadFile(hash, kind == OwnPictureKind.Large ? OwnPictureKind.Picture : kind, limits, out reason);
+    }
+
+    private Texture? LoadFile(string hash, OwnPictureKind kind, CatalogueSettings limits, out string reason)
+    {
+        var bytes = Read(hash, kind, limits.MaxPictureBytes, out reason);
         if (bytes == null) return null;
         if (PictureHeader.Refusal(bytes, limits) is { } refusal)
         {
@@ -98,18 +122,21 @@ public sealed class PhotoStore(string folder)
         return picture;
     }
 
-    /// <summary>Deletes a kept picture and its thumbnail, the thumbnail first, so no listed picture is ever left without its file.</summary>
+    /// <summary>Deletes a kept picture with its thumbnail and larger copy, the picture last, so no listed picture is ever left without its file.</summary>
     /// <exception cref="IOException">A file could not be deleted (also UnauthorizedAccessException).</exception>
     public void Remove(string hash)
     {
         if (!IsHash(hash)) return;
         File.Delete(ThumbnailPath(hash));
+        File.Delete(LargePath(hash));
         File.Delete(PicturePath(hash));
     }
 
     public string PicturePath(string hash) => Path.Combine(folder, hash + Extension);
 
     public string ThumbnailPath(string hash) => Path.Combine(folder, hash + ThumbnailSuffix + Extension);
+
+    public string LargePath(string hash) => Path.Combine(folder, hash + LargeSuffix + Extension);
 
     private static byte[] Encode(SKBitmap bitmap, int quality)
     {
