@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
 # Makes the players' build and tries it as a player's machine would run it: installed into a scratch
 # home, started under a virtual display with no .NET in reach, once for 60 frames and a screenshot
-# that must be a real frame, and once more while its embedded picture server must serve a picture.
+# that must be a real frame, and once more while its embedded picture server must paint the menu's
+# pictures into its cache.
 #
 #   scripts/check-build.sh
 #
-# Needs Xvfb, ImageMagick's identify, curl and desktop-file-validate (.ci/run installs them).
+# Needs Xvfb, ImageMagick's identify and desktop-file-validate (.ci/run installs them).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -70,7 +71,8 @@ echo "screenshot: $format $shot_width x $shot_height, $colours colours; window $
 [ "$format" = PNG ] && [ "$shot_width" = "$width" ] && [ "$shot_height" = "$height" ] || fail "the screenshot is not a PNG of the window's size"
 [ "$colours" -ge 64 ] || fail "the screenshot is nearly one flat colour ($colours colours)"
 
-# The embedded picture server, on a port nothing answers: it must paint and serve a catalogue picture.
+# The embedded picture server, on a port nothing answers: the game reaches it within itself, and the
+# menu's pictures it asks for are painted into the picture cache of the scratch home.
 port=
 for _ in $(seq 50); do
   candidate=$((20000 + RANDOM % 40000))
@@ -82,17 +84,15 @@ done
 [ -n "$port" ] || fail "no free port found"
 "${game_env[@]}" "$app/TessarynJigsaw" --data-dir "$scratch/data2" --scene MainMenu --frames 900 --picture-server "http://127.0.0.1:$port" >"$scratch/game.log" 2>&1 &
 game=$!
-picture="http://127.0.0.1:$port/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/City%20Stage%204/food-sunny-brunch-1680x1050.jpg"
 served=
 for _ in $(seq 100); do
   kill -0 "$game" 2>/dev/null || break
-  if curl -fsS -o "$scratch/picture.jpg" "$picture" 2>/dev/null; then
-    served=yes
-    break
-  fi
+  served=$(find "$home/.cache/TessarynJigsaw/pictures" -name '*.jpg' -size +1k 2>/dev/null | head -n 1)
+  [ -n "$served" ] && break
   sleep 0.2
 done
-[ -n "$served" ] || fail "the embedded picture server did not serve $picture: $(cat "$scratch/game.log")"
+[ -n "$served" ] || fail "the embedded picture server painted no picture: $(cat "$scratch/game.log")"
+cp "$served" "$scratch/picture.jpg"
 echo "picture server: $(identify -format '%m %w x %h' "$scratch/picture.jpg")"
 [ "$(identify -format '%m' "$scratch/picture.jpg")" = JPEG ] || fail "the picture served is no JPEG"
 runtime=$(grep -m 1 -o '/[^ ]*/libcoreclr\.so' "/proc/$game/maps")

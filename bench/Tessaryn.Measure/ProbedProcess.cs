@@ -12,7 +12,6 @@ namespace Tessaryn.Measure;
 internal sealed class ProbedProcess : IDisposable
 {
     private static readonly TimeSpan FirstFrameLimit = TimeSpan.FromSeconds(60);
-    private static readonly double ClockTicksPerSecond = 100.0; // USER_HZ on Linux
 
     private readonly Process process;
     private readonly string probeFile;
@@ -47,6 +46,8 @@ internal sealed class ProbedProcess : IDisposable
         return new ProbedProcess(process, probeFile, started);
     }
 
+    public int Pid => process.Id;
+
     /// <summary>Milliseconds from the process's start to its first frame on screen.</summary>
     public double WaitForFirstFrame()
     {
@@ -62,14 +63,7 @@ internal sealed class ProbedProcess : IDisposable
     }
 
     /// <summary>CPU time (user and system) used over <paramref name="span"/>, as a percentage of one core.</summary>
-    public double CpuPercentOver(TimeSpan span)
-    {
-        double before = CpuSeconds();
-        var clock = Stopwatch.StartNew();
-        Thread.Sleep(span);
-        double after = CpuSeconds();
-        return (after - before) / clock.Elapsed.TotalSeconds * 100.0;
-    }
+    public double CpuPercentOver(TimeSpan span) => ProcessTree.CpuPercentOver(process.Id, span);
 
     /// <summary>The median of the mean drawn-frame times the program reports for the next <paramref name="seconds"/> seconds.</summary>
     public double MedianFrameMsOver(int seconds)
@@ -93,10 +87,19 @@ internal sealed class ProbedProcess : IDisposable
     }
 
     /// <summary>The most resident memory the process had at any moment, in MB.</summary>
-    public double PeakResidentMb() => StatusMb("VmHWM:");
+    public double PeakResidentMb() => ProcessTree.PeakResidentMb(process.Id);
 
     /// <summary>The memory resident now, in MB.</summary>
-    public double ResidentMb() => StatusMb("VmRSS:");
+    public double ResidentMb() => ProcessTree.ResidentMb(process.Id);
+
+    /// <summary>The last per-second line's field, such as "heap-committed-mb"; 0 before any.</summary>
+    public double LastSecond(string field) => SecondLines().Select(l => Field(l, field)).DefaultIfEmpty(0).Last();
+
+    /// <summary>The per-second lines' field from the <paramref name="skip"/>-th line on.</summary>
+    public double[] Seconds(string field, int skip) => SecondLines().Skip(skip).Select(l => Field(l, field)).ToArray();
+
+    /// <summary>How many per-second lines have been written.</summary>
+    public int SecondCount => SecondLines().Count;
 
     public void Dispose()
     {
@@ -107,20 +110,6 @@ internal sealed class ProbedProcess : IDisposable
         }
         process.Dispose();
         File.Delete(probeFile);
-    }
-
-    private double CpuSeconds()
-    {
-        // Fields after the command name, which sits in parentheses: utime and stime are the 14th and 15th of the line.
-        var stat = File.ReadAllText($"/proc/{process.Id}/stat");
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / ClockTicksPerSecond;
-    }
-
-    private double StatusMb(string field)
-    {
-        var line = File.ReadLines($"/proc/{process.Id}/status").First(l => l.StartsWith(field, StringComparison.Ordinal));
-        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
     }
 
     private List<string> SecondLines() => Lines().Where(l => l.StartsWith("second ", StringComparison.Ordinal)).ToList();

@@ -8,7 +8,7 @@ namespace Tessaryn.Engine.Raylib;
 /// first frame was on screen, then once a second the frames run and drawn, the longest frame
 /// logic, the mean time of a drawn frame and the managed heap: allocated (garbage included), live
 /// and committed at the last collection, the collections so far and how long the last one at rest
-/// took. Nothing is written without a file.
+/// took; a collection at rest writes them at once. Nothing is written without a file.
 /// </summary>
 internal sealed class FrameProbe : IDisposable
 {
@@ -40,7 +40,17 @@ internal sealed class FrameProbe : IDisposable
             drawn++;
             drawnFramesMs += drawnMs;
         }
-        if (Stopwatch.GetElapsedTime(windowStart).TotalSeconds < 1.0) return;
+        if (Stopwatch.GetElapsedTime(windowStart).TotalSeconds >= 1.0) WriteSecond(idleCollectionMs);
+    }
+
+    /// <summary>Writes the figures so far at once: after a collection at rest, when no frame may come for long.</summary>
+    public void Collected(double? idleCollectionMs)
+    {
+        if (output != null) WriteSecond(idleCollectionMs);
+    }
+
+    private void WriteSecond(double? idleCollectionMs)
+    {
         var heap = GC.GetGCMemoryInfo();
         Write($"second frames {frames} drawn {drawn} logic-max-ms {F(longestLogicMs)} drawn-mean-ms {F(drawn > 0 ? drawnFramesMs / drawn : 0)}"
             + $" heap-allocated-mb {F(GC.GetTotalMemory(false) / 1048576.0)} heap-live-mb {F((heap.HeapSizeBytes - heap.FragmentedBytes) / 1048576.0)}"

@@ -44,7 +44,12 @@ internal sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         frame++;
-        if (frame % FramesBetweenSweeps != 0) return;
+        if (frame % FramesBetweenSweeps == 0) Sweep();
+    }
+
+    /// <summary>Unloads the copies of textures that are gone, and of those not drawn for a while that could be uploaded again.</summary>
+    public void Sweep()
+    {
         entries.RemoveAll(item =>
         {
             bool alive = item.Texture.TryGetTarget(out var texture);

@@ -117,10 +117,11 @@ public sealed class WindowHost
         var demand = FrameDemand.NextFrame;
         for (int frame = 1; ; frame++)
         {
-            float rested = demand.Rests && events != null ? Rest(events, demand.WakeAfter) : 0f;
+            float rested = demand.Rests && events != null ? Rest(events, demand.WakeAfter, probe) : 0f;
             float realStep = Math.Max(0f, pacer.BeginFrame() - rested);
             long frameStart = Stopwatch.GetTimestamp();
-            bool windowEvent = ReadWindowEvents(world) | WindowEvents.TakeUncovered();
+            bool windowEvent = ReadWindowEvents(world);
+            bool uncovered = WindowEvents.TakeUncovered();
             mouse.Report(world.Input);
             KeyboardInput.Report(world.Input);
             FileDropInput.Report(world.Input);
@@ -133,14 +134,15 @@ public sealed class WindowHost
 
             bool last = WindowShouldClose() || signals.Received || world.QuitRequested || frame == options.FrameLimit;
             bool changed = !building.SameAs(shown);
-            bool draw = !anyShown || windowEvent || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
+            bool draw = !anyShown || windowEvent || uncovered || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
             if (draw)
             {
                 // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
                 FrameRenderer.FillAhead(building);
-                renderer ??= new FrameRenderer(faces!);
+                renderer ??= new FrameRenderer(faces!, options.RedrawCheckPath);
                 BeginDrawing();
-                renderer.Draw(building);
+                // Only what changed is drawn again; an uncovered window is shown again as it was kept.
+                renderer.Draw(building, changed ? building.ChangedArea(shown, GetScreenWidth(), GetScreenHeight()) : null, whole: !anyShown || windowEvent || options.Uncapped);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 EndDrawing();
                 renderer.EndFrame();
@@ -165,7 +167,7 @@ public sealed class WindowHost
     /// Sleeps until an event or the world's next timed wait, giving memory back after a second at
     /// rest when a scene's opening left much garbage; returns the seconds slept.
     /// </summary>
-    private float Rest(WindowEvents events, TimeSpan wakeAfter)
+    private float Rest(WindowEvents events, TimeSpan wakeAfter, FrameProbe probe)
     {
         long start = Stopwatch.GetTimestamp();
         bool collectFirst = collector.Wanted && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
@@ -173,6 +175,8 @@ public sealed class WindowHost
         else if (events.Wait(IdleCollector.RestBeforeCollecting))
         {
             collector.Collect();
+            renderer?.Sweep();
+            probe.Collected(collector.LastCollectionMs);
             events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;

@@ -1,21 +1,36 @@
+using System.Net;
+using System.Net.Sockets;
 using Tessaryn.PictureServer.Hosting;
 
 namespace TessarynJigsaw.Launcher;
 
-/// <summary>A picture server run inside the game; disposing it stops it, waiting a little for requests in flight.</summary>
-internal sealed class EmbeddedPictureServer(RunningPictureServer server) : IEmbeddedPictureServer
+/// <summary>
+/// A picture server run inside the game for the game alone: the game's requests to its address
+/// (and, on loopback, to "localhost" at its port) reach its request handler without a socket, as
+/// they would reach a listening server; disposing it ends that.
+/// </summary>
+internal sealed class EmbeddedPictureServer : IEmbeddedPictureServer
 {
-    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(2);
+    private readonly InProcessPictureServer handler;
+    private readonly IDisposable[] routes;
     private bool disposed;
 
-    public Uri BaseUrl => server.BaseUrl;
+    public EmbeddedPictureServer(IPAddress address, int port)
+    {
+        handler = new InProcessPictureServer(new PictureServerOptions { BindAddress = address, Port = port });
+        string host = address.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{address}]" : address.ToString();
+        BaseUrl = new Uri($"http://{host}:{port}/");
+        Uri[] names = IPAddress.IsLoopback(address) ? [BaseUrl, new Uri($"http://localhost:{port}/")] : [BaseUrl];
+        routes = [.. names.Select(name => Tessaryn.Engine.WebRequest.ServeInProcess(name, handler))];
+    }
+
+    public Uri BaseUrl { get; }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        using var limit = new CancellationTokenSource(StopLimit);
-        server.StopAsync(limit.Token).GetAwaiter().GetResult();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        foreach (var route in routes) route.Dispose();
+        handler.Dispose();
     }
 }

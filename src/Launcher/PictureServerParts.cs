@@ -16,21 +16,12 @@ public sealed class PictureServerParts : IPictureServerHost, IWelcomePainter
     private Task<(IPAddress Address, int Port, IEmbeddedPictureServer Server)?>? startedAhead;
 
     /// <summary>
-    /// Starts, on a worker thread while the window opens, the server the game will embed for
-    /// <paramref name="address"/>, when it names this machine and nothing answers there.
+    /// Looks, on a worker thread while the window opens, whether something answers at
+    /// <paramref name="address"/> when it names this machine, and readies the server the game will
+    /// embed there when nothing does.
     /// </summary>
     public void StartAhead(string address) => startedAhead = Task.Run<(IPAddress, int, IEmbeddedPictureServer)?>(() =>
-    {
-        if (PictureServerLauncher.LoopbackEndpoint(address) is not var (bind, port) || PictureServerLauncher.Answers(bind, port)) return null;
-        try
-        {
-            return (bind, port, Start(bind, port));
-        }
-        catch (IOException)
-        {
-            return null; // another program took the port: the game finds it answering
-        }
-    });
+        PictureServerLauncher.LoopbackEndpoint(address) is var (bind, port) && !PictureServerLauncher.Answers(bind, port) ? (bind, port, Start(bind, port)) : null);
 
     public IEmbeddedPictureServer? TakeStartedAhead(IPAddress address, int port)
     {
@@ -45,8 +36,7 @@ public sealed class PictureServerParts : IPictureServerHost, IWelcomePainter
     /// <summary>Starts painting the welcome picture at this size on a worker thread; the first <see cref="Paint"/> of that size takes it.</summary>
     public void PaintAhead(int width, int height) => paintedAhead = Task.Run(() => PaintNow(width, height));
 
-    public IEmbeddedPictureServer Start(IPAddress address, int port) =>
-        new EmbeddedPictureServer(PictureServerHost.StartAsync(new PictureServerOptions { BindAddress = address, Port = port }).GetAwaiter().GetResult());
+    public IEmbeddedPictureServer Start(IPAddress address, int port) => new EmbeddedPictureServer(address, port);
 
     /// <summary>A meadow of the first nature stage, painted as the server paints its catalogue pictures.</summary>
     public Texture Paint(int width, int height)

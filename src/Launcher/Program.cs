@@ -5,6 +5,8 @@ using TessarynJigsaw.Launcher;
 
 // Names a file that receives the window's frame probe: when the first frame was shown, and frame times.
 const string FrameProbeVariable = "TESSARYN_FRAME_PROBE";
+// Names a file where, for tests, each frame drawn only where it changed is compared with the same frame drawn whole.
+const string RedrawCheckVariable = "TESSARYN_REDRAW_CHECK";
 
 var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
@@ -34,7 +36,7 @@ try
     var icon = ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon");
     var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
         Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null,
-        Icon: icon, Clock: clock);
+        Icon: icon, Clock: clock, RedrawCheckPath: Environment.GetEnvironmentVariable(RedrawCheckVariable) is { Length: > 0 } check ? check : null);
     WindowHost.Run(window, world =>
     {
         PuzzlePicture.WelcomePainter = pictureServer;

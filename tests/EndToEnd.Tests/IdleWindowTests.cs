@@ -22,10 +22,11 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
             int seen = Seconds(probe).Length;
             Thread.Sleep(LongIdle);
 
-            // At rest the window ran no frame: the probe, which counts them, had nothing to report.
+            // At rest the window ran no frame: the probe, which writes its counts once a second of
+            // frames, wrote at most the second that ended in the rest and the collection at rest.
             var idle = Seconds(probe)[seen..];
             log.WriteLine($"idle seconds (frames, drawn, heap MB): {string.Join(", ", idle.Select(s => $"({s.Frames}, {s.Drawn}, {s.HeapMb:0})"))}");
-            Assert.True(idle.Sum(s => s.Frames) <= 2, $"The window ran {idle.Sum(s => s.Frames)} frames in {LongIdle.TotalSeconds:0} s at rest.");
+            Assert.True(idle.Length <= 2 && idle.Sum(s => s.Frames) <= 60, $"The window ran {idle.Sum(s => s.Frames)} frames over {idle.Length} probe lines in {LongIdle.TotalSeconds:0} s at rest.");
 
             var board = GameplayScreen.Board(before);
             var piece = GameplayScreen.FirstPieceInTray(before) ?? throw new InvalidOperationException("No piece found in the tray.");

@@ -6,7 +6,8 @@ namespace Tessaryn.Engine;
 
 /// <summary>
 /// Whether JSON is exactly the form <see cref="JsonRecords"/> writes for a record type: every object has the
-/// record's keys, each once, in declaration order and no others; booleans, texts and arrays where the fields
+/// record's keys, each once, in declaration order and no others (it may end before the fields added later,
+/// marked <see cref="RecordAdditionAttribute"/>, as files written before them do); booleans, texts and arrays where the fields
 /// have them; whole numbers within 32 bits for integers and enumerations; finite numbers for floats; no nulls.
 /// Only the spelling may differ (spaces, escapes, the form of a number), never the content.
 /// </summary>
@@ -45,8 +46,11 @@ internal static class JsonRecordShape
                 path.RemoveAt(path.Count - 1);
                 i++;
             }
-            if (i < fields.Count) throw Mismatch($"lacks \"{fields[i].Name}\"");
+            if (i < fields.Count && !fields.Skip(i).All(IsAddition)) throw Mismatch($"lacks \"{fields[i].Name}\"");
         }
+
+        private static bool IsAddition(JsonPropertyInfo field) =>
+            field.AttributeProvider?.IsDefined(typeof(RecordAdditionAttribute), inherit: false) == true;
 
         private void CheckArray(JsonTypeInfo info, JsonElement element)
         {

@@ -36,6 +36,27 @@ public struct DrawCommand
     public int TextureVersion;
     public int MaterialVersion;
 
+    /// <summary>
+    /// A window rectangle that holds every pixel this command may touch: its quad, grown for what is
+    /// drawn beyond it (a piece's shadow, a text's overhang, a smooth edge), within its clip.
+    /// </summary>
+    public readonly Rect Reach
+    {
+        get
+        {
+            var min = Vector2.Min(Vector2.Min(LowerLeft, UpperLeft), Vector2.Min(UpperRight, LowerRight));
+            var max = Vector2.Max(Vector2.Max(LowerLeft, UpperLeft), Vector2.Max(UpperRight, LowerRight));
+            var size = max - min;
+            float margin = EdgeMargin + (Kind == DrawKind.Text ? FontSize : Kind == DrawKind.Mesh ? ShadowShare * MathF.Max(size.X, size.Y) : 0f);
+            var reach = Rect.FromMinMax(min - new Vector2(margin), max + new Vector2(margin));
+            return Clip is { } clip ? reach.Intersect(clip) : reach;
+        }
+    }
+
+    // Pixels a smooth edge may spill; the share of a piece's size its shadow may reach beyond it.
+    private const float EdgeMargin = 2f;
+    private const float ShadowShare = 0.08f;
+
     /// <summary>Whether this command puts the same pixels on the window as <paramref name="other"/>.</summary>
     public readonly bool SameAs(in DrawCommand other) =>
         Kind == other.Kind

@@ -32,6 +32,34 @@ public sealed class RenderList
         return true;
     }
 
+    /// <summary>
+    /// The part of a <paramref name="width"/> x <paramref name="height"/> window where drawing this list
+    /// puts other pixels than drawing <paramref name="shown"/> did: every command that differs, where
+    /// it was and where it is, in whole pixels; null when nothing differs. When the lists do not
+    /// match command for command (something came, went or changed places) or the background changed,
+    /// the whole window.
+    /// </summary>
+    public Rect? ChangedArea(RenderList shown, int width, int height)
+    {
+        var window = new Rect(0f, 0f, width, height);
+        if (Background != shown.Background || commands.Count != shown.commands.Count) return window;
+        var mine = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+        var theirs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shown.commands);
+        Rect? area = null;
+        for (int i = 0; i < mine.Length; i++)
+        {
+            if (mine[i].SameAs(theirs[i])) continue;
+            var both = Union(mine[i].Reach, theirs[i].Reach);
+            area = area is { } so ? Union(so, both) : both;
+        }
+        if (area is not { } changed) return null;
+        var whole = Rect.FromMinMax(new Vector2(MathF.Floor(changed.xMin), MathF.Floor(changed.yMin)), new Vector2(MathF.Ceiling(changed.xMax), MathF.Ceiling(changed.yMax)));
+        return whole.Overlaps(window) ? whole.Intersect(window) : null;
+    }
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Min(new Vector2(a.xMin, a.yMin), new Vector2(b.xMin, b.yMin)), Vector2.Max(new Vector2(a.xMax, a.yMax), new Vector2(b.xMax, b.yMax)));
+
     public void Build(World world)
     {
         world.MakeCurrent();

@@ -32,6 +32,8 @@ public sealed partial class PuzzleManager
         currentIndexPremiumPack = currentPremiumPackIndex,
         currentPremiumPack = currentPremiumPack,
         editorChoiceIndex = editorChoiceIndex,
+        playTime = playTimeBefore + (GameManager.Instance?.sittingTime ?? 0f),
+        bestTimes = BestTimes.Copies(bestTimes),
     };
 
     /// <summary>Rebuilds the board from a save slot: placed pieces in their right positions, loose ones where they lay, the rest left in the tray.</summary>

@@ -54,6 +54,12 @@ public sealed partial class PuzzleManager : Behaviour
     public int editorChoiceIndex;
     public bool isStoryFinished;
     public int totalPieces;
+
+    /// <summary>Seconds played on this puzzle in earlier sittings, from its slot when it is resumed.</summary>
+    public float playTimeBefore;
+
+    /// <summary>The picture's best times, from its slot; a replay keeps them.</summary>
+    public List<BestTime> bestTimes = new();
     public bool isMusicOn;
 
     /// <summary>The board root, where pieces on the board hang; the same object as the controller's.</summary>
@@ -143,6 +149,8 @@ public sealed partial class PuzzleManager : Behaviour
             }
             isLoad = true;
             slotIndex = slot.slotIndex;
+            playTimeBefore = pass.GetIsNewGame() ? 0f : slot.playTime;
+            bestTimes = BestTimes.Copies(slot.bestTimes);
             isStoryFinished = slot.storyFinished;
             totalPieces = slot.totalPieces;
             currentPremiumPack = slot.currentPremiumPack;

@@ -23,6 +23,19 @@ public static class TileLoading
             var pack = PremiumImageManager.GetTexturePack(slot.currentPremiumPack);
             if ((uint)slot.currentIndexPremiumPack < (uint)pack.Length) return pack[slot.currentIndexPremiumPack];
         }
-        return Local(slot);
+        return Local(slot) is { } local ? TileSized(local) : null;
+    }
+
+    /// <summary>
+    /// A picture larger than a tile's thumbnail made that small, so that a list keeps a tile's worth of
+    /// pixels for it rather than a whole puzzle picture's; the shared failure picture stays as it is.
+    /// </summary>
+    public static Texture TileSized(Texture picture)
+    {
+        if (picture.Width <= PhotoComposer.ThumbnailWidth && picture.Height <= PhotoComposer.ThumbnailHeight) return picture;
+        if (picture == ImagelinkManager.Instance?.failedToLoadImage) return picture;
+        using var bitmap = picture.ToBitmap();
+        using var small = PhotoComposer.Thumbnail(bitmap);
+        return ContentTextures.ToTexture(small, picture.Name);
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class GameManager
         if (isOpeningBackgroundScroll) CloseBackgroundScroll();
 
         isStopwatch = false;
-        if (timeTextWin != null) timeTextWin.text = "Time: " + PlayTimeText(timer);
+        ShowFinishTime();
         var finish = new StoreStep();
         finish.SetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY, finish.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY) + timer);
         timer = 0f;
@@ -81,6 +81,23 @@ public sealed partial class GameManager
         }
         finish.Commit();
         StartCoroutine(WinGameCour());
+    }
+
+    /// <summary>The time the puzzle took over all its sittings, and the picture's best at this piece count, which it may have just become.</summary>
+    private void ShowFinishTime()
+    {
+        float seconds = PuzzleTime;
+        if (timeTextWin != null) timeTextWin.text = "Time: " + PlayTimeText(seconds);
+        if (puzzleManager == null) return;
+        float? before = BestTimes.At(puzzleManager.bestTimes, totalScore);
+        puzzleManager.bestTimes = BestTimes.With(puzzleManager.bestTimes, totalScore, seconds);
+        if (bestTextWin != null)
+            bestTextWin.text = before switch
+            {
+                null => "Your first time with " + Quantity.Of(totalScore, "piece", "pieces"),
+                { } earlier when seconds < earlier => "New best time! (was " + PlayTimeText(earlier) + ")",
+                { } earlier => "Best time: " + PlayTimeText(earlier),
+            };
     }
 
     public IEnumerator WinGameCour()
@@ -167,11 +184,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Minutes and seconds of play, with the hours in front past the first hour.</summary>
-    public static string PlayTimeText(float seconds)
-    {
-        var time = TimeSpan.FromSeconds(Math.Max(0f, MathF.Floor(seconds)));
-        return time.TotalHours >= 1 ? $"{(int)time.TotalHours}:{time.Minutes:00}:{time.Seconds:00}" : $"{time.Minutes}:{time.Seconds:00}";
-    }
+    public static string PlayTimeText(float seconds) => Quantity.Clock(TimeSpan.FromSeconds(Math.Max(0f, MathF.Floor(seconds))));
 
     /// <summary>Pays the prize once: it is owed from the finish until this claim, or the next start, pays it.</summary>
     public void ClaimRewardButton()

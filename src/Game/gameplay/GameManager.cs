@@ -52,11 +52,17 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The victory pop-up's line with the time the puzzle took.</summary>
     public Text? timeTextWin;
+
+    /// <summary>The victory pop-up's line with the picture's best time at this piece count.</summary>
+    public Text? bestTextWin;
     public SceneObject? nextLevelScroll;
     public Text? hintCountText;
     public Text? watchVideo;
     public Image? coinHint;
     public float timer;
+
+    /// <summary>Seconds of play on this puzzle in this sitting; unlike <see cref="timer"/> it is never handed on and reset.</summary>
+    public float sittingTime;
     public bool isStopwatch = true;
     public bool isVictoryRunning;
 
@@ -76,6 +82,9 @@ public sealed partial class GameManager : Behaviour
     public PlayerController? GetPlayerController() => playerController;
     public int GetCurrentScore() => currentScore;
     public int GetTotalScore() => totalScore;
+
+    /// <summary>Seconds played on this puzzle over all its sittings: its clock.</summary>
+    public float PuzzleTime => (puzzleManager?.playTimeBefore ?? 0f) + sittingTime;
 
     protected override void Awake() => instance.Value = this;
 
@@ -98,7 +107,9 @@ public sealed partial class GameManager : Behaviour
     // The stopwatch counts play: not while the window is minimised or another window has the focus.
     protected override void Update()
     {
-        if (isStopwatch && !World.Current.IsPaused) timer += Time.deltaTime;
+        if (!isStopwatch || World.Current.IsPaused) return;
+        timer += Time.deltaTime;
+        sittingTime += Time.deltaTime;
     }
 
     /// <summary>Saves the puzzle under way; a save that fails now has no window left to show its toast, so it is told on standard error.</summary>

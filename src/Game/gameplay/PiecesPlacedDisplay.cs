@@ -12,6 +12,6 @@ public sealed class PiecesPlacedDisplay : Behaviour
         var now = (game.GetCurrentScore(), game.GetTotalScore());
         if (now == shown) return;
         shown = now;
-        text.text = $"{now.Item1} / {now.Item2}";
+        text.text = $"{Quantity.Number(now.Item1)} / {Quantity.Number(now.Item2)}";
     }
 }

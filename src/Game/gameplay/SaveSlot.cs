@@ -16,4 +16,10 @@ public sealed class SaveSlot
     public int currentIndexPremiumPack;
     public PremiumPack currentPremiumPack = PremiumPack.NONE;
     public int editorChoiceIndex;
+
+    /// <summary>Seconds played on this puzzle, over every sitting; saves from before it was kept lack it and start at 0.</summary>
+    [Tessaryn.Engine.RecordAddition] public float playTime;
+
+    /// <summary>The picture's fastest finish at each piece count it was finished with; kept when the puzzle is played again.</summary>
+    [Tessaryn.Engine.RecordAddition] public List<BestTime> bestTimes = new();
 }

@@ -8,7 +8,7 @@ public sealed class WalletDisplay : Behaviour
 
     protected override void Update()
     {
-        if (coinText != null) coinText.text = PlayerPrefs.GetInt(GameConfig.PREF_COIN).ToString();
-        if (hintText != null) hintText.text = PlayerPrefs.GetInt(GameConfig.PREF_HINT).ToString();
+        if (coinText != null) coinText.text = Quantity.Number(PlayerPrefs.GetInt(GameConfig.PREF_COIN));
+        if (hintText != null) hintText.text = Quantity.Number(PlayerPrefs.GetInt(GameConfig.PREF_HINT));
     }
 }

@@ -4,8 +4,9 @@ using TessarynJigsaw.Extensions;
 
 /// <summary>
 /// The list of the inventory's unfinished or finished puzzles, four a row on a recycling list: only the
-/// rows in view are built and filled. Each picture is fetched once per menu visit and kept, so a list
-/// opened again fills from what it kept; a picture that fails shows the failure picture, stays closed,
+/// rows in view are built and filled. The pictures in view are kept, and beyond them the few shown
+/// last, at a tile's size, so a list opened again fills at once where it was last seen and a long
+/// scroll gives its memory back; a picture that fails shows the failure picture, stays closed,
 /// holds nothing up, and is asked for again the next time the list is opened.
 /// </summary>
 public sealed class CollectionManager : Behaviour
@@ -20,8 +21,14 @@ public sealed class CollectionManager : Behaviour
     /// <summary>Pictures in the list shown.</summary>
     public int totalPuzzle;
 
-    /// <summary>The pictures fetched for each list, by list position.</summary>
-    public Texture?[] inCompletedTexture = [], completedTexture = [];
+    /// <summary>Pictures kept beyond those in view, for each list: a few rows' worth.</summary>
+    public const int KeptOutOfView = 6 * RowPrefab.Tiles;
+
+    /// <summary>The pictures kept for each list, by list position.</summary>
+    public readonly TileCache inCompletedTexture = new(KeptOutOfView), completedTexture = new(KeptOutOfView);
+
+    /// <summary>How many pictures the lists have read (downloaded, from the picture cache or from this machine), counted for tests and benchmarks.</summary>
+    public int picturesRead;
 
     /// <summary>The list shown: true for the unfinished puzzles.</summary>
     public bool isIncomplete;
@@ -37,7 +44,7 @@ public sealed class CollectionManager : Behaviour
 
     private List<SaveSlot> Slots => (isIncomplete ? DataManager.Instance?.inCompletedLink : DataManager.Instance?.completedLink) ?? new();
 
-    private Texture?[] Cache => isIncomplete ? inCompletedTexture : completedTexture;
+    private TileCache Cache => isIncomplete ? inCompletedTexture : completedTexture;
 
     public float OnHeight(int index) => RowHeight;
 
@@ -47,9 +54,17 @@ public sealed class CollectionManager : Behaviour
         loader.transform.SetParent(transform, false);
     }
 
+    // Out of view (closed, or its tab left), the list keeps only the few pictures shown last.
+    protected override void OnDisable()
+    {
+        inCompletedTexture.Trim(_ => false);
+        completedTexture.Trim(_ => false);
+    }
+
     protected override void OnDestroy()
     {
-        foreach (var cache in new[] { inCompletedTexture, completedTexture }) Array.Clear(cache);
+        inCompletedTexture.Clear();
+        completedTexture.Clear();
         if (tempImage != null) tempImage.texture = null;
     }
 
@@ -63,8 +78,6 @@ public sealed class CollectionManager : Behaviour
         Queue.Restart();
         queued.Clear();
         totalPuzzle = Slots.Count;
-        if (isIncomplete && inCompletedTexture.Length < totalPuzzle) Array.Resize(ref inCompletedTexture, totalPuzzle);
-        if (!isIncomplete && completedTexture.Length < totalPuzzle) Array.Resize(ref completedTexture, totalPuzzle);
         if (titleText != null) titleText.text = isIncomplete ? "In progress" : "Completed";
         list.itemSize = OnHeight;
         list.onFill = OnFill;
@@ -95,9 +108,10 @@ public sealed class CollectionManager : Behaviour
         {
             int position = RowPrefab.Tiles * index + j;
             if (position >= totalPuzzle) break;
-            if (Cache[position] is { } kept) row.OnFillImage(j, kept, position, isIncomplete);
+            if (Cache.Get(position) is { } kept) row.OnFillImage(j, kept, position, isIncomplete);
             else if (queued.Add(position)) Queue.Enqueue(LoadImageVelmira(position, pass));
         }
+        Cache.Trim(InView);
     }
 
     public void BackToInventoryButton()
@@ -133,12 +147,19 @@ public sealed class CollectionManager : Behaviour
         }
         if (routinePass != pass) yield break;
         bool failed = picture == null || picture == ImagelinkManager.Instance?.failedToLoadImage;
-        if (!failed) Cache[position] = picture;
+        picturesRead++;
+        if (!failed)
+        {
+            Cache.Put(position, picture!);
+            Cache.Trim(InView);
+        }
         ShownRow(position)?.OnFillImage(position % RowPrefab.Tiles, failed ? ImagelinkManager.Instance?.failedToLoadImage : picture, position, isIncomplete);
         // A picture from the disk cache comes at once; a short pause lets the tiles appear one by one.
         if (instant && !failed) yield return new WaitForSecondsRealtime(0.2f);
         yield return null;
     }
+
+    private bool InView(int position) => ShownRow(position) != null;
 
     /// <summary>The row object showing the row of list position <paramref name="position"/>, or null while that row is out of view.</summary>
     private RowPrefab? ShownRow(int position) =>

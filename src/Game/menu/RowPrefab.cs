@@ -10,6 +10,9 @@ public sealed class RowPrefab : Behaviour
     public RawImage[] imageContainer = new RawImage[Tiles];
     public SceneObject[] finishedDaily = new SceneObject[Tiles];
     public Image[] dailyTextDot = new Image[Tiles];
+
+    /// <summary>Per tile, the line with a finished picture's best time at the piece count it was finished with.</summary>
+    public Text?[] bestTimeText = new Text?[Tiles];
     public Color grayColor = Palette.Badge;
     public Color greenColor = Palette.Finished;
 
@@ -42,6 +45,7 @@ public sealed class RowPrefab : Behaviour
     {
         finishedDaily[index].SetActive(false);
         dailyTextDot[index].gameObject.SetActive(false);
+        bestTimeText[index]?.transform.parent!.gameObject.SetActive(false);
     }
 
     /// <summary>
@@ -63,14 +67,19 @@ public sealed class RowPrefab : Behaviour
         if (isIncomplete)
         {
             finishedDaily[index].SetActive(slot.storyFinished);
-            if (label != null) label.text = slot.percentFinish.ToString(CultureInfo.InvariantCulture) + "%";
+            if (label != null) label.text = Quantity.Percent(slot.percentFinish);
             dot.color = grayColor;
         }
         else
         {
             finishedDaily[index].SetActive(true);
-            if (label != null) label.text = slot.totalPieces.ToString(CultureInfo.InvariantCulture);
+            if (label != null) label.text = Quantity.Number(slot.totalPieces);
             dot.color = greenColor;
+            if (bestTimeText[index] is { } best && BestTimes.At(slot.bestTimes, slot.totalPieces) is { } seconds)
+            {
+                best.text = "Best " + GameManager.PlayTimeText(seconds);
+                best.transform.parent!.gameObject.SetActive(true);
+            }
         }
         dot.gameObject.SetActive(true);
         isLoadingDone[index] = true;

@@ -37,6 +37,10 @@ public static class SaveFileCheck
         if (slot.currentCategories == Categories.PREMIUM_PACK && slot.currentIndexPremiumPack is < 0 or >= PicturesPerPack)
             return "currentIndexPremiumPack is not a picture of the pack";
         if (slot.currentCategories == Categories.EDITOR_CHOICE && slot.editorChoiceIndex < 0) return "editorChoiceIndex is negative";
+        if (slot.playTime < 0f) return "playTime is negative";
+        int odd = slot.bestTimes.FindIndex(time => !BoardGrid.All.Any(g => g.PieceCount == time.pieces) || time.seconds <= 0f);
+        if (odd >= 0) return $"bestTimes[{odd}] is no grid's piece count with a time above 0";
+        if (slot.bestTimes.Select(time => time.pieces).Distinct().Count() != slot.bestTimes.Count) return "bestTimes holds a piece count twice";
         int turned = slot.puzzleDataList.FindIndex(piece => piece.rotateAngle is < 0f or > 360f);
         if (turned >= 0) return $"puzzleDataList[{turned}].rotateAngle is outside 0 to 360";
         return null;

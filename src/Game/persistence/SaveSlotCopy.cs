@@ -23,6 +23,8 @@ public static class SaveSlotCopy
         currentIndexPremiumPack = slot.currentIndexPremiumPack,
         currentPremiumPack = slot.currentPremiumPack,
         editorChoiceIndex = slot.editorChoiceIndex,
+        playTime = slot.playTime,
+        bestTimes = BestTimes.Copies(slot.bestTimes),
     };
 
     private static PuzzleData Of(PuzzleData piece) => new()

@@ -34,7 +34,7 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     /// <summary>The width of a tray piece's square (a cell and its tabs' room) at full tray scale.</summary>
     public const float TrayPieceWidth = 2f * GameConfig.PUZZLE_DEFAULT_SCALE_IN_SCROLL;
 
-    public static readonly Vector2 WalletSize = new(540f, 86f);
+    public static readonly Vector2 WalletSize = new(770f, 86f);
     public static readonly Vector2 ToolbarSize = new(ButtonSize + 36f, ButtonStep * 4 + 24f);
     public static readonly Vector2 SkillBarSize = new(ButtonStep * 3 + 24f, ButtonSize + 36f);
 

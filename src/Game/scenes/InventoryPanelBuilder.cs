@@ -86,6 +86,7 @@ public static class InventoryPanelBuilder
             prefab.puzzles[j] = tile.gameObject;
             prefab.imageContainer[j] = PictureTiles.Picture(tile, Palette.Backdrop, () => prefab.OpenPuzzleButton(index));
             (prefab.dailyTextDot[j], prefab.finishedDaily[j]) = PictureTiles.Marks(tile);
+            prefab.bestTimeText[j] = PictureTiles.Note(tile);
         }
         grid.Arrange();
         return row.gameObject;

@@ -30,4 +30,15 @@ public static class PictureTiles
         mark.gameObject.SetActive(false);
         return (badge, mark.gameObject);
     }
+
+    /// <summary>A quiet line on a dark pill at the lower left (a best time), hidden.</summary>
+    public static Text Note(RectTransform tile)
+    {
+        var pill = UiKit.Box("Note", tile, Vector2.Zero, new Vector2(12f, 12f), new Vector2(210f, 48f), Vector2.Zero);
+        UiKit.SlicedPanel(pill, 24, UiKit.ToRgba(Color.White), UiKit.BarFace).raycastTarget = false;
+        var label = UiKit.Label("Text", pill, "", UiKit.SmallSize, Palette.Text, size: pill.sizeDelta);
+        label.raycastTarget = false;
+        pill.gameObject.SetActive(false);
+        return label;
+    }
 }

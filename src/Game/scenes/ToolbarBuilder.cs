@@ -143,27 +143,42 @@ public static class ToolbarBuilder
         game.coinHint.gameObject.SetActive(false);
     }
 
-    /// <summary>Coins and hints, and after a quiet rule the pieces placed of the whole.</summary>
+    /// <summary>Coins and hints, and after quiet rules the pieces placed of the whole and the puzzle's clock.</summary>
     private static void BuildWallet(RectTransform canvas)
     {
         var pill = UiKit.Box("Wallet", canvas, TopLeft, new Vector2(Margin, -Margin), WalletSize);
         UiKit.RoundedPanel(pill, UiKit.BarFace, WalletSize.Y / 2f);
         OnToolbarLayer(pill);
+        float left = -WalletSize.X / 2f;
         var coinIcon = UiKit.Icon("CoinIcon", pill, IconKind.Coin, 56f);
-        coinIcon.rectTransform.anchoredPosition = new Vector2(-225f, 0f);
-        var coins = WalletLabel("CoinCount", pill, -130f, 120f);
+        coinIcon.rectTransform.anchoredPosition = new Vector2(left + 45f, 0f);
+        var coins = WalletLabel("CoinCount", pill, left + 140f, 120f);
         var hintIcon = UiKit.Icon("HintIcon", pill, IconKind.Hint, 52f, Palette.Accent);
-        hintIcon.rectTransform.anchoredPosition = new Vector2(-40f, 0f);
-        var hints = WalletLabel("HintCount", pill, 32f, 80f);
+        hintIcon.rectTransform.anchoredPosition = new Vector2(left + 230f, 0f);
+        var hints = WalletLabel("HintCount", pill, left + 302f, 80f);
         var wallet = pill.gameObject.AddComponent<WalletDisplay>();
         wallet.coinText = coins;
         wallet.hintText = hints;
 
-        var rule = UiKit.Box("Rule", pill, Middle, new Vector2(90f, 0f), new Vector2(3f, 46f));
-        SceneBuild.Panel(rule, Palette.Text.WithAlpha(0.25f)).raycastTarget = false;
-        var placed = UiKit.Label("PiecesPlaced", pill, "", 32f, Palette.Text.WithAlpha(0.75f), size: new Vector2(160f, 60f));
-        placed.rectTransform.anchoredPosition = new Vector2(180f, 0f);
+        Rule(pill, left + 360f);
+        var placed = QuietLabel("PiecesPlaced", pill, left + 475f, 210f);
         pill.gameObject.AddComponent<PiecesPlacedDisplay>().text = placed;
+        Rule(pill, left + 590f);
+        var clock = QuietLabel("PuzzleClock", pill, left + 680f, 160f);
+        pill.gameObject.AddComponent<PuzzleClockDisplay>().text = clock;
+    }
+
+    private static void Rule(RectTransform pill, float x)
+    {
+        var rule = UiKit.Box("Rule", pill, Middle, new Vector2(x, 0f), new Vector2(3f, 46f));
+        SceneBuild.Panel(rule, Palette.Text.WithAlpha(0.25f)).raycastTarget = false;
+    }
+
+    private static Text QuietLabel(string name, RectTransform pill, float x, float width)
+    {
+        var label = UiKit.Label(name, pill, "", 32f, Palette.Text.WithAlpha(0.75f), size: new Vector2(width, 60f));
+        label.rectTransform.anchoredPosition = new Vector2(x, 0f);
+        return label;
     }
 
     private static Text WalletLabel(string name, RectTransform pill, float x, float width)

@@ -37,22 +37,24 @@ public static class VictoryPopupBuilder
     private static void BuildVictory(RectTransform layer, GameManager game)
     {
         var popUp = SceneBuild.Rect("VictoryPopUp", layer, Vector2.Zero, Vector2.One);
-        var container = UiKit.Box("VictoryPopUpContainer", popUp, Middle, Vector2.Zero, new Vector2(820f, 560f));
+        var container = UiKit.Box("VictoryPopUpContainer", popUp, Middle, Vector2.Zero, new Vector2(820f, 620f));
         UiKit.RoundedPanel(container, Palette.Panel, 44f);
         container.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
 
         var title = UiKit.Label("Title", container, "Puzzle complete!", 64f, Palette.TextDark, bold: true, size: new Vector2(760f, 90f));
-        title.rectTransform.anchoredPosition = new Vector2(0f, 200f);
-        game.timeTextWin = UiKit.Label("TimeTextWin", container, "Time: ", 36f, Palette.TextDark.WithAlpha(0.7f), size: new Vector2(600f, 50f));
-        game.timeTextWin.rectTransform.anchoredPosition = new Vector2(0f, 128f);
+        title.rectTransform.anchoredPosition = new Vector2(0f, 230f);
+        game.timeTextWin = UiKit.Label("TimeTextWin", container, "Time: ", 36f, Palette.TextDark.WithAlpha(0.75f), bold: true, size: new Vector2(700f, 50f));
+        game.timeTextWin.rectTransform.anchoredPosition = new Vector2(0f, 160f);
+        game.bestTextWin = UiKit.Label("BestTextWin", container, "", UiKit.SmallSize, Palette.TextDark.WithAlpha(0.7f), size: new Vector2(700f, 44f));
+        game.bestTextWin.rectTransform.anchoredPosition = new Vector2(0f, 112f);
 
-        var lines = UiKit.Box("RewardLines", container, Middle, new Vector2(0f, 10f), new Vector2(600f, 180f));
+        var lines = UiKit.Box("RewardLines", container, Middle, new Vector2(0f, 0f), new Vector2(600f, 180f));
         game.coinTextWin = RewardLine(lines, "CoinTextWin", IconKind.Coin, "Reward: ", 40f);
         game.keyText = RewardLine(lines, "KeyText", IconKind.ChestKey, "+1 chest key", -40f).gameObject;
         game.keyText.SetActive(false);
 
-        UiKit.TextButton("ClaimButton", container, new Vector2(-190f, -180f), new Vector2(320f, 104f), "Claim", ClaimFace, game.ClaimRewardButton);
-        UiKit.TextButton("ClaimX5Button", container, new Vector2(190f, -180f), new Vector2(320f, 104f), "Claim x5", Palette.Accent, game.ClaimRewardX5Button, IconKind.Play);
+        UiKit.TextButton("ClaimButton", container, new Vector2(-190f, -210f), new Vector2(320f, 104f), "Claim", ClaimFace, game.ClaimRewardButton);
+        UiKit.TextButton("ClaimX5Button", container, new Vector2(190f, -210f), new Vector2(320f, 104f), "Claim x5", Palette.Accent, game.ClaimRewardX5Button, IconKind.Play);
 
         game.victoryPopUp = popUp.gameObject;
         game.victoryPopUpContainer = container.gameObject;

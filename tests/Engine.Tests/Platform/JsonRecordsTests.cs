@@ -27,6 +27,14 @@ public sealed class JsonRecordsTests
         public float value;
     }
 
+    /// <summary>A record that grew: its last two fields came after files of it were written.</summary>
+    public sealed class Grown
+    {
+        public int first;
+        [RecordAddition] public float added;
+        [RecordAddition] public List<int> addedLater = [7];
+    }
+
     [Fact]
     public void Records_are_compact_with_keys_in_declaration_order_and_enums_as_numbers()
     {
@@ -110,6 +118,26 @@ public sealed class JsonRecordsTests
     public void Anything_but_the_exact_form_is_refused_with_the_place_it_differs(string json, string problem)
     {
         Assert.Equal(problem, Assert.Throws<FormatException>(() => JsonRecords.FromExactJson<Sample>(json)).Message);
+    }
+
+    [Theory]
+    [InlineData("{\"first\":1}", 0f, new[] { 7 })]
+    [InlineData("{\"first\":1,\"added\":2.5}", 2.5f, new[] { 7 })]
+    [InlineData("{\"first\":1,\"added\":2.5,\"addedLater\":[]}", 2.5f, new int[0])]
+    public void A_record_written_before_its_added_fields_reads_them_as_their_defaults(string json, float added, int[] addedLater)
+    {
+        var grown = JsonRecords.FromExactJson<Grown>(json);
+        Assert.Equal((1, added), (grown.first, grown.added));
+        Assert.Equal(addedLater, grown.addedLater);
+    }
+
+    [Theory]
+    [InlineData("{}", "The text lacks \"first\".")]
+    [InlineData("{\"first\":1,\"addedLater\":[]}", "The text has another key where \"added\" belongs.")]
+    [InlineData("{\"first\":1,\"added\":null}", "added is not a finite 32-bit number.")]
+    public void Only_the_added_fields_may_be_missing_and_only_from_the_end(string json, string problem)
+    {
+        Assert.Equal(problem, Assert.Throws<FormatException>(() => JsonRecords.FromExactJson<Grown>(json)).Message);
     }
 
     [Theory]

@@ -259,4 +259,35 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(WebRequestResult.Success, request.result);
         Assert.Equal(body, request.data);
     }
+    [Fact]
+    public void An_origin_served_in_process_answers_there_with_the_same_limits_and_after_its_end_the_network_does()
+    {
+        var origin = new Uri("http://127.0.0.1:9/");
+        var handler = new RecordingHandler(Encoding.UTF8.GetBytes("painted here"));
+        using (WebRequest.ServeInProcess(origin, handler))
+        {
+            var served = Send("http://127.0.0.1:9/GameAssets/Tessaryn%20Jigsaw/a%2Fb.jpg?x=1");
+            Assert.Equal((WebRequestResult.Success, 200L, "painted here"), (served.result, served.responseCode, Encoding.UTF8.GetString(served.data)));
+            // As a socket would carry it: escapes as written.
+            Assert.Equal(["GET /GameAssets/Tessaryn%20Jigsaw/a%2Fb.jpg?x=1"], handler.Seen);
+
+            var tooLarge = Send("http://127.0.0.1:9/big.jpg", maxBytes: 4);
+            Assert.Equal(WebRequestResult.DataProcessingError, tooLarge.result);
+            // Another port of the same host is not served here: the discard port answers nothing.
+            Assert.Equal(WebRequestResult.ConnectionError, Send("http://127.0.0.1:10/a.jpg").result);
+        }
+        Assert.Equal(WebRequestResult.ConnectionError, Send("http://127.0.0.1:9/a.jpg").result);
+        Assert.Equal(2, handler.Seen.Count);
+    }
+
+    private sealed class RecordingHandler(byte[] body) : HttpMessageHandler
+    {
+        public List<string> Seen { get; } = new();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            lock (Seen) Seen.Add($"{request.Method} {request.RequestUri!.PathAndQuery}");
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new ByteArrayContent(body) });
+        }
+    }
 }

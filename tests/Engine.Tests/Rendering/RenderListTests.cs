@@ -192,6 +192,49 @@ public sealed class RenderListTests : IDisposable
         Assert.Equal(same, host.Render.SameAs(drawn));
     }
 
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("moved")]
+    [InlineData("added")]
+    [InlineData("background")]
+    public void The_changed_area_holds_what_moved_where_it_was_and_where_it_is_and_a_change_of_the_list_is_the_whole_window(string change)
+    {
+        var still = SpriteAt("still", new Vector3(-3, -2, 0));
+        var mover = SpriteAt("mover", new Vector3(1, 1, 0));
+        host.Step();
+        var drawn = new RenderList();
+        drawn.Build(host.World);
+        var was = drawn.Commands.Single(c => c.Texture?.Name == "mover").Reach;
+
+        switch (change)
+        {
+            case "moved": mover.transform.position = new Vector3(2, 1, 0); break;
+            case "added": SpriteAt("new", new Vector3(0, 0, 0)); break;
+            case "background": Camera.main!.backgroundColor = Color.White; break;
+        }
+        host.Step();
+        var area = host.Render.ChangedArea(drawn, host.World.ScreenWidth, host.World.ScreenHeight);
+
+        var window = new Rect(0, 0, host.World.ScreenWidth, host.World.ScreenHeight);
+        switch (change)
+        {
+            case "nothing":
+                Assert.Null(area);
+                break;
+            case "moved":
+                var now = host.Render.Commands.Single(c => c.Texture?.Name == "mover").Reach;
+                var changed = Assert.NotNull(area);
+                Assert.True(changed.xMin <= MathF.Min(was.xMin, now.xMin) && changed.xMax >= MathF.Max(was.xMax, now.xMax)
+                    && changed.yMin <= MathF.Min(was.yMin, now.yMin) && changed.yMax >= MathF.Max(was.yMax, now.yMax), $"{changed} does not hold {was} and {now}.");
+                Assert.True(changed.width <= now.width + was.width + 2 && changed.height <= was.height + 2, $"{changed} is more than the mover's two places.");
+                Assert.False(changed.Overlaps(drawn.Commands.Single(c => c.Texture?.Name == "still").Reach), "The still sprite is redrawn.");
+                break;
+            default:
+                Assert.Equal(window, area);
+                break;
+        }
+    }
+
     [Fact]
     public void A_button_draws_everything_below_it_lighter_when_hovered_darker_and_lower_when_held_and_faded_when_off()
     {

@@ -14,7 +14,10 @@ public sealed class GeneratedAssetTests
         Assert.False(GameAssets.ShapeSheetTexture.IsFilled);
 
         var third = backgrounds[2].texture;
-        var painted = BoardBackgrounds.Render(2);
+        var painted = BoardBackgrounds.Render(2, BoardBackgrounds.Width / BoardBackgroundSprites.FullShrink, BoardBackgrounds.Height / BoardBackgroundSprites.FullShrink);
+        Assert.Equal((painted.Width, painted.Height), (third.Width, third.Height));
+        // Painted smaller, it covers the sprite's size all the same.
+        Assert.Equal(new System.Numerics.Vector2(BoardBackgrounds.Width, BoardBackgrounds.Height) / Tessaryn.Engine.Sprite.DefaultPixelsPerUnit, backgrounds[2].WorldSize);
         // Texture rows run from the bottom, the generator's from the top.
         var top = third.GetPixel(5, third.Height - 1);
         int at = 5 * 4;

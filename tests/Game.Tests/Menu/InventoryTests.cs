@@ -52,6 +52,28 @@ public sealed class InventoryTests
         Assert.True(shown.Count > 1, "Every start showed the same unfinished puzzle.");
     }
 
+    [Fact]
+    public void A_finished_tile_shows_the_best_time_of_the_piece_count_it_was_finished_with()
+    {
+        using var culture = new CultureScope("en-US");
+        using var folder = new StoreFolder();
+        var store = folder.OpenStore();
+        var timed = Saved(Solid(folder.Path, "timed", new Color32(90, 90, 90, 255)), 100, 0, storyFinished: true, totalPieces: 35);
+        timed.bestTimes = [new BestTime { pieces = 12, seconds = 30f }, new BestTime { pieces = 35, seconds = 135.6f }];
+        store.SaveGame(timed, -1);
+        // Finished before best times were kept.
+        store.SaveGame(Saved(Solid(folder.Path, "older", new Color32(20, 90, 20, 255)), 100, 1, storyFinished: true, totalPieces: 35), -1);
+        folder.Host!.Dispose();
+
+        using var game = MenuGame.Open(dataFolder: folder.Path);
+        var (row, _) = game.FirstListTile(incomplete: false);
+        Assert.True(game.Host.StepUntilDelivered(() => row.isLoadingDone[1], 300));
+
+        Assert.Equal("Best 2:15", row.bestTimeText[0]!.text);
+        Assert.True(row.bestTimeText[0]!.gameObject.activeInHierarchy);
+        Assert.False(row.bestTimeText[1]!.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(new[] { PremiumPack.LOST_IN_SPACE }, "1 Collection", PremiumPack.LOST_IN_SPACE, 5)]
     [InlineData(new[] { PremiumPack.LOST_IN_SPACE, PremiumPack.TIGER }, "2 Collections", PremiumPack.TIGER, 0)]
@@ -146,7 +168,7 @@ public sealed class InventoryTests
         Assert.True(game.Host.StepUntil(() => last.isLoadingDone.All(done => done), 600));
         Assert.Equal(["296", "297", "298", "299"], last.slotIndex.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         // The rows scrolled past before their turn fetched nothing: far fewer than the 300 pictures were read.
-        Assert.InRange(game.Menu.inventoryManager!.collectionManager!.inCompletedTexture.Count(t => t != null), 16, 80);
+        Assert.InRange(game.Menu.inventoryManager!.collectionManager!.picturesRead, 16, 80);
         // Rows scrolled past while their downloads waited were reused: each row object shows only its own row's puzzles.
         foreach (var (index, item) in list.shownItems)
         {
@@ -154,6 +176,41 @@ public sealed class InventoryTests
             for (int j = 0; j < RowPrefab.Tiles; j++)
                 if (row.isLoadingDone[j]) Assert.Equal(RowPrefab.Tiles * index + j, row.slotIndex[j]);
         }
+    }
+
+    [Fact]
+    public void A_long_scroll_keeps_only_the_rows_in_view_and_a_few_more_at_a_tiles_size_and_closed_the_list_keeps_a_few()
+    {
+        using var folder = new StoreFolder();
+        // Pictures of this machine, as a puzzle of a picture file saves them: each is read as a whole puzzle picture.
+        string link = Solid(Path.Combine(folder.Path, "pictures"), "one", new Color32(10, 120, 200, 255));
+        var saved = new SaveFile { saveSlotList = Enumerable.Range(0, 300).Select(i => Saved(link + "?" + i, 50, i)).ToList() };
+        File.WriteAllText(folder.File(DataManager.SaveFileName), JsonRecords.ToJson(saved));
+        using var game = MenuGame.Open(dataFolder: folder.Path);
+        game.FirstListTile(incomplete: true);
+        var manager = game.Menu.inventoryManager!.collectionManager!;
+        var list = manager.list!;
+        var viewport = list.scrollView!.viewport!;
+        int mostKept = 0;
+        for (int i = 0; i < 300 && !list.shownItems.ContainsKey(74); i++)
+        {
+            game.Wheel(viewport, -2f);
+            // Each step's rows filled before the next: every row on the way is read.
+            Assert.True(game.Host.StepUntilDelivered(() => list.shownItems.Values.All(item => item.GetComponent<RowPrefab>()!.isLoadingDone.Take(RowPrefab.Tiles).All(done => done)), 600));
+            mostKept = Math.Max(mostKept, manager.inCompletedTexture.Count);
+        }
+        Assert.True(list.shownItems.ContainsKey(74), "The wheel did not reach the last row.");
+        Assert.True(manager.picturesRead >= 200, $"Only {manager.picturesRead} pictures were read on the way down.");
+
+        int inView = list.shownItems.Count * RowPrefab.Tiles;
+        Assert.InRange(mostKept, inView, inView + CollectionManager.KeptOutOfView + RowPrefab.Tiles);
+        Assert.All(manager.inCompletedTexture.Pictures, picture => Assert.True(picture.Width <= PhotoComposer.ThumbnailWidth && picture.Height <= PhotoComposer.ThumbnailHeight,
+            $"A tile keeps a {picture.Width} x {picture.Height} picture."));
+
+        game.PressEscape();
+        game.Settle();
+        Assert.False(game.Menu.inventoryManager!.collectionPanel!.activeSelf);
+        Assert.InRange(manager.inCompletedTexture.Count, 1, CollectionManager.KeptOutOfView);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class DataManagerTests
         string json = "{\"saveSlotList\":[{\"caseLevel\":0,\"slotIndex\":0,\"totalCornerNotInPos\":3,\"totalCorner\":10,\"totalPieces\":54," +
             "\"imageLink\":\"generated:welcome-meadow\",\"percentFinish\":48,\"isRotating\":true,\"storyFinished\":false,\"currentStage\":4," +
             "\"currentCategories\":3,\"puzzleDataList\":[{\"isInRightSpot\":true,\"isInScroll\":false,\"currentPosX\":1.5,\"currentPosY\":-0.1,\"rotateAngle\":270}" + untouched + "]," +
-            "\"currentIndexPremiumPack\":5,\"currentPremiumPack\":4,\"editorChoiceIndex\":9}]}";
+            "\"currentIndexPremiumPack\":5,\"currentPremiumPack\":4,\"editorChoiceIndex\":9,\"playTime\":0,\"bestTimes\":[]}]}";
         Assert.Equal(json, folder.Text(DataManager.SaveFileName));
 
         // The next start reads it as it stands, and saving the same slot again writes the same bytes.
@@ -70,11 +70,13 @@ public sealed class DataManagerTests
         Assert.Equal([5, 0, 2], store.saveFile.saveSlotList.Select(s => s.caseLevel));
         Assert.Equal([216, 12, 54], store.saveFile.saveSlotList.Select(s => s.puzzleDataList.Count));
         store.SaveGame(store.saveFile.saveSlotList[1], 1);
-        Assert.Equal(older, folder.Text(DataManager.SaveFileName));
+        // Saved again, each slot only takes the fields added since, with their defaults, at its end.
+        string again = System.Text.RegularExpressions.Regex.Replace(older, "(\"editorChoiceIndex\":-?\\d+)}", "$1,\"playTime\":0,\"bestTimes\":[]}");
+        Assert.Equal(again, folder.Text(DataManager.SaveFileName));
 
         store.SaveGame(TestSlots.Of("big", caseLevel: 9, percent: 3), -1);
         string withBig = folder.Text(DataManager.SaveFileName);
-        Assert.StartsWith(older[..^2] + ",{\"caseLevel\":9,\"slotIndex\":3,", withBig);
+        Assert.StartsWith(again[..^2] + ",{\"caseLevel\":9,\"slotIndex\":3,", withBig);
         var reopened = folder.OpenStore();
         Assert.Equal(1944, reopened.saveFile.saveSlotList[3].puzzleDataList.Count);
         reopened.SaveGame(reopened.saveFile.saveSlotList[3], 3);

@@ -60,6 +60,7 @@ public sealed class SaveSlotCopyTests
         if (type == typeof(string)) return $"value {seed}";
         if (type.IsEnum) return Enum.GetValues(type).Cast<object>().First(v => !v.Equals(fresh));
         if (type == typeof(List<PuzzleData>)) return new List<PuzzleData> { Filled<PuzzleData>() };
+        if (type == typeof(List<BestTime>)) return new List<BestTime> { Filled<BestTime>() };
         throw new InvalidOperationException($"The test cannot fill a field of type {type.Name}; teach it, and the copy, that type.");
     }
 

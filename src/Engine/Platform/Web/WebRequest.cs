@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.Sockets;
 
 namespace Tessaryn.Engine;
@@ -36,6 +37,9 @@ public sealed class WebRequest : IDisposable
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    // Origins answered by a handler in this process (a server the game runs for itself), by "scheme://host:port".
+    private static readonly ConcurrentDictionary<string, HttpClient> servedHere = new(StringComparer.Ordinal);
 
     private readonly Uri? uri;
     private readonly CancellationTokenSource abort = new();
@@ -96,6 +100,30 @@ public sealed class WebRequest : IDisposable
         return Start(request.uri, url, timeouts ?? WebTimeouts.Standard, maxBytes, cancellationToken);
     }
 
+    /// <summary>
+    /// Sends the requests for <paramref name="origin"/>'s scheme, host and port to a handler in this
+    /// process instead of over the network, exactly as they would be sent there; limits, redirects
+    /// and failures are judged as for any answer. Disposing the result ends it.
+    /// </summary>
+    public static IDisposable ServeInProcess(Uri origin, HttpMessageHandler handler)
+    {
+        var key = Origin(origin);
+        var served = new HttpClient(handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+        servedHere[key] = served;
+        return new ServedOrigin(key, served);
+    }
+
+    private static string Origin(Uri uri) => uri.GetLeftPart(UriPartial.Authority);
+
+    private sealed class ServedOrigin(string key, HttpClient served) : IDisposable
+    {
+        public void Dispose()
+        {
+            // Another registration of the same origin since this one stays.
+            if (servedHere.TryRemove(new KeyValuePair<string, HttpClient>(key, served))) served.Dispose();
+        }
+    }
+
     /// <summary>Abandons a transfer still running.</summary>
     public void Dispose() => abort.Cancel();
 
@@ -134,7 +162,8 @@ public sealed class WebRequest : IDisposable
             {
                 using var message = new HttpRequestMessage(HttpMethod.Get, uri);
                 message.Options.Set(ConnectLimit, limits.Connect);
-                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, whole.Token);
+                var sender = servedHere.TryGetValue(Origin(uri), out var local) ? local : client;
+                using var response = await sender.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, whole.Token);
                 code = (long)response.StatusCode;
                 announced = response.Content.Headers.ContentLength ?? -1;
                 if (IsRedirect(code))
