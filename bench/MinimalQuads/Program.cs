@@ -8,10 +8,14 @@ using static Raylib_cs.Raylib;
 // cell part of one 1470 x 1050 picture as a piece of the 18 x 12 board is, in a window of the size
 // "--size WxH" gives (the game's), 60 frames a second or, with --uncapped, as fast as it goes. It
 // writes the same probe lines as the game's window to the file that TESSARYN_FRAME_PROBE names.
-const int Columns = 18, Rows = 12, PictureWidth = 1470, PictureHeight = 1050;
+// "--pieces N" draws N quads of a 3:2 grid instead (1,014 as 39 x 26), cut from a picture of the
+// size "--picture WxH" gives, as a big board is cut from a larger picture.
 bool uncapped = args.Contains("--uncapped");
-int sizeAt = Array.IndexOf(args, "--size");
-var size = sizeAt >= 0 ? args[sizeAt + 1].Split('x').Select(int.Parse).ToArray() : [1600, 720];
+var size = Sizes("--size", [1600, 720]);
+int pieces = Array.IndexOf(args, "--pieces") is var piecesAt and >= 0 ? int.Parse(args[piecesAt + 1], CultureInfo.InvariantCulture) : 216;
+int rows = Math.Max(1, (int)Math.Round(Math.Sqrt(pieces / 1.5))), columns = pieces / rows;
+var pictureSize = Sizes("--picture", [1470, 1050]);
+int pictureWidth = pictureSize[0], pictureHeight = pictureSize[1];
 using var probe = Environment.GetEnvironmentVariable("TESSARYN_FRAME_PROBE") is { Length: > 0 } path
     ? new StreamWriter(path) { AutoFlush = true }
     : null;
@@ -20,14 +24,14 @@ SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow);
 InitWindow(size[0], size[1], "Minimal quads");
 SetTargetFPS(uncapped ? 0 : 60);
-var image = GenImageGradientLinear(PictureWidth, PictureHeight, 45, Color.SkyBlue, Color.DarkGreen);
+var image = GenImageGradientLinear(pictureWidth, pictureHeight, 45, Color.SkyBlue, Color.DarkGreen);
 var picture = LoadTextureFromImage(image);
 UnloadImage(image);
 GenTextureMipmaps(ref picture);
 SetTextureFilter(picture, TextureFilter.Bilinear);
 
-float cellWidth = PictureWidth / (float)Columns, cellHeight = PictureHeight / (float)Rows;
-float drawnCell = size[0] * 0.69f / Columns;
+float cellWidth = pictureWidth / (float)columns, cellHeight = pictureHeight / (float)rows;
+float drawnCell = size[0] * 0.69f / columns;
 bool first = true;
 int frames = 0;
 double frameMs = 0;
@@ -37,12 +41,12 @@ while (!WindowShouldClose())
     long start = Stopwatch.GetTimestamp();
     BeginDrawing();
     ClearBackground(new Color(27, 36, 48, 255));
-    for (int row = 0; row < Rows; row++)
+    for (int row = 0; row < rows; row++)
     {
-        for (int column = 0; column < Columns; column++)
+        for (int column = 0; column < columns; column++)
         {
             var source = new Rectangle((column - 0.5f) * cellWidth, (row - 0.5f) * cellHeight, cellWidth * 2, cellHeight * 2);
-            var target = new Rectangle(size[0] * 0.09f + column * drawnCell * 1.3f % (size[0] * 0.8f), size[1] * 0.05f + row * drawnCell * 1.1f, drawnCell * 2, drawnCell * 2);
+            var target = new Rectangle(size[0] * 0.09f + column * drawnCell * 1.3f % (size[0] * 0.8f), size[1] * 0.05f + row * drawnCell * 1.1f % (size[1] * 0.9f), drawnCell * 2, drawnCell * 2);
             DrawTexturePro(picture, source, target, Vector2.Zero, 0f, Color.White);
         }
     }
@@ -64,3 +68,6 @@ while (!WindowShouldClose())
 }
 UnloadTexture(picture);
 CloseWindow();
+
+int[] Sizes(string option, int[] otherwise) =>
+    Array.IndexOf(args, option) is var at and >= 0 ? [.. args[at + 1].Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture))] : otherwise;

@@ -10,7 +10,14 @@ using Tessaryn.Measure;
 // "--before DLL" measures an earlier build of the game in the same rounds,
 // "--no-peer" leaves the peer out, "--shot" keeps pictures of what was measured in the temporary folder;
 // "scaling" prints the board's build, frame logic and drop tests at growing piece counts instead;
-// "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved.
+// "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
+// "big" the figures of 12 to 1,944 pieces, headless and in the window beside the minimal program drawing as many quads.
+if (args.Contains("big"))
+{
+    BigBoards.Print(Option("--rounds") is { } count ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 3,
+        Option("--game") is { } build ? Path.GetFullPath(build) : Metadata("GameAssembly"), Metadata("MinimalQuads"));
+    return 0;
+}
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();
