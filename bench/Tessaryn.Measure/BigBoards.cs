@@ -9,7 +9,8 @@ namespace Tessaryn.Measure;
 /// a frame's logic, the drop tests and a save among 49 other slots (see <see cref="ScalingTable"/>);
 /// in a window on a virtual display, in interleaved rounds beside the minimal program drawing as
 /// many textured quads, the frames drawn a second while a piece is dragged over the loose board
-/// (paced at 60), the uncapped frame with every piece loose, and the peak and resting memory with
+/// (paced at 60, beside the minimal program's paced frames), the uncapped frame with every piece
+/// loose, and the peak and resting memory with
 /// the puzzle just opened, also as a ratio to the 216-piece puzzle's.
 /// </summary>
 internal static class BigBoards
@@ -84,8 +85,15 @@ internal static class BigBoards
                         Add(level, "uncapped", uncapped.MedianFrameMsOver(5));
                     }
                     var crop = PuzzlePictureSize.For(grid);
-                    using var quads = ProbedProcess.Start(display.Name, minimalDll,
-                        "--size", windowSize, "--pieces", Text(grid.PieceCount), "--picture", $"{crop.BoardWidth}x{crop.Height}", "--uncapped");
+                    string[] quadsOptions = ["--size", windowSize, "--pieces", Text(grid.PieceCount), "--picture", $"{crop.BoardWidth}x{crop.Height}"];
+                    using (var paced = ProbedProcess.Start(display.Name, minimalDll, quadsOptions))
+                    {
+                        paced.WaitForFirstFrame();
+                        Thread.Sleep(Settle + Settle);
+                        var seconds = paced.Seconds("drawn", 1).Order().ToArray();
+                        Add(level, "minimal fps", seconds.Length > 0 ? seconds[seconds.Length / 2] : 0);
+                    }
+                    using var quads = ProbedProcess.Start(display.Name, minimalDll, [.. quadsOptions, "--uncapped"]);
                     quads.WaitForFirstFrame();
                     Thread.Sleep(Settle);
                     Add(level, "minimal", quads.MedianFrameMsOver(5));
@@ -101,14 +109,14 @@ internal static class BigBoards
             return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
         }
         Console.WriteLine($"{"pieces",7}{"build ms",10}{"logic ms",10}{"drop us",9}{"group us",10}{"save ms",9}{"disk ms",9}"
-            + $"{"drag fps",10}{"frame ms",10}{"minimal",9}{"ratio",7}{"peak MB",9}{"vs 216",8}{"rest MB",9}");
+            + $"{"drag fps",10}{"min fps",9}{"frame ms",10}{"minimal",9}{"ratio",7}{"peak MB",9}{"vs 216",8}{"rest MB",9}");
         foreach (int level in LevelCases)
         {
             var ((build, logic, drop, groupDrop), (saveFrame, saveDisk)) = headless[level];
             double frame = Median(level, "uncapped"), minimal = Median(level, "minimal"), peak = Median(level, "peak");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{BoardGrid.All[level].PieceCount,7}{build,10:0.0}{logic,10:0.000}{drop,9:0.0}{groupDrop,10:0.0}{saveFrame,9:0.00}{saveDisk,9:0.0}"
-                + $"{Median(level, "drag fps"),10:0}{frame,10:0.00}{minimal,9:0.00}{frame / minimal,7:0.00}{peak,9:0}{peak / Median(5, "peak"),8:0.00}{Median(level, "resting"),9:0}"));
+                + $"{Median(level, "drag fps"),10:0}{Median(level, "minimal fps"),9:0}{frame,10:0.00}{minimal,9:0.00}{frame / minimal,7:0.00}{peak,9:0}{peak / Median(5, "peak"),8:0.00}{Median(level, "resting"),9:0}"));
         }
     }
 

@@ -151,7 +151,9 @@ internal sealed class PieceShader : IDisposable
 
         Rlgl.SetTexture(picture);
         float height = material.GetFloat(Shadow);
-        if (height > 0f)
+        // The shadow scales with the piece: one that would fall less than a pixel away is not seen, so a
+        // board of small pieces at rest does not draw it.
+        if (height > 0f && quad.Width * ShadowShiftPerHeight * height >= 1f)
         {
             // Grown by the blur's reach within the mesh square, and shifted down and right on the window (whose y grows downwards) whatever the piece's turn.
             float reach = ShadowReachPerHeight * height;

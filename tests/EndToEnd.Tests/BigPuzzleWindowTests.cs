@@ -64,6 +64,48 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         Assert.True(BoardSeams.ShowsPicture(resumed, GameplayScreen.Board(resumed), Columns, Rows, column, row), "The resumed board does not show the piece in its place.");
     }
 
+    [DesktopTheory(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
+    [InlineData(1600, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_difficulty_panel_offers_the_big_puzzles_whole_and_one_of_a_thousand_is_cut_from_the_larger_picture(int width, int height)
+    {
+        using var window = GameWindow.Open(log, $"big-from-the-menu-{width}x{height}", new ScreenSetup(width, height, WindowKeptFilling: true));
+        var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
+        window.Click(MenuSpots.GalleryCard(menu, 0));
+        var strip = window.WaitUntilStill("strip", window.Whole, shot => shot.FractionUnlike(EmptyTile, MenuSpots.StripTileRegion(shot, 0), 6) > 0.9, Settle);
+        window.Click(MenuSpots.StripTile(strip, 0));
+        var panel = window.WaitUntilStill("panel", window.Whole, PopUpScreen.DifficultyPanelShown, Settle);
+
+        // Every big count's button is whole on the card: its face shows at both ends of its number.
+        for (int big = 0; big < 4; big++)
+            Assert.True(FaceShown(panel, ButtonSpots.BigPieceButton(width, height, big), ButtonFace), $"Big count {big} is not whole on the card.");
+        var thousand = ButtonSpots.BigPieceButton(width, height, 2);
+        window.Click(thousand);
+        var chosen = window.WaitUntilStill("thousand-chosen", window.Whole, shot => FaceShown(shot, thousand, Accent), Settle);
+        window.Click(ButtonSpots.StartButton(chosen.Width, chosen.Height));
+        var puzzle = MenuScreen.OpenedPuzzle(window, "thousand-opened");
+        Assert.NotNull(GameplayScreen.FirstPieceInTray(puzzle));
+
+        // The cache keeps the preview's picture and, beside it, the larger one the board was cut from.
+        var sizes = Directory.GetFiles(Path.Combine(window.DataFolder, "velmira")).Select(file =>
+        {
+            using var codec = SkiaSharp.SKCodec.Create(file);
+            return codec == null ? (0, 0) : (codec.Info.Width, codec.Info.Height);
+        }).ToList();
+        log.WriteLine($"cached pictures: {string.Join(", ", sizes)}");
+        Assert.Contains((PictureWidth, PictureHeight), sizes);
+        Assert.Contains((1680, 1050), sizes);
+    }
+
+    /// <summary>Whether a piece-count button shows its face colour at both ends of its number, 44 units either side of its middle.</summary>
+    private static bool FaceShown(ScreenImage shot, (int X, int Y) button, (int R, int G, int B) face) =>
+        new[] { -1, 1 }.All(side => shot.FractionUnlike(face, Region.Around((button.X + side * ButtonSpots.Pixels(shot.Height, 44), button.Y), ButtonSpots.Pixels(shot.Height, 3)), 12) < 0.2);
+
+    private static readonly (int R, int G, int B) EmptyTile = (0x26, 0x31, 0x3F);
+    private static readonly (int R, int G, int B) ButtonFace = (0xE6, 0xDF, 0xD0);
+    private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
+
     /// <summary>Where on the board a colour of the gradient lies, as shares of the board's width and height from its upper left.</summary>
     private static (double U, double V) PlaceOf((double R, double G, double B) colour)
     {
