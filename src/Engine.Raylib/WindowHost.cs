@@ -115,10 +115,16 @@ public sealed class WindowHost
         var shown = new RenderList();
         bool anyShown = false;
         var demand = FrameDemand.NextFrame;
+        var control = options.FramesControlled ? new FrameControl(Console.In, Console.Out, events != null ? events.Wake : null) : null;
         for (int frame = 1; ; frame++)
         {
-            float rested = demand.Rests && events != null ? Rest(events, demand.WakeAfter, probe) : 0f;
-            float realStep = Math.Max(0f, pacer.BeginFrame() - rested);
+            float? controlledStep = control?.BeginFrame(frame);
+            bool rests = demand.Rests && events != null;
+            // A held or stepped frame does not rest: it reads the events that the rest would have read.
+            if (rests && controlledStep != null) PollInputEvents();
+            float rested = rests && controlledStep == null ? Rest(events!, demand.WakeAfter, probe) : 0f;
+            float measured = Math.Max(0f, pacer.BeginFrame() - rested);
+            float realStep = controlledStep ?? measured;
             long frameStart = Stopwatch.GetTimestamp();
             bool windowEvent = ReadWindowEvents(world);
             bool uncovered = WindowEvents.TakeUncovered();

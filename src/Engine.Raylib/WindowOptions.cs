@@ -10,6 +10,7 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="ProbePath">A file that receives the frame probe's lines (first frame, frame times); null writes none.</param>
 /// <param name="Icon">The window's icon, shown by the desktop in its task bar and window switcher; null leaves the desktop's own.</param>
 /// <param name="Clock">The game's local date and time; null is the machine's clock.</param>
+/// <param name="FramesControlled">For tests: frames are held and stepped by commands on standard input (see <see cref="FrameControl"/>).</param>
 /// <param name="RedrawCheckPath">For tests: a file where each frame drawn only where it changed is compared with the same frame drawn whole; null compares nothing.</param>
 public sealed record WindowOptions(
     string DataFolder,
@@ -21,4 +22,5 @@ public sealed record WindowOptions(
     string? ProbePath = null,
     Texture? Icon = null,
     IClock? Clock = null,
+    bool FramesControlled = false,
     string? RedrawCheckPath = null);

@@ -5,6 +5,8 @@ using TessarynJigsaw.Launcher;
 
 // Names a file that receives the window's frame probe: when the first frame was shown, and frame times.
 const string FrameProbeVariable = "TESSARYN_FRAME_PROBE";
+// Set, the frames are held and stepped by commands on standard input: for tests that look at a moment.
+const string FrameControlVariable = "TESSARYN_FRAME_CONTROL";
 // Names a file where, for tests, each frame drawn only where it changed is compared with the same frame drawn whole.
 const string RedrawCheckVariable = "TESSARYN_REDRAW_CHECK";
 
@@ -36,7 +38,8 @@ try
     var icon = ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon");
     var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
         Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null,
-        Icon: icon, Clock: clock, RedrawCheckPath: Environment.GetEnvironmentVariable(RedrawCheckVariable) is { Length: > 0 } check ? check : null);
+        Icon: icon, Clock: clock, FramesControlled: Environment.GetEnvironmentVariable(FrameControlVariable) is { Length: > 0 },
+        RedrawCheckPath: Environment.GetEnvironmentVariable(RedrawCheckVariable) is { Length: > 0 } check ? check : null);
     WindowHost.Run(window, world =>
     {
         PuzzlePicture.WelcomePainter = pictureServer;

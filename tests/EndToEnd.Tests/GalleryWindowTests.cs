@@ -87,8 +87,8 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
         window.Click(MenuSpots.PurchaseBuy(dialog));
         WaitForPreference(window, "coin", 800);
 
-        // The reward pop-up shows the 500 coins; closed, they fly to the balance, which counts up to 800.
-        window.WaitUntilStill("reward", window.Whole, shot => !PopUpScreen.PurchaseDialogShown(shot) && !PopUpScreen.CoinBankShown(shot), Settle);
+        // The reward pop-up shows the 500 coins; closed once it has faded in whole (before, it takes no key), they fly to the balance, which counts up to 800.
+        window.WaitUntilStill("reward", window.Whole, shot => !PopUpScreen.PurchaseDialogShown(shot) && !PopUpScreen.CoinBankShown(shot) && PopUpScreen.RewardShown(shot), Settle);
         window.Key("Escape");
         var risen = window.WaitUntilStill("balance", window.Whole, shot => shot.ChangedFraction(shop, MenuSpots.CoinPill(shot)) > 0.005 && !Dimmed(shot, shop), Settle);
         log.WriteLine($"the coin pill differs from before the purchase in {risen.ChangedFraction(shop, MenuSpots.CoinPill(risen)):P1} of its pixels");

@@ -17,7 +17,8 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
         try
         {
             using var window = GameWindow.Open(log, nameof(A_piece_dragged_after_a_long_idle_follows_the_mouse_at_once), ScreenSetup.Default,
-                new Dictionary<string, string> { [FrameProbe] = probe }, TwelvePieces);
+                // Its frames run freely: the input after the idle must wake the game by itself.
+                new Dictionary<string, string> { [FrameProbe] = probe, [GameProcess.FrameControlVariable] = "" }, TwelvePieces);
             var before = window.WaitUntilStill("before", window.Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
             int seen = Seconds(probe).Length;
             Thread.Sleep(LongIdle);

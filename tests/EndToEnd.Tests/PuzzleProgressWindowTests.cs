@@ -65,7 +65,9 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
             var backdrop = GameplayScreen.BackgroundColour(shot);
             var board = GameplayScreen.Board(shot);
 
-            // Hints until every cell shows the picture, or the pop-up's layer dims the screen: the puzzle is finished.
+            // Hints until the pop-up's layer dims the screen: the puzzle is finished. From each press on the
+            // game is held and stepped a few frames at a time, a shot at each stop, so however slow the shots
+            // are, none of its frames goes by unseen by more than a few.
             bool Dimmed(ScreenImage s) => !Close(GameplayScreen.BackgroundColour(s), backdrop);
             bool Whole(ScreenImage s) => Cells().All(c => BoardSeams.ShowsPicture(s, board, 4, 3, c.Column, c.Row));
             List<ScreenImage> shots;
@@ -74,13 +76,20 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
             {
                 Assert.True(presses <= PieceCount, $"The victory did not come after {PieceCount} hints.");
                 beforeLast = shot;
+                window.Hold();
                 PressHint(window, shot);
-                shots = CaptureUntilStill(window, $"hint-{presses}");
+                // A quarter of a second a stop while pieces fly; once the board is whole, three frames, as the fade over the
+                // finished picture takes ten and the quiet before the pop-up more than twenty: the steps go on until the pop-up's layer comes.
+                shots = window.StepThrough($"hint-{presses}", taken =>
+                    taken.Count == 0 ? FramesWhileFlying
+                    : Dimmed(taken[^1]) ? 0
+                    : Whole(taken[^1]) ? FramesOnceWhole
+                    : taken.Count >= 2 && taken[^1].ChangedFraction(taken[^2], window.Whole) < 0.001 ? 0
+                    : FramesWhileFlying);
+                window.Run();
                 shot = shots[^1];
-                if (Whole(shot) || shots.Any(Dimmed)) break;
+                if (shots.Any(Dimmed)) break;
             }
-            // The celebration has quiet moments: the shots go on until the pop-up's layer comes.
-            while (!shots.Any(Dimmed)) shots.Add(window.Capture("finished"));
             window.WaitUntilStill("victory", window.Whole, PopUpScreen.VictoryShown, Settle);
 
             // Seams show between pieces in place while the puzzle is under way: the measure sees them.
@@ -111,18 +120,7 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
 
     private static bool Close((int R, int G, int B) a, (int R, int G, int B) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 12;
 
-    /// <summary>Shots in a row until two follow each other unchanged: every shot on the way, the still one last.</summary>
-    private static List<ScreenImage> CaptureUntilStill(GameWindow window, string label)
-    {
-        var shots = new List<ScreenImage> { window.Capture(label) };
-        var until = DateTime.UtcNow + Settle;
-        while (shots.Count < 2 || shots[^1].ChangedFraction(shots[^2], window.Whole) >= 0.001)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"'{label}' did not come to rest within {Settle.TotalSeconds} s.");
-            shots.Add(window.Capture(label));
-        }
-        return shots;
-    }
+    private const int FramesWhileFlying = 15, FramesOnceWhole = 3;
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
     public void A_puzzle_left_by_closing_the_window_is_resumed_from_the_menu_at_the_next_start()

@@ -20,11 +20,8 @@ public sealed class QuitSaveWindowTests(ITestOutputHelper log) : IDisposable
         var shotFolder = Directory.CreateDirectory(Path.Combine(scratch, "shots")).FullName;
 
         // The folder passed the check at start; a file in its place makes the screenshot fail for anyone, root included.
-        var line = RunAndChangeTheDisk(["--screenshot", Path.Combine(shotFolder, "last.png")], expectedExitCode: 1, () =>
-        {
-            Directory.Delete(shotFolder);
-            File.WriteAllText(shotFolder, "not a folder");
-        });
+        var line = RunAndChangeTheDisk(["--screenshot", Path.Combine(shotFolder, "last.png")], expectedExitCode: 1,
+            () => PathSwap.ReplaceWithFile(shotFolder, "not a folder"));
 
         Assert.Contains("screenshot", line, StringComparison.Ordinal);
         Assert.Contains(shotFolder, line, StringComparison.Ordinal);
@@ -36,12 +33,8 @@ public sealed class QuitSaveWindowTests(ITestOutputHelper log) : IDisposable
     [DesktopFact(DesktopTools.Display)]
     public void A_quit_save_that_cannot_be_written_is_told_in_one_line_on_standard_error()
     {
-        // The data folder moved away with a file left in its place: no write can reach it any more.
-        var line = RunAndChangeTheDisk([], expectedExitCode: 0, () =>
-        {
-            Directory.Move(DataFolder, DataFolder + ".moved");
-            File.WriteAllText(DataFolder, "not a folder");
-        });
+        // The data folder moved away with a file left in its place at once: no write can reach it any more.
+        var line = RunAndChangeTheDisk([], expectedExitCode: 0, () => PathSwap.ReplaceWithFile(DataFolder, "not a folder"));
 
         Assert.Contains("not saved", line, StringComparison.Ordinal);
         Assert.Contains("SaveFile.json", line, StringComparison.Ordinal);

@@ -8,8 +8,8 @@ namespace Tessaryn.EndToEnd.Tests;
 public sealed class RewardsWindowTests(ITestOutputHelper log)
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(40);
-    // The fade-in's last frame and the one after it, which gives the pop-up its close handler, on a busy machine.
-    private static readonly TimeSpan RewardReady = TimeSpan.FromSeconds(1);
+    // Frames between the shots of the coins' flight, which takes about a second.
+    private const int FramesAStop = 4;
     private static readonly ScreenSetup Screen = new(VirtualDisplay.DefaultWidth, VirtualDisplay.DefaultHeight, WindowKeptFilling: true);
 
     /// <summary>The game's store page as this build configures it.</summary>
@@ -31,16 +31,13 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
             && ShowsGold(shot, Region.Around(RewardSpots.RewardCoin(shot), ButtonSpots.Pixels(shot.Height, 40))), Settle);
         Assert.Equal((400, 2, 0), (Preference(window, "coin"), Preference(window, "hint"), Preference(window, "chest")));
 
-        // Closed, the reward sends its coins to the coin icon; the first to land counts the balance up.
-        Thread.Sleep(RewardReady);
+        // Closed, the reward sends its coins to the coin icon; the first to land counts the balance up. From the
+        // tap on, the game goes a few frames at a time with a shot at each stop, until the balance has changed,
+        // the dim is gone and two shots in a row show no coin on its way: no moment of the flight goes unseen.
+        window.Hold();
         window.Click(RewardSpots.BelowReward(reward));
-        // Shots one after another, quick ones, until the balance has changed, the dim is gone and two shots in a row show no coin on its way.
-        var flight = new List<ScreenImage>();
-        for (var until = DateTime.UtcNow + Settle; !Settled(flight, menu);)
-        {
-            Assert.True(DateTime.UtcNow < until, "The balance did not settle after the reward was closed.");
-            flight.Add(window.CaptureQuickly("flight"));
-        }
+        var flight = window.StepThrough("flight", shots => Settled(shots, menu) ? 0 : FramesAStop);
+        window.Run();
         var landed = window.WaitUntilStill("landed", window.Whole, shot => !Dimmed(shot, menu), Settle);
 
         var pill = MenuSpots.CoinPill(landed);
@@ -107,7 +104,7 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
         Assert.Equal([StorePage], opener.ArgumentsWhenRun());
     }
 
-    private static bool Settled(List<ScreenImage> flight, ScreenImage menu) =>
+    private static bool Settled(IReadOnlyList<ScreenImage> flight, ScreenImage menu) =>
         flight.Count >= 3 && flight.TakeLast(2).All(s => !Dimmed(s, menu) && s.ChangedFraction(menu, MenuSpots.CoinPill(s)) > 0.005 && s.ChangedFraction(flight[^1], MenuSpots.CoinPill(s)) < 0.001)
         && FlyingGold(flight[^2], flight[^1], MenuSpots.CoinPill(flight[^1])) == 0;
 

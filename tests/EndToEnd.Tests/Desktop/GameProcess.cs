@@ -11,6 +11,7 @@ internal sealed class GameProcess : IDisposable
 
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private readonly List<string> lines = new();
     private readonly VirtualDisplay display;
     private readonly Stopwatch running = Stopwatch.StartNew();
 
@@ -75,6 +76,7 @@ internal sealed class GameProcess : IDisposable
         PlayerFiles.FirstRunHintSeen(dataFolder);
         var start = StartInfo(["--data-dir", dataFolder, .. server, .. arguments]);
         start.Environment["DISPLAY"] = display.Name;
+        start.RedirectStandardInput = true;
         foreach (var (name, value) in FixedDay) start.Environment[name] = value;
         foreach (var (name, value) in environment) start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
@@ -93,13 +95,43 @@ internal sealed class GameProcess : IDisposable
     /// The day, time zone and language every game under test has unless its test sets others: an
     /// ordinary weekday morning in UTC, never the machine's own date, zone or language. A whole run
     /// can move that day by setting the clock variable itself, to try the tests on another date.
+    /// Its frames can be held and stepped by the test (an empty value of the variable turns that off).
     /// </summary>
     public static IReadOnlyDictionary<string, string> FixedDay { get; } = new Dictionary<string, string>
     {
         [NowVariable] = Environment.GetEnvironmentVariable(NowVariable) is { Length: > 0 } runDay ? runDay : "2027-03-16T10:00:00",
         ["TZ"] = "UTC",
         ["LC_ALL"] = "C.UTF-8",
+        [FrameControlVariable] = "1",
     };
+
+    /// <summary>Set, the game holds and steps its frames as told on its standard input (see <see cref="Command"/>).</summary>
+    public const string FrameControlVariable = "TESSARYN_FRAME_CONTROL";
+
+    /// <summary>Sends the game a command line on its standard input: "hold", "step N" or "run" to a game whose frames are controlled.</summary>
+    public void Command(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
+    }
+
+    /// <summary>Waits until the game has printed a line that the condition accepts, and returns it; fails after the limit.</summary>
+    public string WaitForLine(Func<string, bool> condition, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        lock (output)
+        {
+            for (int seen = 0; ; )
+            {
+                for (; seen < lines.Count; seen++)
+                    if (condition(lines[seen])) return lines[seen];
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || process.HasExited)
+                    throw new TimeoutException($"The game did not print the line awaited within {limit.TotalSeconds} s:\n{output}");
+                Monitor.Wait(output, left);
+            }
+        }
+    }
 
     /// <summary>The environment that places a game on a day of a time zone, in a language ("de_DE.UTF-8") when one is named.</summary>
     public static Dictionary<string, string> OnDay(string localNow, string zone, string? language = null)
@@ -189,8 +221,14 @@ internal sealed class GameProcess : IDisposable
         if (line == null)
         {
             streamsEnded.Signal();
+            lock (output) Monitor.PulseAll(output);
             return;
         }
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+            lines.Add(line);
+            Monitor.PulseAll(output);
+        }
     }
 }

@@ -9,7 +9,11 @@ internal sealed class GameWindow : IDisposable
 {
     private static readonly TimeSpan OpenLimit = TimeSpan.FromSeconds(60);
     private const int MouseSteps = 12;
-    private const int MouseStepMilliseconds = 30;
+    // A window reads its events at the end of a frame and acts on them in the next.
+    private const int FramesPerEvent = 2;
+    // Without controlled frames, the pause after each event that lets the game take it in.
+    private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(200), MotionPause = TimeSpan.FromMilliseconds(30),
+        WheelPause = TimeSpan.FromMilliseconds(80), KeyPause = TimeSpan.FromMilliseconds(150);
 
     private readonly VirtualDisplay display;
     private GameProcess game;
@@ -18,11 +22,15 @@ internal sealed class GameWindow : IDisposable
     private readonly string shotFolder;
     private readonly IReadOnlyDictionary<string, string> environment;
     private int shots;
+    private int heldFrame = -1;
+    private bool held;
+    private readonly bool controlled;
 
     private GameWindow(VirtualDisplay display, GameProcess game, string window, ITestOutputHelper log, string dataFolder, string shotFolder,
         IReadOnlyDictionary<string, string> environment)
     {
         this.environment = environment;
+        controlled = !environment.TryGetValue(GameProcess.FrameControlVariable, out var control) || control.Length > 0;
         this.display = display;
         this.game = game;
         this.log = log;
@@ -134,6 +142,8 @@ internal sealed class GameWindow : IDisposable
         if (!game.WaitForExit(TimeSpan.Zero)) throw new InvalidOperationException("The game is still running.");
         game.Dispose();
         game = GameProcess.Start(display, dataFolder, environment, arguments);
+        // A new game counts its frames from the start, and runs.
+        (heldFrame, held) = (-1, false);
         Window = game.WaitForWindow(OpenLimit);
         log.WriteLine($"game started again with [{string.Join(' ', arguments)}] in window {Window}");
     }
@@ -181,16 +191,76 @@ internal sealed class GameWindow : IDisposable
         log.WriteLine($"window placed at ({x}, {y}) {width} x {height}");
     }
 
-    /// <summary>Presses a key in the window, such as "F11", and releases it a moment later, as a finger on a keyboard does.</summary>
+    /// <summary>Presses a key in the window, such as "F11", and releases it after a few frames, as a finger on a keyboard does.</summary>
     public void Key(string key)
     {
         // A key sent to a window directly is marked as sent, and the window layer ignores it: it goes to the focus.
-        Xdotool("windowfocus", "--sync", Window);
-        Xdotool("keydown", key);
-        Thread.Sleep(150); // held over a few frames, as a press and release in one frame may go unseen
-        Xdotool("keyup", key);
+        Deliver(KeyPause, () =>
+        {
+            Xdotool("windowfocus", "--sync", Window);
+            Xdotool("keydown", key);
+        }, () => Xdotool("keyup", key));
         log.WriteLine($"key {key}");
     }
+
+    /// <summary>
+    /// Holds the game's frames (unless its environment turns <see cref="GameProcess.FrameControlVariable"/>
+    /// off): from now on it shows the frame it last drew, and nothing in it moves, until it is stepped or
+    /// told to run. Input sent meanwhile is taken in with frames of its own and leaves the game held.
+    /// </summary>
+    public int Hold()
+    {
+        held = true;
+        return Held("hold");
+    }
+
+    /// <summary>Runs a held game for this many more frames, each a sixtieth of a second of its time, and holds it again.</summary>
+    public int Step(int frames) => Held($"step {frames}");
+
+    /// <summary>
+    /// Steps a held game and takes a quick shot at each stop, for as long as <paramref name="next"/>
+    /// gives the frames to run before the next shot after the shots so far, 0 when they are enough.
+    /// Every shot on the way is returned, the last one last; only the last few files are kept to look at.
+    /// </summary>
+    public List<ScreenImage> StepThrough(string label, Func<IReadOnlyList<ScreenImage>, int> next, int mostFrames = 600)
+    {
+        const int shotsKept = 6;
+        var shots = new List<ScreenImage>();
+        int frames = 0;
+        for (int step = next(shots); step > 0; step = next(shots))
+        {
+            frames += step;
+            if (frames > mostFrames) throw new TimeoutException($"'{label}' was not over within {mostFrames} frames; game output:\n{game.Output}");
+            Held($"step {step}", quiet: true);
+            shots.Add(CaptureQuickly(label));
+            if (shots.Count > shotsKept) File.Delete(shots[^(shotsKept + 1)].Path);
+        }
+        log.WriteLine($"'{label}': {shots.Count} shots over {frames} frames");
+        return shots;
+    }
+
+    /// <summary>Lets a held game run on at its own pace.</summary>
+    public void Run()
+    {
+        held = false;
+        game.Command("run");
+        log.WriteLine("frames run");
+    }
+
+    // The game tells each hold with the number of the frame it shows; a hold is seen once that number has moved on.
+    private int Held(string command, bool quiet = false)
+    {
+        if (!controlled) throw new InvalidOperationException("The game's frames are not controlled.");
+        int before = heldFrame;
+        game.Command(command);
+        var line = game.WaitForLine(line => HeldAt(line) > before, OpenLimit);
+        heldFrame = HeldAt(line);
+        if (!quiet) log.WriteLine($"{command}: held at frame {heldFrame}");
+        return heldFrame;
+    }
+
+    private static int HeldAt(string line) =>
+        line.StartsWith("held ", StringComparison.Ordinal) && int.TryParse(line.AsSpan(5), out int frame) ? frame : -1;
 
     public ScreenImage Capture(string label) => Capture(label, "png");
 
@@ -235,65 +305,76 @@ internal sealed class GameWindow : IDisposable
     {
         Press(from);
         MoveHeld(from, to);
-        Thread.Sleep(200);
         Release();
         log.WriteLine($"dragged from {from} to {to}");
     }
 
     /// <summary>Presses the left button at a window point and keeps it down.</summary>
-    public void Press((int X, int Y) at)
-    {
-        MoveTo(at);
-        Thread.Sleep(200);
-        Xdotool("mousedown", "1");
-        Thread.Sleep(200); // the game sees the press in a frame of its own before any motion
-    }
+    public void Press((int X, int Y) at) => Deliver(Pause, () => MoveTo(at), () => Xdotool("mousedown", "1"));
 
     /// <summary>Moves the mouse in small steps from one window point to another, its button as it is.</summary>
-    public void MoveHeld((int X, int Y) from, (int X, int Y) to)
-    {
-        for (int step = 1; step <= MouseSteps; step++)
+    public void MoveHeld((int X, int Y) from, (int X, int Y) to) =>
+        Deliver(MotionPause, Enumerable.Range(1, MouseSteps).Select(step =>
         {
             double t = step / (double)MouseSteps;
-            MoveTo(((int)Math.Round(from.X + (to.X - from.X) * t), (int)Math.Round(from.Y + (to.Y - from.Y) * t)));
-            Thread.Sleep(MouseStepMilliseconds);
-        }
-    }
+            var point = ((int)Math.Round(from.X + (to.X - from.X) * t), (int)Math.Round(from.Y + (to.Y - from.Y) * t));
+            return (Action)(() => MoveTo(point));
+        }).ToArray());
 
-    public void Release() => Xdotool("mouseup", "1");
+    public void Release() => Deliver(Pause, () => Xdotool("mouseup", "1"));
 
     /// <summary>Presses and releases the left button at a window point, the press held for a few frames.</summary>
     public void Click((int X, int Y) at)
     {
-        MoveTo(at);
-        Thread.Sleep(200);
-        Xdotool("mousedown", "1");
-        Thread.Sleep(100);
-        Xdotool("mouseup", "1");
+        Deliver(Pause, () => MoveTo(at), () => Xdotool("mousedown", "1"), () => Xdotool("mouseup", "1"));
         log.WriteLine($"clicked at {at}");
     }
 
     /// <summary>One click as xdotool sends it, press and release at once, as a touchpad tap does.</summary>
     public void QuickClick((int X, int Y) at)
     {
-        MoveTo(at);
-        Thread.Sleep(200);
-        Xdotool("click", "1");
+        Deliver(Pause, () => MoveTo(at), () => Xdotool("click", "1"));
         log.WriteLine($"quick click at {at}");
     }
 
     /// <summary>Turns the mouse wheel over a window point: positive steps away from the user (up), negative towards.</summary>
     public void Scroll((int X, int Y) at, int steps)
     {
-        MoveTo(at);
-        Thread.Sleep(200);
         // X reports the wheel as buttons 4 (up) and 5 (down).
-        Xdotool("click", "--repeat", Math.Abs(steps).ToString(), "--delay", "80", steps > 0 ? "4" : "5");
+        string button = steps > 0 ? "4" : "5";
+        Deliver(WheelPause, [() => MoveTo(at), .. Enumerable.Repeat<Action>(() => Xdotool("click", button), Math.Abs(steps))]);
         log.WriteLine($"wheel {steps:+0;-0} at {at}");
     }
 
     public void MoveTo((int X, int Y) point) =>
         Xdotool("mousemove", "--window", Window, point.X.ToString(), point.Y.ToString());
+
+    /// <summary>
+    /// Sends input events one after another. A game whose frames are controlled is held, and each event
+    /// is followed by the frames it takes to be read and acted on, so no event is missed or merged with
+    /// the next however slow the machine is; then it runs on, unless the test held it. A game run freely
+    /// gets a pause after each event instead.
+    /// </summary>
+    private void Deliver(TimeSpan pause, params Action[] events)
+    {
+        if (!controlled)
+        {
+            foreach (var send in events)
+            {
+                send();
+                Thread.Sleep(pause);
+            }
+            return;
+        }
+        bool wasHeld = held;
+        if (!wasHeld) Held("hold", quiet: true);
+        foreach (var send in events)
+        {
+            send();
+            Held($"step {FramesPerEvent}", quiet: true);
+        }
+        if (!wasHeld) game.Command("run");
+    }
 
     public void Dispose()
     {

@@ -7,12 +7,16 @@ public sealed class ScreenImage
 {
     private readonly byte[] rgba;
 
-    private ScreenImage(int width, int height, byte[] rgba)
+    private ScreenImage(string path, int width, int height, byte[] rgba)
     {
+        Path = path;
         Width = width;
         Height = height;
         this.rgba = rgba;
     }
+
+    /// <summary>The file the shot was read from.</summary>
+    public string Path { get; }
 
     public int Width { get; }
     public int Height { get; }
@@ -22,7 +26,7 @@ public sealed class ScreenImage
         using var bitmap = SKBitmap.Decode(path) ?? throw new InvalidDataException($"{path} is not a picture.");
         using var converted = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         if (!bitmap.CopyTo(converted, SKColorType.Rgba8888)) throw new InvalidDataException($"{path} could not be converted.");
-        return new ScreenImage(bitmap.Width, bitmap.Height, converted.Bytes);
+        return new ScreenImage(path, bitmap.Width, bitmap.Height, converted.Bytes);
     }
 
     public (int R, int G, int B) Pixel(int x, int y)

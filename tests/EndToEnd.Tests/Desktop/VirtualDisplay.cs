@@ -27,7 +27,12 @@ internal sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay Start(int width = DefaultWidth, int height = DefaultHeight)
     {
         // -displayfd lets the server take a free display number and print it once it accepts clients.
-        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+        // -nopn makes it pass over a number where any of its sockets cannot be made: a server still
+        // ending on that number holds the abstract one, and would unlink the path one on its way out,
+        // leaving a display no client can reach. -noreset keeps it from starting over each time its
+        // last client leaves (the check below, a tool between two games): a game connecting meanwhile
+        // is turned away.
+        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nopn", "-noreset", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -76,7 +76,8 @@ public sealed class SceneFlowTests
         int ads = lines.IndexOf("[info] Initialize Admob End!!!");
         int purchases = lines.IndexOf("[info] Initializing...");
         Assert.True(ads >= 0 && purchases > ads, string.Join('\n', lines));
-        Assert.Equal("[info] Purchasing IsInitialized: False", lines[purchases + 1]);
+        // The remote values' fetch fails on a worker at a moment of its own: its warning may fall between the two.
+        Assert.Equal("[info] Purchasing IsInitialized: False", lines.Skip(purchases + 1).First(l => !l.StartsWith("[warning] Remote values not fetched", StringComparison.Ordinal)));
     }
 
     private sealed record ChangeFrame(bool NewSceneDrawn, float Cover);

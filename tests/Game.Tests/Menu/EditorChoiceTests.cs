@@ -68,6 +68,22 @@ public sealed class EditorChoiceTests
         Assert.Equal(ImagelinkManager.Instance!.editorChoiceLink[0], Opened(game).Link);
     }
 
+    /// <summary>The day the editor's choice last changed, and now: across the ends of months and leap days.</summary>
+    [Theory]
+    [InlineData("2027-02-28T23:59:59", 2027, 3, 1, 0, 0, true)]
+    [InlineData("2028-02-28T23:59:59", 2028, 2, 29, 0, 0, true)]
+    [InlineData("2028-02-29T00:00:00", 2028, 2, 29, 23, 59, false)]
+    [InlineData("2028-02-29T23:59:59", 2028, 3, 1, 0, 0, true)]
+    [InlineData("2027-01-31T12:00:00", 2027, 3, 31, 12, 0, true)]
+    [InlineData("2027-03-31T00:00:01", 2027, 3, 31, 23, 59, false)]
+    public void A_new_day_is_a_new_calendar_date_across_month_ends_and_leap_days(string stored, int year, int month, int day, int hour, int minute, bool newDay)
+    {
+        using var game = OpenOn(Today, "2026-03-16T07:00:00", _ => 2);
+        PlayerPrefs.SetString(GameConfig.PREF_LAST_LOG_IN, stored);
+        game.Host.Clock.Now = new DateTime(year, month, day, hour, minute, 0);
+        Assert.Equal(newDay, game.Menu.IsNewDay());
+    }
+
     [Fact]
     public void The_picture_changes_at_midnight_into_a_new_year_and_not_before_when_the_menu_opens_again()
     {
