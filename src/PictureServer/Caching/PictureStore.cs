@@ -32,7 +32,10 @@ internal sealed class PictureStore
     /// <summary>How many pictures this store has painted; a whole cached picture is never painted again.</summary>
     public int PaintedCount => paintedCount;
 
-    /// <summary>The picture at an address, or null when the content folder's entry for it leads outside the folder.</summary>
+    /// <summary>
+    /// The picture at an address, or null when the content folder's entry for it leads outside the
+    /// folder, or when it is a larger size of a picture the content folder has only at the standard size.
+    /// </summary>
     public async Task<ServedFile?> OpenAsync(PictureAddress address)
     {
         switch (OpenContent(address.RelativeFilePath, out var own))
@@ -41,6 +44,11 @@ internal sealed class PictureStore
                 return own;
             case FileLookup.Refused:
                 return null;
+        }
+
+        if (IsLargerSizeOfOwnPicture(address))
+        {
+            return null;
         }
 
         if (OpenCached(address) is { } cached)
@@ -58,6 +66,30 @@ internal sealed class PictureStore
         {
             painting.TryRemove(new KeyValuePair<string, Lazy<Task<byte[]>>>(key, job));
         }
+    }
+
+    /// <summary>
+    /// Whether the address is a larger size that the content folder lacks of a picture it has at the
+    /// standard size: painting it would give another picture than the folder's own, so none is served,
+    /// and the game plays the standard one.
+    /// </summary>
+    public bool IsLargerSizeOfOwnPicture(PictureAddress address)
+    {
+        if (address.Size is null)
+        {
+            return false;
+        }
+
+        var own = OpenContent(address.RelativeFilePath, out var larger);
+        larger?.Dispose();
+        if (own != FileLookup.Missing)
+        {
+            return false;
+        }
+
+        var lookup = OpenContent((address with { Size = null }).RelativeFilePath, out var standard);
+        standard?.Dispose();
+        return lookup == FileLookup.Opened;
     }
 
     /// <summary>The content folder's own file at a relative path; <paramref name="file"/> is set exactly when it is opened.</summary>
