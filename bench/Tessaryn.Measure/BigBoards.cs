@@ -21,7 +21,8 @@ internal static class BigBoards
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan RestAfterFirstFrame = TimeSpan.FromSeconds(12);
 
-    public static void Print(int rounds, string gameDll, string minimalDll)
+    /// <param name="keepShots">Keeps a picture of each loose board in the temporary folder.</param>
+    public static void Print(int rounds, string gameDll, string minimalDll, bool keepShots)
     {
         var picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
         ScalingTable.Measure((4, 3, 0), picture); // the first board of a run pays for compiling the code
@@ -70,8 +71,7 @@ internal static class BigBoards
                         Thread.Sleep(Settle);
                         var parts = ProbedProcess.WindowSize(display.Name, Title).Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
                         int seen = drag.SecondCount;
-                        string window = ToolRun.Output(display.Name, "xdotool", "search", "--onlyvisible", "--name", $"^{Title}$").Split('\n')[0].Trim();
-                        SideBySide.Drag(display.Name, window, parts[0], parts[1]);
+                        SideBySide.Drag(display.Name, Window(display.Name), parts[0], parts[1]);
                         // The seconds wholly within the drag: the first and the last hold its start and end.
                         var drawn = drag.Seconds("drawn", seen).Skip(1).SkipLast(1).Order().ToArray();
                         Add(level, "drag fps", drawn.Length > 0 ? drawn[drawn.Length / 2] : 0);
@@ -83,6 +83,8 @@ internal static class BigBoards
                         Thread.Sleep(Settle);
                         windowSize = ProbedProcess.WindowSize(display.Name, Title);
                         Add(level, "uncapped", uncapped.MedianFrameMsOver(5));
+                        if (keepShots)
+                            ToolRun.Output(display.Name, "import", "-window", Window(display.Name), "png:" + Path.Combine(Path.GetTempPath(), $"tessaryn-big-loose-{grid.PieceCount}.png"));
                     }
                     var crop = PuzzlePictureSize.For(grid);
                     string[] quadsOptions = ["--size", windowSize, "--pieces", Text(grid.PieceCount), "--picture", $"{crop.BoardWidth}x{crop.Height}"];
@@ -119,6 +121,9 @@ internal static class BigBoards
                 + $"{Median(level, "drag fps"),10:0}{Median(level, "minimal fps"),9:0}{frame,10:0.00}{minimal,9:0.00}{frame / minimal,7:0.00}{peak,9:0}{peak / Median(5, "peak"),8:0.00}{Median(level, "resting"),9:0}"));
         }
     }
+
+    private static string Window(string display) =>
+        ToolRun.Output(display, "xdotool", "search", "--onlyvisible", "--name", $"^{Title}$").Split('\n')[0].Trim();
 
     private static string Prepared(string folder, int keptInTray, int level)
     {

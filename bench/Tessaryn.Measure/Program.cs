@@ -15,7 +15,7 @@ using Tessaryn.Measure;
 if (args.Contains("big"))
 {
     BigBoards.Print(Option("--rounds") is { } count ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 3,
-        Option("--game") is { } build ? Path.GetFullPath(build) : Metadata("GameAssembly"), Metadata("MinimalQuads"));
+        Option("--game") is { } build ? Path.GetFullPath(build) : Metadata("GameAssembly"), Metadata("MinimalQuads"), args.Contains("--shot"));
     return 0;
 }
 if (args.Contains("scaling"))
