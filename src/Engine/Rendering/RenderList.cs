@@ -17,6 +17,7 @@ public sealed class RenderList
 
     private readonly List<DrawCommand> commands = new();
     private readonly List<(Renderer renderer, float depth, int order)> worldRenderers = new();
+    private readonly List<(Transform node, Projection projection, float alpha, float shade)> raised = new();
 
     public IReadOnlyList<DrawCommand> Commands => commands;
     public Color Background { get; private set; } = Color.Black;
@@ -72,7 +73,14 @@ public sealed class RenderList
         CollectWorldRenderers(world);
         foreach (var (renderer, _, _) in worldRenderers) AddRenderer(renderer, projection, null, 1f);
 
+        raised.Clear();
         foreach (var canvas in Canvas.InDrawOrder()) AddCanvasNode(canvas.transform, projection, null, 1f, 0f);
+        // What is drawn above everything comes last, in the order met, and no mask of its canvas clips it.
+        for (int i = 0; i < raised.Count; i++)
+        {
+            var (node, raisedProjection, alpha, shade) = raised[i];
+            AddCanvasNodeItself(node, raisedProjection, null, alpha, shade);
+        }
     }
 
     private void CollectWorldRenderers(World world)
@@ -107,6 +115,16 @@ public sealed class RenderList
     private void AddCanvasNode(Transform node, Projection projection, Rect? clip, float alpha, float shade)
     {
         if (!node.gameObject.activeInHierarchy) return;
+        if (node.gameObject.GetComponent<DrawnAbove>() is { isActiveAndEnabled: true })
+        {
+            raised.Add((node, projection, alpha, shade));
+            return;
+        }
+        AddCanvasNodeItself(node, projection, clip, alpha, shade);
+    }
+
+    private void AddCanvasNodeItself(Transform node, Projection projection, Rect? clip, float alpha, float shade)
+    {
         var group = node.gameObject.GetComponent<CanvasGroup>();
         if (group is { isActiveAndEnabled: true }) alpha *= group.alpha;
         if (node.gameObject.GetComponent<Button>() is { isActiveAndEnabled: true } button)

@@ -16,13 +16,13 @@ public static class TileMarks
         {
             finishedMark.SetActive(true);
             dot.color = finishedLevel;
-            if (label != null) label.text = slot.totalPieces.ToString(CultureInfo.InvariantCulture);
+            if (label != null) label.text = Quantity.Number(slot.totalPieces);
         }
         else
         {
             finishedMark.SetActive(slot.storyFinished);
             dot.color = unFinishedLevel;
-            if (label != null) label.text = slot.percentFinish.ToString(CultureInfo.InvariantCulture) + "%";
+            if (label != null) label.text = Quantity.Percent(slot.percentFinish);
         }
     }
 }

@@ -158,6 +158,6 @@ public sealed class AwardPopUp : Behaviour
 
     private static void SetText(Text? text, int amount)
     {
-        if (text != null) text.text = amount.ToString();
+        if (text != null) text.text = Quantity.Number(amount);
     }
 }

@@ -66,11 +66,11 @@ public static partial class CommonUltilities
             int goal = target();
             if (goal < shown)
             {
-                text.text = goal.ToString();
+                text.text = Quantity.Number(goal);
                 yield break;
             }
             shown += step;
-            text.text = shown.ToString();
+            text.text = Quantity.Number(shown);
             yield return null;
         }
     }

@@ -47,7 +47,7 @@ public sealed partial class GameManager
         if (PrizeTable.ContainsKey(totalScore))
         {
             coinPrize = PrizeBase(totalScore, puzzleManager?.GetIsPlayingRotatingMode() ?? false) * FireBaseManager.GetCoinReward();
-            reward += coinPrize;
+            reward += Quantity.Number(coinPrize);
         }
         if (coinTextWin != null) coinTextWin.text = reward;
 

@@ -159,7 +159,7 @@ public sealed partial class GameManager : Behaviour
         AddToPreference(GameConfig.PREF_HINT, -1);
         int hints = PlayerPrefs.GetInt(GameConfig.PREF_HINT);
         currentHintAmount = hints;
-        if (hintCountText != null) hintCountText.text = hints.ToString();
+        if (hintCountText != null) hintCountText.text = Quantity.Number(hints);
         if (hints != 0) return;
         int price = FireBaseManager.GetHintCost();
         if (PlayerPrefs.GetInt(GameConfig.PREF_COIN) < price) ShowVideoLook();
@@ -186,7 +186,7 @@ public sealed partial class GameManager : Behaviour
     {
         int hints = PlayerPrefs.GetInt(GameConfig.PREF_HINT);
         currentHintAmount = hints;
-        if (hintCountText != null) hintCountText.text = hints.ToString();
+        if (hintCountText != null) hintCountText.text = Quantity.Number(hints);
         if (hints != 0)
         {
             // A badge left in the video look would hide the hints just granted.
@@ -214,7 +214,7 @@ public sealed partial class GameManager : Behaviour
 
     private void ShowPriceLook(int price, bool claimForm)
     {
-        if (hintCountText != null) hintCountText.text = price.ToString();
+        if (hintCountText != null) hintCountText.text = Quantity.Number(price);
         SetShown(coinHint, true);
         if (!claimForm) return;
         SetShown(hintCountText, true);

@@ -30,7 +30,7 @@ public sealed record RegularCategory(
     public int Pictures => Stages * CategoryProgress.PICTURES_PER_STAGE;
 
     /// <summary>The level browser's title of a stage, from its 0-based index: "City, Food - Stage 3 (20 Puzzles)".</summary>
-    public string StageTitle(int stage) => $"{Title} - Stage {stage + 1} (20 Puzzles)";
+    public string StageTitle(int stage) => $"{Title} - Stage {Quantity.Number(stage + 1)} ({Quantity.Of(CategoryProgress.PICTURES_PER_STAGE, "Puzzle", "Puzzles")})";
 
     /// <summary>The regular category of a value, or null for the others.</summary>
     public static RegularCategory? Of(Categories category) => All.FirstOrDefault(c => c.Category == category);

@@ -86,7 +86,7 @@ public sealed class DailyPuzzle : Behaviour
     private void SetUpDays()
     {
         var now = World.Current.Platform.Clock.Now;
-        if (dateText != null) dateText.text = MonthHeading.Of(now, CultureInfo.CurrentCulture);
+        if (dateText != null) dateText.text = MonthHeading.Of(now, Quantity.Culture);
         links = ImagelinkManager.Instance?.ThisMonth() ?? new();
         daysCount = now.Day;
         for (int i = 0; i < thisMonthGameObject.Length; i++) thisMonthGameObject[i].SetActive(i < daysCount);

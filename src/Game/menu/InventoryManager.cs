@@ -42,7 +42,7 @@ public sealed class InventoryManager : Behaviour
         ReleaseLoaders();
         int packs = PlayerPrefs.GetInt(GameConfig.PREF_TOTAL_COLLECTION);
         if (packs > 0 && collectionTextTotalPackage != null)
-            collectionTextTotalPackage.text = packs.ToString(CultureInfo.InvariantCulture) + (packs == 1 ? " Collection" : " Collections");
+            collectionTextTotalPackage.text = Quantity.Of(packs, "Collection", "Collections");
         if (PremiumPackInfo.CoverOrder.Select(PremiumPackInfo.Of).FirstOrDefault(info => info!.IsOwned) is { } cover) PackCovers.Show(collectionImage, cover);
         ShowCard(store.completedLink, completeTextNumber, completeImage);
         ShowCard(store.inCompletedLink, incompleteTextNumber, inProgressImage);
@@ -83,7 +83,7 @@ public sealed class InventoryManager : Behaviour
     private void ShowCard(List<SaveSlot> list, Text? count, RawImage? picture)
     {
         if (list.Count == 0) return;
-        if (count != null) count.text = list.Count.ToString(CultureInfo.InvariantCulture) + " Puzzles";
+        if (count != null) count.text = Quantity.Of(list.Count, "Puzzle", "Puzzles");
         if (picture == null) return;
         var slot = list[Tessaryn.Engine.Random.Range(0, list.Count)];
         if (TileLoading.Local(slot) is { } local)

@@ -147,8 +147,8 @@ public sealed class LevelPanelManager : Behaviour
         unlockButton?.SetActive(!IsLastStage(GetCurrentStage(currentCategories)));
         previousItem?.SetActive(isPrevious);
         nextItem?.SetActive(isNext);
-        if (previousLabel != null) previousLabel.text = $"Stage {stage}";
-        if (nextLabel != null) nextLabel.text = $"Stage {stage + 2}";
+        if (previousLabel != null) previousLabel.text = "Stage " + Quantity.Number(stage);
+        if (nextLabel != null) nextLabel.text = "Stage " + Quantity.Number(stage + 2);
         PictureStripBuilder.Arrange(contentLevel);
         if (levelMainName != null) levelMainName.text = category.StageTitle(stage);
     }

@@ -29,7 +29,7 @@ public sealed partial class MenuManager
     public void InitChestReward()
     {
         int keys = ChestKeyCount;
-        string count = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", keys, ChestKeys);
+        string count = $"{Quantity.Number(keys)}/{Quantity.Number(ChestKeys)}";
         if (chestCountText != null) chestCountText.text = count;
         if (chestCountInsideText != null) chestCountInsideText.text = count;
         ChestIconAnimation();

@@ -41,6 +41,6 @@ public sealed partial class MenuManager
 
     private void ShowCoins(int coins)
     {
-        if (coinDisplayText != null) coinDisplayText.text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coinDisplayText != null) coinDisplayText.text = Quantity.Number(coins);
     }
 }

@@ -82,7 +82,7 @@ public sealed partial class MenuManager
         if (unlockLevelPanel == null) return;
         bool opening = !IsShowing(unlockLevelPanel);
         if (unlockLevelText != null && RegularCategory.Of(levelPanelManager?.currentCategories ?? Categories.NONE) is { } category)
-            unlockLevelText.text = string.Format(CultureInfo.CurrentCulture, "Open every stage of {0} for {1:N0} coins?", category.Title, LevelPanelManager.UnlockPrice);
+            unlockLevelText.text = $"Open every stage of {category.Title} for {Quantity.Number(LevelPanelManager.UnlockPrice)} coins?";
         TogglePopUp(unlockLevelPanel);
         if (opening) FireBaseManager.LogEventOpenScene("UNLOCK_LEVEL");
     }
@@ -145,8 +145,8 @@ public sealed partial class MenuManager
 
     private void ShowCardProgress(int card, int level, int stage)
     {
-        if (progressCategoriesText[card] is { } text) text.text = string.Format(CultureInfo.InvariantCulture, "({0}/20)", level);
+        if (progressCategoriesText[card] is { } text) text.text = $"({Quantity.Number(level)}/{Quantity.Number(CategoryProgress.PICTURES_PER_STAGE)})";
         if (progressCategoriesBar[card] is { } bar) bar.fillAmount = level / (float)CategoryProgress.PICTURES_PER_STAGE;
-        if (stageCountMain[card] is { } count) count.text = string.Format(CultureInfo.InvariantCulture, "Stage {0}", stage + 1);
+        if (stageCountMain[card] is { } count) count.text = "Stage " + Quantity.Number(stage + 1);
     }
 }

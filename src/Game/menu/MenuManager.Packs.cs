@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessaryn.Engine;
 using TessarynJigsaw.Extensions;
 
@@ -11,6 +10,9 @@ public sealed partial class MenuManager
     public SceneObject?[] packCards = new SceneObject?[6];
     public RawImage?[] packCardImage = new RawImage?[6];
     public Text?[] packCardProgress = new Text?[6];
+
+    /// <summary>Per pack value, the bought marker of its gallery card, shown while fewer than 20 of its pictures are finished.</summary>
+    public SceneObject?[] boughtMarker = new SceneObject?[6];
 
     /// <summary>Opens the gallery's page of pack <paramref name="i"/>, or closes the page when it is showing.</summary>
     public void LevelPremiumButton(int i)
@@ -48,8 +50,9 @@ public sealed partial class MenuManager
             packCards[k]?.SetActive(info.IsOwned);
             if (!info.IsOwned) continue;
             PackCovers.Show(packCardImage[k], info);
-            if (packCardProgress[k] is { } progress && CategoryProgress.PackFinishedKey(info.Pack) is { } finished)
-                progress.text = string.Format(CultureInfo.InvariantCulture, "{0} of 20 finished", PlayerPrefs.GetInt(finished));
+            int done = CategoryProgress.PackFinishedKey(info.Pack) is { } finished ? PlayerPrefs.GetInt(finished) : 0;
+            if (packCardProgress[k] is { } progress) progress.text = $"{Quantity.Number(done)} of {Quantity.Number(PremiumImageManager.PicturesPerPack)} finished";
+            boughtMarker[k]?.SetActive(done < PremiumImageManager.PicturesPerPack);
         }
     }
 }

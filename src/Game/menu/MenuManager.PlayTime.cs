@@ -7,9 +7,6 @@ public sealed partial class MenuManager
     public const float PlayTimeLevelSeconds = 900f;
     public const int PlayTimeLevelCoins = 50, PlayTimeHints = 2;
 
-    // The bar always shows a little progress.
-    private const float LeastShownProgress = 0.2f, ShownForLittleProgress = 0.17f;
-
     public SceneObject? meditationPanel;
 
     /// <summary>"LEVEL " and the level, with " COMPLETED" once it is complete.</summary>
@@ -30,24 +27,21 @@ public sealed partial class MenuManager
     {
         int level = PlayerPrefs.GetInt(GameConfig.PREF_CURRENT_MEDITATION_LEVEL) + 1;
         float progress = PlayerPrefs.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY) / PlayTimeTarget(level);
-        if (meditationLevelText != null) meditationLevelText.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
-        if (meditationLevelProgressSlider is { } slider)
-        {
-            slider.value = progress;
-            if (slider.value < LeastShownProgress) slider.value = ShownForLittleProgress;
-        }
+        if (meditationLevelText != null) meditationLevelText.text = "LEVEL " + Quantity.Number(level);
+        // The bar shows the progress its percent says, nothing made up.
+        if (meditationLevelProgressSlider is { } slider) slider.value = progress;
         if (percentageProgress != null) percentageProgress.fillAmount = progress;
         bool complete = IsPlayTimeLevelComplete();
         if (complete && meditationLevelText != null) meditationLevelText.text += " COMPLETED";
-        string percent = (complete ? 100 : (int)(Math.Clamp(progress, 0f, 1f) * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        string percent = Quantity.Percent(complete ? 100 : (int)(Math.Clamp(progress, 0f, 1f) * 100f));
         if (percentageText != null) percentageText.text = percent;
         if (playTimeButtonText != null) playTimeButtonText.text = percent;
         int coins = PlayTimeLevelCoins * level;
         if (medtitationInstructSentence?.GetComponent<Text>() is { } instruction)
-            instruction.text = string.Format(CultureInfo.CurrentCulture, "Play puzzles for {0} minutes in all to complete level {1}: it pays {2} coins and {3} hints.",
-                PlayTimeTarget(level) / 60f, level, coins, PlayTimeHints);
+            instruction.text = $"Play puzzles for {Quantity.Of((long)(PlayTimeTarget(level) / 60f), "minute", "minutes")} in all to complete level {Quantity.Number(level)}: " +
+                $"it pays {Quantity.Of(coins, "coin", "coins")} and {Quantity.Of(PlayTimeHints, "hint", "hints")}.";
         if (claimMedtiationText?.GetComponent<Text>() is { } caption)
-            caption.text = string.Format(CultureInfo.CurrentCulture, "Level {0} is complete: {1} coins and {2} hints are yours.", level, coins, PlayTimeHints);
+            caption.text = $"Level {Quantity.Number(level)} is complete: {Quantity.Of(coins, "coin", "coins")} and {Quantity.Of(PlayTimeHints, "hint", "hints")} are yours.";
         claimMeditationButton?.SetActive(complete);
         claimMedtiationText?.SetActive(complete);
         medtitationInstructSentence?.SetActive(!complete);

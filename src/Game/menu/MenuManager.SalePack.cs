@@ -39,7 +39,7 @@ public sealed partial class MenuManager
         var offer = offers[Tessaryn.Engine.Random.Range(0, offers.Length)];
         indexSalePack = (int)offer.Pack;
         if (salePackNameText != null) salePackNameText.text = shopManager?.mainPackageNameContain[indexSalePack] ?? offer.Name;
-        if (salePackPriceText != null) salePackPriceText.text = (shopManager?.packagePriceContainer[indexSalePack] ?? offer.Price).ToString("N0", CultureInfo.CurrentCulture);
+        if (salePackPriceText != null) salePackPriceText.text = Quantity.Number(shopManager?.packagePriceContainer[indexSalePack] ?? offer.Price);
         PackCovers.Show(salePackImage, offer);
     }
 

@@ -223,9 +223,7 @@ public sealed partial class MenuManager
     {
         if (continuePicture != null) continuePicture.texture = tile.texture;
         if (continueProgressText == null) return;
-        int pieces = BoardGrid.TryGet(slot.caseLevel, out var grid) ? grid.PieceCount : slot.puzzleDataList.Count;
-        string mode = slot.isRotating ? ", pieces turned" : "";
-        continueProgressText.text = string.Format(CultureInfo.CurrentCulture, "{0}% of {1} pieces in place{2}", slot.percentFinish, pieces, mode);
+        continueProgressText.text = SlotProgress.Of(slot) + (slot.isRotating ? ", pieces turned" : "");
     }
 
     private static int SlotOf(string? link) => link == null ? -1 : DataManager.Instance?.imageLinkKeys.IndexOf(link) ?? -1;

@@ -16,6 +16,6 @@ public static class MonthHeading
             if (culture.OptionalCalendars.OfType<GregorianCalendar>().FirstOrDefault() is { } common) names.Calendar = common;
             else names = CultureInfo.InvariantCulture.DateTimeFormat;
         }
-        return names.GetMonthName(day.Month).ToUpper(culture) + ", " + day.Year.ToString("D4", CultureInfo.InvariantCulture);
+        return day.ToString(names.YearMonthPattern, names).ToUpper(culture);
     }
 }

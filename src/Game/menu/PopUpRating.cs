@@ -10,6 +10,8 @@ public sealed class PopUpRating : Behaviour
     /// <summary>Ratings from this many stars up open the store page.</summary>
     public const int StorePageStars = 4;
 
+    public const string ThanksToast = "Thank you for rating the game!";
+
     /// <summary>The stars, left to right.</summary>
     public Image[] startButtonRating = [];
     public Sprite? sadStar, happyStar, notChooseStar;
@@ -43,6 +45,7 @@ public sealed class PopUpRating : Behaviour
         if (starRate == 0 || MenuManager.Instance is not { IsPopUpOpen: true } menu) return;
         if (starRate >= StorePageStars) CommonUtils.RateApp();
         PlayerPrefs.SetInt(GameConfig.PREF_ALREADY_RATE, 1);
+        CommonUtils._ShowToast(ThanksToast, 1);
         menu.TapOutSideToClose();
     }
 }

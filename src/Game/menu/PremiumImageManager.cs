@@ -9,9 +9,13 @@ public static class PremiumImageManager
 
     private static readonly WorldLocal<Dictionary<PremiumPack, Texture[]>> packs = new(() => new Dictionary<PremiumPack, Texture[]>());
 
-    /// <summary>The pack's thumbnails in pack order; a picture that cannot be read is the failure picture.</summary>
+    /// <summary>
+    /// The pack's thumbnails in pack order; a picture that cannot be read is the failure picture. A
+    /// value that is no pack (NONE among them) gives the tiger pack's, as the pack lookups do.
+    /// </summary>
     public static Texture[] GetTexturePack(PremiumPack pack)
     {
+        if (PremiumPackInfo.Of(pack) == null) pack = PremiumPack.TIGER;
         var read = packs.Value;
         if (!read.TryGetValue(pack, out var textures)) read[pack] = textures = Load(pack);
         return textures;

@@ -21,7 +21,7 @@ public sealed class ShopCoin : Behaviour
     // Each time the bank is shown: a store that has started since shows its prices.
     protected override void OnEnable()
     {
-        if (coinText != null) coinText.text = FireBaseManager.GetCoinRewardWatchAd().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coinText != null) coinText.text = Quantity.Number(FireBaseManager.GetCoinRewardWatchAd());
         Text?[] prices = [money500, money2000, money5000];
         for (int i = 0; i < Products.Count; i++)
             if (prices[i] is { } price) price.text = IAPController.Instance.GetLocalizedPriceString(Products[i].Id);

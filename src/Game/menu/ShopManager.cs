@@ -61,7 +61,7 @@ public sealed class ShopManager : Behaviour
         if (PremiumPackInfo.Of((PremiumPack)i) == null || reviewPackageManager == null) return;
         currentIndex = i;
         if (reviewPackageNameText != null) reviewPackageNameText.text = mainPackageNameContain[i];
-        if (reviewPackagePriceText != null) reviewPackagePriceText.text = packagePriceContainer[i].ToString("N0", CultureInfo.CurrentCulture);
+        if (reviewPackagePriceText != null) reviewPackagePriceText.text = Quantity.Number(packagePriceContainer[i]);
         reviewPackageManager.packageIndex = i;
         reviewPackageManager.InitDataScroll(PremiumImageManager.PicturesPerPack);
         reviewPackageManager.SetPackageInfo(packagePriceContainer[i], mainPackageNameContain[i]);

@@ -13,7 +13,7 @@ public sealed class GalleryPhotosButton : Behaviour
     public void Refresh()
     {
         int count = PhotoStore.OfWorld().Hashes().Count;
-        if (label != null) label.text = count == 0 ? Title : string.Format(CultureInfo.CurrentCulture, "{0} ({1})", Title, count);
+        if (label != null) label.text = count == 0 ? Title : $"{Title} ({Quantity.Number(count)})";
     }
 
     public void OpenButton()

@@ -112,8 +112,8 @@ public sealed class PhotoBrowser : Behaviour
             }
         }
         emptyLine?.SetActive(entries.Count == 0);
-        if (status != null) status.text = Counted(listing.Folders.Count, "folder") + ", " + Counted(listing.Pictures.Count, "picture")
-            + (PageCount > 1 ? string.Format(CultureInfo.CurrentCulture, " · page {0} of {1}", page + 1, PageCount) : "");
+        if (status != null) status.text = Quantity.Of(listing.Folders.Count, "folder", "folders") + ", " + Quantity.Of(listing.Pictures.Count, "picture", "pictures")
+            + (PageCount > 1 ? $" · page {Quantity.Number(page + 1)} of {Quantity.Number(PageCount)}" : "");
         previous?.gameObject.SetActive(PageCount > 1);
         next?.gameObject.SetActive(PageCount > 1);
         if (previous != null) previous.interactable = page > 0;
@@ -143,7 +143,4 @@ public sealed class PhotoBrowser : Behaviour
             return null;
         }
     }
-
-    private static string Counted(int count, string what) =>
-        string.Format(CultureInfo.CurrentCulture, "{0} {1}{2}", count, what, count == 1 ? "" : "s");
 }

@@ -11,9 +11,7 @@ public sealed class PhotoRemovalPrompt : Behaviour
     public void Ask(SaveSlot unfinished, Action onRemove)
     {
         remove = onRemove;
-        int pieces = BoardGrid.TryGet(unfinished.caseLevel, out var grid) ? grid.PieceCount : unfinished.puzzleDataList.Count;
-        if (line != null)
-            line.text = string.Format(CultureInfo.CurrentCulture, "Its unfinished puzzle, {0}% of {1} pieces in place, goes with it.", unfinished.percentFinish, pieces);
+        if (line != null) line.text = $"Its unfinished puzzle, {SlotProgress.Of(unfinished)}, goes with it.";
         MenuManager.Instance?.OpenPopup(gameObject);
     }
 

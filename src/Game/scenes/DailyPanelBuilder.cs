@@ -47,7 +47,7 @@ public static class DailyPanelBuilder
 
         var day = UiKit.Box("DayChip", tile, Vector2.Zero, new Vector2(12f, 12f), new Vector2(72f, 48f));
         UiKit.SlicedPanel(day, 24, UiKit.ToRgba(Palette.Backdrop), Color.White.WithAlpha(0.8f)).raycastTarget = false;
-        UiKit.Label("Day", day, (index + 1).ToString(CultureInfo.InvariantCulture), UiKit.SmallSize, Palette.Text, bold: true, size: day.sizeDelta);
+        UiKit.Label("Day", day, Quantity.Number(index + 1), UiKit.SmallSize, Palette.Text, bold: true, size: day.sizeDelta);
 
         var (badge, mark) = PictureTiles.Marks(tile);
 

@@ -79,7 +79,7 @@ public static class DifficultyPanelBuilder
             MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
             selection.SelectLevel(level);
         });
-        var count = UiKit.Line("Count", rect, size.PieceCount.ToString(CultureInfo.InvariantCulture), UiKit.BodySize, selection.unselectedLevelColor,
+        var count = UiKit.Line("Count", rect, Quantity.Number(size.PieceCount), UiKit.BodySize, selection.unselectedLevelColor,
             new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(width, 48f), TextAnchor.MiddleCenter, bold: true);
         UiKit.Line("Grid", rect, $"{size.Columns} × {size.Rows}", 24f, Palette.TextDark.WithAlpha(0.7f),
             new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(width, 32f), TextAnchor.MiddleCenter);

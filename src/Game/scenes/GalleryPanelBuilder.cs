@@ -87,6 +87,11 @@ public static class GalleryPanelBuilder
         menu.packCards[k] = card.gameObject;
         menu.packCardImage[k] = picture;
         menu.packCardProgress[k] = FooterText("Finished", footer, Vector2.Zero, Vector2.One, TextAnchor.MiddleLeft);
+        var bought = FooterText("Bought", footer, Vector2.Zero, Vector2.One, TextAnchor.MiddleRight);
+        bought.text = "Bought";
+        bought.color = Palette.Finished;
+        bought.bold = true;
+        menu.boughtMarker[k] = bought.gameObject;
         menu.newStamp[k] = GallerySideColumnBuilder.Tag(picture.transform, "New");
         menu.newStamp[k]!.SetActive(false);
         card.gameObject.SetActive(false);

@@ -54,7 +54,7 @@ public static class RewardPopUpBuilder
         popUp.popUpRect = panel;
         var title = UiKit.Label("Title", panel, "You received", 52f, Palette.TextDark, bold: true, size: new Vector2(700f, 80f));
         title.rectTransform.anchoredPosition = new Vector2(0f, 120f);
-        var hint = UiKit.Label("TapToClose", panel, "Tap to close", 30f, Palette.TextDark.WithAlpha(0.6f), size: new Vector2(700f, 50f));
+        var hint = UiKit.Label("TapToClose", panel, "Click to close", 30f, Palette.TextDark.WithAlpha(0.6f), size: new Vector2(700f, 50f));
         hint.rectTransform.anchoredPosition = new Vector2(0f, -140f);
 
         (popUp.objReward[0], popUp.coinText) = Item(panel, "Coin", IconKind.Coin, null);

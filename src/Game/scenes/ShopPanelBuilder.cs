@@ -79,7 +79,7 @@ public static class ShopPanelBuilder
         var coin = UiKit.Icon("Coin", card, IconKind.Coin, 44f);
         coin.rectTransform.AnchorTo(Vector2.Zero, new Vector2(0.5f, 0.5f));
         coin.rectTransform.anchoredPosition = new Vector2(UiKit.Gap + 22f, 36f);
-        UiKit.Line("Price", card, info.Price.ToString("N0", CultureInfo.CurrentCulture), UiKit.BodySize, Palette.Coin, Vector2.Zero, new Vector2(UiKit.Gap + 56f, 14f), new Vector2(300f, 44f), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Line("Price", card, Quantity.Number(info.Price), UiKit.BodySize, Palette.Coin, Vector2.Zero, new Vector2(UiKit.Gap + 56f, 14f), new Vector2(300f, 44f), TextAnchor.MiddleLeft, bold: true);
         shop.packageContainer[k] = card.gameObject;
         card.gameObject.SetActive(false);
     }

@@ -51,7 +51,7 @@ public static class ShopPopUpsBuilder
         for (int i = 0; i < ShopCoin.Products.Count; i++)
         {
             int product = i + 1;
-            (_, var price) = Offer(card, "Money" + ShopCoin.Products[i].Coins, i, ShopCoin.Products[i].Coins.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), "coins", IconKind.Coin, () => shop.ShopButton(product));
+            (_, var price) = Offer(card, "Money" + ShopCoin.Products[i].Coins, i, Quantity.Number(ShopCoin.Products[i].Coins), "coins", IconKind.Coin, () => shop.ShopButton(product));
             if (i == 0) shop.money500 = price;
             else if (i == 1) shop.money2000 = price;
             else shop.money5000 = price;

@@ -158,6 +158,8 @@ public static class UiKit
         var label = Label("Text", tip, text, SmallSize, Palette.Text, size: tip.sizeDelta);
         label.raycastTarget = false;
         tip.gameObject.GetComponent<Image>()!.raycastTarget = false;
+        // Above every bar and strip, whichever canvas draws them.
+        tip.gameObject.AddComponent<DrawnAbove>();
         tip.gameObject.SetActive(false);
         control.gameObject.AddComponent<Tooltip>().tip = tip.gameObject;
     }

@@ -121,6 +121,25 @@ public sealed class RenderListTests : IDisposable
     }
 
     [Fact]
+    public void What_is_drawn_above_comes_after_every_later_canvas_unclipped_with_its_own_children()
+    {
+        var viewport = ImageIn(canvas.transform, "viewport", new Vector2(100, 0), new Vector2(200, 100));
+        viewport.gameObject.AddComponent<RectMask>();
+        var tip = ImageIn(viewport.transform, "tip", Vector2.Zero, new Vector2(500, 50));
+        tip.gameObject.AddComponent<DrawnAbove>();
+        ImageIn(tip.transform, "tip text", Vector2.Zero, new Vector2(10, 10));
+        ImageIn(viewport.transform, "row", Vector2.Zero, new Vector2(50, 50));
+        var later = Build.Canvas("Later", sortingOrder: 5);
+        ImageIn(later.transform, "strip", Vector2.Zero, new Vector2(800, 100));
+
+        var commands = Draw();
+
+        Assert.Equal(["viewport", "row", "strip", "tip", "tip text"], commands.Select(c => c.Texture!.Name));
+        Assert.Null(commands[3].Clip);
+        Assert.Null(commands[4].Clip);
+    }
+
+    [Fact]
     public void Canvas_group_alphas_multiply_the_tints()
     {
         var outer = new SceneObject("outer", canvas.transform, rectTransform: true);

@@ -86,7 +86,7 @@ public sealed class AwardPopUpTests
 
         Assert.True(board.Host.StepUntil(() => arrived, 600));
         Assert.True(Vector3.Distance(coin.transform.position, end) <= 0.1f);
-        Assert.Equal("1100", counter.text);
+        Assert.Equal("1,100", counter.text);
     }
 
     private static AwardPopUp Create(GameplayBoard board, int coins, int hints, int keys, bool x5)

@@ -43,15 +43,15 @@ public sealed class DailyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2026, 3, 1, 1, "MARCH, 2026")]
-    [InlineData(2026, 3, 4, 1, "MARCH, 2026")]
-    [InlineData(2026, 3, 5, 2, "MARCH, 2026")]
-    [InlineData(2026, 3, 31, 8, "MARCH, 2026")]
-    [InlineData(2027, 1, 1, 1, "JANUARY, 2027")]
-    [InlineData(2027, 2, 28, 7, "FEBRUARY, 2027")]
-    [InlineData(2028, 2, 28, 7, "FEBRUARY, 2028")]
-    [InlineData(2028, 2, 29, 8, "FEBRUARY, 2028")]
-    [InlineData(2027, 12, 31, 8, "DECEMBER, 2027")]
+    [InlineData(2026, 3, 1, 1, "MARCH 2026")]
+    [InlineData(2026, 3, 4, 1, "MARCH 2026")]
+    [InlineData(2026, 3, 5, 2, "MARCH 2026")]
+    [InlineData(2026, 3, 31, 8, "MARCH 2026")]
+    [InlineData(2027, 1, 1, 1, "JANUARY 2027")]
+    [InlineData(2027, 2, 28, 7, "FEBRUARY 2027")]
+    [InlineData(2028, 2, 28, 7, "FEBRUARY 2028")]
+    [InlineData(2028, 2, 29, 8, "FEBRUARY 2028")]
+    [InlineData(2027, 12, 31, 8, "DECEMBER 2027")]
     public void One_tile_a_day_up_to_today_four_a_row_today_marked_at_the_bottom_where_the_view_opens(int year, int month, int day, int rows, string heading)
     {
         using var server = Pictures();
@@ -73,14 +73,14 @@ public sealed class DailyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("de-DE", 3, "MÄRZ, 2026")]
+    [InlineData("de-DE", 3, "MÄRZ 2026")]
     // Upper case is the language's own: a dotted capital I.
-    [InlineData("tr-TR", 4, "NİSAN, 2026")]
-    [InlineData("pl-PL", 10, "PAŹDZIERNIK, 2026")]
-    [InlineData("ar-EG", 3, "مارس, 2026")]
+    [InlineData("tr-TR", 4, "NİSAN 2026")]
+    [InlineData("pl-PL", 10, "PAŹDZIERNIK 2026")]
+    [InlineData("ar-EG", 3, "مارس 2026")]
     // Languages whose own calendar is another still name the common calendar's month and year: not Ramadan, not 2569.
-    [InlineData("ar-SA", 3, "مارس, 2026")]
-    [InlineData("th-TH", 3, "มีนาคม, 2026")]
+    [InlineData("ar-SA", 3, "مارس 2026 م")]
+    [InlineData("th-TH", 3, "มีนาคม 2026")]
     public void The_heading_names_the_month_in_the_players_language(string culture, int month, string heading)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
@@ -95,13 +95,13 @@ public sealed class DailyTests : IDisposable
         using var server = Pictures();
         using var game = OpenDaily(server, new DateTime(2026, 12, 31, 23, 59, 50));
         Assert.True(game.Host.StepUntilDelivered(() => AllIn(game), 60 * 30));
-        Assert.Equal(("DECEMBER, 2026", 31), (game.Daily.dateText!.text, server.RequestsFor(MonthFolder + "December/")));
+        Assert.Equal(("DECEMBER 2026", 31), (game.Daily.dateText!.text, server.RequestsFor(MonthFolder + "December/")));
 
         game.Host.Clock.Now = new DateTime(2027, 1, 1, 0, 0, 5);
         game.ReopenMenu();
         game.OpenTab(MenuManager.DailyTab);
         var daily = game.Daily;
-        Assert.Equal(("JANUARY, 2027", 1), (daily.dateText!.text, daily.daysCount));
+        Assert.Equal(("JANUARY 2027", 1), (daily.dateText!.text, daily.daysCount));
         Assert.True(game.Host.StepUntilDelivered(() => AllIn(game), 60 * 30));
         Assert.Equal(1, server.RequestsFor(MonthFolder + "January/"));
 

@@ -126,7 +126,7 @@ public sealed class HandOffTests
         game.Menu.OpenPicture(link, Tile());
         game.Settle();
         Assert.True(game.Menu.continuePopup!.activeInHierarchy);
-        Assert.Equal("33% of 12 pieces in place, pieces turned", game.Menu.continueProgressText!.text);
+        Assert.Equal("4 of 12 pieces placed, pieces turned", game.Menu.continueProgressText!.text);
 
         var handed = Start(game, "ContinueButton");
         Assert.Equal(new Handed(true, 0, false, 0, true, link, Categories.NONE, -1), handed);

@@ -43,7 +43,7 @@ public sealed class InventoryTests
             using var game = MenuGame.Open(dataFolder: folder.Path, seed: seed);
             game.OpenTab(MenuManager.InventoryTab);
             var inventory = game.Menu.inventoryManager!;
-            Assert.Equal(("1 Puzzles", "4 Puzzles"), (inventory.completeTextNumber!.text, inventory.incompleteTextNumber!.text));
+            Assert.Equal(("1 Puzzle", "4 Puzzles"), (inventory.completeTextNumber!.text, inventory.incompleteTextNumber!.text));
             Assert.Equal(new Color32(90, 90, 90, 255), ColourOf(inventory.completeImage!));
             var colour = ColourOf(inventory.inProgressImage!);
             Assert.Contains(colour, colours);

@@ -18,7 +18,7 @@ public sealed class PlayTimeTests
 
     [Theory]
     [InlineData(0, 450f, "LEVEL 1", 0.5f, 0.5f, "50%", false)]
-    [InlineData(0, 100f, "LEVEL 1", 0.17f, 0.1111f, "11%", false)]
+    [InlineData(0, 100f, "LEVEL 1", 0.1111f, 0.1111f, "11%", false)]
     [InlineData(0, 899.9f, "LEVEL 1", 0.9999f, 0.9999f, "99%", false)]
     [InlineData(0, 1000f, "LEVEL 1 COMPLETED", 1f, 1.1111f, "100%", true)]
     [InlineData(2, 2699f, "LEVEL 3", 0.9996f, 0.9996f, "99%", false)]

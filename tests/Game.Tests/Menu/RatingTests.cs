@@ -73,6 +73,7 @@ public sealed class RatingTests
 
         Assert.Equal([StorePage], opener.ArgumentsWhenRun());
         Assert.Equal(1, PlayerPrefs.GetInt(GameConfig.PREF_ALREADY_RATE));
+        Assert.Equal(PopUpRating.ThanksToast, ToastOverlay.Instance!.CurrentMessage);
         Assert.True(game.Menu.settingPanel!.activeInHierarchy);
         Assert.False(game.Menu.ratePopUp!.activeSelf);
     }
@@ -86,6 +87,7 @@ public sealed class RatingTests
         game.Tap(game.Find("RateButton").transform);
         game.Settle();
         Assert.Equal(1, PlayerPrefs.GetInt(GameConfig.PREF_ALREADY_RATE));
+        Assert.Equal(PopUpRating.ThanksToast, ToastOverlay.Instance!.CurrentMessage);
         Assert.DoesNotContain(Log.Lines(), l => l.Contains(StorePage, StringComparison.Ordinal));
 
         // Two returns from puzzles would open it, were the game not rated.

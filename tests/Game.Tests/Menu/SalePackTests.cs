@@ -110,6 +110,34 @@ public sealed class SalePackTests
         Assert.Equal([menu.packCards[(int)PremiumPack.AROUND_THE_WORLD]!, menu.packCards[(int)PremiumPack.TIGER]!], shownPacks);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(19, true)]
+    [InlineData(20, false)]
+    public void A_bought_pack_shows_its_bought_marker_while_fewer_than_its_20_pictures_are_finished(int finished, bool marked)
+    {
+        using var game = MenuGame.Open(beforeFirstFrame: () =>
+        {
+            PlayerPrefs.SetInt(GameConfig.PACKAGE_BOUGHT_FUNNY_PET, 1);
+            PlayerPrefs.SetInt(GameConfig.TOTAL_FINISHED_FUNNY_PET_LEVEL, finished);
+        });
+        var menu = game.Menu;
+        Assert.Equal(marked, menu.boughtMarker[(int)PremiumPack.FUNNY_PET]!.activeInHierarchy);
+        Assert.Equal($"{finished} of 20 finished", menu.packCardProgress[(int)PremiumPack.FUNNY_PET]!.text);
+        Assert.False(menu.boughtMarker[(int)PremiumPack.TIGER]!.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(PremiumPack.NONE)]
+    [InlineData((PremiumPack)9)]
+    [InlineData((PremiumPack)(-1))]
+    public void A_value_that_is_no_pack_gives_the_tiger_packs_pictures(PremiumPack pack)
+    {
+        using var game = MenuGame.Open();
+        Assert.Same(PremiumImageManager.GetTexturePack(PremiumPack.TIGER), PremiumImageManager.GetTexturePack(pack));
+        Assert.DoesNotContain(ImagelinkManager.Instance!.failedToLoadImage, PremiumImageManager.GetTexturePack(pack));
+    }
+
     [Fact]
     public void A_first_start_stores_that_no_pack_has_been_bought()
     {

@@ -50,7 +50,7 @@ public sealed class PhotoPageTests : IDisposable
         game.Settle();
         var prompt = game.Find("PhotoRemovalPopup");
         Assert.True(game.Menu.IsPopUpOpen && prompt.activeInHierarchy);
-        Assert.Contains("40% of 12 pieces", prompt.GetComponent<PhotoRemovalPrompt>()!.line!.text, StringComparison.Ordinal);
+        Assert.Contains("0 of 12 pieces placed", prompt.GetComponent<PhotoRemovalPrompt>()!.line!.text, StringComparison.Ordinal);
         game.Tap(game.Find("KeepPictureButton").transform);
         game.Settle();
         Assert.False(game.Menu.IsPopUpOpen);

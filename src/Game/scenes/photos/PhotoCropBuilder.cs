@@ -77,7 +77,7 @@ public static class PhotoCropBuilder
         {
             int level = grid.LevelCase;
             float x = Inset + level % LevelsPerRow * (LevelWidth + LevelSpacing), y = -Inset - 224f - level / LevelsPerRow * (ChoiceHeight + LevelSpacing);
-            crop.levelFaces[level] = Choice(card, $"Pieces{level}", grid.PieceCount.ToString(CultureInfo.InvariantCulture), x, y, LevelWidth, () => crop.SelectLevel(level));
+            crop.levelFaces[level] = Choice(card, $"Pieces{level}", Quantity.Number(grid.PieceCount), x, y, LevelWidth, () => crop.SelectLevel(level));
         }
         crop.hint = UiKit.Line("Hint", card, PhotoCropScreen.CropHint, UiKit.SmallSize, Palette.TextDark.WithAlpha(0.8f), new Vector2(0f, 1f),
             new Vector2(Inset, -Inset - 440f), new Vector2(inner, 200f), TextAnchor.UpperLeft);
