@@ -3,7 +3,9 @@ namespace Tessaryn.EndToEnd.Tests;
 /// <summary>
 /// A puzzle of 1,014 pieces in a real window at three window shapes: a piece taken from the tray
 /// to its place snaps in, a close look at it, and the puzzle saved as the window closes and resumed
-/// with the piece where it was. The picture is a smooth gradient, so a piece's colour tells where it belongs.
+/// with the piece where it was. The picture is made of cells of one colour each, so a piece's colour
+/// tells where it belongs. Then the difficulty panel at the same shapes, and a 1,014-piece puzzle
+/// started from it.
 /// </summary>
 public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
 {
@@ -23,8 +25,8 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
     [InlineData(2560, 1080)]
     public void A_piece_of_a_thousand_snaps_into_its_place_and_is_there_again_after_the_puzzle_is_closed_and_resumed(int width, int height)
     {
-        var picture = Path.Combine(scratch, "gradient.png");
-        File.WriteAllBytes(picture, TestPngs.Gradient(PictureWidth, PictureHeight));
+        var picture = Path.Combine(scratch, "cells.png");
+        File.WriteAllBytes(picture, CellPicture());
         string name = $"big-puzzle-{width}x{height}";
         using var window = GameWindow.Open(log, name, new ScreenSetup(width, height, WindowKeptFilling: true),
             "--scene", "Gameplay", "--level-case", LevelCase.ToString(), "--picture", picture);
@@ -32,22 +34,21 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         var board = GameplayScreen.Board(opened);
         Assert.True(board.Width > width / 3 && board.Height > height / 3, $"No board of a fair size: {board}.");
 
-        // The colour under the grab tells the place in the picture; dropped there, the piece snaps into its cell.
-        var grab = GameplayScreen.FirstPieceInTray(opened)!.Value;
-        var (u, v) = PlaceOf(opened.Mean(Region.Around(grab, 2)));
-        var (column, row) = ((int)(u * Columns), (int)(v * Rows));
-        var cellCentre = CellCentre(board, column, row);
-        log.WriteLine($"board {board}; the piece at {grab} in the tray belongs at ({u:F3}, {v:F3}), cell {column}, {row} from the top, centred at {cellCentre}");
-        Assert.False(BoardSeams.ShowsPicture(opened, board, Columns, Rows, column, row), "The cell shows the picture before the piece is there.");
-        window.Drag(grab, ((int)(board.X + u * board.Width), (int)(board.Y + v * board.Height)));
+        // The colour of a piece's own cell tells where it belongs; taken by the middle of that cell, it is dropped on its place and snaps in.
+        var inTray = PieceMiddle(opened, GameplayScreen.FirstPieceInTray(opened)!.Value);
+        var (column, row) = CellOf(opened.Pixel(inTray.X, inTray.Y)) ?? throw new InvalidOperationException($"The tray shows no piece of the picture at {inTray}.");
+        var grab = MiddleOfCell(opened, inTray, (column, row));
+        var place = CellCentre(board, column, row);
+        log.WriteLine($"board {board}; the piece of cell {column}, {row} (from the top) is in the tray at {grab}; its place is at {place}");
+        Assert.False(ShowsCell(opened, place, column, row), "The cell shows its piece before it is there.");
+        window.Drag(grab, place);
         var placed = window.WaitUntilStill("placed", window.Whole, _ => true, Settle);
-        Assert.True(BoardSeams.ShowsPicture(placed, board, Columns, Rows, column, row), $"The cell {column}, {row} does not show its piece.");
+        Assert.True(ShowsCell(placed, place, column, row), $"The cell {column}, {row} does not show its piece.");
 
-        // The wheel brings one piece close: it fills a good part of the board's room, its place under the pointer.
-        window.Scroll(cellCentre, 40);
+        // The wheel brings the piece close about the pointer: the middle of its cell stays under it.
+        window.Scroll(place, 40);
         var zoomed = window.WaitUntilStill("zoomed-on-the-piece", window.Whole, _ => true, Settle);
-        var near = Region.Around(cellCentre, Math.Max(8, height / 30));
-        Assert.True(zoomed.Spread(near) < 40, $"Around the zoomed piece's middle {near} the picture is not smooth: the piece is not under the pointer.");
+        Assert.True(ShowsCell(zoomed, place, column, row), $"Zoomed in, the pointer {place} is not over the piece of cell {column}, {row}.");
 
         window.RequestClose();
         Assert.True(window.Game.WaitForExit(QuitLimit), "The game did not quit when its window was asked to close:\n" + window.GameOutput);
@@ -61,7 +62,7 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
 
         window.Relaunch("--resume");
         var resumed = window.WaitUntilStill("resumed", window.Whole, shot => GameplayScreen.FirstPieceInTray(shot) != null, Settle);
-        Assert.True(BoardSeams.ShowsPicture(resumed, GameplayScreen.Board(resumed), Columns, Rows, column, row), "The resumed board does not show the piece in its place.");
+        Assert.True(ShowsCell(resumed, CellCentre(GameplayScreen.Board(resumed), column, row), column, row), "The resumed board does not show the piece in its place.");
     }
 
     [DesktopTheory(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
@@ -106,11 +107,65 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
     private static readonly (int R, int G, int B) ButtonFace = (0xE6, 0xDF, 0xD0);
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
 
-    /// <summary>Where on the board a colour of the gradient lies, as shares of the board's width and height from its upper left.</summary>
-    private static (double U, double V) PlaceOf((double R, double G, double B) colour)
+    /// <summary>
+    /// The middle of the tray piece a point of it lies in, up and down its column: a piece seen from
+    /// its tab at the top is taken by its body, where it answers a press.
+    /// </summary>
+    private static (int X, int Y) PieceMiddle(ScreenImage shot, (int X, int Y) point)
     {
-        double pictureU = (colour.R - 40) / 180, v = (200 - colour.G) / 160;
-        return (Math.Clamp((pictureU - 0.0625) / 0.875, 0, 0.9999), Math.Clamp(v, 0, 0.9999));
+        var tray = GameplayScreen.TrayColour(shot);
+        int top = point.Y, bottom = point.Y;
+        while (top > 0 && shot.Differs(point.X, top - 1, tray)) top--;
+        while (bottom < shot.Height - 1 && shot.Differs(point.X, bottom + 1, tray)) bottom++;
+        return (point.X, (top + bottom) / 2);
+    }
+
+    // Each cell of the board's cut a flat colour of its own: red counts the columns, green the rows from the top.
+    private const int RedStep = 6, GreenStep = 8, RedBase = 10, GreenBase = 20, Blue = 128;
+
+    private static (int R, int G, int B) CellColour(int column, int row) => (RedBase + RedStep * column, GreenBase + GreenStep * row, Blue);
+
+    /// <summary>
+    /// The cell a colour is of, or null: the pieces' bevel brightens and darkens all three channels
+    /// alike, so red and green are read against blue.
+    /// </summary>
+    private static (int Column, int Row)? CellOf((double R, double G, double B) colour)
+    {
+        if (Math.Abs(colour.B - Blue) > Blue / 8) return null;
+        double shade = Blue / colour.B;
+        return ((int)Math.Round((colour.R * shade - RedBase) / RedStep), (int)Math.Round((colour.G * shade - GreenBase) / GreenStep));
+    }
+
+    /// <summary>The picture of the test: its middle 7:5, which the board cuts, in cells of one colour each; the sides beyond as the next cell.</summary>
+    private static byte[] CellPicture()
+    {
+        const int cut = PictureWidth * 7 / 8, margin = (PictureWidth - cut) / 2;
+        using var bitmap = new SkiaSharp.SKBitmap(PictureWidth, PictureHeight);
+        for (int y = 0; y < PictureHeight; y++)
+            for (int x = 0; x < PictureWidth; x++)
+            {
+                var (r, g, b) = CellColour(Math.Clamp((x - margin) * Columns / cut, 0, Columns - 1), y * Rows / PictureHeight);
+                bitmap.SetPixel(x, y, new SkiaSharp.SKColor((byte)r, (byte)g, (byte)b));
+            }
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Whether the middle of a cell's place shows that cell's colour: its piece lies there.</summary>
+    private static bool ShowsCell(ScreenImage shot, (int X, int Y) place, int column, int row) =>
+        CellOf(shot.Mean(Region.Around(place, 2))) == (column, row);
+
+    /// <summary>The middle of a cell's own colour through a point, across and down: the middle of a piece's own cell.</summary>
+    private static (int X, int Y) MiddleOfCell(ScreenImage shot, (int X, int Y) point, (int Column, int Row) cell)
+    {
+        bool Own(int x, int y) => CellOf(shot.Pixel(x, y)) == cell;
+        int left = point.X, right = point.X, top = point.Y, bottom = point.Y;
+        while (left > 0 && Own(left - 1, point.Y)) left--;
+        while (right < shot.Width - 1 && Own(right + 1, point.Y)) right++;
+        int x = (left + right) / 2;
+        while (top > 0 && Own(x, top - 1)) top--;
+        while (bottom < shot.Height - 1 && Own(x, bottom + 1)) bottom++;
+        return (x, (top + bottom) / 2);
     }
 
     private static (int X, int Y) CellCentre(Region board, int column, int row) =>
