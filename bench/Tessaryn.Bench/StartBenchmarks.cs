@@ -32,7 +32,7 @@ public class StartBenchmarks
     [IterationSetup]
     public void OpenPanel()
     {
-        host = new HeadlessHost(preferenceKinds: PreferenceKeys.Kinds);
+        host = new HeadlessHost(preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = Server, Ads = new AdServiceSettings { FillRate = 0 } };
         PuzzlePicture.WelcomePainter = new PictureServerParts();
         GameLauncher.Open(host.World, new GameOptions { Scene = GameLauncher.MenuSceneName });

@@ -71,7 +71,7 @@ public class StripBenchmarks
 
     private void OpenMenu(string? dataFolder)
     {
-        host = new HeadlessHost(dataFolder, preferenceKinds: PreferenceKeys.Kinds);
+        host = new HeadlessHost(dataFolder, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = server.BaseUrl.AbsoluteUri, Ads = new AdServiceSettings { FillRate = 0 } };
         PuzzlePicture.WelcomePainter = new PictureServerParts();
         GameLauncher.Open(host.World, new GameOptions { Scene = GameLauncher.MenuSceneName });

@@ -15,7 +15,7 @@ internal static class LooseBoard
 
     public static void SaveInto(string dataFolder, int keptInTray = 0, int levelCase = LevelCase)
     {
-        using var host = new HeadlessHost(dataFolder: dataFolder, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: dataFolder, preferenceRules: PreferenceKeys.Rules);
         var size = PuzzlePictureSize.ForLevelCase(levelCase);
         var picture = new PictureServerParts().Paint(size.Width, size.Height);
         GameLauncher.Start(host.World, new GameOptions { LevelCase = levelCase }, picture, PuzzlePicture.WelcomeLink);

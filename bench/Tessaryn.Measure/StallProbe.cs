@@ -58,7 +58,7 @@ internal static class StallProbe
             Load(host, catalogue.loadImagePreview!, fullSizeLink, target);
 
             host.World.MakeCurrent();
-            var row = LevelTileRow.Create(SceneBuild.Canvas("Menu", 0).transform);
+            var row = LevelTileRow.Create(SceneBuild.Canvas("Menu", 0).rectTransform);
             row.ShowStage(links);
             double thumbnails = LongestFrameUntil(host, () => row.isLoadingDoneContainer!.Take(links.Count).All(done => done));
 

@@ -66,7 +66,7 @@ internal sealed class FrameRenderer : IDisposable
     private void Draw(RenderList list, KeptFrame? into, Rect area)
     {
         if (into != null) into.Begin(area);
-        else KeptFrame.Clip(area);
+        else KeptFrame.Clip(area, GetScreenWidth(), GetScreenHeight());
         clip = area;
         // Cleared within the area only, as everything drawn here is.
         ClearBackground(QuadWriter.ToRaylib(list.Background));
@@ -157,7 +157,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         if (within.width <= 0f || within.height <= 0f) return false;
         if (within == clip) return true;
-        KeptFrame.Clip(within);
+        KeptFrame.Clip(within, GetScreenWidth(), GetScreenHeight());
         pieces.BatchEnded();
         clip = within;
         return true;

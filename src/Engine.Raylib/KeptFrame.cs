@@ -31,12 +31,18 @@ internal sealed class KeptFrame : IDisposable
     public void Begin(Rect area)
     {
         BeginTextureMode(target);
-        Clip(area);
+        Clip(area, Width, Height);
     }
 
-    /// <summary>Limits drawing to a part of the area begun, for clipped commands.</summary>
-    public static void Clip(Rect area) =>
-        BeginScissorMode((int)area.xMin, (int)area.yMin, Math.Max(0, (int)area.width), Math.Max(0, (int)area.height));
+    /// <summary>
+    /// Limits drawing to an area of a target of the given size; the whole target is drawn without a
+    /// scissor, which the software rasteriser fills faster.
+    /// </summary>
+    public static void Clip(Rect area, int width, int height)
+    {
+        if (area == new Rect(0f, 0f, width, height)) EndScissorMode();
+        else BeginScissorMode((int)area.xMin, (int)area.yMin, Math.Max(0, (int)area.width), Math.Max(0, (int)area.height));
+    }
 
     public void End()
     {

@@ -32,6 +32,7 @@ public sealed class WindowHost
     private FrameRenderer? renderer;
     private bool wasFocused = true;
     private bool wasMinimised;
+    private bool drawnSinceTidy;
     private Exception? screenshotFailure;
 
     private WindowHost(WindowOptions options) => this.options = options;
@@ -69,7 +70,7 @@ public sealed class WindowHost
         {
             IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
             int seed = options.Seed ?? Environment.TickCount;
-            var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, audio, PreferenceKinds()), GetScreenWidth(), GetScreenHeight());
+            var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, audio, PreferenceRules()), GetScreenWidth(), GetScreenHeight());
             windowFrame.Open(world.Platform.Preferences);
             world.Resize(GetScreenWidth(), GetScreenHeight());
             start(world);
@@ -154,6 +155,7 @@ public sealed class WindowHost
                 renderer.EndFrame();
                 (building, shown) = (shown, building);
                 anyShown = true;
+                drawnSinceTidy = true;
             }
 
             world.EndFrame();
@@ -171,19 +173,23 @@ public sealed class WindowHost
 
     /// <summary>
     /// Sleeps until an event or the world's next timed wait, giving memory back after a second at
-    /// rest when a scene's opening left much garbage; returns the seconds slept.
+    /// rest when a scene's opening left much garbage, and the GPU copies of textures gone and the C
+    /// heap's free memory after frames were drawn; returns the seconds slept.
     /// </summary>
     private float Rest(WindowEvents events, TimeSpan wakeAfter, FrameProbe probe)
     {
         long start = Stopwatch.GetTimestamp();
-        bool collectFirst = collector.Wanted && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
-        if (!collectFirst) events.Wait(wakeAfter);
+        bool tidyFirst = (collector.Wanted || drawnSinceTidy) && (wakeAfter == Timeout.InfiniteTimeSpan || wakeAfter > IdleCollector.RestBeforeCollecting);
+        if (!tidyFirst) events.Wait(wakeAfter);
         else if (events.Wait(IdleCollector.RestBeforeCollecting))
         {
+            // Collected even when the heap grew little: the textures let go must be found gone for their copies to go.
             collector.Collect();
             renderer?.Sweep();
+            NativeHeap.GiveBack();
+            drawnSinceTidy = false;
             probe.Collected(collector.LastCollectionMs);
-            events.Wait(wakeAfter == Timeout.InfiniteTimeSpan ? wakeAfter : wakeAfter - Stopwatch.GetElapsedTime(start));
+            // A frame follows rather than a second wait: an event read with the first must reach the game.
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
@@ -212,8 +218,8 @@ public sealed class WindowHost
     }
 
     /// <summary>The game's preference kinds and the window's own.</summary>
-    private IReadOnlyDictionary<string, PreferenceKind> PreferenceKinds() =>
-        (options.PreferenceKinds ?? new Dictionary<string, PreferenceKind>()).Concat(WindowPlacement.Kinds).ToDictionary();
+    private IReadOnlyDictionary<string, PreferenceRule> PreferenceRules() =>
+        (options.PreferenceRules ?? new Dictionary<string, PreferenceRule>()).Concat(WindowPlacement.Rules).ToDictionary();
 
     private void ApplyPlatformSettings(Platform platform, float realStep)
     {

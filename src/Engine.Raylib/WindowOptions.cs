@@ -5,7 +5,7 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="FrameLimit">Quit after this many frames; null runs until the window closes or the game quits.</param>
 /// <param name="ScreenshotPath">Where the last frame is saved as PNG; null saves nothing.</param>
 /// <param name="Seed">Seed of the game's random numbers; null takes one from the clock.</param>
-/// <param name="PreferenceKinds">The preference keys whose kind of value is fixed (see <see cref="Platform"/>).</param>
+/// <param name="PreferenceRules">The preference keys whose values are fixed in kind and range (see <see cref="Platform"/>).</param>
 /// <param name="Uncapped">Runs frames as fast as they go and draws every one, to measure what a frame costs.</param>
 /// <param name="ProbePath">A file that receives the frame probe's lines (first frame, frame times); null writes none.</param>
 /// <param name="Icon">The window's icon, shown by the desktop in its task bar and window switcher; null leaves the desktop's own.</param>
@@ -17,7 +17,7 @@ public sealed record WindowOptions(
     int? FrameLimit = null,
     string? ScreenshotPath = null,
     int? Seed = null,
-    IReadOnlyDictionary<string, PreferenceKind>? PreferenceKinds = null,
+    IReadOnlyDictionary<string, PreferenceRule>? PreferenceRules = null,
     bool Uncapped = false,
     string? ProbePath = null,
     Texture? Icon = null,

@@ -36,7 +36,7 @@ if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.Pa
 try
 {
     var icon = ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon");
-    var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceKinds: PreferenceKeys.Kinds,
+    var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceRules: PreferenceKeys.Rules,
         Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null,
         Icon: icon, Clock: clock, FramesControlled: Environment.GetEnvironmentVariable(FrameControlVariable) is { Length: > 0 },
         RedrawCheckPath: Environment.GetEnvironmentVariable(RedrawCheckVariable) is { Length: > 0 } check ? check : null);

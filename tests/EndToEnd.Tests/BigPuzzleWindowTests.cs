@@ -74,8 +74,8 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         using var window = GameWindow.Open(log, $"big-from-the-menu-{width}x{height}", new ScreenSetup(width, height, WindowKeptFilling: true));
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
         window.Click(MenuSpots.GalleryCard(menu, 0));
-        var strip = window.WaitUntilStill("strip", window.Whole, shot => shot.FractionUnlike(EmptyTile, MenuSpots.StripTileRegion(shot, 0), 6) > 0.9, Settle);
-        window.Click(MenuSpots.StripTile(strip, 0));
+        var page = window.WaitUntilStill("stage", window.Whole, shot => shot.FractionUnlike(EmptyTile, MenuSpots.PageCellRegion(shot, 0), 6) > 0.9, Settle);
+        window.Click(MenuSpots.PageCell(page, 0));
         var panel = window.WaitUntilStill("panel", window.Whole, PopUpScreen.DifficultyPanelShown, Settle);
 
         // Every big count's button is whole on the card: its face shows at both ends of its number.
@@ -127,13 +127,16 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
 
     /// <summary>
     /// The cell a colour is of, or null: the pieces' bevel brightens and darkens all three channels
-    /// alike, so red and green are read against blue.
+    /// alike, so red and green are read against blue; a colour off every cell's, such as an edge
+    /// blended with what lies behind it, is of none.
     /// </summary>
     private static (int Column, int Row)? CellOf((double R, double G, double B) colour)
     {
         if (Math.Abs(colour.B - Blue) > Blue / 8) return null;
-        double shade = Blue / colour.B;
-        return ((int)Math.Round((colour.R * shade - RedBase) / RedStep), (int)Math.Round((colour.G * shade - GreenBase) / GreenStep));
+        double shade = Blue / colour.B, red = colour.R * shade, green = colour.G * shade;
+        var (column, row) = ((int)Math.Round((red - RedBase) / RedStep), (int)Math.Round((green - GreenBase) / GreenStep));
+        var own = CellColour(column, row);
+        return Math.Abs(red - own.R) <= 2.5 && Math.Abs(green - own.G) <= 2.5 ? (column, row) : null;
     }
 
     /// <summary>The picture of the test: its middle 7:5, which the board cuts, in cells of one colour each; the sides beyond as the next cell.</summary>
@@ -155,17 +158,22 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
     private static bool ShowsCell(ScreenImage shot, (int X, int Y) place, int column, int row) =>
         CellOf(shot.Mean(Region.Around(place, 2))) == (column, row);
 
-    /// <summary>The middle of a cell's own colour through a point, across and down: the middle of a piece's own cell.</summary>
+    /// <summary>
+    /// The middle of a tray piece's own cell: the box of the pixels of its cell's colour around a point
+    /// of it, a tray cell (120 units) either way. Its tabs show its neighbours' colours and its blanks
+    /// cut only into its sides, so the box is the cell's square.
+    /// </summary>
     private static (int X, int Y) MiddleOfCell(ScreenImage shot, (int X, int Y) point, (int Column, int Row) cell)
     {
-        bool Own(int x, int y) => CellOf(shot.Pixel(x, y)) == cell;
-        int left = point.X, right = point.X, top = point.Y, bottom = point.Y;
-        while (left > 0 && Own(left - 1, point.Y)) left--;
-        while (right < shot.Width - 1 && Own(right + 1, point.Y)) right++;
-        int x = (left + right) / 2;
-        while (top > 0 && Own(x, top - 1)) top--;
-        while (bottom < shot.Height - 1 && Own(x, bottom + 1)) bottom++;
-        return (x, (top + bottom) / 2);
+        int reach = ButtonSpots.Pixels(shot.Height, 120);
+        int left = int.MaxValue, right = int.MinValue, top = int.MaxValue, bottom = int.MinValue;
+        for (int y = Math.Max(0, point.Y - reach); y < Math.Min(shot.Height, point.Y + reach); y++)
+            for (int x = Math.Max(0, point.X - reach); x < Math.Min(shot.Width, point.X + reach); x++)
+            {
+                if (CellOf(shot.Pixel(x, y)) != cell) continue;
+                (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
+            }
+        return ((left + right) / 2, (top + bottom) / 2);
     }
 
     private static (int X, int Y) CellCentre(Region board, int column, int row) =>

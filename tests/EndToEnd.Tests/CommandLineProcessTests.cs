@@ -37,6 +37,8 @@ public sealed class CommandLineProcessTests : IDisposable
         { "--picture-server", ["--picture-server", "http://127.0.0.1:99999"] },
         { "--picture-server", ["--picture-server", "ftp://127.0.0.1/"] },
         { "--picture-server", ["--picture-server", "/pictures"] },
+        { "--picture-server", ["--picture-server", "http://127.0.0.1:0"] },
+        { "--picture-server", ["--picture-server", "http://127.0.0.1:9", "--picture-server", "http://127.0.0.1:10"] },
         { "--screenshot", ["--screenshot", "{scratch}/missing/shot.png"] },
         { "--screenshot", ["--screenshot", "/proc/tessaryn-shot.png"] },
         { "--screenshot", ["--screenshot", "{scratch}"] },

@@ -13,34 +13,34 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
     private static readonly (int R, int G, int B) EmptyTile = (0x26, 0x31, 0x3F);
     private static readonly (int R, int G, int B) Finished = (0x4E, 0x9F, 0x6E);
     private const int GalleryTab = 0, ShopTab = 2, InventoryTab = 3;
-    private const int StripWheelSteps = 90, TwelvePieces = 0, PieceCount = 12;
+    private const int GridWheelSteps = 30, TwelvePieces = 0, PieceCount = 12;
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
-    public void A_category_is_stepped_forward_and_back_and_its_picture_finished_with_hints_shows_its_mark_in_the_strip_and_the_completed_list()
+    public void A_category_is_stepped_forward_and_back_and_its_picture_finished_with_hints_shows_its_mark_in_the_grid_and_the_completed_list()
     {
         using var server = new TwelvePieceServer();
         // The first stage's twenty are done, so its next-stage item opens the second stage and stores it.
         var done = new Dictionary<string, int> { ["in_the_earth_stage"] = 0, ["in_the_earth_level"] = 20 };
-        using var window = GameWindow.Open(log, nameof(A_category_is_stepped_forward_and_back_and_its_picture_finished_with_hints_shows_its_mark_in_the_strip_and_the_completed_list),
+        using var window = GameWindow.Open(log, nameof(A_category_is_stepped_forward_and_back_and_its_picture_finished_with_hints_shows_its_mark_in_the_grid_and_the_completed_list),
             Screen, done, "--picture-server", server.BaseUrl.AbsoluteUri);
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
 
+        // The first stage has no previous stage: its twenty pictures are the grid's first cells, the next-stage item the last.
         window.Click(MenuSpots.GalleryCard(menu, 0));
-        var first = WaitForStrip(window, "stage-1", _ => true);
-        window.Scroll(MenuSpots.OverStrip(first), -StripWheelSteps);
-        var end = window.WaitUntilStill("stage-1-end", window.Whole, shot => shot.ChangedFraction(first, MenuSpots.StripTileRegion(shot, 0)) > 0.5, Settle);
-        window.Click(MenuSpots.NextStage(end));
+        var first = WaitForPage(window, "stage-1", _ => true);
+        window.Scroll(MenuSpots.OverGrid(first), -GridWheelSteps);
+        var end = window.WaitUntilStill("stage-1-end", window.Whole, shot => shot.ChangedFraction(first, MenuSpots.PageCellRegion(shot, 0)) > 0.5, Settle);
+        window.Click(MenuSpots.PageCell(end, 20, MenuSpots.LevelGridEnd(end, 21)));
         WaitForPreference(window, "in_the_earth_stage", 1);
         Assert.Equal(0, Preference(window, "in_the_earth_level"));
-        var second = WaitForStrip(window, "stage-2", shot => !SameTile(shot, first, 0) && !SameTile(shot, end, 0));
+        // The second opens at the top of its grid, the previous-stage item in the first cell.
+        var second = WaitForPage(window, "stage-2", shot => !SameTile(shot, first, 1) && !SameTile(shot, end, 1));
 
-        window.Scroll(MenuSpots.OverStrip(second), StripWheelSteps);
-        var start = window.WaitUntilStill("stage-2-start", window.Whole, shot => shot.ChangedFraction(second, MenuSpots.StripTileRegion(shot, 1)) > 0.5, Settle);
-        window.Click(MenuSpots.PreviousStage(start));
-        var back = WaitForStrip(window, "stage-1-again", shot => SameTile(shot, first, 0) && SameTile(shot, first, 2));
-        Assert.False(ShowsMark(back, MenuSpots.StripTileMark(back, 0)), "The picture shows a finished mark before it was played.");
+        window.Click(MenuSpots.PageCell(second, 0));
+        var back = WaitForPage(window, "stage-1-again", shot => SameTile(shot, first, 0) && SameTile(shot, first, 2));
+        Assert.False(ShowsMark(back, MenuSpots.PageCellMark(back, 0)), "The picture shows a finished mark before it was played.");
 
-        var puzzle = StartWithTwelvePieces(window, MenuSpots.StripTile(back, 0), "stage-1-picture");
+        var puzzle = StartWithTwelvePieces(window, MenuSpots.PageCell(back, 0), "stage-1-picture");
         FinishWithHints(window, puzzle);
         var victory = window.WaitUntilStill("victory", window.Whole, PopUpScreen.VictoryShown, Settle);
         window.Click(ButtonSpots.ClaimButton(victory.Width, victory.Height));
@@ -49,18 +49,16 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
 
         // The category opens on its stored stage, the second; one step back the finished picture carries its mark.
         window.Click(MenuSpots.GalleryCard(again, 0));
-        var stored = WaitForStrip(window, "stage-2-stored", shot => SameTile(shot, second, 0));
-        window.Scroll(MenuSpots.OverStrip(stored), StripWheelSteps);
-        var storedStart = window.WaitUntilStill("stage-2-stored-start", window.Whole, shot => shot.ChangedFraction(stored, MenuSpots.StripTileRegion(shot, 1)) > 0.5, Settle);
-        window.Click(MenuSpots.PreviousStage(storedStart));
-        var marked = WaitForStrip(window, "stage-1-marked", shot => SameTile(shot, first, 2) && ShowsMark(shot, MenuSpots.StripTileMark(shot, 0)));
-        Assert.False(ShowsMark(marked, MenuSpots.StripTileMark(marked, 1)), "A picture never played shows a finished mark.");
+        var stored = WaitForPage(window, "stage-2-stored", shot => SameTile(shot, second, 1));
+        window.Click(MenuSpots.PageCell(stored, 0));
+        var marked = WaitForPage(window, "stage-1-marked", shot => SameTile(shot, first, 2) && ShowsMark(shot, MenuSpots.PageCellMark(shot, 0)));
+        Assert.False(ShowsMark(marked, MenuSpots.PageCellMark(marked, 1)), "A picture never played shows a finished mark.");
 
         window.Click(ButtonSpots.Tab(marked.Width, marked.Height, InventoryTab));
         var inventory = window.WaitUntilStill("inventory", window.Whole, shot => Filled(shot, Region.Around(MenuSpots.InventoryCard(shot, 1), ButtonSpots.Pixels(shot.Height, 60))), Settle);
         window.Click(MenuSpots.InventoryCard(inventory, 1));
         var completed = window.WaitUntilStill("completed", window.Whole, shot => Filled(shot, MenuSpots.FirstListTile(shot).Inset(0.3)) && ShowsMark(shot, ListTileMark(shot)), Settle);
-        Assert.True(SamePicture(completed, MenuSpots.FirstListTile(completed), marked, MenuSpots.StripTileRegion(marked, 0)),
+        Assert.True(SamePicture(completed, MenuSpots.FirstListTile(completed), marked, MenuSpots.PageCellRegion(marked, 0)),
             "The completed list's first tile does not show the finished picture.");
 
         var slot = Assert.Single(PlayerFiles.SaveSlots(window.DataFolder));
@@ -104,23 +102,18 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
         Assert.True(store.ChangedFraction(shop, Region.Around(MenuSpots.FirstShopCard(store), ButtonSpots.Pixels(store.Height, 120))) > 0.3,
             "The tiger pack's card is still the store's first.");
 
-        // In the gallery the pack's card follows the categories; its page shows the shipped pictures.
+        // In the gallery the pack's card follows the categories, in view on this wide window; its page shows the shipped pictures.
         window.Click(ButtonSpots.Tab(store.Width, store.Height, GalleryTab));
-        var gallery = window.WaitUntilStill("gallery", window.Whole, MenuScreen.Shown, Settle);
-        window.Scroll(MenuSpots.GalleryCard(gallery, 4), -5);
-        var scrolled = window.WaitUntilStill("gallery-scrolled", window.Whole, shot => shot.ChangedFraction(gallery, Region.Around(MenuSpots.GalleryCard(shot, 4), ButtonSpots.Pixels(shot.Height, 60))) > 0.3, Settle);
-        window.Click(MenuSpots.GalleryCard(scrolled, 6, scrolled: GalleryScrollEnd));
-        var page = WaitForStrip(window, "tiger-pack", _ => true);
+        var gallery = window.WaitUntilStill("gallery", window.Whole, shot => MenuScreen.Shown(shot) && Filled(shot, Region.Around(MenuSpots.GalleryCard(shot, 6), ButtonSpots.Pixels(shot.Height, 40))), Settle);
+        window.Click(MenuSpots.GalleryCard(gallery, 6));
+        var page = WaitForPage(window, "tiger-pack", _ => true);
 
-        StartWithTwelvePieces(window, MenuSpots.StripTile(page, 0), "pack-picture");
+        StartWithTwelvePieces(window, MenuSpots.PageCell(page, 0), "pack-picture");
         MenuScreen.BackFromPuzzle(window, "menu-after-pack-picture");
         var slot = Assert.Single(PlayerFiles.SaveSlots(window.DataFolder));
         Assert.Equal((7, 0, 0, 0), (slot.GetProperty("currentCategories").GetInt32(), slot.GetProperty("currentPremiumPack").GetInt32(),
             slot.GetProperty("currentIndexPremiumPack").GetInt32(), slot.GetProperty("caseLevel").GetInt32()));
     }
-
-    /// <summary>How far the gallery's grid scrolls: three rows of cards 320 units tall in a view of 698.</summary>
-    private const double GalleryScrollEnd = 2 * 24 + 3 * 320 + 2 * 24 - 698;
 
     /// <summary>A picture server of the test's own on a free port, whose remote values keep every grid, 12 pieces too.</summary>
     private sealed class TwelvePieceServer : IDisposable
@@ -165,15 +158,15 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
         }
     }
 
-    /// <summary>The strip once its first three tiles have their pictures and the condition holds.</summary>
-    private static ScreenImage WaitForStrip(GameWindow window, string label, Func<ScreenImage, bool> condition) =>
-        window.WaitUntilStill(label, window.Whole, shot => Enumerable.Range(0, 3).All(i => Filled(shot, MenuSpots.StripTileRegion(shot, i))) && condition(shot), Settle);
+    /// <summary>The page once its first three cells have their pictures (or are a stage item) and the condition holds.</summary>
+    private static ScreenImage WaitForPage(GameWindow window, string label, Func<ScreenImage, bool> condition) =>
+        window.WaitUntilStill(label, window.Whole, shot => Enumerable.Range(0, 3).All(i => Filled(shot, MenuSpots.PageCellRegion(shot, i))) && condition(shot), Settle);
 
     /// <summary>A picture is in: the region is not the flat colour of a tile waiting for one.</summary>
     private static bool Filled(ScreenImage shot, Region region) => shot.FractionUnlike(EmptyTile, region, 6) > 0.9;
 
     private static bool SameTile(ScreenImage shot, ScreenImage other, int index) =>
-        shot.ChangedFraction(other, MenuSpots.StripTileRegion(shot, index)) < 0.02;
+        shot.ChangedFraction(other, MenuSpots.PageCellRegion(shot, index)) < 0.02;
 
     /// <summary>The green of the finished mark covers much of the region around the mark's middle (its white tick the rest).</summary>
     private static bool ShowsMark(ScreenImage shot, Region region) => 1 - shot.FractionUnlike(Finished, region, 30) > 0.4;

@@ -47,7 +47,6 @@ public sealed class PhotoWindowTests(ITestOutputHelper log) : IDisposable
 
         // The largest frame is the photo's middle 1400 x 1000; dragged far left it stops at the photo's left edge.
         window.Drag(PhotoScreen.OnPhoto(width, height, Photo, 1200, 500), PhotoScreen.OnPhoto(width, height, Photo, 300, 500));
-        window.Click(PhotoScreen.PieceCount(width, height, 0));
         window.WaitUntilStill("cropped", window.Whole, _ => true, Settle);
         window.Click(PhotoScreen.Play(width, height));
         var panel = window.WaitUntilStill("panel", window.Whole, shot => PopUpScreen.DifficultyPanelShown(shot) && PopUpScreen.PieceButtonHighlighted(shot, 0), Settle);

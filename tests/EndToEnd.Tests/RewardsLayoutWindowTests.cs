@@ -65,12 +65,12 @@ public sealed class RewardsLayoutWindowTests(ITestOutputHelper log)
 
     /// <summary>
     /// Card <paramref name="index"/> of the column (0 the editor's choice, 1 the sale pack): the column is the
-    /// right 28 % of the gallery less a gap, its cards up to 400 units wide at its right, a gap apart.
+    /// right 28 % of the gallery, up to the 472 units its cards need, less a gap, its cards up to 400 units wide at its right, a gap apart.
     /// Returns its left edge, its top and its bottom, in canvas units from the upper left.
     /// </summary>
     private static (double Left, double Top, double Bottom) Column(ScreenImage shot, int index)
     {
-        double canvas = MenuSpots.CanvasWidth(shot), column = 0.28 * canvas - Gap;
+        double canvas = MenuSpots.CanvasWidth(shot), column = Math.Min(0.28 * canvas, 472) - Gap;
         double cell = Math.Min(CardWidth, column - 2 * Gap), cellHeight = cell / CardShape;
         double top = TopBar + Header + Gap + index * (cellHeight + Gap);
         return (canvas - 2 * Gap - cell, top, top + cellHeight);

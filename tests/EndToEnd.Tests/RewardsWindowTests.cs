@@ -82,8 +82,8 @@ public sealed class RewardsWindowTests(ITestOutputHelper log)
         for (int visit = 1; visit <= 2; visit++)
         {
             window.Click(MenuSpots.GalleryCard(gallery, 0));
-            var strip = window.WaitUntilStill($"strip-{visit}", window.Whole, shot => Filled(shot, MenuSpots.StripTileRegion(shot, 0)), Settle);
-            window.Click(MenuSpots.StripTile(strip, 0));
+            var page = window.WaitUntilStill($"page-{visit}", window.Whole, shot => Filled(shot, MenuSpots.PageCellRegion(shot, 0)), Settle);
+            window.Click(MenuSpots.PageCell(page, 0));
             if (visit == 1)
             {
                 var panel = window.WaitUntilStill("panel", window.Whole, PopUpScreen.DifficultyPanelShown, Settle);

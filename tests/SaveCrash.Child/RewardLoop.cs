@@ -14,7 +14,7 @@ public static class RewardLoop
 
     public static void Run(string folder)
     {
-        using var host = new HeadlessHost(dataFolder: folder, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: folder, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = Offline, Ads = new AdServiceSettings { FillRate = 0 } };
         new SceneObject("DataManager").AddComponent<DataManager>();
         GameLauncher.GiveStartingCoins();

@@ -9,7 +9,7 @@ public static class WriteLoop
 {
     public static void Run(string folder, int pieces)
     {
-        using var host = new HeadlessHost(dataFolder: folder, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: folder, preferenceRules: PreferenceKeys.Rules);
         var store = new SceneObject("DataManager").AddComponent<DataManager>();
         var slots = store.saveFile.saveSlotList;
         int generation = slots.Count == 0 ? 0 : CrashGeneration.Of(slots[0]);

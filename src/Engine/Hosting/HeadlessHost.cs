@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
     private float restedSeconds;
 
     public HeadlessHost(string? dataFolder = null, int width = 2400, int height = 1080, float frameTime = 1f / 60f, int seed = 1, DateTime? now = null,
-        IReadOnlyDictionary<string, PreferenceKind>? preferenceKinds = null)
+        IReadOnlyDictionary<string, PreferenceRule>? preferenceRules = null)
     {
         ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tessaryn-test-" + Guid.NewGuid().ToString("N"));
@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
         Clock = new ManualClock(now ?? new DateTime(2026, 3, 15, 10, 0, 0));
         Audio = new SilentAudioDevice();
         // Tests see a faulty callback at once instead of in the log.
-        World = new World(new Platform(DataFolder, Clock, seed, Audio, preferenceKinds), width, height) { ContinueAfterCallbackErrors = false };
+        World = new World(new Platform(DataFolder, Clock, seed, Audio, preferenceRules), width, height) { ContinueAfterCallbackErrors = false };
     }
 
     public World World { get; }

@@ -20,9 +20,15 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     private const float MonitorShare = 0.85f;
     private const float NarrowestShape = 4f / 3f, WidestShape = 21f / 9f;
 
-    /// <summary>The kind of value of every key kept here: whole numbers, the full-screen state 0 or 1.</summary>
-    public static readonly IReadOnlyDictionary<string, PreferenceKind> Kinds =
-        new[] { XKey, YKey, WidthKey, HeightKey, FullScreenKey }.ToDictionary(key => key, _ => PreferenceKind.Integer);
+    /// <summary>What every key kept here holds: whole numbers, the full-screen state 0 or 1.</summary>
+    public static readonly IReadOnlyDictionary<string, PreferenceRule> Rules = new Dictionary<string, PreferenceRule>
+    {
+        [XKey] = PreferenceRule.Integer(),
+        [YKey] = PreferenceRule.Integer(),
+        [WidthKey] = PreferenceRule.Integer(0),
+        [HeightKey] = PreferenceRule.Integer(0),
+        [FullScreenKey] = PreferenceRule.Integer(0, 1),
+    };
 
     /// <summary>The first window on a monitor: most of it, from 4:3 to 21:9 in shape, centred, and not below the smallest size the monitor can hold.</summary>
     public static WindowPlacement First(Rect monitor)

@@ -5,13 +5,13 @@ public sealed class Platform
 {
     private readonly Lazy<Preferences> preferences;
 
-    /// <param name="preferenceKinds">The preference keys whose kind of value is fixed; a file where one holds another kind is damaged.</param>
-    public Platform(string dataFolder, IClock clock, int randomSeed, IAudioDevice audio, IReadOnlyDictionary<string, PreferenceKind>? preferenceKinds = null)
+    /// <param name="preferenceRules">The preference keys whose values are fixed in kind and range, and those every file holds; a file that breaks a rule is damaged.</param>
+    public Platform(string dataFolder, IClock clock, int randomSeed, IAudioDevice audio, IReadOnlyDictionary<string, PreferenceRule>? preferenceRules = null)
     {
         DataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
         // Read when the world is made, once it runs on this thread, so that what the reading logs is the world's.
-        preferences = new Lazy<Preferences>(() => new Preferences(dataFolder, preferenceKinds));
+        preferences = new Lazy<Preferences>(() => new Preferences(dataFolder, preferenceRules));
         Clock = clock;
         Random = new RandomSource(randomSeed);
         Audio = audio;

@@ -14,7 +14,7 @@ public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    private static readonly Dictionary<string, PreferenceKind> NoKinds = new();
+    private static readonly Dictionary<string, PreferenceRule> NoRules = new();
 
     private readonly Dictionary<string, JsonElement> values;
     private readonly string? path;
@@ -23,14 +23,20 @@ public sealed class Preferences
     /// <summary>Preferences in memory only (for tests that need no disk).</summary>
     public Preferences() => values = new Dictionary<string, JsonElement>();
 
-    /// <summary>The preferences kept in <paramref name="folder"/>; the keys named in <paramref name="kinds"/> must hold values of their kind.</summary>
-    public Preferences(string folder, IReadOnlyDictionary<string, PreferenceKind>? kinds = null)
+    /// <summary>
+    /// The preferences kept in <paramref name="folder"/>; the keys named in <paramref name="rules"/> must hold
+    /// values as their rule says. Without a file that can be used, the keys with a default hold it.
+    /// </summary>
+    public Preferences(string folder, IReadOnlyDictionary<string, PreferenceRule>? rules = null)
     {
         path = Path.Combine(folder, FileName);
-        var read = SafeFile.Read(path, text => PreferencesFile.Parse(text, kinds ?? NoKinds));
-        values = read.Value ?? new Dictionary<string, JsonElement>();
+        var read = SafeFile.Read(path, MaxFileBytes, text => PreferencesFile.Parse(text, rules ?? NoRules));
+        values = read.Value ?? Defaults(rules ?? NoRules);
         LoadDamage = read.Damage;
     }
+
+    /// <summary>The largest preferences file read: far beyond what the game writes, small enough to read at once.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     /// <summary>Whether reading the file at start kept a damaged generation aside, and whether a good one took its place.</summary>
     public SafeFileDamage LoadDamage { get; }
@@ -109,6 +115,11 @@ public sealed class Preferences
             return false;
         }
     }
+
+    private static Dictionary<string, JsonElement> Defaults(IReadOnlyDictionary<string, PreferenceRule> rules) =>
+        rules.Where(rule => rule.Value.Default != null).ToDictionary(rule => rule.Key, rule => rule.Value.Kind == PreferenceKind.Integer
+            ? JsonSerializer.SerializeToElement((int)rule.Value.Default!.Value)
+            : JsonSerializer.SerializeToElement((float)rule.Value.Default!.Value));
 
     public override string ToString() => string.Join(", ", values.Select(p => $"{p.Key}={p.Value.ToString().ToString(CultureInfo.InvariantCulture)}"));
 }

@@ -63,15 +63,19 @@ public static class SafeFile
     /// <summary>
     /// Reads the file, or its previous generation, through <paramref name="accept"/>, which returns null
     /// or throws (FormatException, JsonException, InvalidOperationException) for text that is not its record.
+    /// What stands at either name and is not a regular file of at most <paramref name="maxBytes"/> (a folder,
+    /// a pipe, a link, a device) is damaged like a file that is not its record: it is kept aside, unread.
     /// </summary>
-    public static SafeFileRead<T> Read<T>(string path, Func<string, T?> accept) where T : class
+    public static SafeFileRead<T> Read<T>(string path, long maxBytes, Func<string, T?> accept) where T : class
     {
         RemoveStaleTemporaries(path);
         bool keptAside = false;
         foreach (var generation in new[] { path, path + PreviousSuffix })
         {
-            if (!File.Exists(generation)) continue;
-            var value = TryRead(generation, accept);
+            var bytes = RegularFile.TryReadAll(generation, maxBytes, followLinks: false, out var refusal, out string reason);
+            if (refusal == FileRefusal.Missing) continue;
+            var value = bytes == null ? null : TryAccept(generation, bytes, accept);
+            if (bytes == null) Log.Warning($"Cannot read {Path.GetFileName(generation)}: {reason}.");
             if (value != null)
             {
                 if (generation != path) Log.Warning($"Using the previous copy of {Path.GetFileName(path)}.");
@@ -83,9 +87,11 @@ public static class SafeFile
         return new SafeFileRead<T>(null, keptAside ? SafeFileDamage.Lost : SafeFileDamage.None);
     }
 
-    /// <summary>Whether the file ever reached the disk: it, its previous generation or a kept-aside copy is there.</summary>
-    public static bool EverWritten(string path) =>
-        File.Exists(path) || File.Exists(path + PreviousSuffix) || KeptAside(path).Count > 0;
+    /// <summary>Whether the file ever reached the disk: something stands at its name or its previous generation's, or a kept-aside copy is there.</summary>
+    public static bool EverWritten(string path) => EntryExists(path) || EntryExists(path + PreviousSuffix) || KeptAside(path).Count > 0;
+
+    /// <summary>Keeps a damaged file aside as NAME.corrupt.N, unread, so that nothing takes it for good again.</summary>
+    public static void SetAside(string path) => KeepAside(path, path);
 
     /// <summary>The kept-aside copies of a file, oldest first.</summary>
     public static IReadOnlyList<string> KeptAside(string path) => NumberedCopies(path).Select(kept => kept.copy).ToList();
@@ -95,7 +101,7 @@ public static class SafeFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder == null || !Directory.Exists(folder)) return [];
         string prefix = Path.GetFileName(path) + CorruptSuffix + ".";
-        return Directory.EnumerateFiles(folder, prefix + "*")
+        return Directory.EnumerateFileSystemEntries(folder, prefix + "*")
             .Select(copy => (copy, number: long.TryParse(Path.GetFileName(copy)[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out long n) ? n : 0))
             .Where(kept => kept.number > 0)
             .OrderBy(kept => kept.number)
@@ -139,15 +145,14 @@ public static class SafeFile
         }
     }
 
-    private static T? TryRead<T>(string path, Func<string, T?> accept) where T : class
+    private static T? TryAccept<T>(string path, byte[] bytes, Func<string, T?> accept) where T : class
     {
         try
         {
             // Strict: bytes that are not UTF-8 make the file unreadable instead of turning into replacement characters.
-            return accept(StrictUtf8.GetString(File.ReadAllBytes(path)));
+            return accept(StrictUtf8.GetString(bytes));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or DecoderFallbackException
-            or FormatException or System.Text.Json.JsonException or InvalidOperationException)
+        catch (Exception error) when (error is DecoderFallbackException or FormatException or System.Text.Json.JsonException or InvalidOperationException)
         {
             Log.Warning($"Cannot read {Path.GetFileName(path)}: {error.Message}");
             return null;
@@ -162,7 +167,7 @@ public static class SafeFile
         var copy = $"{path}{CorruptSuffix}.{next.ToString(CultureInfo.InvariantCulture)}";
         try
         {
-            File.Move(generation, copy, overwrite: false);
+            MoveEntry(generation, copy);
             Log.Warning($"Kept the damaged {Path.GetFileName(generation)} aside as {Path.GetFileName(copy)}.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -174,7 +179,8 @@ public static class SafeFile
         {
             try
             {
-                File.Delete(oldest);
+                if (Directory.Exists(oldest) && !EntryIsLink(oldest)) Directory.Delete(oldest, recursive: true);
+                else File.Delete(oldest);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -182,6 +188,24 @@ public static class SafeFile
             }
         }
     }
+
+    // Whatever stands at the name moves, a folder, a pipe or a link itself; nothing is followed or opened.
+    private static void MoveEntry(string from, string to)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            if (Directory.Exists(from)) Directory.Move(from, to);
+            else File.Move(from, to, overwrite: false);
+            return;
+        }
+        int error = PosixFiles.RenameEntry(from, to);
+        if (error != 0) throw new IOException(System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error));
+    }
+
+    private static bool EntryExists(string path) =>
+        OperatingSystem.IsLinux() ? PosixFiles.EntryAt(path, out _) != null : File.Exists(path) || Directory.Exists(path);
+
+    private static bool EntryIsLink(string path) => new FileInfo(path).LinkTarget != null;
 
     // Renames are durable only once the folder itself reaches the disk.
     private static void SyncFolder(string folder)

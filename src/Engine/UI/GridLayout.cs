@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tessaryn.Engine;
 
 /// <summary>
-/// Lays the shown children of its rectangle out in rows, <see cref="columns"/> a row, left to right
-/// and then downwards. The cells share one size: as wide as a full row allows between the paddings,
+/// Lays the shown children of its rectangle out in rows, <see cref="columns"/> a row (or, with
+/// <see cref="fillWidth"/>, as many more as the width needs for its cells to stay within
+/// <see cref="maxCellWidth"/>), left to right and then downwards. The cells share one size: as wide as a full row allows between the paddings,
 /// up to <see cref="maxCellWidth"/>, and <see cref="aspect"/> times less tall; rows narrower than
 /// the rectangle are centred, or start at the left, or end at the right. With <see cref="fitHeight"/> the rectangle takes its rows' height, as
 /// a scroll view's content does. It lays out every frame, so a resized window reflows it.
@@ -26,6 +27,12 @@ public sealed class GridLayout : Behaviour
     /// <summary>Rows narrower than the rectangle end at its right padding instead of being centred.</summary>
     public bool alignRight { get; set; }
 
+    /// <summary>More columns than <see cref="columns"/> where cells of <see cref="maxCellWidth"/> would leave room: the rows fill a wide window's width.</summary>
+    public bool fillWidth { get; set; }
+
+    /// <summary>The cells of a row in the last layout.</summary>
+    public int perRow { get; private set; }
+
     /// <summary>The rows of the last layout.</summary>
     public int rows { get; private set; }
 
@@ -38,10 +45,12 @@ public sealed class GridLayout : Behaviour
         int shown = 0;
         for (int i = 0; i < rect.childCount; i++)
             if (rect.GetChild(i).gameObject.activeSelf) shown++;
-        int perRow = Math.Max(1, columns);
+        float width = rect.size.X;
+        perRow = Math.Max(1, columns);
+        if (fillWidth && maxCellWidth < float.MaxValue)
+            perRow = Math.Max(perRow, (int)MathF.Ceiling((width - 2f * padding + spacing) / (maxCellWidth + spacing) - 1e-4f));
         rows = (shown + perRow - 1) / perRow;
 
-        float width = rect.size.X;
         float cellWidth = MathF.Max(1f, MathF.Min(maxCellWidth, (width - 2f * padding - (perRow - 1) * spacing) / perRow));
         cellSize = new Vector2(cellWidth, cellWidth / MathF.Max(aspect, 1e-3f));
         if (fitHeight) rect.sizeDelta = rect.sizeDelta with { Y = HeightOf(rows) - rect.size.Y + rect.sizeDelta.Y };

@@ -2,11 +2,11 @@ using Tessaryn.Engine;
 
 public sealed partial class LevelTileRow
 {
-    /// <summary>Builds the 20 tiles in a row under <paramref name="parent"/>, empty and unmarked; tile i calls <paramref name="onTap"/> with i.</summary>
-    public static LevelTileRow Create(Transform parent, Action<int>? onTap = null)
+    /// <summary>Builds the 20 tiles as the next cells of a page's grid, empty and unmarked; tile i calls <paramref name="onTap"/> with i.</summary>
+    public static LevelTileRow Create(RectTransform grid, Action<int>? onTap = null)
     {
-        var tiles = PictureStripBuilder.Row("LevelTiles", parent, TileCount, onTap);
-        var row = tiles.Row.gameObject.AddComponent<LevelTileRow>();
+        var tiles = PicturePageBuilder.AddTiles(grid, TileCount, onTap);
+        var row = grid.gameObject.AddComponent<LevelTileRow>();
         row.levelObjectRawImage = tiles.Pictures;
         row.levelTextDot = tiles.Badges;
         row.finishedLevelImage = tiles.Marks;

@@ -38,14 +38,15 @@ public sealed partial class Velmira
         var (store, limits) = (PhotoStore.OfWorld(), CatalogueSettings.Current);
         var work = World.Current.Platform.Workers.Run(() =>
         {
-            var picture = store.Load(hash, kind, limits, out var reason);
-            return (picture, reason);
+            var picture = store.Load(hash, kind, limits, out var reason, out bool damaged);
+            return (picture, reason, damaged);
         });
         yield return new WaitUntil(() => work.IsCompleted);
-        var (kept, why) = work.Result;
+        var (kept, why, damaged) = work.Result;
         if (kept == null)
         {
             Log.Error($"The kept picture of {url} cannot be read ({why}).");
+            if (damaged) CommonUtils._ShowToast(PhotoStore.DamagedToast, 1);
             ShowFailure();
             yield break;
         }
@@ -92,14 +93,9 @@ public sealed partial class Velmira
     // On a worker: touches no world, only the file and the bytes.
     private static DecodedFile ReadAndDecode(string file, CatalogueSettings limits, string name)
     {
-        try
-        {
-            return Decode(File.ReadAllBytes(file), limits, name);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return new DecodedFile(null, error.Message);
-        }
+        // The cache is the game's own folder: a link, a pipe or a device in it is never followed or waited on.
+        var bytes = RegularFile.TryReadAll(file, limits.MaxPictureBytes, followLinks: false, out _, out string reason);
+        return bytes == null ? new DecodedFile(null, reason) : Decode(bytes, limits, name);
     }
 
     /// <summary>Decodes a picture file, refusing one that is too large before its pixels are decoded. Runs on a worker.</summary>

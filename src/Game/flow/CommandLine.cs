@@ -15,7 +15,7 @@ public static class CommandLine
             : (options with { DataDir = value }, null),
         ["--picture-server"] = (options, value) => IsWebAddress(value)
             ? (options with { PictureServer = value }, null)
-            : Refused($"--picture-server must be an absolute http or https address such as {TessarynJigsaw.Commons.ServiceSettings.DefaultPictureServer}, not '{value}'."),
+            : Refused($"--picture-server must be an absolute http or https address with a port from 1 to 65535, such as {TessarynJigsaw.Commons.ServiceSettings.DefaultPictureServer}, not '{value}'."),
         ["--picture"] = (options, value) => value.Length == 0
             ? Refused("--picture needs a file, not an empty name.")
             : (options with { PicturePath = value }, null),
@@ -47,6 +47,8 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
+            // A second value would silently win over the first: which one was meant is the person's to say.
+            if (flags.Contains(flag)) return Refused($"{flag} is given twice; give it once.");
             flags.Add(flag);
             if (flag == "--rotate")
             {
@@ -99,8 +101,10 @@ public static class CommandLine
     private static bool TryReadWholeNumber(string text, out int number) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number);
 
+    // Port 0 names no server: a listener given it takes any free port, which no game could then find.
     private static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address)
         && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
-        && address.Host.Length > 0;
+        && address.Host.Length > 0
+        && address.Port is > 0 and <= 65535;
 }

@@ -25,9 +25,10 @@ public static class PictureLinks
         if (link == PuzzlePicture.WelcomeLink) return PuzzlePicture.Welcome(size);
         if (OwnPictureLink.TryParse(link, out var hash, out OwnPictureKind kind))
         {
-            var kept = PhotoStore.OfWorld().Load(hash, kind, limits ?? CatalogueSettings.Current, out var reason);
+            var kept = PhotoStore.OfWorld().Load(hash, kind, limits ?? CatalogueSettings.Current, out var reason, out bool damaged);
             if (kept != null) return kept;
             Log.Warning($"Cannot read the kept picture of {link}: {reason}.");
+            if (damaged) CommonUtils._ShowToast(PhotoStore.DamagedToast, 1);
             return Failure();
         }
         // Only a local file address is followed, and the file is only decoded as a picture.

@@ -22,7 +22,7 @@ public sealed class CollectionManager : Behaviour
     public int totalPuzzle;
 
     /// <summary>Pictures kept beyond those in view, for each list: a few rows' worth.</summary>
-    public const int KeptOutOfView = 6 * RowPrefab.Tiles;
+    public const int KeptOutOfView = 2 * RowPrefab.Tiles;
 
     /// <summary>The pictures kept for each list, by list position.</summary>
     public readonly TileCache inCompletedTexture = new(KeptOutOfView), completedTexture = new(KeptOutOfView);

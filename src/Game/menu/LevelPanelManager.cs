@@ -149,7 +149,7 @@ public sealed class LevelPanelManager : Behaviour
         nextItem?.SetActive(isNext);
         if (previousLabel != null) previousLabel.text = "Stage " + Quantity.Number(stage);
         if (nextLabel != null) nextLabel.text = "Stage " + Quantity.Number(stage + 2);
-        PictureStripBuilder.Arrange(contentLevel);
+        PicturePageBuilder.Arrange(contentLevel);
         if (levelMainName != null) levelMainName.text = category.StageTitle(stage);
     }
 
@@ -169,19 +169,11 @@ public sealed class LevelPanelManager : Behaviour
         ShowStage(catalogue.GetImageLinkCategories(currentCategories));
     }
 
-    // A stage after the first opens with its first picture at the left, the previous-stage item just out of view.
+    // A stage opens at the top of its grid, the previous-stage item in its first cell.
     private void ShowStage(List<ImageLink> links)
     {
         InitLevelPanel();
         tiles?.ShowStage(links);
-        if (scrollView == null || tiles == null) return;
-        if (isPrevious) PictureStripBuilder.ScrollTo(scrollView, tiles.gameObject.rectTransform);
-        else
-        {
-            scrollView.StopMovement();
-            scrollView.normalizedPosition = StripStart;
-        }
+        if (scrollView != null) PicturePageBuilder.ScrollToTop(scrollView);
     }
-
-    private static readonly System.Numerics.Vector2 StripStart = new(0f, 1f);
 }

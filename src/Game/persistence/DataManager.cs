@@ -12,6 +12,12 @@ public sealed class DataManager : Behaviour
     public const string FORMAT_SAVE_PATH = "{0}/{1}";
     public const string WriteFailedToast = "Your progress could not be saved. It is kept while the game runs.";
 
+    /// <summary>The largest save file read: hundreds of saved puzzles of the largest grid.</summary>
+    public const long MaxSaveFileBytes = 256L << 20;
+
+    /// <summary>The largest claim file read: a few flags.</summary>
+    public const long MaxClaimFileBytes = 64 << 10;
+
     /// <summary>The coins of a finished puzzle not yet claimed; paid by the claim, or at the next start.</summary>
     public const string PrizeOwedPreference = "prize_owed";
 
@@ -67,7 +73,7 @@ public sealed class DataManager : Behaviour
     /// <summary>Reads the save file (or its previous generation) and rebuilds the derived lists; an unusable file gives no slots.</summary>
     public void LoadGame()
     {
-        var read = SafeFile.Read(PathOf(SaveFileName), SaveFileCheck.Parse);
+        var read = SafeFile.Read(PathOf(SaveFileName), MaxSaveFileBytes, SaveFileCheck.Parse);
         damagedFiles.Note(read.Damage);
         saveFile = read.Value ?? new SaveFile();
         // Only memory takes the running server's links: the file keeps its bytes until the next save.
@@ -189,7 +195,7 @@ public sealed class DataManager : Behaviour
         }
         foreach (var file in ClaimFile.All)
         {
-            var read = SafeFile.Read(PathOf(file.FileName), text => ClaimDataCheck.Parse(text, file.StageCount));
+            var read = SafeFile.Read(PathOf(file.FileName), MaxClaimFileBytes, text => ClaimDataCheck.Parse(text, file.StageCount));
             damagedFiles.Note(read.Damage);
             SetClaimData(file.Category, read.Value ?? file.Empty());
         }

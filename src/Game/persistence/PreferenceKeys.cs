@@ -1,38 +1,53 @@
 using Tessaryn.Engine;
 
-/// <summary>The kind of value of every preference key the game keeps: whole numbers, except the play time and the log-in time.</summary>
+/// <summary>
+/// What every preference key the game keeps must hold: its kind (whole numbers, except the play time and
+/// the texts), its range, and whether every preferences file has it. The coins are written with the
+/// file's first write and never leave it, so a file without them is damaged.
+/// </summary>
 public static class PreferenceKeys
 {
-    private static readonly string[] IntegerKeys =
-    [
-        GameConfig.PREF_COIN, GameConfig.PREF_HINT, GameConfig.PREF_CHEST_LEVEL, GameConfig.PREF_CURRENT_MEDITATION_LEVEL,
-        GameConfig.PREF_BACKGROUND, GameConfig.PREF_TOTAL_COLLECTION, GameConfig.PREF_BACK_TO_MENU_COUNT, GameConfig.PREF_POP_UP_SHOW,
-        GameConfig.PREF_POP_UP_MAX_SHOW, GameConfig.PREF_ALREADY_RATE, GameConfig.LASTEST_PACK_BOUGHT, GameConfig.EDITOR_CHOICE_PREF,
-        GameConfig.PREF_IS_MUSIC_ON, GameConfig.PREF_IS_SFX_ON, GameConfig.PREF_ADS_REMOVED, GameConfig.PREF_FIRST_RUN_HINT_SHOWN,
-        GameConfig.PREF_LEVEL_IN_THE_EARTH, GameConfig.PREF_LEVEL_CITY, GameConfig.PREF_LEVEL_ANIMALS,
-        GameConfig.PREF_LEVEL_PASSION, GameConfig.PREF_LEVEL_FEELING, GameConfig.PREF_LEVEL_MACRO,
-        GameConfig.PREF_STAGE_IN_THE_EARTH, GameConfig.PREF_STAGE_CITY, GameConfig.PREF_STAGE_ANIMALS,
-        GameConfig.PREF_STAGE_PASSION, GameConfig.PREF_STAGE_FEELING, GameConfig.PREF_STAGE_MACRO,
-        GameConfig.IS_UNLOCKED_IN_THE_EARTH, GameConfig.IS_UNLOCKED_CITY, GameConfig.IS_UNLOCKED_ANIMALS,
-        GameConfig.IS_UNLOCKED_PASSION, GameConfig.IS_UNLOCKED_FEELING, GameConfig.IS_UNLOCKED_MACRO,
-        GameConfig.TOTAL_FINISHED_IN_THE_EARTH_LEVEL, GameConfig.TOTAL_FINISHED_CITY_LEVEL, GameConfig.TOTAL_FINISHED_ANIMALS_LEVEL,
-        GameConfig.TOTAL_FINISHED_PASSION_LEVEL, GameConfig.TOTAL_FINISHED_FEELING_LEVEL, GameConfig.TOTAL_FINISHED_MACRO_LEVEL,
-        GameConfig.PACKAGE_BOUGHT_TIGER_PACK, GameConfig.PACKAGE_BOUGHT_ASIAN_FOOD, GameConfig.PACKAGE_BOUGHT_ANIMAL_WORLD,
-        GameConfig.PACKAGE_BOUGHT_AROUND_THE_WORLD, GameConfig.PACKAGE_BOUGHT_LOST_IN_SPACE, GameConfig.PACKAGE_BOUGHT_FUNNY_PET,
-        GameConfig.TOTAL_FINISHED_TIGER_PACK_LEVEL, GameConfig.TOTAL_FINISHED_ASIAN_FOOD_LEVEL, GameConfig.TOTAL_FINISHED_ANIMAL_WORLD_LEVEL,
-        GameConfig.TOTAL_FINISHED_AROUND_THE_WORLD_LEVEL, GameConfig.TOTAL_FINISHED_LOST_IN_SPACE_LEVEL, GameConfig.TOTAL_FINISHED_FUNNY_PET_LEVEL,
-        DataManager.PrizeOwedPreference,
-    ];
+    public static readonly IReadOnlyDictionary<string, PreferenceRule> Rules = Build();
 
-    // After the key list, which it reads while the class is set up.
-    public static readonly IReadOnlyDictionary<string, PreferenceKind> Kinds = Build();
-
-    private static Dictionary<string, PreferenceKind> Build()
+    private static Dictionary<string, PreferenceRule> Build()
     {
-        var kinds = IntegerKeys.ToDictionary(key => key, _ => PreferenceKind.Integer);
-        kinds.Add(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY, PreferenceKind.Float);
-        kinds.Add(GameConfig.PREF_LAST_LOG_IN, PreferenceKind.Text);
-        kinds.Add(StepJournal.AppliedPreference, PreferenceKind.Text);
-        return kinds;
+        var count = PreferenceRule.Integer(0);
+        var flag = PreferenceRule.Integer(0, 1);
+        var rules = new Dictionary<string, PreferenceRule>
+        {
+            [GameConfig.PREF_COIN] = PreferenceRule.Integer(0, fallback: GameLauncher.StartingCoins),
+            [GameConfig.PREF_HINT] = count,
+            [GameConfig.PREF_CHEST_LEVEL] = count,
+            [GameConfig.PREF_TOTAL_PLAY_TIME_TODAY] = PreferenceRule.Float(0f),
+            [GameConfig.PREF_CURRENT_MEDITATION_LEVEL] = count,
+            [GameConfig.PREF_BACKGROUND] = count,
+            [GameConfig.PREF_LAST_LOG_IN] = PreferenceRule.Text,
+            [GameConfig.PREF_TOTAL_COLLECTION] = PreferenceRule.Integer(0, PremiumPackInfo.All.Count),
+            [GameConfig.PREF_BACK_TO_MENU_COUNT] = count,
+            [GameConfig.PREF_POP_UP_SHOW] = count,
+            [GameConfig.PREF_POP_UP_MAX_SHOW] = count,
+            [GameConfig.PREF_ALREADY_RATE] = flag,
+            [GameConfig.LASTEST_PACK_BOUGHT] = PreferenceRule.Integer(-1, (int)PremiumPack.NONE - 1),
+            [GameConfig.EDITOR_CHOICE_PREF] = count,
+            [GameConfig.PREF_IS_MUSIC_ON] = flag,
+            [GameConfig.PREF_IS_SFX_ON] = flag,
+            [GameConfig.PREF_ADS_REMOVED] = flag,
+            [GameConfig.PREF_FIRST_RUN_HINT_SHOWN] = flag,
+            [DataManager.PrizeOwedPreference] = count,
+            [StepJournal.AppliedPreference] = PreferenceRule.Text,
+        };
+        foreach (var category in RegularCategory.All)
+        {
+            rules.Add(category.StagePreference, PreferenceRule.Integer(0, category.Stages - 1));
+            rules.Add(category.LevelPreference, PreferenceRule.Integer(0, CategoryProgress.PICTURES_PER_STAGE));
+            rules.Add(category.UnlockedPreference, flag);
+            rules.Add(category.FinishedPreference, count);
+        }
+        foreach (var pack in PremiumPackInfo.All)
+        {
+            rules.Add(pack.OwnedKey, flag);
+            rules.Add(CategoryProgress.PackFinishedKey(pack.Pack)!, PreferenceRule.Integer(0, CategoryProgress.PICTURES_PER_STAGE));
+        }
+        return rules;
     }
 }

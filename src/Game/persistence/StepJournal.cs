@@ -11,6 +11,9 @@ public sealed class StepJournal(DataManager store, string path)
 {
     public const string FileName = "pending-step.json";
 
+    /// <summary>The largest record read: a step stores a few slots at most.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     /// <summary>The preference that holds the identity of the last change the preferences took.</summary>
     public const string AppliedPreference = "applied_step";
 
@@ -24,7 +27,7 @@ public sealed class StepJournal(DataManager store, string path)
     /// <summary>Makes a change that a kill interrupted; what reading its record found damaged.</summary>
     public SafeFileDamage Recover()
     {
-        var read = SafeFile.Read(path, StoreChangeCheck.Parse);
+        var read = SafeFile.Read(path, MaxFileBytes, StoreChangeCheck.Parse);
         if (read.Value is { } change)
         {
             foreach (var slot in change.saveSlots) slot.imageLink = CatalogueLink.OnServer(slot.imageLink);
@@ -39,7 +42,7 @@ public sealed class StepJournal(DataManager store, string path)
     {
         foreach (var entry in change.preferences)
         {
-            if (PreferenceKeys.Kinds[entry.key] == PreferenceKind.Float) PlayerPrefs.SetFloat(entry.key, (float)entry.value);
+            if (PreferenceKeys.Rules[entry.key].Kind == PreferenceKind.Float) PlayerPrefs.SetFloat(entry.key, (float)entry.value);
             else PlayerPrefs.SetInt(entry.key, (int)entry.value);
         }
         PlayerPrefs.SetString(AppliedPreference, change.id);

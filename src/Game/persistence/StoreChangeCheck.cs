@@ -28,11 +28,12 @@ public static class StoreChangeCheck
 
     private static string? ProblemOf(PreferenceValue entry)
     {
-        if (!PreferenceKeys.Kinds.TryGetValue(entry.key, out var kind) || kind == PreferenceKind.Text) return "is no number the game keeps";
-        return kind switch
+        if (!PreferenceKeys.Rules.TryGetValue(entry.key, out var rule) || rule.Kind == PreferenceKind.Text) return "is no number the game keeps";
+        return rule.Kind switch
         {
             PreferenceKind.Integer when entry.value != Math.Floor(entry.value) || entry.value is < int.MinValue or > int.MaxValue => "is no whole number of 32 bits",
             PreferenceKind.Float when (double)(float)entry.value != entry.value || !float.IsFinite((float)entry.value) => "is no finite 32-bit number",
+            _ when entry.value < rule.Min || entry.value > rule.Max => "is outside its range",
             _ => null,
         };
     }

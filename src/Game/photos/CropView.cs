@@ -35,6 +35,12 @@ public sealed class CropView : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Enough lines for the finest grid's inner columns and rows.</summary>
     public Image[] gridLines = [];
 
+    /// <summary>The dark outlines under the frame's sides, its corners and the cut's lines, one under each, so that they show on a light photo.</summary>
+    public Image[] borderOutlines = [], handleOutlines = [], gridOutlines = [];
+
+    // How far an outline reaches past its light line on every side.
+    private const float OutlineReach = 2f;
+
     private int photoWidth = 1, photoHeight = 1;
     private CropFrame chosen;
     private bool whole;
@@ -210,28 +216,28 @@ public sealed class CropView : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (border.Length < 4) return;
         var (left, top, width, height) = LocalBox(frame);
-        PlaceLocal(border[0], left, top, width, BorderWidth);
-        PlaceLocal(border[1], left, top - height + BorderWidth, width, BorderWidth);
-        PlaceLocal(border[2], left, top, BorderWidth, height);
-        PlaceLocal(border[3], left + width - BorderWidth, top, BorderWidth, height);
+        PlaceStroke(border, borderOutlines, 0, left, top, width, BorderWidth);
+        PlaceStroke(border, borderOutlines, 1, left, top - height + BorderWidth, width, BorderWidth);
+        PlaceStroke(border, borderOutlines, 2, left, top, BorderWidth, height);
+        PlaceStroke(border, borderOutlines, 3, left + width - BorderWidth, top, BorderWidth, height);
     }
 
     private void LayHandles(CropFrame frame)
     {
         if (handles.Length < 8) return;
-        foreach (var handle in handles) handle.gameObject.SetActive(!whole);
+        foreach (var handle in handles.Concat(handleOutlines)) handle.gameObject.SetActive(!whole);
         if (whole) return;
         var (left, top, width, height) = LocalBox(frame);
         float length = MathF.Min(HandleLength, MathF.Min(width, height) / 2f);
         float right = left + width, bottom = top - height;
-        PlaceLocal(handles[0], left, top, length, HandleWidth);
-        PlaceLocal(handles[1], left, top, HandleWidth, length);
-        PlaceLocal(handles[2], right - length, top, length, HandleWidth);
-        PlaceLocal(handles[3], right - HandleWidth, top, HandleWidth, length);
-        PlaceLocal(handles[4], left, bottom + HandleWidth, length, HandleWidth);
-        PlaceLocal(handles[5], left, bottom + length, HandleWidth, length);
-        PlaceLocal(handles[6], right - length, bottom + HandleWidth, length, HandleWidth);
-        PlaceLocal(handles[7], right - HandleWidth, bottom + length, HandleWidth, length);
+        PlaceStroke(handles, handleOutlines, 0, left, top, length, HandleWidth);
+        PlaceStroke(handles, handleOutlines, 1, left, top, HandleWidth, length);
+        PlaceStroke(handles, handleOutlines, 2, right - length, top, length, HandleWidth);
+        PlaceStroke(handles, handleOutlines, 3, right - HandleWidth, top, HandleWidth, length);
+        PlaceStroke(handles, handleOutlines, 4, left, bottom + HandleWidth, length, HandleWidth);
+        PlaceStroke(handles, handleOutlines, 5, left, bottom + length, HandleWidth, length);
+        PlaceStroke(handles, handleOutlines, 6, right - length, bottom + HandleWidth, length, HandleWidth);
+        PlaceStroke(handles, handleOutlines, 7, right - HandleWidth, bottom + length, HandleWidth, length);
     }
 
     private void LayGrid(CropFrame frame)
@@ -239,10 +245,11 @@ public sealed class CropView : Behaviour, IPointerDownHandler, IPointerUpHandler
         var (left, top, width, height) = LocalBox(frame);
         int used = 0;
         for (int column = 1; column < columns && used < gridLines.Length; column++, used++)
-            PlaceLocal(gridLines[used], left + width * column / columns - LineWidth / 2f, top, LineWidth, height);
+            PlaceStroke(gridLines, gridOutlines, used, left + width * column / columns - LineWidth / 2f, top, LineWidth, height);
         for (int row = 1; row < rows && used < gridLines.Length; row++, used++)
-            PlaceLocal(gridLines[used], left, top - height * row / rows + LineWidth / 2f, width, LineWidth);
+            PlaceStroke(gridLines, gridOutlines, used, left, top - height * row / rows + LineWidth / 2f, width, LineWidth);
         for (int i = 0; i < gridLines.Length; i++) gridLines[i].gameObject.SetActive(i < used);
+        for (int i = 0; i < gridOutlines.Length; i++) gridOutlines[i].gameObject.SetActive(i < used);
     }
 
     /// <summary>A photo rectangle in the view's units: its upper-left corner, width and height.</summary>
@@ -258,6 +265,13 @@ public sealed class CropView : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (graphic == null) return;
         var (left, top, w, h) = LocalBox(new CropFrame(x, y, MathF.Max(0f, width), MathF.Max(0f, height)));
         PlaceLocal(graphic, left, top, w, h);
+    }
+
+    /// <summary>Places line <paramref name="index"/> and, when there is one, its dark outline a little larger under it.</summary>
+    private static void PlaceStroke(Image[] lights, Image[] outlines, int index, float left, float top, float width, float height)
+    {
+        PlaceLocal(lights[index], left, top, width, height);
+        if (index < outlines.Length) PlaceLocal(outlines[index], left - OutlineReach, top + OutlineReach, width + 2f * OutlineReach, height + 2f * OutlineReach);
     }
 
     private static void PlaceLocal(Graphic graphic, float left, float top, float width, float height)

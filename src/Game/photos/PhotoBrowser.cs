@@ -113,6 +113,7 @@ public sealed class PhotoBrowser : Behaviour
         }
         emptyLine?.SetActive(entries.Count == 0);
         if (status != null) status.text = Quantity.Of(listing.Folders.Count, "folder", "folders") + ", " + Quantity.Of(listing.Pictures.Count, "picture", "pictures")
+            + (listing.Unnamed > 0 ? $" · {Quantity.Number(listing.Unnamed)} left out: {(listing.Unnamed == 1 ? "its name is" : "their names are")} not valid UTF-8" : "")
             + (PageCount > 1 ? $" · page {Quantity.Number(page + 1)} of {Quantity.Number(PageCount)}" : "");
         previous?.gameObject.SetActive(PageCount > 1);
         next?.gameObject.SetActive(PageCount > 1);

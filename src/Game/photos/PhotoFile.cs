@@ -65,28 +65,15 @@ public static class PhotoFile
         return (upright, null);
     }
 
+    // The file is opened first and its open handle checked: a name swapped for a pipe or a device after any look at it cannot block the read.
+    // A link to a picture is followed, as the player's own folders often hold them; what it leads to is checked all the same.
     private static (byte[]? bytes, string? error) ReadBytes(string path, CatalogueSettings limits)
     {
         string name = Path.GetFileName(path);
-        long length = LengthOf(path);
-        if (length > limits.MaxPictureBytes)
-            return (null, string.Format(CultureInfo.CurrentCulture, "“{0}” is too large: {1:0.#} MB, over the {2:0.#} MB a picture may have.",
-                name, length / 1048576.0, limits.MaxPictureBytes / 1048576.0));
-        var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, out var reason);
+        var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, followLinks: true, out var refusal, out var reason);
+        if (refusal == FileRefusal.TooLarge)
+            return (null, string.Format(CultureInfo.CurrentCulture, "“{0}” is too large: over the {1:0.#} MB a picture may have.", name, limits.MaxPictureBytes / 1048576.0));
         return bytes == null ? (null, $"“{name}” cannot be opened: {reason}.") : (bytes, null);
-    }
-
-    private static long LengthOf(string path)
-    {
-        try
-        {
-            var file = new FileInfo(path);
-            return file.Exists ? file.Length : -1;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return -1;
-        }
     }
 
     private static SKBitmap Shrunk(SKBitmap decoded, long mostPixels)

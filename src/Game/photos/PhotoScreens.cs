@@ -96,11 +96,12 @@ public sealed class PhotoScreens : Behaviour
             return;
         }
         IsChoosing = true;
-        World.Current.Platform.Dispatcher.PostWhenDone(chooser.Choose(browser?.Listing?.Folder ?? settings.PicturesFolder), chosen =>
+        World.Current.Platform.Dispatcher.PostWhenDone(chooser.Choose(browser?.Listing?.Folder ?? settings.PicturesFolder), answer =>
         {
             if (!this) return;
             IsChoosing = false;
-            if (chosen != null) OpenPhoto(chosen);
+            if (answer.Path != null) OpenPhoto(answer.Path);
+            else if (answer.Refusal != null) CommonUtils._ShowToast(answer.Refusal, 1);
         });
     }
 
@@ -130,7 +131,6 @@ public sealed class PhotoScreens : Behaviour
         if (IsWorking || crop?.Opened is not { } opened || crop.view == null) return;
         MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
         var frame = crop.view.Frame;
-        int level = crop.levelCase;
         var store = PhotoStore.OfWorld();
         Working(KeepingLine);
         var platform = World.Current.Platform;
@@ -146,7 +146,6 @@ public sealed class PhotoScreens : Behaviour
             crop.Release();
             ShowPage();
             page?.Play(kept.Hash, kept.Thumbnail!);
-            StartCoroutine(OfferLevel(level));
         });
     }
 
@@ -160,14 +159,6 @@ public sealed class PhotoScreens : Behaviour
         if (shown != crop.gameObject) underCrop = shown;
         crop.Open(photo);
         Show(crop.gameObject);
-    }
-
-    /// <summary>The difficulty panel takes its first look at its first showing; the count chosen on the crop screen is offered after it.</summary>
-    private IEnumerator OfferLevel(int level)
-    {
-        yield return null;
-        var menu = MenuManager.Instance;
-        if (menu?.currentPopUp == menu?.diffcultSelectionPanel) menu?.GetDifficultSelectionManager()?.SelectLevel(level);
     }
 
     /// <summary>A file dropped onto the window: a picture opens on the crop screen, a folder in the browser.</summary>

@@ -5,17 +5,18 @@ using Tessaryn.Engine;
 /// <summary>
 /// The player's own pictures, kept in "photos/" of the data folder: each puzzle picture (1680 x 1050),
 /// its thumbnail and, when the photo holds more detail, a larger copy for big grids, as JPEG files
-/// named by the standard picture's content hash, written crash-safe. A puzzle
+/// named by the picture's content hash (the larger copy by its own too), written crash-safe. A puzzle
 /// of one therefore outlives the photo it was made from, wherever that goes. It works on any thread:
 /// it is given its folder, not the running world.
 /// </summary>
 public sealed class PhotoStore(string folder)
 {
     public const string FolderName = "photos";
+    public const string DamagedToast = "A picture of yours was changed on disk; it was set aside and its puzzle shows a broken picture.";
     public const int HashLength = 64;
     private const string Extension = ".jpg";
     private const string ThumbnailSuffix = "-thumbnail";
-    private const string LargeSuffix = "-large";
+    private const string LargeInfix = "-large-";
     private const int PictureQuality = 92, ThumbnailQuality = 88;
 
     /// <summary>The store of the running world's data folder.</summary>
@@ -41,13 +42,17 @@ public sealed class PhotoStore(string folder)
     {
         if (picture.Width != PhotoComposer.Width || picture.Height != PhotoComposer.Height)
             throw new ArgumentException($"A kept picture is {PhotoComposer.Width} x {PhotoComposer.Height}.", nameof(picture));
-        if (large != null && !PuzzlePictureSize.All.Skip(1).Any(size => (size.Width, size.Height) == (large.Width, large.Height)))
+        if (large != null && !IsLargerSize(large.Width, large.Height))
             throw new ArgumentException("A larger copy has one of the larger sizes pictures are served at.", nameof(large));
         var bytes = Encode(picture, PictureQuality);
         string hash = Convert.ToHexStringLower(SHA256.HashData(bytes));
         if (!File.Exists(PicturePath(hash))) SafeFile.WriteAllBytes(PicturePath(hash), bytes, keepPrevious: false);
         // Without its larger copy a picture still plays every grid, from the standard one.
-        if (large != null && !File.Exists(LargePath(hash))) SafeFile.WriteAllBytes(LargePath(hash), Encode(large, PictureQuality), keepPrevious: false);
+        if (large != null && LargePath(hash) == null)
+        {
+            var largeBytes = Encode(large, PictureQuality);
+            SafeFile.WriteAllBytes(Path.Combine(folder, hash + LargeInfix + Convert.ToHexStringLower(SHA256.HashData(largeBytes)) + Extension), largeBytes, keepPrevious: false);
+        }
         // The thumbnail comes second: a picture whose thumbnail a crash kept from it still shows, and gets one the next time it is kept.
         if (!File.Exists(ThumbnailPath(hash)))
         {
@@ -78,48 +83,100 @@ public sealed class PhotoStore(string folder)
     public bool Contains(string hash) => IsHash(hash) && File.Exists(PicturePath(hash));
 
     /// <summary>
-    /// The bytes of a kept picture, its thumbnail or its larger copy (the picture itself when the one
-    /// asked for is missing), read as any picture file is, within the byte limit; null with the reason
-    /// when it cannot be had.
+    /// A kept picture, its thumbnail or its larger copy decoded, within the limits; null with the reason
+    /// when it cannot be had. The picture must be the one its name says (its SHA-256 is its name), its
+    /// thumbnail of the thumbnail's size and its larger copy the picture its name says at a larger size;
+    /// one that is not was changed or damaged, and is set aside (<paramref name="damaged"/> for the
+    /// picture). A damaged thumbnail or larger copy, or a missing one, gives way to the picture itself.
     /// </summary>
-    public byte[]? Read(string hash, OwnPictureKind kind, long maxBytes, out string reason)
+    public Texture? Load(string hash, OwnPictureKind kind, CatalogueSettings limits, out string reason, out bool damaged)
     {
+        damaged = false;
         if (!IsHash(hash))
         {
             reason = "it names no kept picture";
             return null;
         }
-        var wanted = kind switch
+        if (kind == OwnPictureKind.Large && LoadLarge(hash, limits) is { } large)
         {
-            OwnPictureKind.Thumbnail => ThumbnailPath(hash),
-            OwnPictureKind.Large => LargePath(hash),
-            _ => PicturePath(hash),
-        };
-        return RegularFile.TryReadAll(File.Exists(wanted) ? wanted : PicturePath(hash), maxBytes, out reason);
-    }
-
-    /// <summary>
-    /// A kept picture, its thumbnail or its larger copy decoded, within the limits; a larger copy that
-    /// does not decode gives the standard picture. Null with the reason when none can be had.
-    /// </summary>
-    public Texture? Load(string hash, OwnPictureKind kind, CatalogueSettings limits, out string reason)
-    {
-        if (kind == OwnPictureKind.Large && LoadFile(hash, kind, limits, out reason) is { } large) return large;
-        return LoadFile(hash, kind == OwnPictureKind.Large ? OwnPictureKind.Picture : kind, limits, out reason);
-    }
-
-    private Texture? LoadFile(string hash, OwnPictureKind kind, CatalogueSettings limits, out string reason)
-    {
-        var bytes = Read(hash, kind, limits.MaxPictureBytes, out reason);
-        if (bytes == null) return null;
-        if (PictureHeader.Refusal(bytes, limits) is { } refusal)
+            reason = "";
+            return large;
+        }
+        if (kind == OwnPictureKind.Thumbnail)
         {
-            reason = refusal;
+            var small = Decoded(ThumbnailPath(hash), limits, out reason, out bool missing);
+            if (small is { Width: PhotoComposer.ThumbnailWidth, Height: PhotoComposer.ThumbnailHeight }) return small;
+            if (small != null) SetAside(ThumbnailPath(hash), $"the thumbnail of {hash} is {small.Width} x {small.Height}");
+            else if (!missing) SetAside(ThumbnailPath(hash), $"the thumbnail of {hash}: {reason}");
+        }
+
+        var bytes = RegularFile.TryReadAll(PicturePath(hash), limits.MaxPictureBytes, followLinks: false, out var refusal, out reason);
+        if (bytes == null)
+        {
+            damaged = refusal is not (FileRefusal.Missing or FileRefusal.Unreadable);
+            if (damaged) SetAside(PicturePath(hash), $"{hash}: {reason}");
+            return null;
+        }
+        if (Convert.ToHexStringLower(SHA256.HashData(bytes)) != hash)
+        {
+            damaged = true;
+            reason = "it is not the picture that was kept under its name";
+            SetAside(PicturePath(hash), $"{hash}: {reason}");
+            return null;
+        }
+        if (PictureHeader.Refusal(bytes, limits) is { } headerRefusal)
+        {
+            reason = headerRefusal;
             return null;
         }
         var picture = Texture.Decode(bytes, hash);
         if (picture == null) reason = "the picture does not decode whole";
         return picture;
+    }
+
+    private Texture? LoadLarge(string hash, CatalogueSettings limits)
+    {
+        if (LargePath(hash) is not { } path) return null;
+        var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, followLinks: false, out var refusal, out var reason);
+        if (bytes == null)
+        {
+            if (refusal is not (FileRefusal.Missing or FileRefusal.Unreadable)) SetAside(path, $"the larger copy of {hash}: {reason}");
+            return null;
+        }
+        string named = Path.GetFileNameWithoutExtension(path)[(hash.Length + LargeInfix.Length)..];
+        if (Convert.ToHexStringLower(SHA256.HashData(bytes)) != named)
+        {
+            SetAside(path, $"the larger copy of {hash} is not the picture that was kept under its name");
+            return null;
+        }
+        var picture = PictureHeader.Refusal(bytes, limits) == null ? Texture.Decode(bytes, hash) : null;
+        if (picture != null && IsLargerSize(picture.Width, picture.Height)) return picture;
+        SetAside(path, $"the larger copy of {hash} is not a picture of a larger size");
+        return null;
+    }
+
+    private static bool IsLargerSize(int width, int height) =>
+        PuzzlePictureSize.All.Any(size => !size.IsStandard && (size.Width, size.Height) == (width, height));
+
+    private static Texture? Decoded(string path, CatalogueSettings limits, out string reason, out bool missing)
+    {
+        var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, followLinks: false, out var refusal, out reason);
+        missing = refusal == FileRefusal.Missing;
+        if (bytes == null) return null;
+        if (PictureHeader.Refusal(bytes, limits) is { } headerRefusal)
+        {
+            reason = headerRefusal;
+            return null;
+        }
+        var picture = Texture.Decode(bytes, Path.GetFileName(path));
+        if (picture == null) reason = "it does not decode whole";
+        return picture;
+    }
+
+    private static void SetAside(string path, string why)
+    {
+        Log.Warning($"A kept picture file is damaged ({why}); it is set aside.");
+        SafeFile.SetAside(path);
     }
 
     /// <summary>Deletes a kept picture with its thumbnail and larger copy, the picture last, so no listed picture is ever left without its file.</summary>
@@ -128,7 +185,7 @@ public sealed class PhotoStore(string folder)
     {
         if (!IsHash(hash)) return;
         File.Delete(ThumbnailPath(hash));
-        File.Delete(LargePath(hash));
+        while (LargePath(hash) is { } large) File.Delete(large);
         File.Delete(PicturePath(hash));
     }
 
@@ -136,7 +193,20 @@ public sealed class PhotoStore(string folder)
 
     public string ThumbnailPath(string hash) => Path.Combine(folder, hash + ThumbnailSuffix + Extension);
 
-    public string LargePath(string hash) => Path.Combine(folder, hash + LargeSuffix + Extension);
+    /// <summary>The larger copy of a kept picture, named by the picture's hash and its own; null when it has none.</summary>
+    public string? LargePath(string hash)
+    {
+        if (!IsHash(hash) || !Directory.Exists(folder)) return null;
+        try
+        {
+            return Directory.EnumerateFiles(folder, hash + LargeInfix + "*" + Extension)
+                .FirstOrDefault(path => IsHash(Path.GetFileNameWithoutExtension(path).AsSpan(hash.Length + LargeInfix.Length)));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 
     private static byte[] Encode(SKBitmap bitmap, int quality)
     {

@@ -1,3 +1,4 @@
+using Tessaryn.Engine;
 /// <summary>
 /// The folder where the player keeps pictures, as the desktop names it: XDG_PICTURES_DIR from the
 /// environment or from the user-dirs.dirs file of the configuration folder, else ~/Pictures, else the home folder.
@@ -19,6 +20,9 @@ public static class PicturesFolder
         return Directory.Exists(pictures) ? pictures : home;
     }
 
+    // The desktop writes a dozen short lines.
+    private const long UserDirsMaxBytes = 64 << 10;
+
     /// <summary>
     /// The pictures line of user-dirs.dirs, as the desktop writes it: XDG_PICTURES_DIR="$HOME/Pictures".
     /// Only "$HOME" is expanded, and only at the start; the value is never handed to a shell.
@@ -27,17 +31,9 @@ public static class PicturesFolder
     {
         var config = environment("XDG_CONFIG_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".config");
         var file = Path.Combine(config, "user-dirs.dirs");
-        string[] lines;
-        try
-        {
-            if (!File.Exists(file)) return null;
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        foreach (var line in lines)
+        var bytes = RegularFile.TryReadAll(file, UserDirsMaxBytes, out _);
+        if (bytes == null) return null;
+        foreach (var line in System.Text.Encoding.UTF8.GetString(bytes).Split('\n'))
         {
             var trimmed = line.Trim();
             if (!trimmed.StartsWith(Variable + "=", StringComparison.Ordinal)) continue;

@@ -4,11 +4,16 @@ using Tessaryn.Engine;
 
 /// <summary>
 /// The desktop's own file chooser (zenity or kdialog), run as a separate program with its arguments as
-/// a list, never through a shell. The game goes on while it is open and reads its answer when it closes.
+/// a list, never through a shell. The game goes on while it is open and reads its answer when it closes:
+/// one line, no longer than a path can be, naming a file by its absolute path. Anything else is refused.
 /// </summary>
 public sealed class SystemFileChooser
 {
+    /// <summary>The most of its answer that is read: several times the longest path the system takes.</summary>
+    public const int MaxAnswerChars = 16 * 1024;
+
     private const string Title = "Choose a picture";
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(10);
 
     private SystemFileChooser(string program) => Program = program;
 
@@ -26,8 +31,8 @@ public sealed class SystemFileChooser
         return null;
     }
 
-    /// <summary>Opens the chooser on a folder; the task gives the chosen file, or null when the player cancelled or it could not run.</summary>
-    public Task<string?> Choose(string startFolder)
+    /// <summary>Opens the chooser on a folder; the task gives the chosen file, nothing when the player cancelled or it could not run, or why its answer is refused.</summary>
+    public Task<ChooserAnswer> Choose(string startFolder)
     {
         var start = new ProcessStartInfo(Program)
         {
@@ -40,12 +45,12 @@ public sealed class SystemFileChooser
         try
         {
             var process = Process.Start(start);
-            return process == null ? Task.FromResult<string?>(null) : AnswerOf(process);
+            return process == null ? Task.FromResult(ChooserAnswer.Nothing) : AnswerOf(process);
         }
         catch (Exception error) when (error is Win32Exception or InvalidOperationException)
         {
             Log.Error($"Cannot open the file chooser {Program}: {error.Message}");
-            return Task.FromResult<string?>(null);
+            return Task.FromResult(ChooserAnswer.Nothing);
         }
     }
 
@@ -60,17 +65,55 @@ public sealed class SystemFileChooser
     }
 
     // The chooser prints the chosen path on one line and ends with 0; a cancel ends with 1 and prints nothing.
-    private static async Task<string?> AnswerOf(Process process)
+    // No more than the limit is read of what it prints: a chooser that goes on is ended.
+    private static async Task<ChooserAnswer> AnswerOf(Process process)
     {
         using (process)
         {
             process.StandardInput.Close();
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            await process.WaitForExitAsync().ConfigureAwait(false);
-            var answer = (await output.ConfigureAwait(false)).TrimEnd('\r', '\n');
-            await errors.ConfigureAwait(false);
-            return process.ExitCode == 0 && answer.Length > 0 && !answer.Contains('\n') ? answer : null;
+            var errors = Discard(process.StandardError);
+            var answer = new char[MaxAnswerChars + 1];
+            int length = await ReadUpTo(process.StandardOutput, answer).ConfigureAwait(false);
+            bool tooLong = length > MaxAnswerChars;
+            if (tooLong) End(process);
+            try
+            {
+                await process.WaitForExitAsync().WaitAsync(ExitLimit).ConfigureAwait(false);
+                await errors.WaitAsync(ExitLimit).ConfigureAwait(false);
+            }
+            catch (TimeoutException)
+            {
+                End(process);
+            }
+            if (tooLong) return ChooserAnswer.Refused($"The file chooser answered more than {MaxAnswerChars} characters; no picture is opened.");
+            return process.HasExited && process.ExitCode == 0 ? ChooserAnswer.Of(new string(answer, 0, length)) : ChooserAnswer.Nothing;
+        }
+    }
+
+    private static async Task<int> ReadUpTo(StreamReader reader, char[] buffer)
+    {
+        int length = 0;
+        for (int read; length < buffer.Length && (read = await reader.ReadAsync(buffer.AsMemory(length)).ConfigureAwait(false)) > 0;) length += read;
+        return length;
+    }
+
+    // Whatever the chooser says on its error stream is read away in small pieces, so that it never blocks on a full pipe.
+    private static async Task Discard(StreamReader reader)
+    {
+        var piece = new char[4096];
+        while (await reader.ReadAsync(piece).ConfigureAwait(false) > 0) { }
+    }
+
+    private static void End(Process process)
+    {
+        try
+        {
+            // With what it started: a script's programs would otherwise hold its output open.
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended by itself in the meantime.
         }
     }
 

@@ -4,15 +4,15 @@ using TessarynJigsaw.Content.Icons;
 
 /// <summary>
 /// The gallery: the heading with the way to the player's own pictures beside it, the six category
-/// cards in two rows of three, then a card for each owned premium pack, in a grid that scrolls and
-/// reflows with the window's width, and the column at the right with the rewards, the editor's choice
-/// and the sale pack. A card opens the level browser or the pack's page.
+/// cards, then a card for each owned premium pack, in a grid that scrolls and fills the window's
+/// width (three a row at the least, more on a wide window), and the column at the right with the
+/// rewards, the editor's choice and the sale pack. A card opens the level browser or the pack's page.
 /// </summary>
 public static class GalleryPanelBuilder
 {
     public const float HeaderHeight = 112f;
 
-    /// <summary>The share of the width the right column keeps.</summary>
+    /// <summary>The share of the width the right column keeps, up to what its cards need.</summary>
     public const float SideColumnShare = 0.28f;
 
     /// <summary>A card is a 420 x 263 picture over a 57-unit line of progress, and scales as a whole.</summary>
@@ -35,14 +35,19 @@ public static class GalleryPanelBuilder
         grid.spacing = UiKit.Gap;
         grid.padding = UiKit.Gap;
         grid.maxCellWidth = CardWidth;
+        grid.fillWidth = true;
         grid.fitHeight = true;
-        grid.alignLeft = true;
         UiKit.Scrolling(viewport, content);
 
         for (int k = 0; k < RegularCategory.All.Count; k++) CategoryCard(content, menu, k);
         foreach (var pack in PremiumPackInfo.All) PackCard(content, menu, pack);
 
-        GallerySideColumnBuilder.Build(gallery, menu);
+        var columns = gallery.gameObject.AddComponent<GalleryColumns>();
+        columns.grid = viewport;
+        columns.column = GallerySideColumnBuilder.Build(gallery, menu);
+        columns.share = SideColumnShare;
+        columns.widest = GallerySideColumnBuilder.CardWidth + 2f * UiKit.Gap + (UiKit.ScreenMargin - UiKit.Gap);
+        columns.Apply();
         LevelBrowserBuilder.Build(gallery, menu);
         PackPageBuilder.Build(gallery, menu);
     }

@@ -15,7 +15,8 @@ public static class GallerySideColumnBuilder
     private const float ButtonHeight = UiKit.MinHit, ChestButtonWidth = 200f, PlayTimeButtonWidth = 200f;
     private static readonly Vector2 TopRight = Vector2.One;
 
-    public static void Build(RectTransform gallery, MenuManager menu)
+    /// <summary>Builds the column; returns its rectangle, whose left edge the gallery's sharing of the width sets.</summary>
+    public static RectTransform Build(RectTransform gallery, MenuManager menu)
     {
         var column = SceneBuild.Rect("SideColumn", gallery, new Vector2(1f - GalleryPanelBuilder.SideColumnShare, 0f), Vector2.One);
         column.Inset(right: UiKit.ScreenMargin - UiKit.Gap, top: GalleryPanelBuilder.HeaderHeight);
@@ -34,6 +35,7 @@ public static class GallerySideColumnBuilder
         // After the cards, so that the buttons' tooltips are drawn over them.
         BuildChestButton(gallery, menu);
         BuildPlayTimeButton(gallery, menu);
+        return column;
     }
 
     /// <summary>A small accent tag at the upper left of a picture, such as "Today" or "New".</summary>

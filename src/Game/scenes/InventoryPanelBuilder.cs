@@ -51,9 +51,9 @@ public static class InventoryPanelBuilder
     private static CollectionManager BuildList(RectTransform panel, InventoryManager inventory)
     {
         CollectionManager? manager = null;
-        var (page, _, title) = PictureStripBuilder.Frame("CollectionPanel", panel, () => manager!.BackToInventoryButton());
+        var (page, _, title) = PicturePageBuilder.Frame("CollectionPanel", panel, () => manager!.BackToInventoryButton());
         var viewport = SceneBuild.Rect("ListScroll", page, Vector2.Zero, Vector2.One);
-        viewport.Stretch(left: UiKit.ScreenMargin - UiKit.Gap, bottom: UiKit.Gap, right: UiKit.ScreenMargin - UiKit.Gap, top: PictureStripBuilder.ContentTop);
+        viewport.Stretch(left: UiKit.ScreenMargin - UiKit.Gap, bottom: UiKit.Gap, right: UiKit.ScreenMargin - UiKit.Gap, top: PicturePageBuilder.ContentTop);
         var content = SceneBuild.Rect("Content", viewport, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
         var list = viewport.gameObject.AddComponent<RecyclingList>();
         list.scrollView = UiKit.Scrolling(viewport, content);
@@ -82,7 +82,7 @@ public static class InventoryPanelBuilder
         for (int j = 0; j < RowPrefab.Tiles; j++)
         {
             int index = j;
-            var tile = UiKit.Box("Puzzle" + (j + 1), row, new Vector2(0f, 1f), Vector2.Zero, PictureStripBuilder.TileSize);
+            var tile = UiKit.Box("Puzzle" + (j + 1), row, new Vector2(0f, 1f), Vector2.Zero, PicturePageBuilder.TileSize);
             prefab.puzzles[j] = tile.gameObject;
             prefab.imageContainer[j] = PictureTiles.Picture(tile, Palette.Backdrop, () => prefab.OpenPuzzleButton(index));
             (prefab.dailyTextDot[j], prefab.finishedDaily[j]) = PictureTiles.Marks(tile);
@@ -96,11 +96,11 @@ public static class InventoryPanelBuilder
     private static CollectionSystem BuildCollections(RectTransform panel)
     {
         CollectionSystem? collections = null;
-        var (page, _, title) = PictureStripBuilder.Frame("SpecialCollectionPanel", panel, () => collections!.BackCollectionButton());
+        var (page, _, title) = PicturePageBuilder.Frame("SpecialCollectionPanel", panel, () => collections!.BackCollectionButton());
         title.text = "Your collections";
         var viewport = SceneBuild.Rect("Strip", page, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
         viewport.sizeDelta = new Vector2(-2f * (UiKit.ScreenMargin - UiKit.Gap), PackPictureHeight + 120f + 2f * UiKit.Gap);
-        viewport.anchoredPosition = new Vector2(0f, -PictureStripBuilder.ContentTop);
+        viewport.anchoredPosition = new Vector2(0f, -PicturePageBuilder.ContentTop);
         var content = SceneBuild.Rect("Content", viewport, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f));
         UiKit.Scrolling(viewport, content, horizontal: true);
 

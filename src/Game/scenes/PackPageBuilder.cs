@@ -5,7 +5,7 @@ public static class PackPageBuilder
 {
     public static void Build(RectTransform gallery, MenuManager menu)
     {
-        var page = PictureStripBuilder.Build("PremiumPackPanel", gallery, () => menu.LevelPremiumButton((int)menu.currentPremiumPack));
+        var page = PicturePageBuilder.Build("PremiumPackPanel", gallery, () => menu.LevelPremiumButton((int)menu.currentPremiumPack));
         var pack = page.Panel.gameObject.AddComponent<LevelManagerPremiumPack>();
         pack.levelNameText = page.Title;
         pack.scrollRect = page.Scroll;
@@ -16,7 +16,7 @@ public static class PackPageBuilder
     public static SubCollectionManager BuildSubCollection(RectTransform parent, CollectionSystem collections)
     {
         SubCollectionManager? panel = null;
-        var page = PictureStripBuilder.Build("SubCollectionPanel", parent, () => panel!.BackToCollectionManagerButton());
+        var page = PicturePageBuilder.Build("SubCollectionPanel", parent, () => panel!.BackToCollectionManagerButton());
         panel = page.Panel.gameObject.AddComponent<SubCollectionManager>();
         panel.levelNameText = page.Title;
         panel.scrollRect = page.Scroll;
@@ -25,12 +25,11 @@ public static class PackPageBuilder
         return panel;
     }
 
-    private static void Fill(PackTiles tiles, PictureStripBuilder.Page page, Action<int> onTap)
+    private static void Fill(PackTiles tiles, PicturePageBuilder.Page page, Action<int> onTap)
     {
-        var row = PictureStripBuilder.Row("PackTiles", page.Content, PremiumImageManager.PicturesPerPack, onTap);
+        var row = PicturePageBuilder.AddTiles(page.Content, PremiumImageManager.PicturesPerPack, onTap);
         tiles.pictures = row.Pictures;
         tiles.badges = row.Badges;
         tiles.marks = row.Marks;
-        PictureStripBuilder.Arrange(page.Content);
     }
 }

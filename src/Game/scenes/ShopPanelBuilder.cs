@@ -87,11 +87,11 @@ public static class ShopPanelBuilder
     /// <summary>The review page: the pack's twenty pictures large on a recycling list, its price and the buy button.</summary>
     private static void BuildReview(RectTransform panel, ShopManager shop, MenuManager menu)
     {
-        var (page, _, title) = PictureStripBuilder.Frame("ReviewPackPanel", panel, menu.CloseReviewPackButton);
+        var (page, _, title) = PicturePageBuilder.Frame("ReviewPackPanel", panel, menu.CloseReviewPackButton);
         float pictureWidth = ReviewPackageManager.ItemWidth - UiKit.Gap, pictureHeight = pictureWidth * 188f / 300f;
         var viewport = SceneBuild.Rect("Pictures", page, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
         viewport.sizeDelta = new Vector2(-2f * (UiKit.ScreenMargin - UiKit.Gap), pictureHeight + 2f * UiKit.Gap);
-        viewport.anchoredPosition = new Vector2(0f, -PictureStripBuilder.ContentTop);
+        viewport.anchoredPosition = new Vector2(0f, -PicturePageBuilder.ContentTop);
         var content = SceneBuild.Rect("Content", viewport, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f));
         var list = viewport.gameObject.AddComponent<RecyclingList>();
         list.horizontal = true;
@@ -111,7 +111,7 @@ public static class ShopPanelBuilder
         shop.reviewPackageManager = review;
         shop.reviewPackageNameText = title;
 
-        float bottom = PictureStripBuilder.ContentTop + pictureHeight + 2f * UiKit.Gap + UiKit.Gap;
+        float bottom = PicturePageBuilder.ContentTop + pictureHeight + 2f * UiKit.Gap + UiKit.Gap;
         var buySize = new Vector2(400f, 104f);
         var buy = UiKit.TextButton("BuyButton", page, Vector2.Zero, buySize, "Buy", Palette.Accent, review.BuyPackage, IconKind.Coin);
         buy.gameObject.rectTransform.AnchorTo(Vector2.One, new Vector2(0.5f, 0.5f));

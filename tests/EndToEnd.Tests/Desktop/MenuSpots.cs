@@ -1,57 +1,82 @@
 namespace Tessaryn.EndToEnd.Tests;
 
 /// <summary>
-/// Where the menu's gallery, strip, inventory and shop put their controls, in canvas units worked
-/// out from their builders: the panels lie between the top bar (120 units) and the tab bar (150),
-/// and the cards keep their full size on a window as wide as the test screen's.
+/// Where the menu's gallery, picture pages, inventory and shop put their controls, in canvas units
+/// worked out from their builders: the panels lie between the top bar (120 units) and the tab bar
+/// (150); the gallery's cards and a page's tiles are grids that fill their width.
 /// </summary>
 internal static class MenuSpots
 {
-    private const double TopBar = 120, Gap = 24, Margin = 48;
-    private const double TileWidth = 420, TileHeight = 263, TileStep = TileWidth + Gap;
+    private const double TopBar = 120, TabBar = 150, Gap = 24, Margin = 48;
+    private const double TileWidth = 420, TileHeight = 263, CardHeight = 320;
+
+    /// <summary>How far below a page's top its grid begins, and how far the level browser's grid ends above the page's foot (its unlock button below it).</summary>
+    private const double PageGridTop = 136, LevelGridBottom = 2 * Gap + 104;
 
     /// <summary>The canvas's width in units: it is 1080 units tall whatever the window.</summary>
     public static double CanvasWidth(ScreenImage shot) => shot.Width * 1080.0 / shot.Height;
 
-    /// <summary>The picture of gallery card <paramref name="index"/>: six categories in two rows of three, then the owned packs; <paramref name="scrolled"/> units of the grid scrolled away.</summary>
-    public static (int X, int Y) GalleryCard(ScreenImage shot, int index, double scrolled = 0) =>
-        ButtonSpots.FromTopLeft(shot.Width, shot.Height, Margin + index % 3 * (TileWidth + Gap) + TileWidth / 2,
-            TopBar + 112 + Gap + index / 3 * (320 + Gap) + TileHeight / 2 - scrolled);
-
-    /// <summary>The middle of the strip of a category's stage or of a pack, 136 units below the panels' top.</summary>
-    public static double StripMiddle => TopBar + 136 + (TileHeight + 2 * Gap) / 2;
-
-    /// <summary>Tile <paramref name="index"/> of a strip shown from its start, or scrolled to its first tile.</summary>
-    public static (int X, int Y) StripTile(ScreenImage shot, int index) =>
-        ButtonSpots.FromTopLeft(shot.Width, shot.Height, Margin + index * TileStep + TileWidth / 2, StripMiddle);
-
-    /// <summary>The tile's picture, inset a little from its rounded corners.</summary>
-    public static Region StripTileRegion(ScreenImage shot, int index)
+    /// <summary>A grid that fills a width: as many cells a row as keep them within <paramref name="largest"/>, three at the least, and their width.</summary>
+    private static (int PerRow, double Cell) Cells(double width, double largest)
     {
-        var (x, y) = StripTile(shot, index);
-        int halfWidth = ButtonSpots.Pixels(shot.Height, TileWidth / 2 - 30), halfHeight = ButtonSpots.Pixels(shot.Height, TileHeight / 2 - 30);
+        int perRow = Math.Max(3, (int)Math.Ceiling((width - Gap) / (largest + Gap) - 1e-4));
+        return (perRow, (width - 2 * Gap - (perRow - 1) * Gap) / perRow);
+    }
+
+    /// <summary>The picture of gallery card <paramref name="index"/>: the six categories, then the owned packs, in the grid left of the right column; <paramref name="scrolled"/> units of the grid scrolled away.</summary>
+    public static (int X, int Y) GalleryCard(ScreenImage shot, int index, double scrolled = 0)
+    {
+        double canvas = CanvasWidth(shot), left = Margin - Gap, width = canvas - Math.Min(0.28 * canvas, 472) - left;
+        var (perRow, cell) = Cells(width, TileWidth);
+        double card = cell * CardHeight / TileWidth, picture = card * TileHeight / CardHeight;
+        return ButtonSpots.FromTopLeft(shot.Width, shot.Height, left + Gap + index % perRow * (cell + Gap) + cell / 2,
+            TopBar + 112 + Gap + index / perRow * (card + Gap) + picture / 2 - scrolled);
+    }
+
+    /// <summary>The tiles of a page's grid (a stage's pictures, a pack's): how many a row, and their size.</summary>
+    private static (int PerRow, double Width, double Height) PageCells(ScreenImage shot)
+    {
+        var (perRow, cell) = Cells(CanvasWidth(shot) - 2 * (Margin - Gap), TileWidth);
+        return (perRow, cell, cell * TileHeight / TileWidth);
+    }
+
+    /// <summary>Cell <paramref name="cell"/> of a page's grid, <paramref name="scrolled"/> units of it scrolled away.</summary>
+    public static (int X, int Y) PageCell(ScreenImage shot, int cell, double scrolled = 0)
+    {
+        var (perRow, width, height) = PageCells(shot);
+        return ButtonSpots.FromTopLeft(shot.Width, shot.Height, Margin + cell % perRow * (width + Gap) + width / 2,
+            TopBar + PageGridTop + Gap + cell / perRow * (height + Gap) + height / 2 - scrolled);
+    }
+
+    /// <summary>How far the level browser's grid of <paramref name="cells"/> cells scrolls at most: its height beyond its view.</summary>
+    public static double LevelGridEnd(ScreenImage shot, int cells)
+    {
+        var (perRow, _, height) = PageCells(shot);
+        int rows = (cells + perRow - 1) / perRow;
+        double content = 2 * Gap + rows * height + (rows - 1) * Gap, view = 1080 - TopBar - TabBar - PageGridTop - LevelGridBottom;
+        return Math.Max(0, content - view);
+    }
+
+    /// <summary>A page's cell's picture, inset a little from its rounded corners.</summary>
+    public static Region PageCellRegion(ScreenImage shot, int cell)
+    {
+        var (x, y) = PageCell(shot, cell);
+        var (_, width, height) = PageCells(shot);
+        int halfWidth = ButtonSpots.Pixels(shot.Height, width / 2 - 30), halfHeight = ButtonSpots.Pixels(shot.Height, height / 2 - 30);
         return new Region(x - halfWidth, y - halfHeight, 2 * halfWidth, 2 * halfHeight);
     }
 
-    /// <summary>The finished mark at a strip tile's upper left: a green disc 48 units wide, 12 in from the corner.</summary>
-    public static Region StripTileMark(ScreenImage shot, int index)
+    /// <summary>The finished mark at a page cell's upper left: a green disc 48 units wide, 12 in from the corner.</summary>
+    public static Region PageCellMark(ScreenImage shot, int cell)
     {
-        var (x, y) = StripTile(shot, index);
-        var corner = (x - ButtonSpots.Pixels(shot.Height, TileWidth / 2 - 12 - 24), y - ButtonSpots.Pixels(shot.Height, TileHeight / 2 - 12 - 24));
+        var (x, y) = PageCell(shot, cell);
+        var (_, width, height) = PageCells(shot);
+        var corner = (x - ButtonSpots.Pixels(shot.Height, width / 2 - 12 - 24), y - ButtonSpots.Pixels(shot.Height, height / 2 - 12 - 24));
         return Region.Around(corner, ButtonSpots.Pixels(shot.Height, 20));
     }
 
-    /// <summary>The previous-stage item, the strip scrolled to its start: 252 units wide, a gap in.</summary>
-    public static (int X, int Y) PreviousStage(ScreenImage shot) =>
-        ButtonSpots.FromTopLeft(shot.Width, shot.Height, Margin + 126, StripMiddle);
-
-    /// <summary>The next-stage item, the strip scrolled to its end.</summary>
-    public static (int X, int Y) NextStage(ScreenImage shot) =>
-        ButtonSpots.FromTopLeft(shot.Width, shot.Height, CanvasWidth(shot) - Margin - 126, StripMiddle);
-
-    /// <summary>A point over the strip, to turn the wheel at.</summary>
-    public static (int X, int Y) OverStrip(ScreenImage shot) =>
-        ButtonSpots.FromTopLeft(shot.Width, shot.Height, CanvasWidth(shot) / 2, StripMiddle);
+    /// <summary>A point over a page's grid, to turn the wheel at.</summary>
+    public static (int X, int Y) OverGrid(ScreenImage shot) => PageCell(shot, 1);
 
     /// <summary>
     /// The picture of the inventory's card <paramref name="index"/> (0 in progress, 1 completed, 2 collections):

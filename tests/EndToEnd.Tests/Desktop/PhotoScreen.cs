@@ -21,10 +21,6 @@ internal static class PhotoScreen
     /// <summary>The crop screen's card at the right: 560 units wide, from 24 under the top bar to 48 above the bottom.</summary>
     private static double CardLeft(int width, int height) => CanvasWidth(width, height) - Margin - CardWidth;
 
-    /// <summary>The crop card's button of a piece count, five a row of 83.2 x 88 units 16 apart, the first 264 units under the card's top.</summary>
-    public static (int X, int Y) PieceCount(int width, int height, int levelCase) =>
-        ButtonSpots.FromTopLeft(width, height, CardLeft(width, height) + 40 + levelCase % 5 * 99.2 + 41.6, BarHeight + Gap + 264 + levelCase / 5 * 104 + 44);
-
     /// <summary>The crop card's "Play this part", 112 units tall, 40 above the card's bottom.</summary>
     public static (int X, int Y) Play(int width, int height) => ButtonSpots.FromTopLeft(width, height, CardLeft(width, height) + CardWidth / 2, CanvasHeight - Margin - 40 - 56);
 

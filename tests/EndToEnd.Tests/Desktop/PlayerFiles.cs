@@ -7,6 +7,10 @@ internal static class PlayerFiles
 {
     public const string Preferences = "preferences.json", SaveFile = "SaveFile.json";
 
+    // Every preferences file holds the coins from its first write on; one without them is damaged.
+    private const string Coins = "coin";
+    private const int StartingCoins = 300;
+
     /// <summary>An integer preference, 0 when it has never been written (as the game reads it).</summary>
     public static int Preference(string dataFolder, string key)
     {
@@ -19,7 +23,7 @@ internal static class PlayerFiles
     {
         var kept = new Dictionary<string, int>
         {
-            ["window_x"] = x, ["window_y"] = y, ["window_width"] = width, ["window_height"] = height, ["window_full_screen"] = fullScreen ? 1 : 0,
+            [Coins] = StartingCoins, ["window_x"] = x, ["window_y"] = y, ["window_width"] = width, ["window_height"] = height, ["window_full_screen"] = fullScreen ? 1 : 0,
         };
         File.WriteAllText(Path.Combine(dataFolder, Preferences), JsonSerializer.Serialize(kept));
     }
@@ -28,7 +32,7 @@ internal static class PlayerFiles
     public static void AddPreferences(string dataFolder, IReadOnlyDictionary<string, int> preferences)
     {
         var path = Path.Combine(dataFolder, Preferences);
-        var kept = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))! : new Dictionary<string, int>();
+        var kept = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))! : new Dictionary<string, int> { [Coins] = StartingCoins };
         foreach (var (key, value) in preferences) kept[key] = value;
         File.WriteAllText(path, JsonSerializer.Serialize(kept));
     }

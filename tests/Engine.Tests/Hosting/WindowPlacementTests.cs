@@ -31,7 +31,7 @@ public sealed class WindowPlacementTests : IDisposable
         var stamp = File.GetLastWriteTimeUtc(folder.File(Preferences.FileName));
         File.SetLastWriteTimeUtc(folder.File(Preferences.FileName), stamp.AddHours(-1));
 
-        var preferences = new Preferences(folder.Path, WindowPlacement.Kinds);
+        var preferences = new Preferences(folder.Path, WindowPlacement.Rules);
         Assert.Equal(kept, WindowPlacement.Read(preferences));
         kept.Write(preferences);
         Assert.Equal(stamp.AddHours(-1), File.GetLastWriteTimeUtc(folder.File(Preferences.FileName)));

@@ -79,11 +79,12 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(9, prefs.GetInt("fraction", 9));
     }
 
-    private static readonly Dictionary<string, PreferenceKind> Kinds = new()
+    private static readonly Dictionary<string, PreferenceRule> Rules = new()
     {
-        ["level"] = PreferenceKind.Integer,
-        ["volume"] = PreferenceKind.Float,
-        ["name"] = PreferenceKind.Text,
+        ["coins"] = PreferenceRule.Integer(0, fallback: 300),
+        ["level"] = PreferenceRule.Integer(0, 20),
+        ["volume"] = PreferenceRule.Float(0f, 1f),
+        ["name"] = PreferenceRule.Text,
     };
 
     private static readonly string[] DamagedTexts =
@@ -92,6 +93,8 @@ public sealed class PreferencesTests : IDisposable
         "{\"level\":2.5}", "{\"level\":\"3\"}", "{\"level\":3000000000}",
         "{\"volume\":\"loud\"}", "{\"volume\":1e39}", "{\"name\":5}", "{\"name\":\"\\uD800\"}",
         "{\"other\":true}", "{\"other\":null}", "{\"other\":[1]}", "{\"other\":{\"a\":1}}",
+        // Whole JSON of the right kinds, but without what every file holds, or with values out of their range.
+        "{}", "{\"level\":1}", "{\"coins\":-1}", "{\"coins\":-2147483648,\"level\":1}", "{\"coins\":5,\"level\":21}", "{\"coins\":5,\"volume\":1.5}",
     ];
 
     public static TheoryData<byte[]> Damage()
@@ -107,37 +110,49 @@ public sealed class PreferencesTests : IDisposable
     [MemberData(nameof(Damage))]
     public void A_damaged_file_is_kept_aside_and_the_previous_generation_is_used(byte[] damage)
     {
-        var prefs = new Preferences(folder.Path, Kinds);
+        var prefs = new Preferences(folder.Path, Rules);
         prefs.SetInt("level", 1);
         prefs.SetInt("level", 2);
         File.WriteAllBytes(FilePath, damage);
 
-        var reopened = new Preferences(folder.Path, Kinds);
+        var reopened = new Preferences(folder.Path, Rules);
 
         Assert.Equal(1, reopened.GetInt("level"));
         Assert.Equal(SafeFileDamage.Restored, reopened.LoadDamage);
         Assert.Equal(damage, File.ReadAllBytes(Assert.Single(SafeFile.KeptAside(FilePath))));
 
         reopened.SetInt("level", 4);
-        var third = new Preferences(folder.Path, Kinds);
+        var third = new Preferences(folder.Path, Rules);
         Assert.Equal(4, third.GetInt("level"));
         Assert.Equal(SafeFileDamage.None, third.LoadDamage);
     }
 
     [Fact]
+    public void Without_a_file_a_key_every_file_holds_reads_as_its_default_and_goes_into_the_first_write()
+    {
+        var prefs = new Preferences(folder.Path, Rules);
+        Assert.Equal((300, true, false), (prefs.GetInt("coins"), prefs.HasKey("coins"), File.Exists(FilePath)));
+
+        prefs.SetInt("level", 2);
+
+        Assert.Equal("{\"coins\":300,\"level\":2}", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
     public void A_file_of_every_kind_is_read_as_written_and_written_again_byte_for_byte()
     {
-        var prefs = new Preferences(folder.Path, Kinds);
-        prefs.SetInt("level", -7);
+        var prefs = new Preferences(folder.Path, Rules);
+        prefs.SetInt("level", 7);
+        prefs.SetInt("offset", -7);
         prefs.SetFloat("volume", 1e-7f);
         prefs.SetString("name", "Ünïcode \"quoted\" <b>");
         prefs.SetFloat("other", 0.25f);
         prefs.SetString("note", "");
         var written = File.ReadAllBytes(FilePath);
 
-        var reopened = new Preferences(folder.Path, Kinds);
+        var reopened = new Preferences(folder.Path, Rules);
         Assert.Equal(SafeFileDamage.None, reopened.LoadDamage);
-        reopened.SetInt("level", -7);
+        reopened.SetInt("level", 7);
 
         Assert.Equal(written, File.ReadAllBytes(FilePath));
         Assert.Equal(written, File.ReadAllBytes(FilePath + SafeFile.PreviousSuffix));

@@ -15,19 +15,21 @@ public sealed class SafeFileTests : IDisposable
     private static string? Parse(string text) =>
         text.StartsWith("ok:", StringComparison.Ordinal) ? text : throw new FormatException("not a record");
 
+    private const long MaxBytes = 1 << 20;
+
     private string Kept(int number) => $"SaveFile.json{SafeFile.CorruptSuffix}.{number}";
 
     [Fact]
     public void A_written_file_reads_back_and_the_previous_generation_is_kept_beside_it()
     {
         SafeFile.WriteAllText(path, "ok:one");
-        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.None), SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.None), SafeFile.Read(path, MaxBytes, Parse));
         Assert.Equal(["SaveFile.json"], folder.Names());
 
         SafeFile.WriteAllText(path, "ok:two");
         SafeFile.WriteAllBytes(path, Encoding.UTF8.GetBytes("ok:three ü"));
 
-        Assert.Equal("ok:three ü", SafeFile.Read(path, Parse).Value);
+        Assert.Equal("ok:three ü", SafeFile.Read(path, MaxBytes, Parse).Value);
         Assert.Equal("ok:two", File.ReadAllText(path + SafeFile.PreviousSuffix));
         Assert.Equal(["SaveFile.json", "SaveFile.json.prev"], folder.Names());
     }
@@ -51,7 +53,7 @@ public sealed class SafeFileTests : IDisposable
         File.WriteAllText(folder.File($".SaveFile.json.{Environment.ProcessId}.0c2d.tmp"), "in progress");
         File.WriteAllText(folder.File(".Other.json.2147483000.0e3f.tmp"), "another file's");
 
-        Assert.Equal("ok:one", SafeFile.Read(path, Parse).Value);
+        Assert.Equal("ok:one", SafeFile.Read(path, MaxBytes, Parse).Value);
 
         Assert.Equal([$".Other.json.2147483000.0e3f.tmp", $".SaveFile.json.{Environment.ProcessId}.0c2d.tmp", "SaveFile.json"], folder.Names());
     }
@@ -91,12 +93,12 @@ public sealed class SafeFileTests : IDisposable
         SafeFile.WriteAllText(path, "ok:two");
         File.WriteAllBytes(path, damage);
 
-        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.Restored), SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.Restored), SafeFile.Read(path, MaxBytes, Parse));
 
         Assert.Equal(damage, File.ReadAllBytes(folder.File(Kept(1))));
         Assert.False(File.Exists(path));
         // The next start finds nothing damaged: the previous generation is read again until a write replaces it.
-        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.None), SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.None), SafeFile.Read(path, MaxBytes, Parse));
         SafeFile.WriteAllText(path, "ok:three");
         Assert.Equal("ok:one", File.ReadAllText(path + SafeFile.PreviousSuffix));
     }
@@ -107,7 +109,7 @@ public sealed class SafeFileTests : IDisposable
         SafeFile.WriteAllText(path, "ok:one");
         SafeFile.WriteAllText(path, "ok:two");
 
-        var read = SafeFile.Read(path, text => text == "ok:two" ? null : text);
+        var read = SafeFile.Read(path, MaxBytes, text => text == "ok:two" ? null : text);
 
         Assert.Equal(new SafeFileRead<string>("ok:one", SafeFileDamage.Restored), read);
         Assert.Equal("ok:two", File.ReadAllText(folder.File(Kept(1))));
@@ -116,13 +118,13 @@ public sealed class SafeFileTests : IDisposable
     [Fact]
     public void Neither_generation_readable_or_present_gives_nothing_and_says_whether_damage_was_found()
     {
-        Assert.Equal(new SafeFileRead<string>(null, SafeFileDamage.None), SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>(null, SafeFileDamage.None), SafeFile.Read(path, MaxBytes, Parse));
         Assert.Empty(folder.Names());
         Assert.False(SafeFile.EverWritten(path));
 
         File.WriteAllText(path, "garbage");
         File.WriteAllText(path + SafeFile.PreviousSuffix, "more garbage");
-        Assert.Equal(new SafeFileRead<string>(null, SafeFileDamage.Lost), SafeFile.Read(path, Parse));
+        Assert.Equal(new SafeFileRead<string>(null, SafeFileDamage.Lost), SafeFile.Read(path, MaxBytes, Parse));
         Assert.Equal([Kept(1), Kept(2)], folder.Names());
         Assert.Equal(["garbage", "more garbage"], SafeFile.KeptAside(path).Select(File.ReadAllText));
         Assert.True(SafeFile.EverWritten(path));
@@ -137,7 +139,7 @@ public sealed class SafeFileTests : IDisposable
         {
             SafeFile.WriteAllText(path, "ok:good");
             File.WriteAllText(path, $"damage {damage}");
-            Assert.Equal("ok:good", SafeFile.Read(path, Parse).Value);
+            Assert.Equal("ok:good", SafeFile.Read(path, MaxBytes, Parse).Value);
         }
 
         var kept = SafeFile.KeptAside(path);
@@ -152,7 +154,7 @@ public sealed class SafeFileTests : IDisposable
         File.WriteAllText(folder.File(Kept(7)), "an earlier damage");
         File.WriteAllText(path, "a new damage");
 
-        Assert.Null(SafeFile.Read(path, Parse).Value);
+        Assert.Null(SafeFile.Read(path, MaxBytes, Parse).Value);
 
         Assert.Equal([Kept(7), Kept(8)], folder.Names());
         Assert.Equal("an earlier damage", File.ReadAllText(folder.File(Kept(7))));

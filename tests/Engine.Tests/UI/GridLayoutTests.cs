@@ -57,4 +57,25 @@ public sealed class GridLayoutTests : IDisposable
         Approx.Equal(new Vector2(firstX, -20), Cell(0).anchoredPosition);
         Approx.Equal(new Vector2(firstX + 3 * 320, -20), Cell(3).anchoredPosition);
     }
+
+    [Theory]
+    // Cells of at most 300 and gaps of 20: a row of n cells of 300 takes 40 + 320n - 20.
+    [InlineData(1000, 4, 225f)]
+    [InlineData(1300, 4, 300f)]
+    [InlineData(1320, 5, 240f)]
+    [InlineData(1940, 6, 300f)]
+    [InlineData(2000, 7, 2000f / 7 - 20 - 20f / 7)]
+    public void Filling_the_width_takes_the_fewest_columns_whose_cells_stay_within_their_largest_and_never_fewer_than_asked(float width, int perRow, float cellWidth)
+    {
+        layout.maxCellWidth = 300f;
+        layout.fillWidth = true;
+        grid.sizeDelta = new Vector2(width, 100);
+        layout.Arrange();
+
+        Assert.Equal(perRow, layout.perRow);
+        Assert.Equal((6 + perRow - 1) / perRow, layout.rows);
+        Assert.Equal(cellWidth, layout.cellSize.X, 3);
+        // The rows fill the width.
+        Assert.Equal(width, 2f * 20f + perRow * layout.cellSize.X + (perRow - 1) * 20f, 2);
+    }
 }

@@ -3,7 +3,7 @@ using Tessaryn.Engine;
 
 public sealed class DownloadQueueTests
 {
-    private static LevelTileRow NewRow() => LevelTileRow.Create(SceneBuild.Canvas("Menu", 0).transform);
+    private static LevelTileRow NewRow() => LevelTileRow.Create(SceneBuild.Canvas("Menu", 0).rectTransform);
 
     private static List<ImageLink> Stage(ImagelinkManager catalogue, int stage, int count) =>
         catalogue.GetImageLinkStage(Categories.CITY, stage)!.Take(count).ToList();

@@ -54,7 +54,7 @@ public sealed class FirstRunHintTests
     [Fact]
     public void A_player_with_saved_puzzles_from_before_never_sees_it()
     {
-        using var host = new HeadlessHost(preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
         new SceneObject("DataManager").AddComponent<DataManager>().SaveGame(TestSlots.Of("test:earlier", percent: 100), -1);
         GameLauncher.Start(host.World, new GameOptions { LevelCase = 0 }, TestPictures.Coordinates(), "test:coordinates");

@@ -11,10 +11,10 @@ public sealed class LevelBrowserTests
         PlayerPrefs.SetInt(GameConfig.PREF_COIN, coins);
     });
 
-    /// <summary>Scrolls the strip until the item is in view, as the wheel would, and taps it.</summary>
+    /// <summary>Scrolls the grid until the item is in view, as the wheel would, and taps it.</summary>
     private static void TapInStrip(MenuGame game, LevelPanelManager browser, SceneObject item)
     {
-        PictureStripBuilder.ScrollTo(browser.scrollView!, item.rectTransform);
+        PicturePageBuilder.ScrollTo(browser.scrollView!, item.rectTransform);
         game.Host.Step();
         game.Tap(item);
         game.Settle();
@@ -31,10 +31,13 @@ public sealed class LevelBrowserTests
         Assert.Equal(("(19/20)", "Stage 2"), (CardText(game, Categories.CITY), StageText(game, Categories.CITY)));
         var browser = game.OpenCategory(Categories.CITY);
 
-        // The stored stage 2 opens first; the previous-stage item shows and the strip starts at its first picture.
+        // The stored stage 2 opens first, at the top of its grid; the previous-stage item is its first cell, the first picture beside it.
         Assert.Equal("City, Food - Stage 2 (20 Puzzles)", browser.levelMainName!.text);
         Assert.True(browser.previousItem!.activeSelf && browser.nextItem!.activeSelf && browser.unlockButton!.activeSelf);
-        Assert.Equal(-(browser.tiles!.gameObject.rectTransform.anchoredPosition.X - UiKit.Gap), browser.scrollView!.content!.anchoredPosition.X);
+        Assert.Equal(0f, browser.scrollView!.content!.anchoredPosition.Y);
+        var first = browser.tiles!.levelObjectRawImage[0].rectTransform.anchoredPosition;
+        Assert.Equal(browser.previousItem.rectTransform.anchoredPosition.Y, first.Y);
+        Assert.True(browser.previousItem.rectTransform.anchoredPosition.X < first.X);
 
         // 19 of 20: the next stage is refused and nothing is stored.
         TapInStrip(game, browser, browser.nextItem);
@@ -47,7 +50,7 @@ public sealed class LevelBrowserTests
         TapInStrip(game, browser, browser.previousItem);
         Assert.Equal("City, Food - Stage 1 (20 Puzzles)", browser.levelMainName.text);
         Assert.False(browser.previousItem.activeSelf);
-        Assert.Equal(0f, browser.scrollView.content.anchoredPosition.X);
+        Assert.Equal(0f, browser.scrollView.content.anchoredPosition.Y);
         Assert.Equal(("(20/20)", "Stage 1"), (CardText(game, Categories.CITY), StageText(game, Categories.CITY)));
         TapInStrip(game, browser, browser.nextItem);
         Assert.Equal(("(19/20)", "Stage 2"), (CardText(game, Categories.CITY), StageText(game, Categories.CITY)));
@@ -61,6 +64,28 @@ public sealed class LevelBrowserTests
         Assert.Equal((2, 0), (PlayerPrefs.GetInt(GameConfig.PREF_STAGE_CITY), PlayerPrefs.GetInt(GameConfig.PREF_LEVEL_CITY)));
         Assert.Equal(("(0/20)", "Stage 3"), (CardText(game, Categories.CITY), StageText(game, Categories.CITY)));
         Assert.Equal(game.Host.World.FindAll<ImagelinkManager>().Single().GetImageLinkStage(Categories.CITY, 2)!.Select(l => l.link), browser.tiles.mainLinkAsset.Select(l => l.link));
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 4)]
+    [InlineData(1366, 768, 5)]
+    [InlineData(1920, 1080, 5)]
+    [InlineData(2560, 1080, 6)]
+    public void The_stages_pictures_fill_the_pages_width_in_rows_of_tiles_no_larger_than_their_420_units(int width, int height, int perRow)
+    {
+        using var game = MenuGame.Open(width: width, height: height, beforeFirstFrame: () => Progress(Categories.CITY, stage: 1, level: 3));
+        var browser = game.OpenCategory(Categories.CITY);
+        var grid = browser.contentLevel!.gameObject.GetComponent<GridLayout>()!;
+        var viewport = browser.scrollView!.viewport!;
+
+        Assert.Equal(perRow, grid.perRow);
+        // The previous item, the 20 pictures and the next item, row after row.
+        Assert.Equal((22 + perRow - 1) / perRow, grid.rows);
+        float rowWidth = perRow * grid.cellSize.X + (perRow - 1) * UiKit.Gap;
+        Assert.Equal(viewport.rect.width, rowWidth + 2f * UiKit.Gap, 1);
+        Assert.InRange(grid.cellSize.X, 300f, PicturePageBuilder.TileSize.X);
+        var last = browser.tiles!.levelObjectRawImage[^1].rectTransform;
+        Assert.True(last.anchoredPosition.X + last.sizeDelta.X <= viewport.rect.width, "A tile reaches past the page's right edge.");
     }
 
     [Fact]
@@ -87,7 +112,7 @@ public sealed class LevelBrowserTests
     [Theory]
     [InlineData(5, "Normal")]
     [InlineData(6, "Open")]
-    public void The_chest_icon_hides_while_a_category_is_open_and_comes_back_with_the_look_its_keys_give_and_the_wheel_moves_the_strip(int keys, string look)
+    public void The_chest_icon_hides_while_a_category_is_open_and_comes_back_with_the_look_its_keys_give_and_the_wheel_moves_the_grid(int keys, string look)
     {
         using var game = MenuGame.Open(beforeFirstFrame: () => PlayerPrefs.SetInt(GameConfig.PREF_CHEST_LEVEL, keys));
         // The chest itself comes later; a stand-in icon takes its animator's two looks.
@@ -101,10 +126,10 @@ public sealed class LevelBrowserTests
         var browser = game.OpenCategory(Categories.PASSION);
         Assert.False(chest.activeSelf);
         var content = browser.scrollView!.content!;
-        float start = content.anchoredPosition.X;
+        float start = content.anchoredPosition.Y;
         game.Wheel(browser.scrollView.viewport!, -3f);
         game.Host.Step(10);
-        Assert.True(content.anchoredPosition.X < start - 100f, "The wheel did not move the strip sideways.");
+        Assert.True(content.anchoredPosition.Y > start + 100f, "The wheel did not move the grid down.");
 
         game.PressEscape();
         game.Settle();

@@ -26,7 +26,7 @@ public sealed class MenuGame : IDisposable
     public static MenuGame Open(string pictureServer = GameplayBoard.Offline, DateTime? now = null, string? dataFolder = null, Action? beforeFirstFrame = null,
         int seed = 1, Func<ServiceSettings, ServiceSettings>? services = null, int width = 2400, int height = 1080)
     {
-        var host = new HeadlessHost(dataFolder, width: width, height: height, seed: seed, now: now, preferenceKinds: PreferenceKeys.Kinds);
+        var host = new HeadlessHost(dataFolder, width: width, height: height, seed: seed, now: now, preferenceRules: PreferenceKeys.Rules);
         // A returning player, who has met the first puzzle's how-to-play card.
         if (!host.World.Platform.Preferences.HasKey(GameConfig.PREF_FIRST_RUN_HINT_SHOWN)) host.World.Platform.Preferences.SetInt(GameConfig.PREF_FIRST_RUN_HINT_SHOWN, 1);
         ServiceSettings.Current = (services ?? (s => s))(ServiceSettings.Current with { PictureServer = pictureServer, Ads = new AdServiceSettings { FillRate = 0 } });

@@ -34,7 +34,7 @@ public sealed class PremiumPackTests
     /// <summary>Scrolls the page's strip until the tile is at its left, and taps it.</summary>
     private static void TapTile(MenuGame game, ScrollView strip, RawImage tile)
     {
-        PictureStripBuilder.ScrollTo(strip, tile.rectTransform);
+        PicturePageBuilder.ScrollTo(strip, tile.rectTransform);
         game.Host.Step();
         game.Tap(tile);
         game.Settle();

@@ -12,7 +12,7 @@ public sealed class StripTests
     /// </summary>
     private static HeadlessHost FinishedPuzzle(Func<string> link, DateTime today, string pictureServer = GameplayBoard.Offline, Action? seed = null, Action<PassInformation>? record = null)
     {
-        var host = new HeadlessHost(now: today, preferenceKinds: PreferenceKeys.Kinds);
+        var host = new HeadlessHost(now: today, preferenceRules: PreferenceKeys.Rules);
         host.World.Platform.Preferences.SetInt(GameConfig.PREF_FIRST_RUN_HINT_SHOWN, 1);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = pictureServer, Ads = new AdServiceSettings { FillRate = 0 } };
         new SceneObject("DataManager").AddComponent<DataManager>();

@@ -26,7 +26,7 @@ public sealed class CrashLane : IDisposable
         Add(DataManager.SaveFileName, int.MaxValue, text => CrashGeneration.Of(SaveFileCheck.Parse(text).saveSlotList.Single()));
         foreach (var claim in ClaimFile.All)
             Add(claim.FileName, 1 << claim.StageCount, text => CrashGeneration.Read(ClaimDataCheck.Parse(text, claim.StageCount).stageClaimed));
-        Add(Preferences.FileName, int.MaxValue, text => PreferencesFile.Parse(text, PreferenceKeys.Kinds)[CrashGeneration.PreferenceKey].GetInt32());
+        Add(Preferences.FileName, int.MaxValue, text => PreferencesFile.Parse(text, PreferenceKeys.Rules)[CrashGeneration.PreferenceKey].GetInt32());
     }
 
     public List<string> Failures { get; } = [];

@@ -14,7 +14,7 @@ public sealed class ResumeFlowTests
         string link = PictureLinks.OfFile(picturePath);
 
         // A puzzle of the photograph, left by quitting, which saves it.
-        using (var first = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        using (var first = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules))
         {
             ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
             GameLauncher.Start(first.World, new GameOptions { LevelCase = 0 }, TestPictures.Coordinates(), link);
@@ -62,7 +62,7 @@ public sealed class ResumeFlowTests
         // A catalogue picture is found again in the loader's cache, a file where it lies.
         string link = fromCatalogue ? "https://pictures.example/City/7.jpg" : PictureLinks.OfFile(picturePath);
         System.Numerics.Vector3 loosePlace;
-        using (var first = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        using (var first = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules))
         {
             ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
             GameLauncher.Start(first.World, new GameOptions { LevelCase = 0 }, TestPictures.Coordinates(), link);
@@ -79,7 +79,7 @@ public sealed class ResumeFlowTests
             }
         }
 
-        using var again = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        using var again = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
         GameLauncher.ResumeLatest(again.World, CommandLine.Parse(["--resume"]).options!);
         again.Step(3);
@@ -110,7 +110,7 @@ public sealed class ResumeFlowTests
                 File.WriteAllBytes(CatalogueFixture.CacheFileOf(TessarynJigsaw.Extensions.TranformExtensions.ConvertToBigSizeLink(link, PuzzlePictureSize.All[2])), TestJpegs.Plain(3840, 2400, SkiaSharp.SKColors.Gray));
         }
 
-        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
         GameLauncher.ResumeLatest(host.World, CommandLine.Parse(["--resume"]).options!);
         host.Step(3);
@@ -131,7 +131,7 @@ public sealed class ResumeFlowTests
         // Only a finished puzzle is saved.
         using (MenuGame.Open(dataFolder: folder.Path, beforeFirstFrame: () => DataManager.Instance!.SaveGame(TestSlots.Of("another picture", percent: 100), -1))) { }
 
-        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
         PuzzlePicture.WelcomePainter = new TestWelcomePainter();
         GameLauncher.ResumeLatest(host.World, CommandLine.Parse(["--resume"]).options!);
@@ -183,14 +183,14 @@ public sealed class ResumeFlowTests
         // Another game opens on the folder while this store lives: its saves must be on disk first.
         store.WaitForWrites();
 
-        using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules))
         {
             GameLauncher.Start(host.World, new GameOptions { LevelCase = 4 }, TestPictures.Coordinates(), "test:started");
             host.Step(2);
             var puzzle = GameManager.Instance!.puzzleManager!;
             Assert.Equal((0, 4, 3, 3), (puzzle.slotIndex, puzzle.x, puzzle.y, GameManager.Instance.currentScore));
         }
-        using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds))
+        using (var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules))
         {
             GameLauncher.Start(host.World, new GameOptions { LevelCase = 4 }, TestPictures.Coordinates(), "test:done");
             host.Step(2);

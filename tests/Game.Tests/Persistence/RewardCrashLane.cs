@@ -81,7 +81,7 @@ public sealed class RewardCrashLane : IDisposable
     {
         if (File.Exists(Path.Combine(folder, StepJournal.FileName))) Count("and the start completed an interrupted step");
         if (OwedOnDisk() > 0) Count("and the start paid an unclaimed prize");
-        using var host = new HeadlessHost(dataFolder: folder, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: folder, preferenceRules: PreferenceKeys.Rules);
         var store = new SceneObject("DataManager").AddComponent<DataManager>();
         var slots = store.saveFile.saveSlotList;
 

@@ -27,7 +27,7 @@ public sealed class StoreFolder : IDisposable
     public DataManager OpenStore()
     {
         host?.Dispose();
-        host = new HeadlessHost(dataFolder: Path, preferenceKinds: PreferenceKeys.Kinds);
+        host = new HeadlessHost(dataFolder: Path, preferenceRules: PreferenceKeys.Rules);
         return new SceneObject("DataManager").AddComponent<DataManager>();
     }
 

@@ -12,7 +12,7 @@ public sealed class StoreStepTests
     /// <summary>Opens a 12-piece puzzle of a city picture of stage 0 on the folder, finishes it, and runs <paramref name="thenBeforeQuit"/>; the host then closes.</summary>
     private static void FinishAndClose(StoreFolder folder, Action? beforeFinish = null, Action<GameManager>? thenBeforeQuit = null)
     {
-        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline, Ads = new AdServiceSettings { FillRate = 0 } };
         GameLauncher.Start(host.World, new GameOptions { LevelCase = 0 }, TestPictures.Coordinates(), Link);
         GameLauncher.GiveStartingCoins();

@@ -30,6 +30,27 @@ public sealed class CropScreenTests : IDisposable
     }
 
     [Fact]
+    public void Every_light_line_of_the_frame_and_the_cut_lies_on_a_dark_outline_drawn_before_it_so_it_shows_on_a_light_photo()
+    {
+        using var menu = OpenOnPhoto(2400, 1000);
+        var view = menu.View;
+        var pairs = view.border.Zip(view.borderOutlines).Concat(view.handles.Zip(view.handleOutlines)).Concat(view.gridLines.Zip(view.gridOutlines))
+            .Where(pair => pair.First.gameObject.activeSelf).ToArray();
+        Assert.Equal(4 + 8 + 5, pairs.Length);
+        // Siblings are drawn in their order: every outline comes before every light line.
+        int lastOutline = pairs.Max(pair => pair.Second.transform.GetSiblingIndex());
+        Assert.All(pairs, pair =>
+        {
+            var (light, outline) = (pair.First.rectTransform, pair.Second.rectTransform);
+            Assert.True(outline.gameObject.activeSelf);
+            Assert.True(outline.anchoredPosition.X < light.anchoredPosition.X && outline.anchoredPosition.Y > light.anchoredPosition.Y, "An outline does not reach past its line.");
+            Assert.True(outline.sizeDelta.X > light.sizeDelta.X && outline.sizeDelta.Y > light.sizeDelta.Y, "An outline is not larger than its line.");
+            Assert.True(light.GetSiblingIndex() > lastOutline, "A light line is drawn under an outline.");
+            Assert.True(pair.Second.color.a >= 0.5f && pair.Second.color.r < 0.2f, "An outline is not dark.");
+        });
+    }
+
+    [Fact]
     public void A_dragged_frame_stays_where_its_last_move_put_it_wherever_the_release_is_reported()
     {
         using var menu = OpenOnPhoto(2400, 1000);
@@ -74,8 +95,10 @@ public sealed class CropScreenTests : IDisposable
         Assert.Equal(CropFrame.WholePhoto(600, 1200), menu.View.Frame);
         Assert.True(menu.View.fill!.gameObject.activeSelf);
         Assert.All(menu.View.dims, dim => Assert.False(dim.gameObject.activeSelf));
-        Assert.All(menu.View.handles, handle => Assert.False(handle.gameObject.activeSelf));
-        Assert.Equal(PhotoCropScreen.WholeHint, menu.Crop.hint!.text);
+        Assert.All(menu.View.handles.Concat(menu.View.handleOutlines), handle => Assert.False(handle.gameObject.activeSelf));
+        Assert.StartsWith(PhotoCropScreen.WholeHint, menu.Crop.hint!.text, StringComparison.Ordinal);
+        // The card says what its play button plays.
+        Assert.Equal(PhotoCropScreen.PlayWholeLabel, menu.Crop.playLabel!.text);
 
         var middle = menu.Game.ScreenOf(menu.View);
         Press(menu, middle);
@@ -88,5 +111,7 @@ public sealed class CropScreenTests : IDisposable
         menu.Game.Tap(menu.Game.Find("PartButton").transform);
         Assert.Equal(CropFrame.Largest(600, 1200), menu.View.Frame);
         Assert.True(menu.View.dims[0].gameObject.activeSelf);
+        Assert.Equal(PhotoCropScreen.PlayPartLabel, menu.Crop.playLabel!.text);
+        Assert.EndsWith(PhotoCropScreen.CutHint(12), menu.Crop.hint!.text, StringComparison.Ordinal);
     }
 }

@@ -55,7 +55,7 @@ public sealed class OwnPictureLoadingTests
             hash = new PhotoStore(Path.Combine(folder.Path, PhotoStore.FolderName)).Keep(picture, large);
         using (MenuGame.Open(dataFolder: folder.Path, beforeFirstFrame: () => DataManager.Instance!.SaveGame(TestSlots.Of(OwnPictureLink.Thumbnail(hash), caseLevel: caseLevel), -1))) { }
 
-        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceKinds: PreferenceKeys.Kinds);
+        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
         GameLauncher.ResumeLatest(host.World, CommandLine.Parse(["--resume"]).options!);
         host.Step(3);
@@ -70,5 +70,35 @@ public sealed class OwnPictureLoadingTests
         var middleRight = board.GetPixel(board.Width / 2 + 2, board.Height - 2);
         Assert.True(TestPhotos.Near(TestPhotos.UpperLeft, new SkiaSharp.SKColor(middleLeft.r, middleLeft.g, middleLeft.b), 20), $"{middleLeft}");
         Assert.True(TestPhotos.Near(TestPhotos.UpperRight, new SkiaSharp.SKColor(middleRight.r, middleRight.g, middleRight.b), 20), $"{middleRight}");
+    }
+
+    /// <summary>A kept picture changed on disk (another picture of another size put in its place) is not the one its puzzle was cut from.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_picture_changed_on_disk_is_set_aside_with_a_toast_and_its_puzzle_shows_the_failure_picture(bool thumbnailToo)
+    {
+        using var folder = new StoreFolder();
+        var store = new PhotoStore(Path.Combine(folder.Path, PhotoStore.FolderName));
+        string hash;
+        using (var picture = TestPhotos.Quarters(PhotoComposer.Width, PhotoComposer.Height)) hash = store.Keep(picture);
+        File.WriteAllBytes(store.PicturePath(hash), TestPhotos.QuartersJpeg(800, 500));
+        if (thumbnailToo) File.WriteAllBytes(store.ThumbnailPath(hash), TestPhotos.QuartersJpeg(200, 200));
+        using var game = MenuGame.Open(dataFolder: folder.Path);
+
+        var tile = new SceneObject("Tile", rectTransform: true).AddComponent<RawImage>();
+        var loader = Velmira.get();
+        loader.load(OwnPictureLink.Thumbnail(hash)).into(tile).start();
+        Assert.True(game.Host.StepUntilDelivered(() => loader.success, 120));
+        if (thumbnailToo) Assert.Same(ImagelinkManager.Instance!.failedToLoadImage, tile.texture);
+        else Assert.Equal((480, 300), (tile.texture!.Width, tile.texture.Height));
+
+        var resolved = PictureLinks.Resolve(OwnPictureLink.Picture(hash));
+        var failure = PictureLinks.Resolve(OwnPictureLink.Picture(new string('a', 64)));
+        Assert.Equal(failure.GetPixel(840, 525), resolved.GetPixel(840, 525));
+        Assert.Equal(PhotoStore.DamagedToast, ToastOverlay.Instance!.CurrentMessage);
+        Assert.Single(SafeFile.KeptAside(store.PicturePath(hash)));
+        Assert.Equal(thumbnailToo ? 1 : 0, SafeFile.KeptAside(store.ThumbnailPath(hash)).Count);
+        Assert.Empty(store.Hashes());
     }
 }

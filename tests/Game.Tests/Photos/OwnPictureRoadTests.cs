@@ -58,9 +58,9 @@ public sealed class OwnPictureRoadTests : IDisposable
             Assert.True(menu.View.Frame.X > before, "The arrow key did not nudge the frame.");
             var chosen = menu.View.Frame;
 
-            // The 12-piece grid's cut is drawn over the frame: three inner columns and two inner rows.
-            game.Tap(game.Find("Pieces0").transform);
+            // The cut of the 12 pieces the difficulty panel offers first is drawn over the frame: three inner columns and two inner rows, each on its outline.
             Assert.Equal(5, menu.View.gridLines.Count(line => line.gameObject.activeSelf));
+            Assert.Equal(5, menu.View.gridOutlines.Count(line => line.gameObject.activeSelf));
 
             menu.PlayCrop();
             string hash = Assert.Single(menu.Kept);

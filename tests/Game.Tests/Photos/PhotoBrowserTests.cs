@@ -44,6 +44,46 @@ public sealed class PhotoBrowserTests : IDisposable
         Assert.Equal((400, 300), (menu.Crop.Opened!.Width, menu.Crop.Opened.Height));
     }
 
+    /// <summary>
+    /// Names in another encoding (Latin-1 "café", a stray byte) reach the game with their bad bytes replaced,
+    /// and such a name opens nothing: they are left out of the list, which says how many and why, and what
+    /// is listed opens.
+    /// </summary>
+    [Fact]
+    public void Pictures_and_folders_whose_names_are_not_utf_8_are_left_out_with_a_word_and_every_listed_picture_opens()
+    {
+        PhotoMenu.WritePhoto(Path.Combine(folders.Pictures, "sea.png"), 400, 300);
+        // Latin-1 "café.png" and a folder named with a byte no UTF-8 text has, as the shell spells them.
+        const string Picture = "\"$(printf 'caf\\351.png')\"", Folder = "\"$(printf 'trip\\377')\"";
+        Shell($"cp sea.png {Picture} && mkdir {Folder}");
+        try
+        {
+            using var menu = PhotoMenu.Open(folders.Data.Path, folders.Pictures);
+            menu.OpenPage();
+            menu.Game.Tap(menu.Game.Find("AddPictureButton").transform);
+
+            var listing = menu.Browser.Listing!;
+            Assert.Equal([Path.Combine(folders.Pictures, "sea.png")], listing.Pictures);
+            Assert.Empty(listing.Folders);
+            Assert.Contains("2 left out: their names are not valid UTF-8", menu.Browser.status!.text, StringComparison.Ordinal);
+            menu.Game.Tap(menu.Browser.Tiles.Single(t => t.Root.activeSelf).Button);
+            menu.WaitForCrop();
+            Assert.Equal((400, 300), (menu.Crop.Opened!.Width, menu.Crop.Opened.Height));
+        }
+        finally
+        {
+            // The runtime cannot name them to delete them either.
+            Shell($"rm -rf -- {Picture} {Folder}");
+        }
+    }
+
+    private void Shell(string command)
+    {
+        using var shell = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sh", ["-c", command]) { WorkingDirectory = folders.Pictures, UseShellExecute = false })!;
+        shell.WaitForExit();
+        Assert.Equal(0, shell.ExitCode);
+    }
+
     [Fact]
     public void A_large_folder_is_shown_a_page_at_a_time()
     {

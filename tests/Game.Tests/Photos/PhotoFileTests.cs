@@ -88,6 +88,51 @@ public sealed class PhotoFileTests : IDisposable
         Assert.True(error.Contains(because, StringComparison.Ordinal), $"A file {kind} is refused with “{error}”.");
     }
 
+    /// <summary>
+    /// While the reader reads a photo again and again, its name is swapped, as fast as it goes, between the
+    /// photo and a pipe: whatever the name stands for at the moment of each read, the read ends, with the
+    /// photo or with a refusal, and never waits for a writer that does not come.
+    /// </summary>
+    [Fact]
+    public async Task A_photo_swapped_for_a_pipe_while_it_is_read_never_blocks_the_reader()
+    {
+        var photo = TestPhotos.QuartersJpeg(64, 40);
+        var name = Path.Combine(folder, "swapped.jpg");
+        Written(folder, "swapped.jpg", photo);
+        using var stop = new CancellationTokenSource();
+        var swapper = Task.Run(() =>
+        {
+            var next = Path.Combine(folder, "next");
+            for (int i = 0; !stop.IsCancellationRequested; i++)
+            {
+                if (i % 2 == 0) NamedPipe.Make(next);
+                else File.WriteAllBytes(next, photo);
+                File.Move(next, name, overwrite: true);
+                Thread.SpinWait(2000);
+            }
+        });
+        var reader = Task.Run(() =>
+        {
+            var outcomes = new List<string>();
+            for (int i = 0; i < 2000; i++)
+            {
+                var (read, error) = PhotoFile.Read(name, new CatalogueSettings());
+                using (read) outcomes.Add(read != null ? "photo" : error!.Contains("not a regular file", StringComparison.Ordinal) ? "pipe" : error);
+            }
+            return outcomes;
+        });
+        try
+        {
+            var outcomes = await reader.WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.All(outcomes, outcome => Assert.True(outcome is "photo" or "pipe", outcome));
+        }
+        finally
+        {
+            stop.Cancel();
+            await swapper;
+        }
+    }
+
     [Fact]
     public void A_photo_over_the_working_size_is_decoded_smaller_in_its_shape()
     {

@@ -14,12 +14,19 @@ public sealed class PhotoIntakeTests : IDisposable
     /// <summary>A stand-in for zenity that notes its arguments one a line, prints <paramref name="answer"/> and ends with <paramref name="exitCode"/>.</summary>
     private string FakeZenity(string answer, int exitCode)
     {
+        var answerFile = Path.Combine(folders.Pictures, "answer");
+        File.WriteAllText(answerFile, answer.Length > 0 ? answer + "\n" : "");
+        return ChooserPrinting($"printf '%s\\n' \"$@\" > '{Path.Combine(folders.Pictures, "arguments")}'\ncat '{answerFile}'\nexit {exitCode}");
+    }
+
+    /// <summary>A stand-in for zenity that runs <paramref name="script"/>, shell commands, for its answer.</summary>
+    private string ChooserPrinting(string script)
+    {
         var bin = Directory.CreateDirectory(Path.Combine(folders.Pictures, "bin")).FullName;
-        File.WriteAllText(Path.Combine(bin, "answer"), answer.Length > 0 ? answer + "\n" : "");
-        var script = Path.Combine(bin, "zenity");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{Path.Combine(folders.Pictures, "arguments")}'\ncat '{Path.Combine(bin, "answer")}'\nexit {exitCode}\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return script;
+        var path = Path.Combine(bin, "zenity");
+        File.WriteAllText(path, $"#!/bin/sh\n{script}\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return path;
     }
 
     [Fact]
@@ -57,12 +64,41 @@ public sealed class PhotoIntakeTests : IDisposable
         Assert.Empty(menu.Kept);
     }
 
+    public static TheoryData<string, string, string> HostileAnswers => new()
+    {
+        // Without end: the game reads a few thousand characters of it and ends the chooser.
+        { "an answer that never ends", "exec yes /tmp/aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", "more than" },
+        { "a relative path", "echo photo.png", "no absolute path" },
+        { "two lines", "printf '/tmp/a.png\\n/tmp/b.png\\n'", "more than one line" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileAnswers))]
+    public void A_chooser_answer_that_is_not_one_absolute_path_of_bounded_length_is_refused_in_a_short_toast(string what, string printing, string refusal)
+    {
+        var pictures = Directory.CreateDirectory(Path.Combine(folders.Pictures, "pictures")).FullName;
+        using var menu = PhotoMenu.Open(folders.Data.Path, pictures, [ChooserPrinting(printing)]);
+        menu.OpenPage();
+
+        menu.Game.Tap(menu.Game.Find("AddPictureButton").transform);
+        Assert.True(menu.Game.Host.StepUntilDelivered(() => !menu.Screens.IsChoosing, 300), $"The chooser giving {what} never ended.");
+        menu.Game.Host.Step(5);
+
+        var toast = ToastOverlay.Instance!.CurrentMessage;
+        Assert.True(toast?.Contains(refusal, StringComparison.Ordinal) == true, $"A chooser giving {what} says “{toast}”.");
+        Assert.InRange(toast!.Length, 1, 200);
+        Assert.False(menu.Screens.IsWorking);
+        Assert.Null(menu.Crop.Opened);
+    }
+
     public static TheoryData<string, Func<string, string>, string?> Drops => new()
     {
         { "a photo", s => Written(s, "drop.jpg", TestPhotos.QuartersJpeg(900, 600)), null },
         { "a file that is no picture", s => Written(s, "drop.jpg", "a shopping list, not a picture"u8.ToArray()), "is not a picture the game can read" },
         { "a photo cut short", s => Written(s, "drop.jpg", TestPhotos.QuartersJpeg(900, 600)[..1500]), "is damaged" },
         { "a photo over the pixel limit", s => Written(s, "drop.png", TestPngs.Claiming(9000, 5000)), "megapixels" },
+        { "a pipe named like a photo", s => NamedPipe.Make(Path.Combine(s, "pipe.jpg")), "is not a regular file" },
+        { "a link to a device named like a photo", s => File.CreateSymbolicLink(Path.Combine(s, "zero.jpg"), "/dev/zero").FullName, "is not a regular file" },
     };
 
     [Theory]
@@ -115,7 +151,6 @@ public sealed class PhotoIntakeTests : IDisposable
 
         menu.Screens.OpenPhoto(photo);
         menu.WaitForCrop();
-        game.Tap(game.Find("Pieces0").transform);
         menu.PlayCrop();
         menu.Start();
         while (GameManager.Instance!.currentScore < GameManager.Instance.totalScore) GameManager.Instance.IncreaseCurrentScore();

@@ -39,30 +39,28 @@ public sealed class PhotoStoreTests : IDisposable
         var store = new PhotoStore(Path.Combine(folder, PhotoStore.FolderName));
         using var photo = TestPhotos.Quarters(photoWidth, photoHeight);
 
-        var kept = KeptPicture.Keep(photo, CropFrame.Largest(photoWidth, photoHeight), store);
-        string hash = kept.Hash!;
+        var frame = CropFrame.Largest(photoWidth, photoHeight);
+        string hash = KeptPicture.Keep(photo, frame, store).Hash!;
         // The standard picture is still what the hash names, so a save from before reads it unchanged.
         Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(store.PicturePath(hash)))), hash);
         Assert.Equal([hash], store.Hashes());
         var limits = new CatalogueSettings();
-        var large = store.Load(hash, OwnPictureKind.Large, limits, out _)!;
-        if (largeWidth == 0)
-        {
-            Assert.False(File.Exists(store.LargePath(hash)));
-            Assert.Equal((1680, 1050), (large.Width, large.Height));
-        }
-        else
-        {
-            Assert.Equal((largeWidth, largeHeight), (large.Width, large.Height));
-            // The same part of the photo: its quarters meet in the middle of the board's cut.
-            using var bitmap = large.ToBitmap();
-            Assert.True(TestPhotos.Near(TestPhotos.UpperLeft, TestPhotos.At(bitmap, 0.49f, 0.25f)) && TestPhotos.Near(TestPhotos.LowerRight, TestPhotos.At(bitmap, 0.51f, 0.75f)));
-        }
-
-        File.WriteAllBytes(store.LargePath(hash), [0xFF, 0xD8, 0xFF]);
-        Assert.Equal(1680, store.Load(hash, OwnPictureKind.Large, limits, out _)!.Width);
+        var large = store.Load(hash, OwnPictureKind.Large, limits, out _, out _)!;
+        Assert.Equal(largeWidth == 0 ? (1680, 1050) : (largeWidth, largeHeight), (large.Width, large.Height));
+        Assert.Equal(largeWidth == 0 ? 2 : 3, Directory.GetFiles(store.Folder).Length);
         store.Remove(hash);
         Assert.Empty(Directory.GetFiles(store.Folder));
+        if (largeWidth == 0) return;
+
+        // The same part of the photo: its quarters meet in the middle of the board's cut.
+        using (var bitmap = large.ToBitmap())
+            Assert.True(TestPhotos.Near(TestPhotos.UpperLeft, TestPhotos.At(bitmap, 0.49f, 0.25f)) && TestPhotos.Near(TestPhotos.LowerRight, TestPhotos.At(bitmap, 0.51f, 0.75f)));
+        // A larger copy changed on disk is not the picture its name says: it is set aside, and the standard picture plays.
+        hash = KeptPicture.Keep(photo, frame, store).Hash!;
+        File.WriteAllBytes(store.LargePath(hash)!, TestPhotos.QuartersJpeg(largeWidth, largeHeight));
+        Assert.Equal(1680, store.Load(hash, OwnPictureKind.Large, limits, out _, out bool damaged)!.Width);
+        Assert.False(damaged);
+        Assert.Null(store.LargePath(hash));
     }
 
     [Fact]
@@ -75,7 +73,7 @@ public sealed class PhotoStoreTests : IDisposable
         File.WriteAllBytes(Path.Combine(folder, "holiday.jpg"), TestPhotos.QuartersJpeg(64, 64));
         File.WriteAllBytes(Path.Combine(folder, new string('A', 64) + ".jpg"), TestPhotos.QuartersJpeg(64, 64));
         Assert.Empty(store.Hashes());
-        Assert.Null(store.Read("../holiday", OwnPictureKind.Picture, 1 << 20, out var reason));
+        Assert.Null(store.Load("../holiday", OwnPictureKind.Picture, new CatalogueSettings(), out var reason, out _));
         Assert.Equal("it names no kept picture", reason);
     }
 

@@ -5,16 +5,17 @@ using TessarynJigsaw.Content.Icons;
 
 /// <summary>
 /// The crop screen: the view of the photo over the left of the window, and at the right a card with
-/// the choice of a part or the whole photo, the piece counts whose cut the frame shows, a hint, and Play.
+/// the choice of a part or the whole photo, a hint, and Play. The frame and the cut's lines are light
+/// on a dark outline, so that they show on a light photo as on a dark one. The piece count is chosen
+/// next, on the difficulty panel, as for any picture.
 /// </summary>
 public static class PhotoCropBuilder
 {
     public const float CardWidth = 560f;
-    private const float Inset = 40f, ChoiceHeight = 88f, LevelSpacing = 16f;
-    private const int LevelsPerRow = 5;
-    private const float LevelWidth = (CardWidth - 2f * Inset - (LevelsPerRow - 1) * LevelSpacing) / LevelsPerRow;
+    private const float Inset = 40f, ChoiceHeight = 88f, ChoiceSpacing = 16f;
     private static readonly Color FrameColour = Color.White;
-    private static readonly Color LineColour = Color.White.WithAlpha(0.55f);
+    private static readonly Color LineColour = Color.White.WithAlpha(0.8f);
+    private static readonly Color OutlineColour = Color.FromRgb(0x121821, 0.7f);
     private static readonly Color DimColour = Color.FromRgb(0x000000, 0.55f);
 
     public static PhotoCropScreen Build(RectTransform photos, PhotoScreens screens)
@@ -39,7 +40,12 @@ public static class PhotoCropBuilder
         view.fill = Picture(rect, "Fill");
         view.photo = Picture(rect, "Photo");
         view.dims = Bars(rect, "Dim", 4, DimColour);
-        view.gridLines = Bars(rect, "GridLine", BoardGrid.All.Max(g => g.Columns + g.Rows - 2), LineColour);
+        int lines = BoardGrid.All.Max(g => g.Columns + g.Rows - 2);
+        // The outlines first, so that every light line is drawn over all of them.
+        view.gridOutlines = Bars(rect, "GridOutline", lines, OutlineColour);
+        view.borderOutlines = Bars(rect, "BorderOutline", 4, OutlineColour);
+        view.handleOutlines = Bars(rect, "HandleOutline", 8, OutlineColour);
+        view.gridLines = Bars(rect, "GridLine", lines, LineColour);
         view.border = Bars(rect, "Border", 4, FrameColour);
         view.handles = Bars(rect, "Handle", 8, FrameColour);
         return view;
@@ -68,23 +74,16 @@ public static class PhotoCropBuilder
         float inner = CardWidth - 2f * Inset;
 
         Caption(card, "What to play", -Inset);
-        float half = (inner - LevelSpacing) / 2f;
-        crop.cropFace = Choice(card, "PartButton", "A part", Inset, -Inset - 48f, half, () => crop.SetWhole(false));
-        crop.wholeFace = Choice(card, "WholeButton", "The whole photo", Inset + half + LevelSpacing, -Inset - 48f, half, () => crop.SetWhole(true));
+        // One above the other, each the card's width: the longer label has room at every window shape.
+        crop.cropFace = Choice(card, "PartButton", "A part of it", Inset, -Inset - 48f, inner, () => crop.SetWhole(false));
+        crop.wholeFace = Choice(card, "WholeButton", "The whole photo", Inset, -Inset - 48f - ChoiceHeight - ChoiceSpacing, inner, () => crop.SetWhole(true));
+        crop.hint = UiKit.Line("Hint", card, "", UiKit.SmallSize, Palette.TextDark.WithAlpha(0.8f), new Vector2(0f, 1f),
+            new Vector2(Inset, -Inset - 48f - 2f * (ChoiceHeight + ChoiceSpacing) - UiKit.Gap), new Vector2(inner, 280f), TextAnchor.UpperLeft);
 
-        Caption(card, "Pieces", -Inset - 176f);
-        foreach (var grid in BoardGrid.All)
-        {
-            int level = grid.LevelCase;
-            float x = Inset + level % LevelsPerRow * (LevelWidth + LevelSpacing), y = -Inset - 224f - level / LevelsPerRow * (ChoiceHeight + LevelSpacing);
-            crop.levelFaces[level] = Choice(card, $"Pieces{level}", Quantity.Number(grid.PieceCount), x, y, LevelWidth, () => crop.SelectLevel(level));
-        }
-        crop.hint = UiKit.Line("Hint", card, PhotoCropScreen.CropHint, UiKit.SmallSize, Palette.TextDark.WithAlpha(0.8f), new Vector2(0f, 1f),
-            new Vector2(Inset, -Inset - 440f), new Vector2(inner, 200f), TextAnchor.UpperLeft);
-
-        var play = UiKit.TextButton("PlayButton", card, Vector2.Zero, new Vector2(inner, 112f), "Play this part", Palette.Accent, screens.PlayCrop, IconKind.Play);
+        var play = UiKit.TextButton("PlayButton", card, Vector2.Zero, new Vector2(inner, 112f), PhotoCropScreen.PlayPartLabel, Palette.Accent, screens.PlayCrop, IconKind.Play);
         play.gameObject.rectTransform.AnchorTo(new Vector2(0.5f, 0f));
         play.gameObject.rectTransform.anchoredPosition = new Vector2(0f, Inset);
+        crop.playLabel = play.transform.Find("Label")!.gameObject.GetComponent<Text>();
     }
 
     private static Image Choice(RectTransform card, string name, string text, float x, float y, float width, Action onClick)
@@ -96,7 +95,7 @@ public static class PhotoCropBuilder
             MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
             onClick();
         });
-        UiKit.Label("Label", rect, text, UiKit.SmallSize, Palette.TextDark, bold: true, size: rect.sizeDelta);
+        UiKit.Label("Label", rect, text, UiKit.BodySize, Palette.TextDark, bold: true, size: rect.sizeDelta);
         return face;
     }
 

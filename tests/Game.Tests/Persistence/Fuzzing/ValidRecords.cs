@@ -26,12 +26,12 @@ public static class ValidRecords
             Gen.Bool.Array[ClaimFile.All[i].StageCount], Gen.Bool.Array[ClaimFile.All[i].StageCount], (previous, current) => (ClaimFile.All[i], previous, current)));
 
     // A prize still owed is paid by the next start, which then writes the preferences: a file at rest owes none.
-    private static readonly string[] KeysAtRest = PreferenceKeys.Kinds.Keys.Where(key => key != DataManager.PrizeOwedPreference).ToArray();
+    private static readonly string[] KeysAtRest = PreferenceKeys.Rules.Keys.Where(key => key != DataManager.PrizeOwedPreference).ToArray();
 
-    /// <summary>Preferences in the order they are set: keys of the game with values of their kind, and others with numbers or texts.</summary>
+    /// <summary>Preferences in the order they are set: keys of the game with values their rules allow, and others with numbers or texts.</summary>
     public static readonly Gen<List<(string key, object value)>> Preferences = Gen.Frequency(
-        (3, Gen.OneOf(KeysAtRest).SelectMany(key => ValueOf(PreferenceKeys.Kinds[key]).Select(value => (key, value)))),
-        (1, Gen.Select(Text, Gen.OneOf(ValueOf(PreferenceKind.Integer), ValueOf(PreferenceKind.Float), ValueOf(PreferenceKind.Text)), (key, value) => (key: "other " + key, value))))
+        (3, Gen.OneOf(KeysAtRest).SelectMany(key => ValueOf(PreferenceKeys.Rules[key]).Select(value => (key, value)))),
+        (1, Gen.Select(Text, Gen.OneOf(ValueOf(PreferenceRule.Integer()), ValueOf(PreferenceRule.Float()), ValueOf(PreferenceRule.Text)), (key, value) => (key: "other " + key, value))))
         .List[2, 8]
         .Select(entries => entries.DistinctBy(entry => entry.key).ToList())
         .Where(entries => entries.Count >= 2);
@@ -47,10 +47,11 @@ public static class ValidRecords
         }
     }
 
-    private static Gen<object> ValueOf(PreferenceKind kind) => kind switch
+    private static Gen<object> ValueOf(PreferenceRule rule) => rule.Kind switch
     {
-        PreferenceKind.Integer => Gen.Frequency((4, Gen.Int[-10, 400]), (1, Gen.Int)).Select(number => (object)number),
-        PreferenceKind.Float => Coordinate.Select(number => (object)number),
+        PreferenceKind.Integer => Gen.Frequency((4, Gen.Int[(int)Math.Max(rule.Min, -10), (int)Math.Min(rule.Max, 400)]), (1, Gen.Int[(int)Math.Max(rule.Min, int.MinValue), (int)Math.Min(rule.Max, int.MaxValue)]))
+            .Select(number => (object)number),
+        PreferenceKind.Float => Coordinate.Where(number => number >= rule.Min && number <= rule.Max).Select(number => (object)number),
         _ => Text.Select(text => (object)text),
     };
 
