@@ -65,7 +65,7 @@ internal static class BigBoards
                         Add(level, "peak", opened.PeakResidentMb());
                         Add(level, "resting", opened.ResidentMb());
                     }
-                    using (var drag = ProbedProcess.Start(display.Name, gameDll, [.. SideBySide.Server(), "--data-dir", CopyOf(dragged[level], NewFolder()), "--resume"]))
+                    using (var drag = ProbedProcess.Start(display.Name, gameDll, [.. SideBySide.Server(), "--data-dir", FolderCopy.Into(dragged[level], NewFolder()), "--resume"]))
                     {
                         drag.WaitForFirstFrame();
                         Thread.Sleep(Settle);
@@ -77,7 +77,7 @@ internal static class BigBoards
                         Add(level, "drag fps", drawn.Length > 0 ? drawn[drawn.Length / 2] : 0);
                     }
                     string windowSize;
-                    using (var uncapped = ProbedProcess.Start(display.Name, gameDll, [.. SideBySide.Server(), "--data-dir", CopyOf(loose[level], NewFolder()), "--resume", "--uncapped"]))
+                    using (var uncapped = ProbedProcess.Start(display.Name, gameDll, [.. SideBySide.Server(), "--data-dir", FolderCopy.Into(loose[level], NewFolder()), "--resume", "--uncapped"]))
                     {
                         uncapped.WaitForFirstFrame();
                         Thread.Sleep(Settle);
@@ -131,17 +131,6 @@ internal static class BigBoards
         return folder;
     }
 
-    /// <summary>A fresh copy of a prepared data folder, so that every run starts from the same puzzle.</summary>
-    private static string CopyOf(string source, string copy)
-    {
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
