@@ -26,6 +26,16 @@ if (args is ["sheet", .. var sheetArgs])
     return ContactSheetCommand.Run(sheetArgs);
 }
 
+if (args is ["paint", .. var paintArgs])
+{
+    return PaintCommand.Run(paintArgs);
+}
+
+if (args is ["pack-thumbnails", .. var packArgs])
+{
+    return PackThumbnailsCommand.Run(packArgs);
+}
+
 if (args is ["load", .. var rest])
 {
     var requests = 20_000;

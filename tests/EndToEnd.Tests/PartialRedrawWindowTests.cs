@@ -33,7 +33,9 @@ public sealed class PartialRedrawWindowTests(ITestOutputHelper log)
             window.MoveHeld(right, left);
             window.Release();
             var after = window.WaitUntilStill("after", window.Whole, _ => true, Settle);
-            Assert.True(after.ChangedFraction(before, Region.Around(left, 20)) > 0.5, "The piece does not lie where it was dropped.");
+            // The board changed only where the piece now lies, whatever the colours of its picture.
+            var lies = ChangedBounds(after, before, board);
+            Assert.True(lies is { } at && Near(at, left) && !Near(at, right), $"The piece does not lie where it was dropped, at {left}, but at {lies}.");
 
             var frames = Checked(checks);
             int windowPixels = before.Width * before.Height;
@@ -49,6 +51,23 @@ public sealed class PartialRedrawWindowTests(ITestOutputHelper log)
             File.Delete(checks);
         }
     }
+
+    /// <summary>The bounds of the pixels of a region that differ between two shots, or null when none does.</summary>
+    private static Region? ChangedBounds(ScreenImage after, ScreenImage before, Region region)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (int y = region.Y; y < region.Bottom; y++)
+            for (int x = region.X; x < region.Right; x++)
+            {
+                if (!after.Differs(x, y, before.Pixel(x, y))) continue;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+        return right < 0 ? null : new Region(left, top, right - left + 1, bottom - top + 1);
+    }
+
+    /// <summary>A point lies within a region or a little beside it: a piece is held off its middle.</summary>
+    private static bool Near(Region region, (int X, int Y) point) =>
+        point.X >= region.X - 30 && point.X <= region.Right + 30 && point.Y >= region.Y - 30 && point.Y <= region.Bottom + 30;
 
     /// <summary>The game's lines "partial x y width height differing N": each frame's area and differing pixels.</summary>
     private static (long Area, long Differing)[] Checked(string path)

@@ -14,6 +14,7 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(20);
     private static readonly (int R, int G, int B) EmptyTile = (0x26, 0x31, 0x3F);
+    private static readonly (int R, int G, int B) Page = (0x1B, 0x24, 0x30);
     private const int InventoryTab = 3;
 
     [DesktopFact(DesktopTools.Display, DesktopTools.Mouse, DesktopTools.Grabber)]
@@ -151,9 +152,14 @@ public sealed class PuzzleProgressWindowTests(ITestOutputHelper log)
         window.Relaunch();
         var menu = window.WaitUntilStill("menu", window.Whole, MenuScreen.Shown, Settle);
         window.Click(ButtonSpots.Tab(menu.Width, menu.Height, InventoryTab));
-        var inventory = window.WaitUntilStill("inventory", window.Whole, MenuScreen.Shown, Settle);
+        var inventory = window.WaitUntilStill("inventory", window.Whole, shot => MenuScreen.OnTab(shot, InventoryTab), Settle);
         window.Click(MenuSpots.InventoryCard(inventory, 0));
-        var list = window.WaitUntilStill("in-progress", window.Whole, shot => shot.FractionUnlike(EmptyTile, MenuSpots.FirstListTile(shot), 6) > 0.9, Settle);
+        // The list, not the inventory card still sliding away, whose picture covers the same place: beside the list's one tile lies the bare page.
+        var list = window.WaitUntilStill("in-progress", window.Whole, shot =>
+        {
+            var first = MenuSpots.FirstListTile(shot);
+            return shot.FractionUnlike(EmptyTile, first, 6) > 0.9 && shot.FractionUnlike(Page, new Region(first.Right + 12, first.Y, 24, first.Height), 12) < 0.1;
+        }, Settle);
         var tile = MenuSpots.FirstListTile(list);
         var resumed = MenuScreen.Continue(window, (tile.X + tile.Width / 2, tile.Y + tile.Height / 2));
 

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Tessaryn.PictureServer.Caching;
 
 namespace Tessaryn.PictureServer.Hosting;
@@ -10,6 +11,8 @@ namespace Tessaryn.PictureServer.Hosting;
 /// <summary>Starts a picture server inside the calling process.</summary>
 public static class PictureServerHost
 {
+    private static readonly TimeSpan ResponseGracePeriod = TimeSpan.FromSeconds(60);
+
     /// <summary>Starts listening and returns once the server answers; throws <see cref="ListenFailedException"/> when it cannot listen there.</summary>
     public static async Task<RunningPictureServer> StartAsync(PictureServerOptions options, CancellationToken cancellationToken = default)
     {
@@ -19,6 +22,9 @@ public static class PictureServerHost
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
+            // A client that does not read its answer is still cut off, but not after the default five seconds:
+            // on a busy machine this very process can stall that long, and its own stall counted as the client's.
+            kestrel.Limits.MinResponseDataRate = new MinDataRate(bytesPerSecond: 240, gracePeriod: ResponseGracePeriod);
             kestrel.Listen(options.BindAddress, options.Port);
         });
 

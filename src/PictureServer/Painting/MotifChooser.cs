@@ -20,18 +20,18 @@ internal static class MotifChooser
         ["food"] = PictureMotif.Food, ["fruit"] = PictureMotif.Food, ["brunch"] = PictureMotif.Food, ["picnic"] = PictureMotif.Food,
         ["noodles"] = PictureMotif.AsianFood, ["sushi"] = PictureMotif.AsianFood, ["dumplings"] = PictureMotif.AsianFood,
         ["tiger"] = PictureMotif.Tiger, ["leopard"] = PictureMotif.Leopard, ["zebra"] = PictureMotif.Zebra,
-        ["giraffe"] = PictureMotif.Giraffe, ["snake"] = PictureMotif.Scales, ["fish"] = PictureMotif.Scales,
-        ["peacock"] = PictureMotif.Feathers, ["feathers"] = PictureMotif.Feathers,
-        ["ribbons"] = PictureMotif.Ribbons, ["hearts"] = PictureMotif.Ribbons, ["embers"] = PictureMotif.Ribbons,
-        ["waves"] = PictureMotif.Waves, ["dreams"] = PictureMotif.Waves, ["glow"] = PictureMotif.Waves,
+        ["giraffe"] = PictureMotif.Giraffe, ["snake"] = PictureMotif.Snake, ["fish"] = PictureMotif.Fish,
+        ["peacock"] = PictureMotif.Peacock, ["feathers"] = PictureMotif.Feathers,
+        ["ribbons"] = PictureMotif.Ribbons, ["hearts"] = PictureMotif.Hearts, ["embers"] = PictureMotif.Campfire,
+        ["waves"] = PictureMotif.Seascape, ["dreams"] = PictureMotif.Dreams, ["glow"] = PictureMotif.Lanterns,
         ["spheres"] = PictureMotif.Shapes, ["cubes"] = PictureMotif.Shapes, ["shapes"] = PictureMotif.Shapes,
         ["droplets"] = PictureMotif.Droplets, ["dew"] = PictureMotif.Droplets, ["honeycomb"] = PictureMotif.Honeycomb,
         ["nebula"] = PictureMotif.Space, ["planets"] = PictureMotif.Space, ["galaxy"] = PictureMotif.Space,
         ["cats"] = PictureMotif.Pets, ["dogs"] = PictureMotif.Pets, ["pets"] = PictureMotif.Pets,
     };
 
-    private static readonly PictureMotif[] AnimalPatterns =
-        [PictureMotif.Tiger, PictureMotif.Leopard, PictureMotif.Zebra, PictureMotif.Giraffe, PictureMotif.Scales, PictureMotif.Feathers];
+    private static readonly PictureMotif[] Animals =
+        [PictureMotif.Tiger, PictureMotif.Leopard, PictureMotif.Zebra, PictureMotif.Giraffe, PictureMotif.Snake, PictureMotif.Fish, PictureMotif.Peacock, PictureMotif.Feathers];
 
     public static IScenePainter Choose(PictureKey key, PictureRandom random)
     {
@@ -49,9 +49,9 @@ internal static class MotifChooser
         {
             1 => [PictureMotif.Landscape, PictureMotif.Flowers],
             2 => [PictureMotif.Skyline, PictureMotif.Food],
-            3 => AnimalPatterns,
-            4 => [PictureMotif.Ribbons],
-            5 => [PictureMotif.Waves],
+            3 => Animals,
+            4 => [PictureMotif.Ribbons, PictureMotif.Hearts, PictureMotif.Campfire],
+            5 => [PictureMotif.Seascape, PictureMotif.Dreams, PictureMotif.Lanterns],
             _ => [PictureMotif.Shapes, PictureMotif.Droplets, PictureMotif.Honeycomb],
         },
         PictureCollectionKind.Month => SeasonOf(collection.Number) == Season.Spring
@@ -61,7 +61,7 @@ internal static class MotifChooser
         {
             0 => [PictureMotif.Tiger],
             1 => [PictureMotif.AsianFood],
-            2 => AnimalPatterns,
+            2 => Animals,
             3 => [PictureMotif.Landmarks],
             4 => [PictureMotif.Space],
             _ => [PictureMotif.Pets],
@@ -86,12 +86,20 @@ internal static class MotifChooser
         PictureMotif.Food => new FoodPainter(asian: false),
         PictureMotif.AsianFood => new FoodPainter(asian: true),
         PictureMotif.Ribbons => new RibbonsPainter(),
-        PictureMotif.Waves => new WavesPainter(),
+        PictureMotif.Hearts => new HeartsPainter(),
+        PictureMotif.Campfire => new CampfirePainter(),
+        PictureMotif.Seascape => new SeascapePainter(),
+        PictureMotif.Dreams => new DreamPainter(),
+        PictureMotif.Lanterns => new LanternPainter(),
         PictureMotif.Shapes => new ShapesPainter(),
         PictureMotif.Droplets => new DropletsPainter(honeycomb: false),
         PictureMotif.Honeycomb => new DropletsPainter(honeycomb: true),
         PictureMotif.Space => new SpacePainter(),
         PictureMotif.Pets => new PetsPainter(),
-        _ => new AnimalPatternPainter(motif),
+        PictureMotif.Snake => new SnakePainter(),
+        PictureMotif.Fish => new ReefPainter(),
+        PictureMotif.Peacock => new PeacockPainter(closeUp: false),
+        PictureMotif.Feathers => new PeacockPainter(closeUp: true),
+        _ => new WildlifePainter(motif),
     };
 }

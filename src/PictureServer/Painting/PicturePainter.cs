@@ -14,7 +14,7 @@ namespace Tessaryn.PictureServer.Painting;
 public static class PicturePainter
 {
     /// <summary>Changes whenever the painters change, so that old cached pictures are not served as new ones.</summary>
-    public const string Version = "paint-1";
+    public const string Version = "paint-3";
 
     /// <summary>Paints the picture named by <paramref name="key"/> at the given pixel size.</summary>
     public static SKBitmap Paint(PictureKey key, int width, int height)
@@ -24,13 +24,20 @@ public static class PicturePainter
 
         var random = new PictureRandom(Seed(key));
         var painter = MotifChooser.Choose(key, random);
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Black);
-        canvas.Scale(width / PaintKit.Width, height / PaintKit.Height);
-        painter.Paint(canvas, random);
-        PaintKit.Texture(canvas, random, 44);
-        canvas.Flush();
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var target = new PaintTarget(bitmap, canvas))
+        {
+            canvas.Clear(SKColors.Black);
+            painter.Paint(target, random);
+            // Their own streams, so that a thumbnail, which has no strokes, carries the same light and texture.
+            var strokes = new PictureRandom(random.NextUInt64());
+            var texture = new PictureRandom(random.NextUInt64());
+            Brushwork.Apply(target, strokes);
+            canvas.Flush();
+            SurfaceTexture.Apply(target, texture);
+        }
+
         return bitmap;
     }
 

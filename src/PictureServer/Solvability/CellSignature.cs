@@ -11,13 +11,13 @@ internal sealed class CellSignature
     /// <summary>Red, green and blue of each block, row by row, 0 to 255.</summary>
     public float[] Colours { get; } = new float[Blocks * Blocks * 3];
 
-    /// <summary>The sum of the three channels' averages over the blocks: two cells whose totals differ by 3d differ by at least d on average.</summary>
+    /// <summary>The sum of the three channels' averages over the blocks: two cells whose totals differ by 3d are at least d apart.</summary>
     public float Total { get; set; }
 
     /// <summary>The standard deviation of the brightness of the cell's pixels, 0 to 255.</summary>
     public float BrightnessSpread { get; set; }
 
-    /// <summary>The mean absolute difference of two signatures' block colours.</summary>
+    /// <summary>The root mean square of the differences of two signatures' block colours, 0 to 255.</summary>
     public float DistanceTo(CellSignature other)
     {
         var a = Colours;
@@ -25,9 +25,10 @@ internal sealed class CellSignature
         var sum = 0f;
         for (var i = 0; i < a.Length; i++)
         {
-            sum += MathF.Abs(a[i] - b[i]);
+            var difference = a[i] - b[i];
+            sum += difference * difference;
         }
 
-        return sum / a.Length;
+        return MathF.Sqrt(sum / a.Length);
     }
 }

@@ -6,7 +6,8 @@ namespace Tessaryn.PictureServer.Solvability;
 /// Measures how well the pieces of a picture can be told apart. The picture is cut into the cells of a
 /// grid, one per piece. A cell is flat when its brightness hardly varies, and confusable when another
 /// cell of the same picture looks nearly the same: their colours averaged over 8 x 8 blocks differ by
-/// less than <see cref="ConfusableDistance"/> of 255 on average.
+/// less than <see cref="ConfusableDistance"/> of 255, as the root mean square of the differences of
+/// the 192 block colours. (Measured so, the shares agree with a measure of the same pictures from outside.)
 /// </summary>
 public static class SolvabilityMeasure
 {

@@ -32,20 +32,35 @@ internal static class DailyScreen
     /// <summary>Today's tile: the bounds of its accent ring, the only accent colour in the grid.</summary>
     public static Region TodaysTile(ScreenImage shot) => FindTodaysTile(shot) ?? throw new InvalidOperationException("No tile is marked as today's.");
 
-    /// <summary>The bounds of today's accent ring; null while none is drawn.</summary>
+    /// <summary>
+    /// The bounds of today's accent ring; null while none is drawn. Only long straight runs of the accent
+    /// count, the ring's top and bottom edges, so that specks of the colour in the pictures do not.
+    /// </summary>
     public static Region? FindTodaysTile(ScreenImage shot)
     {
         var grid = Grid(shot);
+        var longRun = ButtonSpots.Pixels(shot.Height, 60);
         int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
         for (int y = grid.Y; y < grid.Bottom; y++)
-            for (int x = grid.X; x < grid.Right; x++)
+        {
+            int start = -1;
+            for (int x = grid.X; x <= grid.Right; x++)
             {
-                if (shot.Differs(x, y, Accent, 30)) continue;
-                left = Math.Min(left, x);
-                right = Math.Max(right, x);
-                top = Math.Min(top, y);
-                bottom = Math.Max(bottom, y);
+                if (x < grid.Right && !shot.Differs(x, y, Accent, 30))
+                {
+                    if (start < 0) start = x;
+                    continue;
+                }
+                if (start >= 0 && x - start >= longRun)
+                {
+                    left = Math.Min(left, start);
+                    right = Math.Max(right, x - 1);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
+                }
+                start = -1;
             }
+        }
         if (right < 0) return null;
         return new Region(left, top, right - left + 1, bottom - top + 1);
     }

@@ -111,8 +111,15 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Sends the game a command line on its standard input: "hold", "step N" or "run" to a game whose frames are controlled.</summary>
     public void Command(string line)
     {
-        process.StandardInput.WriteLine(line);
-        process.StandardInput.Flush();
+        try
+        {
+            process.StandardInput.WriteLine(line);
+            process.StandardInput.Flush();
+        }
+        catch (IOException) when (process.HasExited)
+        {
+            // A game that has ended takes no more commands; what the test awaits from it will say so.
+        }
     }
 
     /// <summary>Waits until the game has printed a line that the condition accepts, and returns it; fails after the limit.</summary>

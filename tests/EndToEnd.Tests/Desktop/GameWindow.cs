@@ -11,6 +11,8 @@ internal sealed class GameWindow : IDisposable
     private const int MouseSteps = 12;
     // A window reads its events at the end of a frame and acts on them in the next.
     private const int FramesPerEvent = 2;
+    // Frames a held game runs between two shots that must match for it to be still: a sixth of a second.
+    private const int FramesBetweenLooks = 10;
     // Without controlled frames, the pause after each event that lets the game take it in.
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(200), MotionPause = TimeSpan.FromMilliseconds(30),
         WheelPause = TimeSpan.FromMilliseconds(80), KeyPause = TimeSpan.FromMilliseconds(150);
@@ -288,16 +290,40 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Takes shots until one shows what the condition asks and the region has stopped changing since the shot before.</summary>
+    /// <summary>
+    /// Takes shots until one shows what the condition asks and the region has stopped changing since the
+    /// shot before. A game whose frames are controlled is held meanwhile and stepped between the shots,
+    /// so "still" means unchanged over frames it ran, never two shots that a starved game did not move
+    /// between; it runs on after, unless the test held it.
+    /// </summary>
     public ScreenImage WaitUntilStill(string label, Region region, Func<ScreenImage, bool> condition, TimeSpan limit)
     {
         ScreenImage? previous = null;
-        return WaitFor(label, shot =>
+        bool Settled(ScreenImage shot)
         {
             bool still = previous != null && shot.ChangedFraction(previous, region) < 0.001;
             previous = shot;
             return still && condition(shot);
-        }, limit);
+        }
+        if (!controlled) return WaitFor(label, Settled, limit);
+
+        bool wasHeld = held;
+        if (!wasHeld) Held("hold", quiet: true);
+        try
+        {
+            var until = DateTime.UtcNow + limit;
+            while (true)
+            {
+                var shot = Capture(label);
+                if (Settled(shot)) return shot;
+                if (DateTime.UtcNow > until) throw new TimeoutException($"'{label}' was not seen within {limit.TotalSeconds} s; game output:\n{game.Output}");
+                Held($"step {FramesBetweenLooks}", quiet: true);
+            }
+        }
+        finally
+        {
+            if (!wasHeld) game.Command("run");
+        }
     }
 
     /// <summary>Presses the left button at a window point, moves in small steps to another and releases there.</summary>

@@ -51,9 +51,10 @@ public sealed class PictureServerProcess : IDisposable
         if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
     }
 
-    private static string ServerAssembly =>
+    /// <summary>The server's assembly, run with <see cref="DotnetHost"/>.</summary>
+    public static string ServerAssembly =>
         typeof(PictureServerProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "PictureServerAssembly").Value!;
 
-    private static string DotnetHost() =>
+    public static string DotnetHost() =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 }

@@ -28,7 +28,12 @@ public sealed class PurchaseTests
 
     private static StoreController Store => StoreService.Current.Controller!;
 
-    private static string[] LinesSince(int count) => Log.Lines()[count..];
+    /// <summary>The log's lines since <paramref name="count"/> of them, but for the picture loader's.</summary>
+    // The menu's pictures fail against the offline server as their downloads end, at moments of their own.
+    private static string[] LinesSince(int count) => Log.Lines()[count..].Where(line => !IsPictureFailure(line)).ToArray();
+
+    private static bool IsPictureFailure(string line) =>
+        line.StartsWith("[error] ConnectionError :", StringComparison.Ordinal) || line.StartsWith("[error] Loading image file has been failed.", StringComparison.Ordinal);
 
     [Fact]
     public void The_five_products_and_remove_ads_are_registered_in_order_and_the_start_is_reported_on_the_main_thread()

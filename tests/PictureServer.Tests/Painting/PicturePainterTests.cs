@@ -50,6 +50,27 @@ public sealed class PicturePainterTests
     }
 
     [Theory]
+    [InlineData("TIGER")]
+    [InlineData("ASIAN_FOOD")]
+    [InlineData("ANIMAL_WORLD")]
+    [InlineData("AROUND_THE_WORLD")]
+    [InlineData("LOST_IN_SPACE")]
+    [InlineData("FUNNY_PET")]
+    public void The_thumbnails_shipped_for_a_pack_are_those_the_server_paints(string pack)
+    {
+        var links = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(PictureServer.Tests.Support.GameResources.Directory, "Packs", pack + ".json")))!["links"]!.AsArray();
+        foreach (var index in new[] { 0, links.Count - 1 })
+        {
+            var name = links[index]!.GetValue<string>().Split('/')[^1].Replace("-1680x1050.jpg", "", StringComparison.Ordinal);
+            var painted = PictureEncoder.PaintJpeg(new PictureAddress(PictureTree.Thumbnail, new PictureKey(PictureCollection.PremiumPack(Array.IndexOf(Packs, pack)), name)));
+            var shipped = File.ReadAllBytes(Path.Combine(PictureServer.Tests.Support.GameResources.Directory, "PackThumbnails", pack, $"{index:00}.jpg"));
+            Assert.True(painted.AsSpan().SequenceEqual(shipped), $"{pack} {index:00}.jpg ({name}) is not what the painters paint now: write them again with the bench's pack-thumbnails");
+        }
+    }
+
+    private static readonly string[] Packs = ["TIGER", "ASIAN_FOOD", "ANIMAL_WORLD", "AROUND_THE_WORLD", "LOST_IN_SPACE", "FUNNY_PET"];
+
+    [Theory]
     [InlineData("http://127.0.0.1:8080/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/Oceans%20Stage%201/a-1680x1050.jpg")]
     [InlineData("/remote-config.json")]
     [InlineData("not a link")]

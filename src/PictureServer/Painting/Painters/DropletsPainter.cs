@@ -6,10 +6,11 @@ namespace Tessaryn.PictureServer.Painting.Painters;
 /// <summary>Macro: dew drops on a veined leaf over blurred light, or drops of honey on an amber honeycomb.</summary>
 internal sealed class DropletsPainter(bool honeycomb) : IScenePainter
 {
-    public void Paint(SKCanvas canvas, PictureRandom random)
+    public void Paint(PaintTarget target, PictureRandom random)
     {
+        var canvas = target.Canvas;
         var hue = honeycomb ? random.Range(30f, 45f) : random.Pick([100f, 120f, 140f, 330f, 200f]) + random.Range(-10f, 10f);
-        CornerGradient(canvas, Hsv(hue, 0.8f, 0.35f), Hsv(hue + 15f, 0.7f, 0.7f), Hsv(hue - 10f, 0.85f, 0.5f), Hsv(hue + 5f, 0.6f, 0.85f));
+        target.FillCorners(Whole, Hsv(hue, 0.8f, 0.35f), Hsv(hue + 15f, 0.7f, 0.7f), Hsv(hue - 10f, 0.85f, 0.5f), Hsv(hue + 5f, 0.6f, 0.85f));
         Bokeh(canvas, random, 50, hue + 20f, 40f, 30f, 120f);
         if (honeycomb)
         {
@@ -26,8 +27,6 @@ internal sealed class DropletsPainter(bool honeycomb) : IScenePainter
         {
             DrawDrop(canvas, point, random.Range(10f, 48f), hue);
         }
-
-        Grain(canvas, random, 2000, 16);
     }
 
     private static void DrawVeins(SKCanvas canvas, PictureRandom random, float hue)
@@ -74,7 +73,7 @@ internal sealed class DropletsPainter(bool honeycomb) : IScenePainter
                 for (var c = 0; c < 6; c++)
                 {
                     var angle = (MathF.PI / 6f) + (c * MathF.PI / 3f);
-                    var point = new SKPoint(cx + (MathF.Cos(angle) * radius * 0.92f), cy + (MathF.Sin(angle) * radius * 0.92f));
+                    var point = new SKPoint(cx + (Trig.Cos(angle) * radius * 0.92f), cy + (Trig.Sin(angle) * radius * 0.92f));
                     if (c == 0)
                     {
                         cell.MoveTo(point);
@@ -87,9 +86,7 @@ internal sealed class DropletsPainter(bool honeycomb) : IScenePainter
 
                 cell.Close();
                 var tone = hue + (cx / Width * 15f) + random.Range(-5f, 5f);
-                using var fill = new SKPaint { IsAntialias = true };
-                fill.Shader = SKShader.CreateRadialGradient(new SKPoint(cx - 10f, cy - 12f), radius, [Hsv(tone + 10f, 0.6f, 1f, 230), Hsv(tone, 0.95f, random.Range(0.45f, 0.8f), 230)], null, SKShaderTileMode.Clamp);
-                canvas.DrawPath(cell, fill);
+                FillRadial(canvas, cell, new SKPoint(cx - 10f, cy - 12f), radius, [Hsv(tone + 10f, 0.6f, 1f), Hsv(tone, 0.95f, random.Range(0.45f, 0.8f))], 8);
                 using var wall = Stroke(Hsv(tone + 10f, 0.4f, 0.98f), 5f);
                 canvas.DrawPath(cell, wall);
             }
@@ -98,15 +95,11 @@ internal sealed class DropletsPainter(bool honeycomb) : IScenePainter
 
     private static void DrawDrop(SKCanvas canvas, SKPoint centre, float radius, float hue)
     {
-        using (var shadow = Blurred(new SKColor(0, 0, 0, 80), radius * 0.2f))
-        {
-            canvas.DrawCircle(centre.X + (radius * 0.25f), centre.Y + (radius * 0.3f), radius, shadow);
-        }
-
-        using var body = new SKPaint { IsAntialias = true };
-        body.Shader = SKShader.CreateRadialGradient(new SKPoint(centre.X + (radius * 0.2f), centre.Y + (radius * 0.3f)), radius * 1.1f,
-            [Hsv(hue + 20f, 0.25f, 1f, 200), Hsv(hue, 0.7f, 0.55f, 170), Hsv(hue, 0.9f, 0.2f, 220)], [0f, 0.7f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawCircle(centre, radius, body);
+        SoftCircle(canvas, new SKPoint(centre.X + (radius * 0.25f), centre.Y + (radius * 0.3f)), radius, new SKColor(0, 0, 0, 80), 0.2f, 4);
+        using var body = new SKPath();
+        body.AddCircle(centre.X, centre.Y, radius);
+        FillRadial(canvas, body, new SKPoint(centre.X + (radius * 0.2f), centre.Y + (radius * 0.3f)), radius * 1.1f,
+            [Hsv(hue + 20f, 0.25f, 1f), Hsv(hue, 0.6f, 0.75f), Hsv(hue, 0.7f, 0.55f), Hsv(hue, 0.9f, 0.2f)], 10);
         using var highlight = Fill(new SKColor(255, 255, 255, 220));
         canvas.DrawOval(centre.X - (radius * 0.35f), centre.Y - (radius * 0.4f), radius * 0.25f, radius * 0.15f, highlight);
     }

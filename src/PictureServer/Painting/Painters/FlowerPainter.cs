@@ -6,10 +6,11 @@ namespace Tessaryn.PictureServer.Painting.Painters;
 /// <summary>A dense bed of blossoms in a few related colours over leaves and soft light.</summary>
 internal sealed class FlowerPainter : IScenePainter
 {
-    public void Paint(SKCanvas canvas, PictureRandom random)
+    public void Paint(PaintTarget target, PictureRandom random)
     {
+        var canvas = target.Canvas;
         var leafHue = random.Range(85f, 140f);
-        CornerGradient(canvas, Hsv(leafHue, 0.6f, 0.35f), Hsv(leafHue + 25f, 0.5f, 0.55f), Hsv(leafHue - 20f, 0.7f, 0.25f), Hsv(leafHue + 10f, 0.6f, 0.45f));
+        target.FillCorners(Whole, Hsv(leafHue, 0.6f, 0.35f), Hsv(leafHue + 25f, 0.5f, 0.55f), Hsv(leafHue - 20f, 0.7f, 0.25f), Hsv(leafHue + 10f, 0.6f, 0.45f));
         Bokeh(canvas, random, 40, random.Range(40f, 60f), 40f, 30f, 110f);
 
         foreach (var point in JitteredGrid(random, 14, 9))
@@ -24,8 +25,6 @@ internal sealed class FlowerPainter : IScenePainter
         {
             DrawFlower(canvas, random, point, random.Pick(hues) + random.Range(-15f, 15f), random.Range(38f, 95f));
         }
-
-        Grain(canvas, random, 1500, 20);
     }
 
     private static void DrawLeaf(SKCanvas canvas, PictureRandom random, SKPoint point, float hue)
@@ -33,7 +32,7 @@ internal sealed class FlowerPainter : IScenePainter
         var length = random.Range(50f, 120f);
         canvas.Save();
         canvas.Translate(point);
-        canvas.RotateDegrees(random.Range(0f, 360f));
+        RotateDegrees(canvas, random.Range(0f, 360f));
         using var leaf = new SKPath();
         leaf.MoveTo(0, 0);
         leaf.QuadTo(length * 0.5f, -length * 0.35f, length, 0);
@@ -51,21 +50,24 @@ internal sealed class FlowerPainter : IScenePainter
         var twist = random.Range(0f, 360f);
         var inner = Hsv(hue + 10f, random.Range(0.2f, 0.5f), 1f);
         var outer = Hsv(hue, random.Range(0.6f, 0.95f), random.Range(0.7f, 1f));
-        using var shadow = Blurred(new SKColor(0, 0, 0, 70), radius * 0.12f);
-        canvas.DrawCircle(centre.X + 6f, centre.Y + 8f, radius * 0.9f, shadow);
+        SoftCircle(canvas, new SKPoint(centre.X + 6f, centre.Y + 8f), radius * 0.9f, new SKColor(0, 0, 0, 70), 0.15f, 3);
         for (var layer = 0; layer < 2; layer++)
         {
             var layerRadius = radius * (layer == 0 ? 1f : 0.62f);
-            using var paint = new SKPaint { IsAntialias = true };
-            paint.Shader = SKShader.CreateRadialGradient(centre, layerRadius, [inner, outer], null, SKShaderTileMode.Clamp);
+            using var petalShape = new SKPath();
             for (var i = 0; i < petals; i++)
             {
-                canvas.Save();
-                canvas.Translate(centre);
-                canvas.RotateDegrees(twist + (layer * 180f / petals) + (i * 360f / petals));
-                canvas.DrawOval(layerRadius * 0.5f, 0, layerRadius * 0.5f, layerRadius * random.Range(0.18f, 0.28f), paint);
-                canvas.Restore();
+                using var petal = new SKPath();
+                var length = layerRadius * 0.5f;
+                var breadth = layerRadius * random.Range(0.18f, 0.28f);
+                petal.AddOval(new SKRect(0, -breadth, 2f * length, breadth));
+                var angle = (twist + (layer * 180f / petals) + (i * 360f / petals)) * (MathF.PI / 180f);
+                var (cos, sin) = (Trig.Cos(angle), Trig.Sin(angle));
+                petal.Transform(new SKMatrix(cos, -sin, centre.X, sin, cos, centre.Y, 0, 0, 1));
+                petalShape.AddPath(petal);
             }
+
+            FillRadial(canvas, petalShape, centre, layerRadius, [inner, outer], 8);
         }
 
         using var heart = Fill(Hsv(hue + random.Range(30f, 60f), 0.8f, 0.55f));
@@ -75,7 +77,7 @@ internal sealed class FlowerPainter : IScenePainter
         {
             var angle = random.Range(0f, MathF.Tau);
             var distance = random.Range(0f, radius * 0.16f);
-            canvas.DrawCircle(centre.X + (MathF.Cos(angle) * distance), centre.Y + (MathF.Sin(angle) * distance), radius * 0.03f, seed);
+            canvas.DrawCircle(centre.X + (Trig.Cos(angle) * distance), centre.Y + (Trig.Sin(angle) * distance), radius * 0.03f, seed);
         }
     }
 }

@@ -6,9 +6,10 @@ namespace Tessaryn.PictureServer.Painting.Painters;
 /// <summary>A table seen from above, crowded with plates and bowls: fruit and cakes, or noodles, sushi and dumplings.</summary>
 internal sealed class FoodPainter(bool asian) : IScenePainter
 {
-    public void Paint(SKCanvas canvas, PictureRandom random)
+    public void Paint(PaintTarget target, PictureRandom random)
     {
-        DrawTable(canvas, random);
+        var canvas = target.Canvas;
+        DrawTable(target, random);
         foreach (var point in JitteredGrid(random, 14, 9))
         {
             DrawGarnish(canvas, random, point);
@@ -20,16 +21,15 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
         {
             DrawPlate(canvas, random, point, random.Range(95f, 150f));
         }
-
-        Grain(canvas, random, 1500, 18);
     }
 
-    private void DrawTable(SKCanvas canvas, PictureRandom random)
+    private void DrawTable(PaintTarget target, PictureRandom random)
     {
+        var canvas = target.Canvas;
         if (asian)
         {
             var wood = random.Range(15f, 30f);
-            CornerGradient(canvas, Hsv(wood, 0.6f, 0.35f), Hsv(wood + 8f, 0.55f, 0.5f), Hsv(wood - 5f, 0.7f, 0.25f), Hsv(wood, 0.6f, 0.4f));
+            target.FillCorners(Whole, Hsv(wood, 0.6f, 0.35f), Hsv(wood + 8f, 0.55f, 0.5f), Hsv(wood - 5f, 0.7f, 0.25f), Hsv(wood, 0.6f, 0.4f));
             for (var y = 0f; y < Height; y += random.Range(3f, 9f))
             {
                 using var grain = Stroke(Hsv(wood, 0.6f, random.Range(0.15f, 0.55f), 110), random.Range(1f, 3f));
@@ -66,7 +66,7 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
     {
         canvas.Save();
         canvas.Translate(point);
-        canvas.RotateDegrees(random.Range(0f, 360f));
+        RotateDegrees(canvas, random.Range(0f, 360f));
         using var leaf = Fill(Hsv(random.Range(90f, 140f), 0.7f, random.Range(0.45f, 0.8f)));
         canvas.DrawOval(0, 0, random.Range(10f, 22f), random.Range(4f, 8f), leaf);
         using var seed = Fill(Hsv(45f, 0.3f, 0.95f));
@@ -76,10 +76,7 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
 
     private void DrawPlate(SKCanvas canvas, PictureRandom random, SKPoint centre, float radius)
     {
-        using (var shadow = Blurred(new SKColor(0, 0, 0, 110), radius * 0.1f))
-        {
-            canvas.DrawCircle(centre.X + 10f, centre.Y + 14f, radius, shadow);
-        }
+        SoftCircle(canvas, new SKPoint(centre.X + 10f, centre.Y + 14f), radius, new SKColor(0, 0, 0, 110), 0.1f, 3);
 
         var rimHue = random.Range(0f, 360f);
         using (var rim = new SKPaint { IsAntialias = true })
@@ -87,8 +84,9 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
             SKColor[] colors = asian
                 ? [Hsv(rimHue, 0.5f, 0.6f), Hsv(rimHue, 0.7f, 0.3f)]
                 : [SKColors.White, Hsv(rimHue, 0.1f, 0.8f)];
-            rim.Shader = SKShader.CreateRadialGradient(new SKPoint(centre.X - (radius * 0.3f), centre.Y - (radius * 0.3f)), radius * 1.6f, colors, null, SKShaderTileMode.Clamp);
-            canvas.DrawCircle(centre, radius, rim);
+            using var disc = new SKPath();
+            disc.AddCircle(centre.X, centre.Y, radius);
+            FillRadial(canvas, disc, new SKPoint(centre.X - (radius * 0.3f), centre.Y - (radius * 0.3f)), radius * 1.6f, colors, 12);
         }
 
         using (var pattern = Stroke(Hsv(rimHue + 180f, 0.6f, 0.7f, 200), 3f))
@@ -126,7 +124,7 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
             {
                 canvas.Save();
                 canvas.Translate(c);
-                canvas.RotateDegrees(s * 45f);
+                RotateDegrees(canvas, s * 45f);
                 canvas.DrawOval(r * 0.42f, 0, r * 0.38f, r * 0.14f, flesh);
                 canvas.Restore();
             }
@@ -140,11 +138,9 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
         {
             var angle = random.Range(0f, MathF.Tau);
             var distance = random.Range(0f, radius * 0.75f);
-            var c = new SKPoint(centre.X + (MathF.Cos(angle) * distance), centre.Y + (MathF.Sin(angle) * distance));
+            var c = new SKPoint(centre.X + (Trig.Cos(angle) * distance), centre.Y + (Trig.Sin(angle) * distance));
             var r = radius * random.Range(0.1f, 0.17f);
-            using var berry = new SKPaint { IsAntialias = true };
-            berry.Shader = SKShader.CreateRadialGradient(new SKPoint(c.X - (r * 0.3f), c.Y - (r * 0.3f)), r * 1.3f, [Hsv(hue, 0.5f, 1f), Hsv(hue, 0.9f, 0.45f)], null, SKShaderTileMode.Clamp);
-            canvas.DrawCircle(c, r, berry);
+            Ball(canvas, c, r, Hsv(hue, 0.8f, 0.8f), 5);
         }
     }
 
@@ -159,8 +155,8 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
             var angle = random.Range(0f, MathF.Tau);
             var distance = radius * random.Range(0.4f, 0.7f);
             using var sprinkle = Stroke(Hsv(random.Range(0f, 360f), 0.8f, 1f), 3f);
-            var x = centre.X + (MathF.Cos(angle) * distance);
-            var y = centre.Y + (MathF.Sin(angle) * distance);
+            var x = centre.X + (Trig.Cos(angle) * distance);
+            var y = centre.Y + (Trig.Sin(angle) * distance);
             canvas.DrawLine(x, y, x + random.Range(-6f, 6f), y + random.Range(-6f, 6f), sprinkle);
         }
     }
@@ -171,7 +167,7 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
         {
             canvas.Save();
             canvas.Translate(centre.X + random.Range(-radius * 0.6f, radius * 0.6f), centre.Y + random.Range(-radius * 0.6f, radius * 0.6f));
-            canvas.RotateDegrees(random.Range(0f, 360f));
+            RotateDegrees(canvas, random.Range(0f, 360f));
             using var leaf = Fill(Hsv(random.Range(80f, 130f), 0.7f, random.Range(0.5f, 0.9f)));
             canvas.DrawOval(0, 0, radius * 0.3f, radius * 0.14f, leaf);
             canvas.Restore();
@@ -240,14 +236,12 @@ internal sealed class FoodPainter(bool asian) : IScenePainter
         {
             canvas.Save();
             canvas.Translate(centre.X + random.Range(-radius * 0.45f, radius * 0.45f), centre.Y + random.Range(-radius * 0.45f, radius * 0.45f));
-            canvas.RotateDegrees(random.Range(0f, 360f));
-            using var skin = new SKPaint { IsAntialias = true };
-            skin.Shader = SKShader.CreateLinearGradient(new SKPoint(0, -radius * 0.3f), new SKPoint(0, radius * 0.3f), [new SKColor(255, 250, 235), Hsv(38f, 0.35f, 0.85f)], null, SKShaderTileMode.Clamp);
+            RotateDegrees(canvas, random.Range(0f, 360f));
             using var path = new SKPath();
             path.MoveTo(-radius * 0.35f, 0);
             path.QuadTo(0, -radius * 0.55f, radius * 0.35f, 0);
             path.QuadTo(0, radius * 0.2f, -radius * 0.35f, 0);
-            canvas.DrawPath(path, skin);
+            FillLinear(canvas, path, new SKPoint(0, -radius * 0.3f), new SKPoint(0, radius * 0.3f), [new SKColor(255, 250, 235), Hsv(38f, 0.35f, 0.85f)], 8);
             using var pleat = Stroke(Hsv(38f, 0.3f, 0.7f), 2f);
             for (var p = -2; p <= 2; p++)
             {

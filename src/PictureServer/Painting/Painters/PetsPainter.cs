@@ -11,10 +11,11 @@ internal sealed class PetsPainter : IScenePainter
         new(240, 160, 80), new(150, 150, 155), new(110, 75, 50), new(45, 45, 50), new(245, 240, 230), new(225, 200, 150),
     ];
 
-    public void Paint(SKCanvas canvas, PictureRandom random)
+    public void Paint(PaintTarget target, PictureRandom random)
     {
+        var canvas = target.Canvas;
         var hue = random.Range(0f, 360f);
-        CornerGradient(canvas, Hsv(hue, 0.35f, 1f), Hsv(hue + 60f, 0.4f, 0.95f), Hsv(hue - 40f, 0.45f, 0.9f), Hsv(hue + 120f, 0.35f, 1f));
+        target.FillCorners(Whole, Hsv(hue, 0.35f, 1f), Hsv(hue + 60f, 0.4f, 0.95f), Hsv(hue - 40f, 0.45f, 0.9f), Hsv(hue + 120f, 0.35f, 1f));
         foreach (var point in JitteredGrid(random, 16, 10))
         {
             DrawPaw(canvas, random, point, Hsv(hue + random.Range(-30f, 30f), 0.5f, 0.75f, 150));
@@ -26,10 +27,7 @@ internal sealed class PetsPainter : IScenePainter
         {
             var size = random.Range(70f, 120f);
             var coat = random.Pick(Coats);
-            using (var shadow = Blurred(new SKColor(0, 0, 0, 70), size * 0.1f))
-            {
-                canvas.DrawCircle(point.X + 8f, point.Y + 10f, size, shadow);
-            }
+            SoftCircle(canvas, new SKPoint(point.X + 8f, point.Y + 10f), size, new SKColor(0, 0, 0, 70), 0.1f, 3);
 
             if (random.Chance(0.5f))
             {
@@ -40,15 +38,13 @@ internal sealed class PetsPainter : IScenePainter
                 DrawDog(canvas, random, point, size, coat);
             }
         }
-
-        Grain(canvas, random, 1200, 14);
     }
 
     private static void DrawPaw(SKCanvas canvas, PictureRandom random, SKPoint point, SKColor color)
     {
         canvas.Save();
         canvas.Translate(point);
-        canvas.RotateDegrees(random.Range(-40f, 40f));
+        RotateDegrees(canvas, random.Range(-40f, 40f));
         using var paint = Fill(color);
         canvas.DrawOval(0, 0, 16f, 13f, paint);
         for (var toe = 0; toe < 4; toe++)
@@ -87,7 +83,7 @@ internal sealed class PetsPainter : IScenePainter
                 canvas.DrawLine(c.X + (side * size * 0.25f), c.Y + (size * 0.28f), c.X + (side * size * 1.1f), c.Y + (size * (0.2f + (w * 0.1f))), line);
             }
 
-            canvas.DrawArc(new SKRect(c.X + (side > 0 ? 0 : -size * 0.2f), c.Y + (size * 0.2f), c.X + (side > 0 ? size * 0.2f : 0), c.Y + (size * 0.4f)), 0f, 180f, false, line);
+            DrawArc(canvas, new SKRect(c.X + (side > 0 ? 0 : -size * 0.2f), c.Y + (size * 0.2f), c.X + (side > 0 ? size * 0.2f : 0), c.Y + (size * 0.4f)), 0f, 180f, line);
         }
     }
 
@@ -99,7 +95,7 @@ internal sealed class PetsPainter : IScenePainter
         {
             canvas.Save();
             canvas.Translate(c.X + (side * size * 0.85f), c.Y - (size * 0.1f));
-            canvas.RotateDegrees(side * 20f);
+            RotateDegrees(canvas, side * 20f);
             canvas.DrawOval(0, 0, size * 0.28f, size * 0.6f, ears);
             canvas.Restore();
         }
@@ -139,7 +135,7 @@ internal sealed class PetsPainter : IScenePainter
             if (wink && side > 0)
             {
                 using var lid = Stroke(new SKColor(40, 30, 30), 4f);
-                canvas.DrawArc(new SKRect(eye.X - (size * 0.15f), eye.Y - (size * 0.1f), eye.X + (size * 0.15f), eye.Y + (size * 0.1f)), 180f, 180f, false, lid);
+                DrawArc(canvas, new SKRect(eye.X - (size * 0.15f), eye.Y - (size * 0.1f), eye.X + (size * 0.15f), eye.Y + (size * 0.1f)), 180f, 180f, lid);
                 continue;
             }
 

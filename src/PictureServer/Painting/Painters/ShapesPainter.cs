@@ -8,11 +8,12 @@ internal sealed class ShapesPainter : IScenePainter
 {
     private const float Horizon = 430f;
 
-    public void Paint(SKCanvas canvas, PictureRandom random)
+    public void Paint(PaintTarget target, PictureRandom random)
     {
+        var canvas = target.Canvas;
         var hue = random.Range(0f, 360f);
-        CornerGradient(canvas, new SKRect(0, 0, Width, Horizon), Hsv(hue, 0.3f, 0.55f), Hsv(hue + 40f, 0.35f, 0.7f), Hsv(hue + 10f, 0.2f, 0.85f), Hsv(hue + 50f, 0.25f, 0.9f));
-        CornerGradient(canvas, new SKRect(0, Horizon, Width, Height), Hsv(hue + 180f, 0.25f, 0.8f), Hsv(hue + 210f, 0.3f, 0.75f), Hsv(hue + 170f, 0.45f, 0.45f), Hsv(hue + 200f, 0.5f, 0.5f));
+        target.FillCorners(new SKRect(0, 0, Width, Horizon), Hsv(hue, 0.3f, 0.55f), Hsv(hue + 40f, 0.35f, 0.7f), Hsv(hue + 10f, 0.2f, 0.85f), Hsv(hue + 50f, 0.25f, 0.9f));
+        target.FillCorners(new SKRect(0, Horizon, Width, Height), Hsv(hue + 180f, 0.25f, 0.8f), Hsv(hue + 210f, 0.3f, 0.75f), Hsv(hue + 170f, 0.45f, 0.45f), Hsv(hue + 200f, 0.5f, 0.5f));
         DrawGrid(canvas, hue);
         Bokeh(canvas, random, 20, hue + 40f, 30f, 20f, 60f);
 
@@ -23,10 +24,7 @@ internal sealed class ShapesPainter : IScenePainter
         {
             var size = 30f + (point.Y / Height * 80f) * random.Range(0.7f, 1.2f);
             var color = random.Range(hue - 60f, hue + 120f);
-            using (var shadow = Blurred(new SKColor(0, 0, 0, 90), size * 0.15f))
-            {
-                canvas.DrawOval(point.X + (size * 0.3f), point.Y + (size * 0.9f), size * 1.1f, size * 0.3f, shadow);
-            }
+            SoftOval(canvas, new SKPoint(point.X + (size * 0.3f), point.Y + (size * 0.9f)), size * 1.1f, size * 0.3f, new SKColor(0, 0, 0, 90), 0.15f, 3);
 
             switch (random.Range(0, 3))
             {
@@ -41,8 +39,6 @@ internal sealed class ShapesPainter : IScenePainter
                     break;
             }
         }
-
-        Grain(canvas, random, 1500, 16);
     }
 
     private static void DrawGrid(SKCanvas canvas, float hue)
@@ -57,18 +53,18 @@ internal sealed class ShapesPainter : IScenePainter
 
         for (var i = 1; i < 14; i++)
         {
-            var y = Horizon + ((Height - Horizon) * MathF.Pow(i / 14f, 1.6f));
+            var t = i / 14f;
+            var y = Horizon + ((Height - Horizon) * t * MathF.Sqrt(t));
             canvas.DrawLine(0, y, Width, y, line);
         }
     }
 
     private static void DrawSphere(SKCanvas canvas, SKPoint centre, float radius, float hue)
     {
-        using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(
-            new SKPoint(centre.X - (radius * 0.35f), centre.Y - (radius * 0.4f)), radius * 1.5f,
-            [Hsv(hue, 0.1f, 1f), Hsv(hue, 0.8f, 0.85f), Hsv(hue, 0.9f, 0.25f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawCircle(centre, radius, paint);
+        using var disc = new SKPath();
+        disc.AddCircle(centre.X, centre.Y, radius);
+        FillRadial(canvas, disc, new SKPoint(centre.X - (radius * 0.35f), centre.Y - (radius * 0.4f)), radius * 1.5f,
+            [Hsv(hue, 0.1f, 1f), Hsv(hue, 0.8f, 0.85f), Hsv(hue, 0.85f, 0.55f), Hsv(hue, 0.9f, 0.25f)], 14);
     }
 
     private static void DrawCube(SKCanvas canvas, SKPoint centre, float size, float hue, float lean)
@@ -96,9 +92,11 @@ internal sealed class ShapesPainter : IScenePainter
     private static void DrawRing(SKCanvas canvas, SKPoint centre, float size, float hue)
     {
         var rect = new SKRect(centre.X - size, centre.Y - (size * 0.5f), centre.X + size, centre.Y + (size * 0.5f));
-        using var ring = Stroke(SKColors.White, size * 0.32f);
-        ring.Shader = SKShader.CreateLinearGradient(new SKPoint(rect.Left, rect.Top), new SKPoint(rect.Right, rect.Bottom),
-            [Hsv(hue, 0.2f, 1f), Hsv(hue, 0.85f, 0.7f), Hsv(hue, 0.9f, 0.3f)], null, SKShaderTileMode.Clamp);
-        canvas.DrawOval(rect, ring);
+        using var outline = new SKPath();
+        outline.AddOval(rect);
+        using var ringPaint = Stroke(SKColors.White, size * 0.32f);
+        using var ring = ringPaint.GetFillPath(outline);
+        FillLinear(canvas, ring, new SKPoint(rect.Left, rect.Top), new SKPoint(rect.Right, rect.Bottom),
+            [Hsv(hue, 0.2f, 1f), Hsv(hue, 0.85f, 0.7f), Hsv(hue, 0.9f, 0.3f)], 12);
     }
 }
