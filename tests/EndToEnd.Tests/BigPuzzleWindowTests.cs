@@ -42,8 +42,8 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         log.WriteLine($"board {board}; the piece of cell {column}, {row} (from the top) is in the tray at {grab}; its place is at {place}");
         Assert.False(ShowsCell(opened, place, column, row), "The cell shows its piece before it is there.");
         window.Drag(grab, place);
-        var placed = window.WaitUntilStill("placed", window.Whole, _ => true, Settle);
-        Assert.True(ShowsCell(placed, place, column, row), $"The cell {column}, {row} does not show its piece.");
+        // The snap moves it the last bit of the way: the wait is for the cell to show it, at rest.
+        window.WaitUntilStill("placed", window.Whole, shot => ShowsCell(shot, place, column, row), Settle);
 
         // The wheel brings the piece close about the pointer: the middle of its cell stays under it.
         window.Scroll(place, 40);
