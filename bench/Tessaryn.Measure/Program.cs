@@ -11,7 +11,8 @@ using Tessaryn.Measure;
 // "--no-peer" leaves the peer out, "--shot" keeps pictures of what was measured in the temporary folder;
 // "scaling" prints the board's build, frame logic and drop tests at growing piece counts instead;
 // "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
-// "big" the figures of 12 to 1,944 pieces, headless and in the window beside the minimal program drawing as many quads.
+// "big" the figures of 12 to 1,944 pieces, headless and in the window beside the minimal program drawing as many quads;
+// "tools" what the board's tools cost the frame they act in at 1,944 pieces.
 if (args.Contains("big"))
 {
     BigBoards.Print(Option("--rounds") is { } count ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 3,
@@ -21,6 +22,11 @@ if (args.Contains("big"))
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();
+    return 0;
+}
+if (args.Contains("tools"))
+{
+    ToolsTable.Print();
     return 0;
 }
 if (args.Contains("stalls"))

@@ -7,7 +7,7 @@ namespace Tessaryn.Engine.Raylib;
 /// <summary>
 /// Reports the keys the game reads. Presses come from Raylib's queue of presses, which keeps a key
 /// pressed and released between two frames, and Backspace and the arrows again as they repeat while
-/// held; the signs ('?', '+', '-') from the typed characters, so that they follow the keyboard's
+/// held; the signs ('?', '+', '-', '[', ']') from the typed characters, so that they follow the keyboard's
 /// layout. Held keys are reported by their state. The characters typed are reported as text, and on
 /// Ctrl+V the clipboard's text as if it were typed.
 /// </summary>
@@ -32,6 +32,20 @@ internal static class KeyboardInput
         [KeyboardKey.Right] = KeyCode.RightArrow,
         [KeyboardKey.Up] = KeyCode.UpArrow,
         [KeyboardKey.Down] = KeyCode.DownArrow,
+        [KeyboardKey.A] = KeyCode.A,
+        [KeyboardKey.G] = KeyCode.G,
+        [KeyboardKey.T] = KeyCode.T,
+        [KeyboardKey.Y] = KeyCode.Y,
+        [KeyboardKey.Z] = KeyCode.Z,
+        [KeyboardKey.One] = KeyCode.Alpha1,
+        [KeyboardKey.Two] = KeyCode.Alpha2,
+        [KeyboardKey.Three] = KeyCode.Alpha3,
+        [KeyboardKey.Four] = KeyCode.Alpha4,
+        [KeyboardKey.Five] = KeyCode.Alpha5,
+        [KeyboardKey.Six] = KeyCode.Alpha6,
+        [KeyboardKey.Seven] = KeyCode.Alpha7,
+        [KeyboardKey.Eight] = KeyCode.Alpha8,
+        [KeyboardKey.Nine] = KeyCode.Alpha9,
     };
 
     private static readonly Dictionary<int, KeyCode> Signs = new()
@@ -40,6 +54,8 @@ internal static class KeyboardInput
         ['+'] = KeyCode.Plus,
         ['='] = KeyCode.Plus, // the plus key unshifted
         ['-'] = KeyCode.Minus,
+        ['['] = KeyCode.LeftBracket,
+        [']'] = KeyCode.RightBracket,
     };
 
     private static readonly KeyboardKey[] Held = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
@@ -63,5 +79,7 @@ internal static class KeyboardInput
             input.TypeText(string.Concat(pasted.Where(c => !char.IsControl(c))));
         foreach (var key in Held)
             if (IsKeyDown(key)) input.HoldKey(Keys[key]);
+        if (control) input.HoldKey(KeyCode.Control);
+        if (IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift)) input.HoldKey(KeyCode.Shift);
     }
 }

@@ -47,7 +47,7 @@ internal sealed class WindowFrame
         placement.Write(preferences);
     }
 
-    private static bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     private static WindowPlacement Current()
     {

@@ -198,11 +198,13 @@ public sealed class WindowHost
     private bool ReadWindowEvents(World world)
     {
         bool changed = false;
-        if (IsKeyPressed(KeyboardKey.F11))
+        bool asked = world.TakeFullScreenAsk() is { } wanted && wanted != windowFrame.IsFullScreen;
+        if (IsKeyPressed(KeyboardKey.F11) || asked)
         {
             windowFrame.ToggleFullScreen();
             changed = true;
         }
+        world.ReportFullScreen(windowFrame.IsFullScreen);
         if (GetScreenWidth() != world.ScreenWidth || GetScreenHeight() != world.ScreenHeight)
         {
             world.Resize(GetScreenWidth(), GetScreenHeight());

@@ -41,7 +41,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
         Assert.False(ShowsMark(back, MenuSpots.PageCellMark(back, 0)), "The picture shows a finished mark before it was played.");
 
         var puzzle = StartWithTwelvePieces(window, MenuSpots.PageCell(back, 0), "stage-1-picture");
-        FinishWithHints(window, puzzle);
+        PuzzleSteps.FinishWithHints(window, puzzle, PieceCount);
         var victory = window.WaitUntilStill("victory", window.Whole, PopUpScreen.VictoryShown, Settle);
         window.Click(ButtonSpots.ClaimButton(victory.Width, victory.Height));
         window.WaitUntilStill("claimed", window.Whole, shot => !PopUpScreen.VictoryShown(shot), Settle);
@@ -145,17 +145,6 @@ public sealed class GalleryWindowTests(ITestOutputHelper log)
         var chosen = window.WaitUntilStill(label + "-12-pieces", window.Whole, shot => PopUpScreen.PieceButtonHighlighted(shot, TwelvePieces), Settle);
         window.Click(ButtonSpots.StartButton(chosen.Width, chosen.Height));
         return MenuScreen.OpenedPuzzle(window, label + "-puzzle");
-    }
-
-    /// <summary>Presses the hint until the tray is empty: each hint places one or two pieces.</summary>
-    private static void FinishWithHints(GameWindow window, ScreenImage shot)
-    {
-        for (int presses = 1; GameplayScreen.FirstPieceInTray(shot) != null; presses++)
-        {
-            Assert.True(presses <= PieceCount, $"The tray still shows pieces after {PieceCount} hints.");
-            window.Click(ButtonSpots.HintButton(shot));
-            shot = window.WaitUntilStill($"hint-{presses}", window.Whole, _ => true, Settle);
-        }
     }
 
     /// <summary>The page once its first three cells have their pictures (or are a stage item) and the condition holds.</summary>

@@ -78,4 +78,28 @@ public enum IconKind
 
     /// <summary>A four-pointed glint with a soft glow: the sparkles of a finished puzzle.</summary>
     Sparkle,
+
+    /// <summary>An arrow turning back: take back the last move.</summary>
+    Undo,
+
+    /// <summary>An arrow turning forward: make the move taken back again.</summary>
+    Redo,
+
+    /// <summary>The board with pieces around it: spread the pieces on the table.</summary>
+    Table,
+
+    /// <summary>A tray with pieces: gather the pieces into the tray.</summary>
+    Tray,
+
+    /// <summary>Pieces in a grid: arrange the selection.</summary>
+    Arrange,
+
+    /// <summary>An open box: a sorting box.</summary>
+    Box,
+
+    /// <summary>Arrows apart: a wider tray.</summary>
+    Wider,
+
+    /// <summary>Arrows together: a narrower tray.</summary>
+    Narrower,
 }

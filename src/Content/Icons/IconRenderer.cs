@@ -55,6 +55,14 @@ public static class IconRenderer
             case IconKind.Folder: PhotoGlyphs.Folder(canvas); break;
             case IconKind.Trash: PhotoGlyphs.Trash(canvas); break;
             case IconKind.Sparkle: RewardGlyphs.Sparkle(canvas); break;
+            case IconKind.Undo: ToolGlyphs.Undo(canvas, forward: false); break;
+            case IconKind.Redo: ToolGlyphs.Undo(canvas, forward: true); break;
+            case IconKind.Table: ToolGlyphs.Table(canvas); break;
+            case IconKind.Tray: ToolGlyphs.Tray(canvas); break;
+            case IconKind.Arrange: ToolGlyphs.Arrange(canvas); break;
+            case IconKind.Box: ToolGlyphs.Box(canvas); break;
+            case IconKind.Wider: ToolGlyphs.Width(canvas, wider: true); break;
+            case IconKind.Narrower: ToolGlyphs.Width(canvas, wider: false); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind));
         }
     }

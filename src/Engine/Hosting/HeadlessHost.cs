@@ -46,6 +46,8 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             SettleWorkers();
+            // No window: the full screen asked for is the full screen there is.
+            if (World.TakeFullScreenAsk() is { } fullScreen) World.ReportFullScreen(fullScreen);
             (render, lastRender) = (lastRender, render);
             World.RunFrameLogic(FrameTime, FrameTime, restedSeconds);
             restedSeconds = 0f;

@@ -79,6 +79,25 @@ public sealed class World
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    private bool? fullScreenAsked;
+
+    /// <summary>Whether the window fills its screen, as the host last reported it.</summary>
+    public bool IsFullScreen { get; private set; }
+
+    /// <summary>Asks the host to let the window fill its screen, or to give it back its place; the host does it at its next frame.</summary>
+    public void AskFullScreen(bool fullScreen) => fullScreenAsked = fullScreen;
+
+    /// <summary>For the host: the full screen asked for since it last looked, once; null when none was.</summary>
+    public bool? TakeFullScreenAsk()
+    {
+        var asked = fullScreenAsked;
+        fullScreenAsked = null;
+        return asked;
+    }
+
+    /// <summary>For the host: whether the window fills its screen now.</summary>
+    public void ReportFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
+
     /// <summary>
     /// Runs a frame up to drawing: hand-offs from other threads, due timers, input, fixed steps, pointer
     /// events, updates, routines, and the canvases placed before the camera. <paramref name="restedSeconds"/>

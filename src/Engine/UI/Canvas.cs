@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Tessaryn.Engine;
 
 /// <summary>
-/// The root of a UI tree. It is 1080 canvas units tall whatever the window, and it sits in front
-/// of the main camera and moves and scales with it, so a canvas unit is 2 × orthographic size / 1080
-/// world units and objects keep their world position when moved between a canvas and the world.
+/// The root of a UI tree. It is 1080 canvas units tall whatever the window (fewer, for an interface
+/// drawn larger, see <see cref="interfaceScale"/>), and it sits in front of the main camera and moves
+/// and scales with it, so a canvas unit is 2 × orthographic size / 1080 world units and objects keep
+/// their world position when moved between a canvas and the world.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -21,6 +22,15 @@ public sealed class Canvas : Behaviour
     /// pop-ups and full-screen overlays. The tray's canvas leaves it off, since its pieces lie on it.
     /// </summary>
     public bool blocksColliders { get; set; }
+
+    /// <summary>How much larger than at the reference the canvas draws its interface: at 1.5 it is 720 units tall, each unit half as large again.</summary>
+    public float interfaceScale { get; set; } = 1f;
+
+    /// <summary>The canvas's height in its own units.</summary>
+    public float Height => ReferenceHeight / Math.Max(0.1f, interfaceScale);
+
+    /// <summary>This canvas's units per screen pixel.</summary>
+    public float unitsPerPixel => Height / Math.Max(1, Screen.height);
 
     /// <summary>The canvas an object belongs to, or null.</summary>
     public static Canvas? Of(Transform node)
@@ -43,13 +53,14 @@ public sealed class Canvas : Behaviour
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.Zero;
         rect.pivot = new Vector2(0.5f, 0.5f);
-        rect.sizeDelta = new Vector2(ReferenceHeight * Screen.width / Math.Max(1, Screen.height), ReferenceHeight);
+        float height = Height;
+        rect.sizeDelta = new Vector2(height * Screen.width / Math.Max(1, Screen.height), height);
         if (camera == null)
         {
             rect.localScale = Vector3.One;
             return;
         }
-        float scale = 2f * camera.orthographicSize / ReferenceHeight;
+        float scale = 2f * camera.orthographicSize / height;
         var cameraPosition = camera.transform.position;
         rect.localScale = new Vector3(scale, scale, scale);
         rect.localEulerZ = 0f;

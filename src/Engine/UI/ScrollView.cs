@@ -78,7 +78,7 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandl
         // the velocity stays that of the drag, for the coast after it.
         if (dragging && content != null)
         {
-            content.anchoredPosition += Mask((e.position - lastPointer) * Canvas.UnitsPerPixel);
+            content.anchoredPosition += Mask((e.position - lastPointer) * UnitsPerPixel);
             Clamp();
         }
         dragging = false;
@@ -91,7 +91,7 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (dragging)
         {
             var pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-            var delta = (pointer - lastPointer) * Canvas.UnitsPerPixel;
+            var delta = (pointer - lastPointer) * UnitsPerPixel;
             lastPointer = pointer;
             var moved = Mask(delta);
             if (moved != Vector2.Zero) content.anchoredPosition += moved;
@@ -127,4 +127,7 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IPointerUpHandl
         var size = content.size * new Vector2(scale.X, scale.Y);
         return (MathF.Max(0, size.X - view.X), MathF.Max(0, size.Y - view.Y));
     }
+
+    // A drag moves the content as far as the pointer went, in the units of the canvas it is drawn on.
+    private float UnitsPerPixel => Canvas.Of(transform)?.unitsPerPixel ?? Canvas.UnitsPerPixel;
 }

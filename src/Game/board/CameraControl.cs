@@ -42,7 +42,19 @@ public sealed class CameraControl : Behaviour
     /// fitted view, larger than a piece of 216 can be shown.
     /// </summary>
     public float MinOrthographicSize => fittedOrthographicSize * MathF.Min(MIN_ORTHOGRAPHIC_SIZE / MAX_ORTHOGRAPHIC_SIZE, BigBoardClosest);
-    public float MaxOrthographicSize => fittedOrthographicSize;
+    /// <summary>The widest view: the board filling the room the bars leave, or on the table the whole table in that room.</summary>
+    public float MaxOrthographicSize => fittedOrthographicSize * TableZoomOut;
+
+    /// <summary>How much further out the view goes on the table, to show all of it where the board fills the room.</summary>
+    private static float TableZoomOut
+    {
+        get
+        {
+            if (GameManager.Instance?.puzzleManager is not { isOnTable: true } board) return 1f;
+            var table = board.Table.Bounds;
+            return MathF.Max(1f, MathF.Max(table.width / GameplayLayout.BoardEnvelope.X, table.height / GameplayLayout.BoardEnvelope.Y));
+        }
+    }
 
     private static float BigBoardClosest =>
         GameManager.Instance?.puzzleManager is { } board && BoardGrid.TryGetBySize(board.x, board.y, out var grid) && grid.IsBig
@@ -90,6 +102,27 @@ public sealed class CameraControl : Behaviour
         camera.position = Clamp(camera.position + new Vector3(step, 0f));
     }
 
+    /// <summary>Centres the view on a world point, as far as the pan bounds let it.</summary>
+    public void LookAt(Vector3 world)
+    {
+        if (camera_GameObject == null) return;
+        var camera = camera_GameObject.transform;
+        camera.position = Clamp(new Vector3(world.X, world.Y, CameraDepth));
+    }
+
+    /// <summary>The widest view on the table: all of it in the room the bars leave, the board in the room's middle as in the fitted view.</summary>
+    public void FitTable()
+    {
+        if (cameraMain == null || GameManager.Instance?.playerController?.boardPuzzle is not { } root) return;
+        float widest = MaxOrthographicSize;
+        cameraMain.orthographicSize = widest;
+        // The board keeps its place on the screen: the camera moves off it as far as the view grew.
+        var board = root.position;
+        var camera = camera_GameObject!.transform;
+        float away = 1f - widest / fittedOrthographicSize;
+        camera.position = Clamp(new Vector3(board.X * away, board.Y * away, CameraDepth));
+    }
+
     /// <summary>The fitted view again: the whole board in the room the bars leave, as the puzzle opened.</summary>
     public void FitBoard()
     {
@@ -106,7 +139,8 @@ public sealed class CameraControl : Behaviour
         switch (touch.phase)
         {
             case TouchPhase.Began:
-                if (IsOnPanel(touch.position)) return;
+                // With Ctrl or Shift held a press on the empty table draws a selection band instead.
+                if (IsOnPanel(touch.position) || PieceSelection.WantsBand) return;
                 isDragScreen = true;
                 startPosition = WorldPoint(touch.position);
                 break;
@@ -155,12 +189,25 @@ public sealed class CameraControl : Behaviour
 
     private Vector3 WorldPoint(Vector2 screen) => cameraMain!.ScreenToWorldPoint(new Vector3(screen, 0f));
 
+    /// <summary>Keeps the camera within the pan square, which on the table grows to reach all of the table.</summary>
     private static Vector3 Clamp(Vector3 p)
     {
-        if (p.X >= GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_RIGHT) p = new Vector3(GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_RIGHT, p.Y, CameraDepth);
-        else if (p.X <= GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_LEFT) p = new Vector3(GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_LEFT, p.Y, CameraDepth);
-        if (p.Y >= GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_UP) p = new Vector3(p.X, GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_UP, CameraDepth);
-        else if (p.Y <= GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_DOWN) p = new Vector3(p.X, GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_DOWN, CameraDepth);
+        var (left, right, down, up) = PanLimits();
+        if (p.X >= right) p = new Vector3(right, p.Y, CameraDepth);
+        else if (p.X <= left) p = new Vector3(left, p.Y, CameraDepth);
+        if (p.Y >= up) p = new Vector3(p.X, up, CameraDepth);
+        else if (p.Y <= down) p = new Vector3(p.X, down, CameraDepth);
         return p;
+    }
+
+    private static (float Left, float Right, float Down, float Up) PanLimits()
+    {
+        (float left, float right, float down, float up) = (GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_LEFT, GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_RIGHT,
+            GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_DOWN, GameConfig.CAMERA_LIMIT_DRAG_DISTANCE_UP);
+        if (GameManager.Instance is not { puzzleManager: { isOnTable: true } board, playerController.boardPuzzle: { } root }) return (left, right, down, up);
+        var table = board.Table.Bounds;
+        var centre = root.position;
+        return (MathF.Min(left, centre.X + table.xMin), MathF.Max(right, centre.X + table.xMax),
+            MathF.Min(down, centre.Y + table.yMin), MathF.Max(up, centre.Y + table.yMax));
     }
 }

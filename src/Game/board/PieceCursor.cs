@@ -18,6 +18,6 @@ public sealed class PieceCursor : Behaviour
         if (camera == null) return false;
         var world = camera.ScreenToWorldPoint(Input.mousePosition);
         return World.Current.Physics.OverlapPointAll(new Vector2(world.X, world.Y))
-            .Any(collider => collider.GetComponent<PuzzleControll>() is { isActiveAndEnabled: true, isInRightPos: false, isInScroll: false });
+            .Any(collider => collider.GetComponent<PuzzleControll>() is { isActiveAndEnabled: true, isInRightPos: false, isInScroll: false, isInBox: false });
     }
 }

@@ -78,6 +78,9 @@ public sealed partial class PlayerController
     public void MovePuzzleToRightSpot(SceneObject piece)
     {
         var control = piece.GetComponent<PuzzleControll>()!;
+        // A hint is paid for: the move under way does not take its pieces back.
+        MoveHistory.Instance?.Exclude(control);
+        if (control.isInBox) SortingBoxes.Instance?.TakeOutToBoard(control);
         bool wasInTray = control.isInScroll;
         OnRegisterCurrentPuzzle(piece);
         if (wasInTray) MovePuzzleOutScroll();

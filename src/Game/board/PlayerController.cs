@@ -30,7 +30,8 @@ public sealed partial class PlayerController : Behaviour
     protected override void Update()
     {
         if (Input.touchCount >= 2) return;
-        if (isSwappingPuzzle)
+        if (isSwappingPuzzle && Board.trayColumns > 1) MovePuzzleToSlotUnderPointer();
+        else if (isSwappingPuzzle)
         {
             float dy = PointerWorld().Y - currentMousePositionY;
             if (dy <= -SlotSwapDistance) MovePuzzleNextOrPrevious(true);
@@ -121,6 +122,8 @@ public sealed partial class PlayerController : Behaviour
         float slots = piece.localPosition.Y / Board.heightBetweenTwoPuzzle;
         int nearest = Mathf.RoundToEven(slots);
         int index = content.childCount == 1 ? 0 : Math.Abs(nearest) < content.childCount ? Math.Abs(nearest) : content.childCount - 1;
+        // In a tray of several columns the piece takes the slot under it, across as well as down.
+        if (Board.trayColumns > 1) index = Board.SlotNearest(piece.localPosition, content.childCount);
         piece.SetSiblingIndex(index);
         if (Board.isShowingCorner) Board.IncreaseCornerPuzzle();
         Board.RescaleContentSize(index);
@@ -151,6 +154,19 @@ public sealed partial class PlayerController : Behaviour
             Board.MoveCurrentPuzzleToPrevious(i);
         }
         current.ResetToTargetPos();
+    }
+
+    /// <summary>In a tray of several columns, the held tray piece moves to the slot under the pointer.</summary>
+    private void MovePuzzleToSlotUnderPointer()
+    {
+        if (Current == null || Camera.main == null) return;
+        var content = puzzleScrollContent!;
+        var local = content.InverseTransformPoint(PointerWorld() with { Z = content.position.Z });
+        int slot = Board.SlotNearest(local, content.childCount);
+        var piece = currClickPuzzleTransform!;
+        if (slot == piece.GetSiblingIndex()) return;
+        piece.SetSiblingIndex(slot);
+        Board.RescaleContentSize(0);
     }
 
     /// <summary>Takes the current piece out of the tray onto the board, where it follows the finger.</summary>

@@ -31,6 +31,9 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
     public bool isMerged;
     public bool isHeld;
     public bool isInScroll;
+
+    /// <summary>The piece waits in a sorting box: neither in the tray nor loose on the board.</summary>
+    public bool isInBox;
     public bool isInRightPos;
     public bool isCorner;
     public bool isDisable;
@@ -92,13 +95,20 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
 
     public void OnColliderPointerDown()
     {
-        if (Input.touchCount == 1) OnClickDownPuzzle();
+        if (Input.touchCount != 1) return;
+        // Ctrl and a click selects the piece or its group, and does nothing else with it.
+        selectionPress = PieceSelection.Instance?.TakePress(this) == true;
+        if (!selectionPress) OnClickDownPuzzle();
     }
 
     public void OnColliderPointerUp()
     {
-        if (Input.touchCount == 1) OnClickUpPuzzle(true);
+        if (Input.touchCount != 1) return;
+        if (selectionPress) selectionPress = false;
+        else OnClickUpPuzzle(true);
     }
+
+    private bool selectionPress;
 
     public void OnInit(int column, int row, int index, Vector2 rightPosition)
     {
@@ -162,11 +172,14 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
         var world = OwnTransform.position;
         touchDownPos = new Vector2(world.X, world.Y);
         var pointer = PointerWorld();
-        var onToolbar = Physics2D.Raycast(new Vector2(pointer.X, pointer.Y), Vector2.Zero, 100f, LayerMask.GetMask("ExtensionPanel"));
+        // The bars, and the panels of the background picker and the open box, keep the pieces below them from the press.
+        var onToolbar = Physics2D.Raycast(new Vector2(pointer.X, pointer.Y), Vector2.Zero, 100f, LayerMask.GetMask("ExtensionPanel", "BackgroundPanel"));
         Player.isCamerarRun = false;
-        if (onToolbar) return;
+        // A boxed piece lies on its open box's panel: the panel keeps only the pieces below it from the press.
+        if (onToolbar && !isInBox) return;
 
         Player.OnRegisterCurrentPuzzle(gameObject);
+        MoveHistory.Instance?.Begin(this);
         SetColliderEnabled(false);
         isHeld = true;
         if (isMerged)
@@ -181,19 +194,25 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
         {
             currentPositionX = pointer.X - world.X;
             currentPositionY = pointer.Y - world.Y;
-            if (isInScroll) return;
+            if (isInScroll || isInBox) return;
             OwnTransform.position = world with { Z = -2f };
         }
-        if (isInScroll) return;
+        if (isInScroll || isInBox) return;
         if (isMerged) SetGroupCollidersEnabled(false);
     }
 
     public void OnClickUpPuzzle(bool isSound)
     {
-        if (isInScroll)
+        if (isInScroll || isInBox)
         {
             Player.ResetCurrPuzzle();
             SetColliderEnabled(true);
+            isHeld = false;
+            return;
+        }
+        if (SortingBoxes.Instance?.DropOnBox(this) == true)
+        {
+            Player.ResetCurrPuzzle();
             isHeld = false;
             return;
         }
@@ -203,7 +222,8 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
             RotateTransform();
 
         var viewport = Camera.main!.WorldToViewportPoint(world);
-        if (viewport.X > TrayEdgeViewportX)
+        // The tray's side of the screen keeps pieces loose; on the table there is no tray.
+        if (viewport.X > TrayEdgeViewportX && !Board.isOnTable)
         {
             if (isMerged) OwnTransform.parent!.position += new Vector3(-2f, 0f, 0f);
             else
@@ -227,6 +247,7 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
             if (totalRotate != 0 && deltaPos >= MIN_DELTA_POS_MOVING && isSound) PlaySound(SoundEffect.DAT_PUZZLE_1);
         }
         if (isMerged) SetGroupCollidersEnabled(true);
+        PieceSelection.Instance?.DropAlong(this);
         Player.ResetCurrPuzzle();
         if (!isDisable) SetColliderEnabled(true);
         isHeld = false;
@@ -234,6 +255,15 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
 
     /// <summary>The drop test: join the first fitting neighbour under the piece, or lie in front of the loose pieces it overlaps.</summary>
     public void ShootRayBoxCast(bool isSound) => ShootRayBoxCast(isSound, null);
+
+    /// <summary>
+    /// The drop test of a restored piece: it joins only the neighbours it lies joined with, as a saved
+    /// group left them, and not those that merely lie near (spread on the table, laid out in a grid).
+    /// </summary>
+    public void RejoinSavedGroup() => ShootRayBoxCast(true, null, onlyJoined: true);
+
+    // Members of a saved group lie exactly a cell's offset apart; this much of a cell is rounding.
+    private const float JoinedTolerance = 0.05f;
 
     private static float DropBoxSide => GameConfig.PUZZLE_BOX_RAY_DEFAULT_SIZE * CommonUltilities.GetPuzzleRatio();
 
@@ -265,7 +295,7 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
         return Rect.FromMinMax(min, max);
     }
 
-    private void ShootRayBoxCast(bool isSound, OverlapBatch? nearby)
+    private void ShootRayBoxCast(bool isSound, OverlapBatch? nearby, bool onlyJoined = false)
     {
         var world = OwnTransform.position;
         float side = DropBoxSide;
@@ -279,16 +309,16 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
             if (!collider) continue;
             var neighbour = collider.gameObject.GetComponent<PuzzleControll>();
             if (neighbour == null) continue;
-            if (OnCheckNeighbor(neighbour))
+            if (OnCheckNeighbor(neighbour) && (!onlyJoined || LiesJoined(neighbour)))
             {
-                if (neighbour.isInScroll || totalRotate != 0) continue;
+                if (neighbour.isInScroll || neighbour.isInBox || totalRotate != 0) continue;
                 MergeParentPuzzle(neighbour);
                 MoveToMergePuzzle(mergeDir, neighbour);
                 // The join has started moving pieces: what lies near the group is looked up afresh.
                 nearby?.Invalidate();
                 break;
             }
-            float z = !neighbour.isMerged && !neighbour.isInScroll ? neighbour.OwnTransform.position.Z : -1f;
+            float z = !neighbour.isMerged && !neighbour.isInScroll && !neighbour.isInBox ? neighbour.OwnTransform.position.Z : -1f;
             if (z <= zMin) zMin = z - 0.001f;
         }
         if (!isMerged) OwnTransform.position = OwnTransform.position with { Z = zMin };
@@ -315,6 +345,14 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
             if (neighbour.idPositionY == idPositionY + 1 && d.Y > near && d.Y < far && MathF.Abs(d.X) < across) return Fits(MergeDirection.BOTTOM);
         }
         return false;
+    }
+
+    /// <summary>Whether a neighbour lies exactly where a join would have put it beside this piece.</summary>
+    private bool LiesJoined(PuzzleControll neighbour)
+    {
+        var apart = neighbour.OwnTransform.position - OwnTransform.position;
+        var joined = Player.boardPuzzle!.LocalToWorld.TransformVector(neighbour.rightPos - rightPos);
+        return Vector2.Distance(new Vector2(apart.X, apart.Y), new Vector2(joined.X, joined.Y)) < JoinedTolerance * Board.GetScaleDefault();
     }
 
     public void MergeParentPuzzle(PuzzleControll neighbour)
@@ -413,7 +451,7 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
     {
         var material = pieceRenderer?.material;
         if (material == null) return;
-        material.SetFloat(ShadowProperty, isInRightPos || isInScroll ? 0f : IsLifted() ? LiftedShadow : LyingShadow);
+        material.SetFloat(ShadowProperty, isInRightPos || isInScroll || isInBox ? 0f : IsLifted() ? LiftedShadow : LyingShadow);
     }
 
     /// <summary>Whether the player holds this piece, or the group it belongs to.</summary>
@@ -534,16 +572,15 @@ public sealed class PuzzleControll : Behaviour, IColliderPointerHandler
         mousePos = camera.ScreenToWorldPoint(screen);
         var viewport = camera.ScreenToViewportPoint(screen);
         float x = mousePos.X - currentPositionX, y = mousePos.Y - currentPositionY;
-        if (!isMerged)
-        {
-            var p = OwnTransform.position;
-            OwnTransform.position = viewport.X < DragEdgeLeft ? p with { Y = y } : p with { X = x, Y = y };
-            return;
-        }
-        var group = OwnTransform.parent!;
-        var g = group.position;
-        if (viewport.X > DragEdgeLeft && viewport.X < DragEdgeRight) group.position = g with { X = x, Y = y };
-        else if (viewport.X > DragEdgeRight || viewport.X < DragEdgeLeft) group.position = g with { Y = y };
+        // The screen's edges hold pieces to up and down only beside the tray; on the table they follow everywhere.
+        bool free = Board.isOnTable;
+        var dragged = isMerged ? OwnTransform.parent! : OwnTransform;
+        var start = dragged.position;
+        if (!isMerged) dragged.position = viewport.X < DragEdgeLeft && !free ? start with { Y = y } : start with { X = x, Y = y };
+        else if (free || viewport.X > DragEdgeLeft && viewport.X < DragEdgeRight) dragged.position = start with { X = x, Y = y };
+        else if (viewport.X > DragEdgeRight || viewport.X < DragEdgeLeft) dragged.position = start with { Y = y };
+        // The other pieces and groups selected with this one come along.
+        PieceSelection.Instance?.MoveAlong(this, dragged.position - start);
     }
 
     private void SetColliderEnabled(bool on)

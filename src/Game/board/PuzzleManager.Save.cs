@@ -34,6 +34,9 @@ public sealed partial class PuzzleManager
         editorChoiceIndex = editorChoiceIndex,
         playTime = playTimeBefore + (GameManager.Instance?.sittingTime ?? 0f),
         bestTimes = BestTimes.Copies(bestTimes),
+        onTable = isOnTable,
+        boxes = SortingBoxes.Instance?.ToSave() ?? new(),
+        finishId = finishId ?? "",
     };
 
     /// <summary>Rebuilds the board from a save slot: placed pieces in their right positions, loose ones where they lay, the rest left in the tray.</summary>
@@ -70,7 +73,7 @@ public sealed partial class PuzzleManager
         RescaleContentSize(0);
     }
 
-    /// <summary>Joins the restored loose pieces again: those saved side by side pass the drop test's neighbour check.</summary>
+    /// <summary>Joins the restored loose pieces again: those saved side by side in a group, which lie exactly joined.</summary>
     public IEnumerator GroupLoadedPuzzle()
     {
         // The restored colliders reach the physics queries at the next fixed step.
@@ -79,7 +82,7 @@ public sealed partial class PuzzleManager
         {
             var control = piece.GetComponent<PuzzleControll>()!;
             if (control.isInScroll || control.isInRightPos || control.isMerged) continue;
-            control.ShootRayBoxCast(true);
+            control.RejoinSavedGroup();
         }
         yield return null;
     }
@@ -93,11 +96,12 @@ public sealed partial class PuzzleManager
 
     private static PuzzleData SavePiece(PuzzleControll control)
     {
-        var position = control.isInScroll ? control.transform.localPosition : control.GetRealPos();
+        // A boxed piece waits as a tray piece does; the slot's boxes say which box it waits in.
+        var position = control.isInScroll ? control.transform.localPosition : control.isInBox ? Vector3.Zero : control.GetRealPos();
         return new PuzzleData
         {
             isInRightSpot = control.isInRightPos,
-            isInScroll = control.isInScroll,
+            isInScroll = control.isInScroll || control.isInBox,
             currentPosX = position.X,
             currentPosY = position.Y,
             // The quarter turn the piece rests at or is turning to: its drawn angle can sit just

@@ -79,11 +79,7 @@ public sealed partial class PuzzleManager : Behaviour
     public float GetHeightBetweenTwoPuzzle() => heightBetweenTwoPuzzle;
     public bool GetIsShowingCorner() => isShowingCorner;
 
-    public float GetContentHeight()
-    {
-        int n = isShowingCorner ? totalCorner : contentPuzzleScroll!.childCount;
-        return MathF.Abs(heightBetweenTwoPuzzle * n) + 150f;
-    }
+    public float GetContentHeight() => TrayHeightFor(isShowingCorner ? totalCorner : contentPuzzleScroll!.childCount);
 
     /// <summary>Crops the received picture to the middle 7:5 and builds the board from it.</summary>
     public void CroppedGameplayandPreviewImage()
@@ -125,7 +121,9 @@ public sealed partial class PuzzleManager : Behaviour
         heightBetweenTwoPuzzle = pieces.Count > 1 ? pieces[0].transform.localPosition.Y - pieces[1].transform.localPosition.Y : 200f;
         contentPuzzleScroll!.sizeDelta = new Vector2(0f, GetContentHeight());
         RandomListPuzzle();
-        if (isLoad && pass != null && !pass.GetIsNewGame()) LoadFile(slotIndex);
+        bool resumed = isLoad && pass != null && !pass.GetIsNewGame();
+        if (resumed) LoadFile(slotIndex);
+        OpenTools(resumed ? DataManager.Instance!.saveFile.saveSlotList[slotIndex] : null);
         puzzlePiecesPrefab = null;
 
         isMusicOn = true;

@@ -1,6 +1,10 @@
 using Tessaryn.Engine;
 
-/// <summary>Plays one music track and one sound effect at a time, and keeps the two switches in the preferences.</summary>
+/// <summary>
+/// Plays one music track and one sound effect at a time, and keeps the two switches in the
+/// preferences. Each channel plays at its switch's level (music at 1 from the start, at 0.5 once
+/// switched back on; effects at 1) times the volume the player set for it.
+/// </summary>
 public sealed class MusicManager : Behaviour
 {
     private static readonly WorldLocal<MusicManager?> instance = new();
@@ -11,6 +15,9 @@ public sealed class MusicManager : Behaviour
     public AudioSource? soundEffect;
     public AudioClip[] mainMusicArray = [];
     public AudioClip[] soundEffectArray = [];
+
+    // The music's level while it is on: full from the start, a half once switched back on.
+    private float musicLevel = 1f;
 
     public static MusicManager? Instance => instance.Value;
 
@@ -26,8 +33,7 @@ public sealed class MusicManager : Behaviour
         var sources = gameObject.GetComponents<AudioSource>().ToArray();
         mainMusic = sources.Length > 0 ? sources[0] : null;
         soundEffect = sources.Length > 1 ? sources[1] : null;
-        if (soundEffect != null) soundEffect.volume = PlayerPrefs.GetInt(GameConfig.PREF_IS_SFX_ON) != 0 ? 1f : 0f;
-        if (mainMusic != null) mainMusic.volume = PlayerPrefs.GetInt(GameConfig.PREF_IS_MUSIC_ON) != 0 ? 1f : 0f;
+        ApplyVolumes();
     }
 
     protected override void OnDestroy()
@@ -53,15 +59,36 @@ public sealed class MusicManager : Behaviour
     public void SetMusic(bool status)
     {
         isMusicOn = status;
-        if (mainMusic != null) mainMusic.volume = status ? 0.5f : 0f;
+        musicLevel = 0.5f;
         PlayerPrefs.SetInt(GameConfig.PREF_IS_MUSIC_ON, status ? 1 : 0);
+        ApplyVolumes();
     }
 
     public void SetSFX(bool status)
     {
         isSFXOn = status;
-        if (soundEffect != null) soundEffect.volume = status ? 1f : 0f;
         PlayerPrefs.SetInt(GameConfig.PREF_IS_SFX_ON, status ? 1 : 0);
+        ApplyVolumes();
+    }
+
+    /// <summary>The music's volume, 0 to 1, kept in the preferences; it is heard while the music is on.</summary>
+    public void SetMusicVolume(float volume)
+    {
+        GameSettings.MusicVolume = volume;
+        ApplyVolumes();
+    }
+
+    /// <summary>The sound effects' volume, 0 to 1, kept in the preferences; it is heard while the effects are on.</summary>
+    public void SetEffectsVolume(float volume)
+    {
+        GameSettings.EffectsVolume = volume;
+        ApplyVolumes();
+    }
+
+    private void ApplyVolumes()
+    {
+        if (mainMusic != null) mainMusic.volume = isMusicOn ? musicLevel * GameSettings.MusicVolume : 0f;
+        if (soundEffect != null) soundEffect.volume = isSFXOn ? GameSettings.EffectsVolume : 0f;
     }
 
     public void SetVolumeMainMusic(float amount)

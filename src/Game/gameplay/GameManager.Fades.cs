@@ -24,9 +24,10 @@ public sealed partial class GameManager
     public void FadeOut(Text text) =>
         StartCoroutine(FadeGraphic(text, -FadeStep, () => text.color.a <= 0f, () => text.gameObject.SetActive(false)));
 
-    public void FadeInSprite(SpriteRenderer sprite) => StartCoroutine(FadeSpriteCour(sprite, +FadeStep, () => sprite.color.a >= 1f));
+    /// <summary>Fades a sprite in up to <paramref name="upTo"/> of full opacity.</summary>
+    public void FadeInSprite(SpriteRenderer sprite, float upTo = 1f) => StartCoroutine(FadeSpriteCour(sprite, +FadeStep, upTo));
 
-    public void FadeOutSprite(SpriteRenderer sprite) => StartCoroutine(FadeSpriteCour(sprite, -FadeStep, () => sprite.color.a <= 0f));
+    public void FadeOutSprite(SpriteRenderer sprite) => StartCoroutine(FadeSpriteCour(sprite, -FadeStep, 0f));
 
     private static IEnumerator FadeGraphic(Graphic graphic, float step, Func<bool> done, Action? atEnd)
     {
@@ -38,11 +39,12 @@ public sealed partial class GameManager
         atEnd?.Invoke();
     }
 
-    private IEnumerator FadeSpriteCour(SpriteRenderer sprite, float step, Func<bool> done)
+    private IEnumerator FadeSpriteCour(SpriteRenderer sprite, float step, float target)
     {
-        while (!done())
+        while (step > 0f ? sprite.color.a < target : sprite.color.a > target)
         {
-            sprite.color = Color.White.WithAlpha(sprite.color.a + step);
+            float alpha = sprite.color.a + step;
+            sprite.color = Color.White.WithAlpha(step > 0f ? MathF.Min(target, alpha) : MathF.Max(target, alpha));
             yield return null;
         }
         isRunningPreviewEffect = false;

@@ -67,7 +67,8 @@ public sealed partial class GameManager
         {
             isShowingPreviewImage = true;
             ShowButtonSprite(previewButtonImage, previewButtonOn);
-            FadeInSprite(previewImage);
+            // As strongly as the player set it; the victory shows it whole.
+            FadeInSprite(previewImage, GameSettings.PictureStrength);
         }
     }
 
@@ -108,7 +109,11 @@ public sealed partial class GameManager
     /// <summary>The bring-back button's action, for its key too.</summary>
     public void BringPiecesBack()
     {
-        puzzleManager?.MoveInPuzzle();
+        if (puzzleManager is not { } board) return;
+        // On the table the loose pieces are spread anew; either way the move can be taken back.
+        Action bring = board.isOnTable ? board.SpreadAgain : board.MoveInPuzzle;
+        if (MoveHistory.Instance is { } history) history.Record(bring);
+        else bring();
     }
 
     public void CloseBackgroundScroll()

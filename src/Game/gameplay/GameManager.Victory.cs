@@ -41,10 +41,12 @@ public sealed partial class GameManager
     {
         if (playerController?.hintButton != null) playerController.hintButton.interactable = false;
 
+        // A finish taken back and made again was recorded once already: it pays neither prize nor key again.
+        bool paidBefore = puzzleManager is { finishId: not null };
         coinPrize = 0;
         string reward = "Reward: ";
         // The line names the prize whenever the table prices the puzzle, even when the multiplier makes it 0.
-        if (PrizeTable.ContainsKey(totalScore))
+        if (PrizeTable.ContainsKey(totalScore) && !paidBefore)
         {
             coinPrize = PrizeBase(totalScore, puzzleManager?.GetIsPlayingRotatingMode() ?? false) * FireBaseManager.GetCoinReward();
             reward += Quantity.Number(coinPrize);
@@ -59,7 +61,7 @@ public sealed partial class GameManager
         finish.SetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY, finish.GetFloat(GameConfig.PREF_TOTAL_PLAY_TIME_TODAY) + timer);
         timer = 0f;
 
-        if (Tessaryn.Engine.Random.Range(0, 100) < ChestKeyChancePercent)
+        if (!paidBefore && Tessaryn.Engine.Random.Range(0, 100) < ChestKeyChancePercent)
         {
             finish.AddInt(GameConfig.PREF_CHEST_LEVEL, 1);
             keyText?.SetActive(true);
@@ -76,11 +78,12 @@ public sealed partial class GameManager
         finish.SetInt(DataManager.PrizeOwedPreference, coinPrize);
         if (puzzleManager != null)
         {
+            puzzleManager.finishId ??= finish.Id;
             puzzleManager.LevelUpStage(finish);
             finish.SaveSlot(puzzleManager.CurrentSlot());
         }
         finish.Commit();
-        StartCoroutine(WinGameCour());
+        StartCoroutine(WinGameCour(paidBefore));
     }
 
     /// <summary>The time the puzzle took over all its sittings, and the picture's best at this piece count, which it may have just become.</summary>
@@ -100,7 +103,35 @@ public sealed partial class GameManager
             };
     }
 
-    public IEnumerator WinGameCour()
+    /// <summary>
+    /// Pieces were taken back from the finished puzzle: it is played on, its clock runs again and the
+    /// finished picture gives way to the pieces. Its finish stays recorded, so finishing again pays nothing.
+    /// </summary>
+    private void TakeBackFinish()
+    {
+        isStopwatch = true;
+        if (playerController?.hintButton != null) playerController.hintButton.interactable = true;
+        finishedPicture?.gameObject.SetActive(false);
+        victorySparkles?.gameObject.SetActive(false);
+        if (previewImage != null && !isShowingPreviewImage && previewImage.color.a > 0f)
+        {
+            ShowButtonSprite(previewButtonImage, previewButtonOff);
+            FadeOutSprite(previewImage);
+        }
+    }
+
+    /// <summary>The pieces in their right positions, counted again after moves were taken back or made again; reaching the whole finishes the puzzle.</summary>
+    public void SetPlacedCount(int placed)
+    {
+        if (placed == currentScore) return;
+        bool wasFinished = totalScore > 0 && currentScore >= totalScore;
+        currentScore = placed;
+        if (currentScore == totalScore) FinishPuzzle();
+        else if (wasFinished) TakeBackFinish();
+    }
+
+    /// <summary>The victory: the camera comes back, the finished picture shows and celebrates, then the reward pop-up; a finish paid before goes straight on to the next puzzles.</summary>
+    public IEnumerator WinGameCour(bool paidBefore = false)
     {
         isVictoryRunning = true;
         var camera = Camera.main;
@@ -121,6 +152,11 @@ public sealed partial class GameManager
         }
         StartCoroutine(CelebrateCour());
         yield return PictureSeenCour();
+        if (paidBefore)
+        {
+            CloseVictory();
+            yield break;
+        }
 
         MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.VICTORY_SOUND);
         currentPopUp = victoryPopUp;

@@ -22,4 +22,13 @@ public sealed class SaveSlot
 
     /// <summary>The picture's fastest finish at each piece count it was finished with; kept when the puzzle is played again.</summary>
     [Tessaryn.Engine.RecordAddition] public List<BestTime> bestTimes = new();
+
+    /// <summary>The pieces are spread on the table around the board instead of waiting in the tray.</summary>
+    [Tessaryn.Engine.RecordAddition] public bool onTable;
+
+    /// <summary>The sorting boxes beside the board; none listed stands for the boxes a puzzle starts with, empty.</summary>
+    [Tessaryn.Engine.RecordAddition] public List<SortingBoxData> boxes = new();
+
+    /// <summary>The identity of the finish that paid this puzzle's prize, or empty: a finish taken back and made again pays nothing more.</summary>
+    [Tessaryn.Engine.RecordAddition] public string finishId = "";
 }

@@ -23,6 +23,9 @@ public sealed partial class MenuManager : Behaviour
     public PopUpSystem? popupSystem;
     public SceneObject? currentPopUp;
     public SceneObject? settingPanel;
+
+    /// <summary>The canvases of the menu, drawn at the interface size the player chose.</summary>
+    public Canvas[] interfaceCanvases = [];
     public Categories currentCategories;
     public PremiumPack currentPremiumPack;
     public Template? awardPopUpPrefab;
@@ -83,6 +86,7 @@ public sealed partial class MenuManager : Behaviour
     private void OnInit()
     {
         currentPanel = galleryPuzzlePanel;
+        ApplyInterfaceSize();
         OnInitMoney();
         InitChestReward();
         InitMeditationReward();
@@ -96,4 +100,10 @@ public sealed partial class MenuManager : Behaviour
     }
 
     private static void PlayPopUpSound() => MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
+
+    /// <summary>Draws the menu and its pop-ups at the interface size of the settings; the layouts reflow to it at once.</summary>
+    public void ApplyInterfaceSize()
+    {
+        foreach (var canvas in interfaceCanvases) canvas.interfaceScale = GameSettings.InterfaceSize / 100f;
+    }
 }

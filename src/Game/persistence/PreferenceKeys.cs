@@ -33,6 +33,10 @@ public static class PreferenceKeys
             [GameConfig.PREF_IS_SFX_ON] = flag,
             [GameConfig.PREF_ADS_REMOVED] = flag,
             [GameConfig.PREF_FIRST_RUN_HINT_SHOWN] = flag,
+            [GameSettings.MusicVolumeKey] = PreferenceRule.Float(0f, 1f),
+            [GameSettings.EffectsVolumeKey] = PreferenceRule.Float(0f, 1f),
+            [GameSettings.PictureStrengthKey] = PreferenceRule.Float(GameSettings.WeakestPicture, 1f),
+            [GameSettings.InterfaceSizeKey] = PreferenceRule.Integer(GameSettings.InterfaceSizes[0], GameSettings.InterfaceSizes[^1]),
             [DataManager.PrizeOwedPreference] = count,
             [StepJournal.AppliedPreference] = PreferenceRule.Text,
         };

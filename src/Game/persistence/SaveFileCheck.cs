@@ -43,6 +43,31 @@ public static class SaveFileCheck
         if (slot.bestTimes.Select(time => time.pieces).Distinct().Count() != slot.bestTimes.Count) return "bestTimes holds a piece count twice";
         int turned = slot.puzzleDataList.FindIndex(piece => piece.rotateAngle is < 0f or > 360f);
         if (turned >= 0) return $"puzzleDataList[{turned}].rotateAngle is outside 0 to 360";
+        if (slot.finishId.Length > MaxFinishIdLength || !slot.finishId.All(char.IsAsciiLetterOrDigit)) return "finishId is no identity";
+        return BoxesProblem(slot.boxes, slot.puzzleDataList);
+    }
+
+    public const int MaxBoxes = 8;
+    public const int MaxBoxNameLength = 24;
+    private const int MaxFinishIdLength = 64;
+
+    /// <summary>A box holds pieces that wait (saved as in the tray, not placed), each in one box only; its name is short plain text.</summary>
+    private static string? BoxesProblem(List<SortingBoxData> boxes, List<PuzzleData> pieces)
+    {
+        if (boxes.Count > MaxBoxes) return $"boxes holds more than {MaxBoxes} boxes";
+        var seen = new HashSet<int>();
+        for (int b = 0; b < boxes.Count; b++)
+        {
+            var box = boxes[b];
+            if (box.name.Length is 0 or > MaxBoxNameLength || box.name.Any(char.IsControl)) return $"boxes[{b}].name is not a short line of text";
+            if (box.colour is < 0 or > 0xFFFFFF) return $"boxes[{b}].colour is no colour";
+            foreach (int piece in box.pieces)
+            {
+                if (piece < 0 || piece >= pieces.Count) return $"boxes[{b}] holds a piece the grid lacks";
+                if (!seen.Add(piece)) return $"boxes[{b}] holds a piece that lies in a box already";
+                if (!pieces[piece].isInScroll || pieces[piece].isInRightSpot) return $"boxes[{b}] holds a piece that does not wait";
+            }
+        }
         return null;
     }
 }

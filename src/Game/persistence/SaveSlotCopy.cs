@@ -25,6 +25,9 @@ public static class SaveSlotCopy
         editorChoiceIndex = slot.editorChoiceIndex,
         playTime = slot.playTime,
         bestTimes = BestTimes.Copies(slot.bestTimes),
+        onTable = slot.onTable,
+        boxes = slot.boxes.Select(box => new SortingBoxData { name = box.name, colour = box.colour, pieces = box.pieces.ToList() }).ToList(),
+        finishId = slot.finishId,
     };
 
     private static PuzzleData Of(PuzzleData piece) => new()

@@ -11,6 +11,9 @@ public sealed class StoreStep
     private readonly List<SaveSlot> slots = new();
     private readonly List<StageClaim> claims = new();
 
+    /// <summary>The step's identity, which the store records with it; known before the step is made.</summary>
+    public string Id { get; } = Guid.NewGuid().ToString("N");
+
     /// <summary>The whole number the step gives the key, else the stored one.</summary>
     public int GetInt(string key) => values.TryGetValue(key, out double value) ? (int)value : PlayerPrefs.GetInt(key);
 
@@ -34,7 +37,7 @@ public sealed class StoreStep
     {
         var change = new StoreChange
         {
-            id = Guid.NewGuid().ToString("N"),
+            id = Id,
             preferences = values.Select(entry => new PreferenceValue { key = entry.Key, value = entry.Value }).ToList(),
             saveSlots = slots,
             stageClaims = claims,

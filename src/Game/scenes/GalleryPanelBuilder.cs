@@ -47,6 +47,8 @@ public static class GalleryPanelBuilder
         columns.column = GallerySideColumnBuilder.Build(gallery, menu);
         columns.share = SideColumnShare;
         columns.widest = GallerySideColumnBuilder.CardWidth + 2f * UiKit.Gap + (UiKit.ScreenMargin - UiKit.Gap);
+        columns.columnCards = columns.column.Find("Content")!.gameObject.GetComponent<GridLayout>();
+        columns.largestCard = GallerySideColumnBuilder.CardWidth;
         columns.Apply();
         LevelBrowserBuilder.Build(gallery, menu);
         PackPageBuilder.Build(gallery, menu);

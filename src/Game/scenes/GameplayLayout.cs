@@ -5,14 +5,15 @@ using Tessaryn.Engine;
 /// Where the gameplay screen's parts lie, in canvas units (1080 tall, as wide as the window's shape
 /// makes it), and the board's fitted view: the camera size and board position at which every grid's
 /// board fills the room the bars leave. The wallet and the toolbar sit top left, the skill bar at the
-/// bottom under the board, the tray on the right tenth. The board also stays between the left tenth
+/// bottom under the board, the tray on the right tenth (or wider, see <see cref="TrayGeometry"/>) and
+/// the shelf of sorting boxes on the tenth beside it. The board also stays between the left tenth
 /// and the right fifth of the screen, where the pieces' own rules let them be dragged and snapped.
 /// </summary>
 /// <param name="Board">Where the board envelope lies on the canvas at the fitted view.</param>
 /// <param name="OrthographicSize">The camera size of the fitted view.</param>
 /// <param name="BoardOffset">The board root's position in world units, with the camera at the origin.</param>
-/// <param name="TrayContentScale">The scale of the tray's content, so that a piece keeps clear of the tray's edges.</param>
-public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 BoardOffset, float TrayContentScale)
+/// <param name="ShelfRight">The right edge of the shelf of sorting boxes, on the canvas: the tray's left edge.</param>
+public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 BoardOffset, float ShelfRight)
 {
     public const float Height = Canvas.ReferenceHeight;
     public const float Margin = 24f;
@@ -25,6 +26,9 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     /// <summary>The tray is the right tenth of the screen.</summary>
     public const float TrayShare = 0.1f;
 
+    /// <summary>The shelf of sorting boxes takes the tenth left of the tray.</summary>
+    public const float ShelfShare = 0.1f;
+
     /// <inheritdoc cref="PuzzleControll.TrayEdgeViewportX"/>
     public const float SnapEdgeShare = PuzzleControll.TrayEdgeViewportX;
 
@@ -35,8 +39,15 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     public const float TrayPieceWidth = 2f * GameConfig.PUZZLE_DEFAULT_SCALE_IN_SCROLL;
 
     public static readonly Vector2 WalletSize = new(770f, 86f);
-    public static readonly Vector2 ToolbarSize = new(ButtonSize + 36f, ButtonStep * 4 + 24f);
-    public static readonly Vector2 SkillBarSize = new(ButtonStep * 3 + 24f, ButtonSize + 36f);
+
+    /// <summary>The toolbar's buttons: back, background, picture, camera lock, undo and redo.</summary>
+    public const int ToolbarButtons = 6;
+
+    /// <summary>The skill bar's buttons: hint, border filter, bring back, table and arrange.</summary>
+    public const int SkillBarButtons = 5;
+
+    public static readonly Vector2 ToolbarSize = new(ButtonSize + 36f, ButtonStep * ToolbarButtons + 24f);
+    public static readonly Vector2 SkillBarSize = new(ButtonStep * SkillBarButtons + 24f, ButtonSize + 36f);
 
     /// <summary>The toolbar's top edge, below the wallet, measured down from the top of the screen.</summary>
     public static float ToolbarTop => Margin + WalletSize.Y + Margin;
@@ -58,9 +69,14 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     /// <summary>The canvas width of a window: the canvas is 1080 units tall, its width follows the window's shape.</summary>
     public static float CanvasWidthOf(int width, int height) => Height * width / Math.Max(1, height);
 
-    public static GameplayLayout For(float canvasWidth)
+    /// <summary>The layout with the tray at its tenth of the screen.</summary>
+    public static GameplayLayout For(float canvasWidth) => For(canvasWidth, TrayShare * canvasWidth);
+
+    /// <summary>The layout with a tray <paramref name="trayWidth"/> wide: a tray wider than its tenth takes its room from the board's.</summary>
+    public static GameplayLayout For(float canvasWidth, float trayWidth)
     {
-        float right = SnapEdgeShare * canvasWidth - Gap;
+        float shelfRight = canvasWidth - trayWidth;
+        float right = MathF.Min(SnapEdgeShare * canvasWidth, shelfRight - ShelfShare * canvasWidth) - Gap;
         float bottom = SkillBarTop + Gap;
         float left = MathF.Max(DragEdgeShare * canvasWidth, ToolbarRight);
         // Either under the wallet's row, or beside it with the whole height; whichever shows the board larger.
@@ -70,10 +86,14 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
 
         float size = FittedSize(room);
         float worldPerUnit = 2f * size / Height;
-        var board = Rect.FromCenter(room.center, BoardEnvelope / worldPerUnit);
-        var offset = (room.center - new Vector2(canvasWidth / 2f, Height / 2f)) * worldPerUnit;
-        float trayScale = MathF.Min(1f, TrayShare * canvasWidth / TrayPieceWidth);
-        return new GameplayLayout(board, size, offset, trayScale);
+        var extent = BoardEnvelope / worldPerUnit;
+        // Where the room is wider than the board, the board stands in the middle of what the bars and the
+        // tray leave, as far right as the snapping edge lets it.
+        float middle = (room.xMin - Gap + shelfRight) / 2f;
+        float x = Math.Clamp(middle, room.xMin + extent.X / 2f, MathF.Max(room.xMin + extent.X / 2f, room.xMax - extent.X / 2f));
+        var board = Rect.FromCenter(new Vector2(x, room.center.Y), extent);
+        var offset = (board.center - new Vector2(canvasWidth / 2f, Height / 2f)) * worldPerUnit;
+        return new GameplayLayout(board, size, offset, shelfRight);
     }
 
     /// <summary>The camera size at which the board envelope just fills the room (a room squeezed to nothing counts as one unit).</summary>

@@ -3,34 +3,52 @@ using Tessaryn.Engine;
 
 /// <summary>
 /// Lays the gameplay screen out for the window's shape (see <see cref="GameplayLayout"/>): the
-/// camera's fitted view, the board's place in it, the tray's piece scale and the skill bar under
-/// the board. After a resize the player's zoom and pan are kept in proportion to the new view.
+/// camera's fitted view, the board's place in it, the tray's columns and piece size (see
+/// <see cref="TrayGeometry"/>), the shelf of sorting boxes beside the tray and the skill bar under the
+/// board. It lays out again when the window, the picture's pieces or the tray's chosen width change;
+/// after a resize the player's zoom and pan are kept in proportion to the new view.
 /// </summary>
 public sealed class GameplayLayoutFit : Behaviour
 {
     public Camera? viewCamera;
     public Transform? board;
+    public PuzzleManager? puzzle;
+    public RectTransform? trayPanel;
     public RectTransform? trayContent;
+    public RectTransform? shelf;
     public RectTransform? skillBarHolder;
     public CameraControl? cameraControl;
     public GameManager? game;
 
-    private float laidOutWidth;
+    private (float width, int height, float cellPixels, int chosen) laidOutFor;
     private float fittedSize;
+
+    /// <summary>The tray as last laid out.</summary>
+    public TrayGeometry? Tray { get; private set; }
 
     protected override void Update()
     {
-        if (CanvasWidth() != laidOutWidth) Apply();
+        if (Inputs() != laidOutFor) Apply();
     }
 
     public void Apply()
     {
-        laidOutWidth = CanvasWidth();
-        var layout = GameplayLayout.For(laidOutWidth);
+        laidOutFor = Inputs();
+        var (canvasWidth, height, cellPixels, chosen) = laidOutFor;
+        var tray = TrayGeometry.For(canvasWidth, height, cellPixels, chosen);
+        Tray = tray;
+        var layout = GameplayLayout.For(canvasWidth, tray.Width);
         if (viewCamera != null) FitCamera(viewCamera, layout.OrthographicSize);
         fittedSize = layout.OrthographicSize;
         if (board != null) board.position = new Vector3(layout.BoardOffset, board.position.Z);
-        if (trayContent != null) trayContent.localScale = new Vector3(layout.TrayContentScale, layout.TrayContentScale, 1f);
+        if (trayPanel != null) trayPanel.anchorMin = trayPanel.anchorMin with { X = 1f - tray.Width / canvasWidth };
+        if (trayContent != null) trayContent.localScale = new Vector3(tray.ContentScale, tray.ContentScale, 1f);
+        puzzle?.SetTrayColumns(tray.Columns);
+        if (shelf != null)
+        {
+            shelf.anchoredPosition = shelf.anchoredPosition with { X = layout.ShelfRight - canvasWidth };
+            shelf.sizeDelta = new Vector2(GameplayLayout.ShelfShare * canvasWidth, GameplayLayout.Height);
+        }
         if (skillBarHolder != null) skillBarHolder.anchoredPosition = new Vector2(layout.Board.center.X, 0f);
         cameraControl?.SetFittedOrthographicSize(layout.OrthographicSize);
         if (game != null) game.defaultOrthographicSize = layout.OrthographicSize;
@@ -51,5 +69,7 @@ public sealed class GameplayLayoutFit : Behaviour
         place.position = place.position with { X = place.position.X * ratio, Y = place.position.Y * ratio };
     }
 
-    private static float CanvasWidth() => GameplayLayout.CanvasWidthOf(Screen.width, Screen.height);
+    // Before the board is built its pieces' size is not known: the tray then takes the tenth's own scale.
+    private (float, int, float, int) Inputs() =>
+        (GameplayLayout.CanvasWidthOf(Screen.width, Screen.height), Screen.height, puzzle?.CellPixels ?? float.MaxValue, puzzle?.trayColumnsChosen ?? 0);
 }

@@ -46,7 +46,9 @@ public static class GameplayScene
         game.victorySparkles = sparkles;
         game.backgroundImage = background;
         game.backgroundArray = BoardBackgroundSprites.Full;
-        var skillBar = ToolbarBuilder.Build(SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform, game, puzzle, player);
+        var toolbarCanvas = SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform;
+        var skillBar = ToolbarBuilder.Build(toolbarCanvas, game, puzzle, player);
+        var shelf = BoxShelfBuilder.Build(toolbarCanvas, game, puzzle, player);
         VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true).rectTransform, game);
         // Under the pop-ups, so that its difficulty panel, which opens in their layer, covers it.
         NextPuzzleStripBuilder.Build(SceneBuild.Canvas("Strip Canvas", 1, overlay: true).rectTransform, game);
@@ -60,6 +62,7 @@ public static class GameplayScene
         tray.Events.onPointerUp = player.OnScrollMouseUp;
 
         puzzle.contentPuzzleScroll = tray.Content;
+        puzzle.trayPanel = tray.Panel.gameObject;
         puzzle.puzzleScrollView = tray.Scroll;
         puzzle.firstScrollInit = tray.FirstSlot;
         puzzle.previewImage = preview;
@@ -85,13 +88,30 @@ public static class GameplayScene
         puzzle.puzzlePiecesPrefab39x26 = PieceTemplates.For(BoardGrid.All[8]);
         puzzle.puzzlePiecesPrefab54x36 = PieceTemplates.For(BoardGrid.All[9]);
 
+        var history = new SceneObject("MoveHistory").AddComponent<MoveHistory>();
+        history.board = puzzle;
+        var selection = new SceneObject("PieceSelection").AddComponent<PieceSelection>();
+        selection.board = puzzle;
+        selection.band = SelectionBand(SceneBuild.Canvas("Band Canvas", 2).rectTransform);
+        var finder = new SceneObject("PieceFinder").AddComponent<PieceFinder>();
+        finder.game = game;
+        finder.cameraControl = cameraControl;
+        var culling = new SceneObject("TrayCulling").AddComponent<TrayCulling>();
+        culling.board = puzzle;
+        culling.viewport = tray.Panel;
+        culling.content = tray.Content;
+
         var fit = new SceneObject("LayoutFit").AddComponent<GameplayLayoutFit>();
         fit.viewCamera = camera;
         fit.board = board;
+        fit.puzzle = puzzle;
+        fit.trayPanel = tray.Panel;
+        fit.shelf = shelf.Column;
         fit.trayContent = tray.Content;
         fit.skillBarHolder = skillBar;
         fit.cameraControl = cameraControl;
         fit.game = game;
+        game.layoutFit = fit;
         fit.Apply();
 
         player.gameObject.AddComponent<PieceCursor>().player = player;
@@ -126,6 +146,26 @@ public static class GameplayScene
         sparkles.gravity = new Vector2(0f, -2.5f);
         sparkles.stopAction = ParticleStopAction.Disable;
         return sparkles;
+    }
+
+    /// <summary>The band drawn while Ctrl or Shift and a drag select pieces: a light accent wash with an accent rim, hidden until then.</summary>
+    private static RectTransform SelectionBand(RectTransform canvas)
+    {
+        var band = SceneBuild.Rect("SelectionBand", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var look = new TessarynJigsaw.Content.Sprites.PanelOptions
+        {
+            Width = 24,
+            Height = 24,
+            CornerRadius = 4,
+            Fill = UiKit.ToRgba(Palette.Accent.WithAlpha(0.18f)),
+            BorderWidth = 3f,
+            BorderColor = UiKit.ToRgba(Palette.Accent),
+        };
+        var image = SceneBuild.Panel(band, Color.White, GameAssets.Panel(look, sliced: true));
+        image.type = ImageType.Sliced;
+        image.raycastTarget = false;
+        band.gameObject.SetActive(false);
+        return band;
     }
 
     /// <summary>The anchor of a grid: the right position of cell (0, 0), so that the grid is centred on the board root.</summary>

@@ -7,8 +7,8 @@ using Tessaryn.Engine;
 /// </summary>
 public static class KeysOverlayBuilder
 {
-    private const float RowHeight = 56f;
-    private const float KeysColumn = 220f, ActionsColumn = 900f;
+    private const float RowHeight = 44f;
+    private const float KeysColumn = 240f, ActionsColumn = 1000f;
 
     public static SceneObject Build(RectTransform canvas, GameplayKeys keys)
     {
@@ -26,8 +26,8 @@ public static class KeysOverlayBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             float y = top - 96f - RowHeight * (i + 0.5f);
-            UiKit.Line($"Key{i}", card, rows[i].Keys, UiKit.BodySize, Palette.Accent, new Vector2(0.5f, 0.5f), new Vector2(left + KeysColumn / 2f, y), new Vector2(KeysColumn, RowHeight), TextAnchor.MiddleLeft, bold: true);
-            UiKit.Line($"Action{i}", card, rows[i].Action, UiKit.BodySize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(left + KeysColumn + ActionsColumn / 2f, y), new Vector2(ActionsColumn, RowHeight), TextAnchor.MiddleLeft);
+            UiKit.Line($"Key{i}", card, rows[i].Keys, UiKit.SmallSize, Palette.Accent, new Vector2(0.5f, 0.5f), new Vector2(left + KeysColumn / 2f, y), new Vector2(KeysColumn, RowHeight), TextAnchor.MiddleLeft, bold: true);
+            UiKit.Line($"Action{i}", card, rows[i].Action, UiKit.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(left + KeysColumn + ActionsColumn / 2f, y), new Vector2(ActionsColumn, RowHeight), TextAnchor.MiddleLeft);
         }
         layer.gameObject.SetActive(false);
         return layer.gameObject;

@@ -15,16 +15,20 @@ public static class MenuScene
         new SceneObject("PassInformation").AddComponent<PassInformation>();
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
 
-        var canvas = SceneBuild.Canvas("Menu Canvas", 0).rectTransform;
+        var menuCanvas = SceneBuild.Canvas("Menu Canvas", 0);
+        var canvas = menuCanvas.rectTransform;
         MenuPanelsBuilder.Build(canvas, menu);
         // The bars come after the panels, so that their tooltips are drawn over them.
         MenuBarsBuilder.BuildTabBar(canvas, menu);
         MenuBarsBuilder.BuildTopBar(canvas, menu);
 
         // The effects canvas is made first, so that the pop-ups can send their effects to it.
-        menu.uiCanvas = SceneBuild.Canvas("Effects Canvas", 2, overlay: true).rectTransform;
-        MenuPopUpsBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 1, overlay: true).rectTransform, menu);
+        var effects = SceneBuild.Canvas("Effects Canvas", 2, overlay: true);
+        menu.uiCanvas = effects.rectTransform;
+        var popUps = SceneBuild.Canvas("PopUp Canvas", 1, overlay: true);
+        MenuPopUpsBuilder.Build(popUps.rectTransform, menu);
         PhotoScreensBuilder.Build(canvas, menu);
         menu.awardPopUpPrefab = RewardPopUpBuilder.Template;
+        menu.interfaceCanvases = [menuCanvas, popUps, effects];
     }
 }

@@ -4,4 +4,5 @@ public enum TipSide
     Below,
     Above,
     Right,
+    Left,
 }

@@ -4,8 +4,8 @@ using TessarynJigsaw.Content.Icons;
 using static GameplayLayout;
 
 /// <summary>
-/// The sliding toolbar on the left (back, background picker, picture overlay, camera lock), the
-/// sliding skill bar at the bottom (hint, border filter, move-in) and the wallet of coins and hints
+/// The sliding toolbar on the left (back, background picker, picture overlay, camera lock, undo,
+/// redo), the sliding skill bar at the bottom (hint, border filter, move-in, table, arrange) and the wallet of coins and hints
 /// with the count of pieces placed, where <see cref="GameplayLayout"/> puts them. Both bars lie on
 /// colliders of the "ExtensionPanel" layer, so a press on them never grabs a piece. Each collapse
 /// tab's arrow points the way its bar will move.
@@ -21,13 +21,14 @@ public static class ToolbarBuilder
     /// <summary>Builds the bars; returns the holder of the skill bar, which the layout keeps under the board.</summary>
     public static RectTransform Build(RectTransform canvas, GameManager game, PuzzleManager puzzle, PlayerController player)
     {
-        BuildToolbar(canvas, game);
-        var skillBar = BuildSkillBar(canvas, game, puzzle, player);
+        var tools = canvas.gameObject.AddComponent<ToolButtons>();
+        BuildToolbar(canvas, game, tools);
+        var skillBar = BuildSkillBar(canvas, game, puzzle, player, tools);
         BuildWallet(canvas);
         return skillBar;
     }
 
-    private static void BuildToolbar(RectTransform canvas, GameManager game)
+    private static void BuildToolbar(RectTransform canvas, GameManager game, ToolButtons tools)
     {
         var bar = UiKit.Box("Extension", canvas, TopLeft, new Vector2(Margin, -ToolbarTop), ToolbarSize);
         UiKit.RoundedPanel(bar, UiKit.BarFace, 30f);
@@ -39,11 +40,17 @@ public static class ToolbarBuilder
         var background = UiKit.IconButton("BackgroundButton", bar, column, Slot(1), IconKind.Background, game.BackgroundButton);
         var preview = UiKit.IconButton("PreviewButton", bar, column, Slot(2), IconKind.Picture, game.PreviewImageButton);
         var camera = UiKit.IconButton("LockCameraButton", bar, column, Slot(3), IconKind.CameraUnlock, game.LockCameraButton);
+        var undo = UiKit.IconButton("UndoButton", bar, column, Slot(4), IconKind.Undo, game.Undo);
+        var redo = UiKit.IconButton("RedoButton", bar, column, Slot(5), IconKind.Redo, game.Redo);
 
         UiKit.Tip(back.Button.transform, "Back to the menu (Esc)", TipSide.Right);
         UiKit.Tip(background.Button.transform, "Background", TipSide.Right);
-        UiKit.Tip(preview.Button.transform, "Whole picture (P)", TipSide.Right);
+        UiKit.Tip(preview.Button.transform, "Whole picture; click the board to find its piece (P)", TipSide.Right);
         UiKit.Tip(camera.Button.transform, "Lock the camera (L)", TipSide.Right);
+        UiKit.Tip(undo.Button.transform, "Take back the last move (Ctrl+Z)", TipSide.Right);
+        UiKit.Tip(redo.Button.transform, "Make it again (Ctrl+Y)", TipSide.Right);
+        tools.undo = undo.Button;
+        tools.redo = redo.Button;
 
         // The "on" looks are the same glyphs drawn larger, so a pressed state reads at a glance.
         game.backgroundButtonImage = background.Icon;
@@ -96,19 +103,20 @@ public static class ToolbarBuilder
     }
 
     /// <summary>The skill bar slides down out of view inside its holder; its tab stays beside it.</summary>
-    private static RectTransform BuildSkillBar(RectTransform canvas, GameManager game, PuzzleManager puzzle, PlayerController player)
+    private static RectTransform BuildSkillBar(RectTransform canvas, GameManager game, PuzzleManager puzzle, PlayerController player, ToolButtons tools)
     {
         var holder = UiKit.Box("SkillBarHolder", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         var bar = UiKit.Box("SkillExtension", holder, BottomMiddle, new Vector2(0f, Margin), SkillBarSize, BottomMiddle);
         UiKit.RoundedPanel(bar, UiKit.BarFace, 30f);
         OnToolbarLayer(bar);
 
-        var hint = UiKit.IconButton("HintButton", bar, Middle, new Vector2(-ButtonStep, 0f), IconKind.Hint, game.HintButton);
+        Vector2 Place(int i) => new((i - (SkillBarButtons - 1) / 2f) * ButtonStep, 0f);
+        var hint = UiKit.IconButton("HintButton", bar, Middle, Place(0), IconKind.Hint, game.HintButton);
         player.hintButton = hint.Button;
         BuildHintBadge(hint.Button.transform, game);
         UiKit.Tip(hint.Button.transform, "Hint (H)", TipSide.Above);
 
-        var border = UiKit.IconButton("BorderPiecesButton", bar, Middle, Vector2.Zero, IconKind.BorderPiecesOff, game.PieceBorderButton);
+        var border = UiKit.IconButton("BorderPiecesButton", bar, Middle, Place(1), IconKind.BorderPiecesOff, game.PieceBorderButton);
         puzzle.borderPiecesButtonImage = border.Icon;
         puzzle.borderPiecesOn = GameAssets.Icon(IconKind.BorderPiecesOn, 60);
         puzzle.borderPiecesOff = GameAssets.Icon(IconKind.BorderPiecesOff, 60);
@@ -116,11 +124,22 @@ public static class ToolbarBuilder
         border.Icon.SetNativeSize();
         UiKit.Tip(border.Button.transform, "Border pieces only (B)", TipSide.Above);
 
-        var moveIn = UiKit.IconButton("MoveInButton", bar, Middle, new Vector2(ButtonStep, 0f), IconKind.MoveIn, game.MoveInPuzzle);
+        var moveIn = UiKit.IconButton("MoveInButton", bar, Middle, Place(2), IconKind.MoveIn, game.MoveInPuzzle);
         puzzle.moveInButtonImage = moveIn.Icon;
         puzzle.moveInPuzzleOn = GameAssets.Icon(IconKind.MoveIn, 60);
         puzzle.moveInPuzzleOff = GameAssets.Icon(IconKind.MoveIn, 60);
         UiKit.Tip(moveIn.Button.transform, "Bring pieces back (M)", TipSide.Above);
+
+        var table = UiKit.IconButton("TableButton", bar, Middle, Place(3), IconKind.Table, game.ToggleTable);
+        game.tableButtonImage = table.Icon;
+        game.tableOnSprite = GameAssets.Icon(IconKind.Table, 60);
+        game.tableOffSprite = GameAssets.Icon(IconKind.Tray, 60);
+        UiKit.Tip(table.Button.transform, "Spread the pieces on the table (T)", TipSide.Above);
+
+        var arrange = UiKit.IconButton("ArrangeButton", bar, Middle, Place(4), IconKind.Arrange, game.ArrangeSelection);
+        UiKit.Tip(arrange.Button.transform, "Arrange the selected pieces (G); Ctrl+drag selects", TipSide.Above);
+        tools.arrange = arrange.Button;
+        tools.arrangeCount = BuildCountBadge(arrange.Button.transform);
 
         var tab = UiKit.IconButton("SkillExtensionButton", holder, BottomMiddle, SkillTabOffset, IconKind.Play, game.SkillExtensionButton, TabSize);
         OnToolbarLayer((RectTransform)tab.Button.transform);
@@ -128,6 +147,16 @@ public static class ToolbarBuilder
         tab.Icon.transform.localEulerZ = -90f;
         game.skillExtensionAnimator = Slider(bar, new Vector2(0f, -(SkillBarSize.Y + Margin)), tab.Icon.transform);
         return holder;
+    }
+
+    /// <summary>A badge with a count on a button's upper right, hidden while the count is 0.</summary>
+    private static Text BuildCountBadge(Transform button)
+    {
+        var badge = UiKit.Box("CountBadge", button, new Vector2(1f, 1f), new Vector2(-10f, -6f), new Vector2(64f, 44f), Middle);
+        UiKit.RoundedPanel(badge, Palette.Accent, 22f).raycastTarget = false;
+        var count = UiKit.Label("Count", badge, "0", 28f, Palette.TextDark, bold: true, size: new Vector2(64f, 44f));
+        badge.gameObject.SetActive(false);
+        return count;
     }
 
     /// <summary>The number on the hint button: hints owned, else a coin price, else a video marker.</summary>
@@ -189,12 +218,7 @@ public static class ToolbarBuilder
         return label;
     }
 
-    private static void OnToolbarLayer(RectTransform rect)
-    {
-        rect.gameObject.layer = LayerMask.NameToLayer("ExtensionPanel");
-        rect.gameObject.AddComponent<BoxCollider2D>();
-        rect.gameObject.AddComponent<RectColliderFit>();
-    }
+    private static void OnToolbarLayer(RectTransform rect) => UiKit.CatchPresses(rect, "ExtensionPanel");
 
     /// <summary>An animator that slides the bar by an offset on "isClose" and back again, mirroring the tab's arrow as it goes.</summary>
     private static Animator Slider(RectTransform bar, Vector2 offset, Transform arrow)

@@ -131,6 +131,8 @@ public static class UiKit
         var image = SceneBuild.Panel(face, Palette.Panel, RoundedPanels.Sprite((int)size.X, (int)size.Y, CardRadius, shadow: true));
         // The card's face catches presses, so that a press on it is no press outside it.
         image.raycastTarget = true;
+        // Whole on a canvas that an enlarged interface makes shorter than the card.
+        card.gameObject.AddComponent<ShrinkToFit>();
         return card;
     }
 
@@ -151,9 +153,10 @@ public static class UiKit
         {
             TipSide.Above => (new Vector2(0.5f, 1f), new Vector2(0f, 12f), new Vector2(0.5f, 0f)),
             TipSide.Right => (new Vector2(1f, 0.5f), new Vector2(12f, 0f), new Vector2(0f, 0.5f)),
+            TipSide.Left => (new Vector2(0f, 0.5f), new Vector2(-12f, 0f), new Vector2(1f, 0.5f)),
             _ => (new Vector2(0.5f, 0f), new Vector2(0f, -12f), new Vector2(0.5f, 1f)),
         };
-        var tip = Box("Tip", control, anchor, offset, new Vector2(text.Length * 17f + 48f, 56f), pivot);
+        var tip = Box("Tip", control, anchor, offset, TipSize(text), pivot);
         SlicedPanel(tip, 28, ToRgba(Color.FromRgb(0x121821)), Color.White.WithAlpha(0.95f));
         var label = Label("Text", tip, text, SmallSize, Palette.Text, size: tip.sizeDelta);
         label.raycastTarget = false;
@@ -162,6 +165,28 @@ public static class UiKit
         tip.gameObject.AddComponent<DrawnAbove>();
         tip.gameObject.SetActive(false);
         control.gameObject.AddComponent<Tooltip>().tip = tip.gameObject;
+    }
+
+    /// <summary>Gives a control a collider on a layer, so that a press on it is kept from the pieces lying under it.</summary>
+    public static void CatchPresses(RectTransform rect, string layer)
+    {
+        rect.gameObject.layer = LayerMask.NameToLayer(layer);
+        rect.gameObject.AddComponent<BoxCollider2D>();
+        rect.gameObject.AddComponent<RectColliderFit>();
+    }
+
+    private static Vector2 TipSize(string text) => new(text.Length * 17f + 48f, 56f);
+
+    /// <summary>Changes what a control's tooltip says, the tip growing or shrinking with the text.</summary>
+    public static void SetTip(Transform control, string text)
+    {
+        if (control.gameObject.GetComponent<Tooltip>()?.tip is not { } tip) return;
+        tip.rectTransform.sizeDelta = TipSize(text);
+        if (tip.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } label)
+        {
+            label.text = text;
+            label.rectTransform.sizeDelta = tip.rectTransform.sizeDelta;
+        }
     }
 
     /// <summary>

@@ -9,11 +9,11 @@ internal static class ButtonSpots
 {
     private const double CanvasHeight = 1080;
 
-    /// <summary>The skill bar's hint button: the bar is centred under the board, 24 units up, 132 tall; the hint is its left button, 120 units off its middle.</summary>
+    /// <summary>The skill bar's hint button: the bar is centred under the board, 24 units up, 132 tall; the hint is the first of its five buttons, 240 units off its middle.</summary>
     public static (int X, int Y) HintButton(ScreenImage shot)
     {
         var board = GameplayScreen.Board(shot);
-        return (board.X + board.Width / 2 - Pixels(shot.Height, 120), shot.Height - Pixels(shot.Height, 24 + 132 / 2.0));
+        return (board.X + board.Width / 2 - Pixels(shot.Height, 240), shot.Height - Pixels(shot.Height, 24 + 132 / 2.0));
     }
 
     /// <summary>The victory pop-up's plain claim: left of the pop-up's middle by 190 units, below it by 180.</summary>

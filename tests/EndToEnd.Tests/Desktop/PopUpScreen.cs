@@ -87,9 +87,12 @@ internal static class PopUpScreen
     public static bool RewardShown(ScreenImage shot) =>
         Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, -300, -40 + 130)) && Shows(shot, Panel, ButtonSpots.FromMiddle(shot.Width, shot.Height, 300, -40 - 130));
 
-    /// <summary>Whether the settings (880 x 580 units) are shown with their privacy button, whose right end is clear of its caption.</summary>
+    /// <summary>Whether the first puzzle's card of how to play (1240 x 620 units) is shown over the board.</summary>
+    public static bool HowToPlayShown(ScreenImage shot) => PanelShown(shot, 1240, 620);
+
+    /// <summary>Whether the settings (960 x 860 units) are shown with their privacy button, whose right end is clear of its caption.</summary>
     public static bool SettingsShown(ScreenImage shot) =>
-        PanelShown(shot, 880, 580) && Shows(shot, SecondaryFace, ButtonSpots.FromMiddle(shot.Width, shot.Height, 202 + 150, -170));
+        PanelShown(shot, 960, 860) && Shows(shot, SecondaryFace, ButtonSpots.FromMiddle(shot.Width, shot.Height, 202 + 150, -320));
 
     /// <summary>Whether the rating prompt (1000 x 640 units) is shown: its first star, the pale look of a star not chosen or a chosen one's.</summary>
     public static bool RatingPromptShown(ScreenImage shot) =>

@@ -26,8 +26,8 @@ internal static class RewardSpots
 
     public static (int X, int Y) OpenChestFiveFold(ScreenImage shot) => ButtonSpots.FromMiddle(shot.Width, shot.Height, 212, -250);
 
-    /// <summary>The settings' rate button, left of the privacy button, 170 below the middle.</summary>
-    public static (int X, int Y) RateGame(ScreenImage shot) => ButtonSpots.FromMiddle(shot.Width, shot.Height, -202, -170);
+    /// <summary>The settings' rate button, left of the privacy button, 320 below the middle.</summary>
+    public static (int X, int Y) RateGame(ScreenImage shot) => ButtonSpots.FromMiddle(shot.Width, shot.Height, -202, -320);
 
     /// <summary>Star <paramref name="index"/> (0 to 4) of the rating prompt: 152 units apart, centred, 10 below the middle.</summary>
     public static (int X, int Y) Star(ScreenImage shot, int index) => ButtonSpots.FromMiddle(shot.Width, shot.Height, (index - 2) * 152, -10);

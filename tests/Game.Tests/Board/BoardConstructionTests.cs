@@ -28,7 +28,9 @@ public sealed class BoardConstructionTests
         Assert.All(board.AllPieces, p => Assert.True(p.isInScroll));
         Assert.Equal(columns * rows, puzzle.contentPuzzleScroll!.childCount);
         Assert.Equal(200f, puzzle.heightBetweenTwoPuzzle);
-        Assert.Equal(200f * columns * rows + 150f, puzzle.contentPuzzleScroll.sizeDelta.Y);
+        // The tray's rows of slots: one piece a row, or as many a row as its columns, for small pieces.
+        int trayRows = (columns * rows + puzzle.trayColumns - 1) / puzzle.trayColumns;
+        Assert.Equal(200f * trayRows + 150f, puzzle.contentPuzzleScroll.sizeDelta.Y);
         Assert.Null(PassInformation.Instance);
     }
 

@@ -26,7 +26,8 @@ public sealed class LayoutTests
 
         var bars = Bars.Select(name => (name, rect: ScreenRect(board, name))).ToList();
         var buttons = ToolbarButtons(board).ToList();
-        Assert.Equal(9, buttons.Count);
+        // The toolbar's six and its tab, the skill bar's five and its tab, the shelf's three boxes, its new box and the tray's two widths.
+        Assert.Equal(19, buttons.Count);
         foreach (var (name, rect) in bars.Concat(buttons)) Assert.True(Inside(rect, window), $"{name} {rect} leaves the window {window}.");
         AssertApart(bars);
         AssertApart(buttons);
@@ -39,6 +40,10 @@ public sealed class LayoutTests
             Assert.False(Overlap(rect, fittedBoard), $"{name} {rect} lies on the fitted board {fittedBoard}.");
         // Where a held piece follows the pointer both ways, and where a dropped one is tested for its place.
         Assert.True(fittedBoard.xMin >= 0.1f * width && fittedBoard.xMax <= 0.8f * width, $"The board {fittedBoard} leaves the middle of {width} pixels.");
+        // It stands in the middle of what the toolbar and the tray leave, as far as that edge lets it.
+        var toolbar = bars.Single(b => b.name == "ExtensionButton").rect;
+        float free = (toolbar.xMax + tray.xMin) / 2f, shortOf = free - fittedBoard.center.X;
+        Assert.True(shortOf < 1f || fittedBoard.xMax > 0.8f * width - 0.05f * width, $"The board's middle {fittedBoard.center.X} stops short of {free} with room to its right.");
 
         var piece = board.InSlot(0);
         float pieceWidth = 2f * piece.transform.lossyScale.X / Camera.main!.UnitsPerPixel;

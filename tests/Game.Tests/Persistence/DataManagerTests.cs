@@ -46,7 +46,8 @@ public sealed class DataManagerTests
         string json = "{\"saveSlotList\":[{\"caseLevel\":0,\"slotIndex\":0,\"totalCornerNotInPos\":3,\"totalCorner\":10,\"totalPieces\":54," +
             "\"imageLink\":\"generated:welcome-meadow\",\"percentFinish\":48,\"isRotating\":true,\"storyFinished\":false,\"currentStage\":4," +
             "\"currentCategories\":3,\"puzzleDataList\":[{\"isInRightSpot\":true,\"isInScroll\":false,\"currentPosX\":1.5,\"currentPosY\":-0.1,\"rotateAngle\":270}" + untouched + "]," +
-            "\"currentIndexPremiumPack\":5,\"currentPremiumPack\":4,\"editorChoiceIndex\":9,\"playTime\":0,\"bestTimes\":[]}]}";
+            "\"currentIndexPremiumPack\":5,\"currentPremiumPack\":4,\"editorChoiceIndex\":9,\"playTime\":0,\"bestTimes\":[]," +
+            "\"onTable\":false,\"boxes\":[],\"finishId\":\"\"}]}";
         Assert.Equal(json, folder.Text(DataManager.SaveFileName));
 
         // The next start reads it as it stands, and saving the same slot again writes the same bytes.
@@ -71,7 +72,7 @@ public sealed class DataManagerTests
         Assert.Equal([216, 12, 54], store.saveFile.saveSlotList.Select(s => s.puzzleDataList.Count));
         store.SaveGame(store.saveFile.saveSlotList[1], 1);
         // Saved again, each slot only takes the fields added since, with their defaults, at its end.
-        string again = System.Text.RegularExpressions.Regex.Replace(older, "(\"editorChoiceIndex\":-?\\d+)}", "$1,\"playTime\":0,\"bestTimes\":[]}");
+        string again = System.Text.RegularExpressions.Regex.Replace(older, "(\"editorChoiceIndex\":-?\\d+)}", "$1,\"playTime\":0,\"bestTimes\":[],\"onTable\":false,\"boxes\":[],\"finishId\":\"\"}");
         Assert.Equal(again, folder.Text(DataManager.SaveFileName));
 
         store.SaveGame(TestSlots.Of("big", caseLevel: 9, percent: 3), -1);

@@ -61,6 +61,8 @@ public sealed class SaveSlotCopyTests
         if (type.IsEnum) return Enum.GetValues(type).Cast<object>().First(v => !v.Equals(fresh));
         if (type == typeof(List<PuzzleData>)) return new List<PuzzleData> { Filled<PuzzleData>() };
         if (type == typeof(List<BestTime>)) return new List<BestTime> { Filled<BestTime>() };
+        if (type == typeof(List<SortingBoxData>)) return new List<SortingBoxData> { Filled<SortingBoxData>() };
+        if (type == typeof(List<int>)) return new List<int> { seed };
         throw new InvalidOperationException($"The test cannot fill a field of type {type.Name}; teach it, and the copy, that type.");
     }
 
@@ -74,5 +76,10 @@ public sealed class SaveSlotCopyTests
         var copiedList = Assert.IsAssignableFrom<IList>(copied);
         Assert.NotSame(list, copiedList);
         Assert.Equal(list.Count, copiedList.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            Assert.NotSame(list[i], copiedList[i]);
+            Assert.Equal(Tessaryn.Engine.JsonRecords.ToJson(list[i]), Tessaryn.Engine.JsonRecords.ToJson(copiedList[i]));
+        }
     }
 }

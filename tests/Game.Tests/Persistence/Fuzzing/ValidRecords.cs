@@ -51,6 +51,8 @@ public static class ValidRecords
     {
         PreferenceKind.Integer => Gen.Frequency((4, Gen.Int[(int)Math.Max(rule.Min, -10), (int)Math.Min(rule.Max, 400)]), (1, Gen.Int[(int)Math.Max(rule.Min, int.MinValue), (int)Math.Min(rule.Max, int.MaxValue)]))
             .Select(number => (object)number),
+        // A narrow range (a volume of 0 to 1) is drawn inside it, as the wide coordinates would rarely land there.
+        PreferenceKind.Float when rule.Max - rule.Min <= 10 => Gen.Float[(float)rule.Min, (float)rule.Max].Select(number => (object)number),
         PreferenceKind.Float => Coordinate.Where(number => number >= rule.Min && number <= rule.Max).Select(number => (object)number),
         _ => Text.Select(text => (object)text),
     };

@@ -1,0 +1,23 @@
+public sealed partial class PuzzleManager
+{
+    /// <summary>The identity of the finish that paid this puzzle's prize, or null until one did.</summary>
+    public string? finishId;
+
+    /// <summary>
+    /// After the pieces are laid out (and restored): the sorting boxes, the table and the paid finish
+    /// of a resumed puzzle come back as saved; a new puzzle gets the starting boxes and the tray.
+    /// </summary>
+    private void OpenTools(SaveSlot? resumed)
+    {
+        finishId = resumed is { finishId.Length: > 0 } ? resumed.finishId : null;
+        SortingBoxes.Instance?.Restore(resumed?.boxes ?? [], this);
+        if (resumed is { onTable: true })
+        {
+            isOnTable = true;
+            // A tray piece of a table puzzle (none is saved so) is not left behind in a tray put away.
+            Spread(TrayPieces());
+        }
+        else if (resumed?.boxes.Count > 0) RescaleContentSize(0);
+        ShowTrayAsModeSays();
+    }
+}
