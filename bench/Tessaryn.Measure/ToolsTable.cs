@@ -41,13 +41,18 @@ internal static class ToolsTable
     {
         yield return ("spread the tray on the table (T)", host => () => Board.SetOnTable(true));
         yield return ("gather the table into the tray (T)", host => { Board.SetOnTable(true); return () => Board.SetOnTable(false); });
-        yield return ($"select {Selected} loose pieces in view (Ctrl+A)", host => { InView(host); return () => Selection.SelectAllInView(); });
+        yield return ($"select the {2 * Selected} loose pieces in view (Ctrl+A)", host => { InView(host); return () => Selection.SelectAllInView(); });
         yield return ($"a frame of dragging {Selected} selected pieces", host =>
         {
             var held = Selecting(host);
             return () => Selection.MoveAlong(held, new Vector3(0.05f, 0.02f, 0f));
         });
-        yield return ($"let go of {Selected} selected pieces", host => { var held = Selecting(host); return () => Selection.DropAlong(held); });
+        yield return ($"a frame after letting go of {Selected} selected pieces", host =>
+        {
+            var held = Selecting(host);
+            Selection.DropAlong(held);
+            return () => { };
+        });
         yield return ($"arrange {Selected} selected pieces (G)", host => { Selecting(host); return () => Selection.Arrange(); });
         yield return ($"take back arranging {Selected} pieces (Ctrl+Z)", host =>
         {
@@ -88,12 +93,12 @@ internal static class ToolsTable
         return host;
     }
 
-    /// <summary>The table spread, and <see cref="Selected"/> of its pieces moved into the view's middle, closed in on them.</summary>
+    /// <summary>The table spread, and twice <see cref="Selected"/> of its pieces (the grid's first rows) moved into the view's middle, closed in on them.</summary>
     private static void InView(HeadlessHost host)
     {
         Board.SetOnTable(true);
         var random = new System.Random(5);
-        foreach (var piece in Board.defaultPieces.Take(Selected))
+        foreach (var piece in Board.defaultPieces.Take(2 * Selected))
             piece.transform.localPosition = new Vector3(-2.5f + random.NextSingle() * 5f, -1.2f + random.NextSingle() * 2.4f, -1f);
         var camera = World.Current.FindAll<CameraControl>().Single();
         camera.LookAt(GameManager.Instance!.playerController!.boardPuzzle!.position);
@@ -105,7 +110,8 @@ internal static class ToolsTable
     private static PuzzleControll Selecting(HeadlessHost host)
     {
         InView(host);
-        Selection.SelectAllInView();
+        // Every other piece of the first rows: each with neighbours left out of the selection.
+        foreach (var piece in Board.defaultPieces.Take(2 * Selected).Where((_, k) => k % 2 == 0)) Selection.Add(piece.GetComponent<PuzzleControll>()!);
         host.Step();
         return Board.defaultPieces[0].GetComponent<PuzzleControll>()!;
     }

@@ -70,6 +70,8 @@ public sealed partial class MenuManager : Behaviour
     // a reward pop-up or the store's dialog above the menu answers it first.
     protected override void Update()
     {
+        // A resized window may hold more, or less, of an enlarged interface.
+        ApplyInterfaceSize();
         if (!Input.GetKeyDown(KeyCode.Escape) || World.Current.FindAll<AwardPopUp>().Any() || World.Current.FindAll<TessarynJigsaw.IAP.PurchaseDialog>().Any()) return;
         if (IsPopUpOpen) TapOutSideToClose();
         else if (PhotoScreens.Instance is { Shown: not null } photos) photos.Back();
@@ -101,9 +103,17 @@ public sealed partial class MenuManager : Behaviour
 
     private static void PlayPopUpSound() => MusicManager.Instance?.PlayNewSoundEffect(SoundEffect.POP_UP);
 
-    /// <summary>Draws the menu and its pop-ups at the interface size of the settings; the layouts reflow to it at once.</summary>
+    /// <summary>The narrowest canvas the menu is laid out for: a 4:3 window's, 1080 units tall.</summary>
+    public const float NarrowestMenuWidth = 1440f;
+
+    /// <summary>
+    /// Draws the menu and its pop-ups at the interface size of the settings, as far as the window's width
+    /// lets the menu keep the narrowest canvas it is laid out for; the layouts reflow to it at once.
+    /// </summary>
     public void ApplyInterfaceSize()
     {
-        foreach (var canvas in interfaceCanvases) canvas.interfaceScale = GameSettings.InterfaceSize / 100f;
+        float widest = Canvas.ReferenceHeight * Screen.width / Math.Max(1, Screen.height) / NarrowestMenuWidth;
+        float scale = Math.Clamp(GameSettings.InterfaceSize / 100f, 1f, Math.Max(1f, widest));
+        foreach (var canvas in interfaceCanvases) canvas.interfaceScale = scale;
     }
 }

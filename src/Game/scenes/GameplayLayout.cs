@@ -12,7 +12,7 @@ using Tessaryn.Engine;
 /// <param name="Board">Where the board envelope lies on the canvas at the fitted view.</param>
 /// <param name="OrthographicSize">The camera size of the fitted view.</param>
 /// <param name="BoardOffset">The board root's position in world units, with the camera at the origin.</param>
-/// <param name="ShelfRight">The right edge of the shelf of sorting boxes, on the canvas: the tray's left edge.</param>
+/// <param name="ShelfRight">The right edge of the shelf of sorting boxes, on the bars' canvas: the tray's left edge.</param>
 public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 BoardOffset, float ShelfRight)
 {
     public const float Height = Canvas.ReferenceHeight;
@@ -66,37 +66,54 @@ public sealed record GameplayLayout(Rect Board, float OrthographicSize, Vector2 
     private static float ToolbarRight => Margin + ToolbarSize.X + ToolbarTabOffset.X + TabSize / 2f;
     private static float SkillBarTop => Margin + SkillBarSize.Y;
 
+    /// <summary>The narrowest canvas the bars are laid out for at the reference size: a 4:3 window's.</summary>
+    public const float NarrowestWidth = 1440f;
+
+    /// <summary>
+    /// How much larger the bars are drawn at an interface size: as large as asked as far as the window is
+    /// wider than the narrowest shape, and while the toolbar's column under the wallet fits its height.
+    /// </summary>
+    public static float BarsScale(float interfaceScale, float canvasWidth) =>
+        Math.Clamp(interfaceScale, 1f, MathF.Max(1f, MathF.Min(canvasWidth / NarrowestWidth, Height / (ToolbarTop + ToolbarSize.Y + Margin))));
+
     /// <summary>The canvas width of a window: the canvas is 1080 units tall, its width follows the window's shape.</summary>
     public static float CanvasWidthOf(int width, int height) => Height * width / Math.Max(1, height);
 
     /// <summary>The layout with the tray at its tenth of the screen.</summary>
-    public static GameplayLayout For(float canvasWidth) => For(canvasWidth, TrayShare * canvasWidth);
+    public static GameplayLayout For(float canvasWidth) => For(canvasWidth, TrayShare * canvasWidth, 1f);
 
-    /// <summary>The layout with a tray <paramref name="trayWidth"/> wide: a tray wider than its tenth takes its room from the board's.</summary>
-    public static GameplayLayout For(float canvasWidth, float trayWidth)
+    /// <summary>
+    /// The layout for a window whose reference canvas (1080 units tall) is <paramref name="canvasWidth"/> wide,
+    /// with a tray <paramref name="trayWidth"/> reference units wide (a tray wider than its tenth takes its room
+    /// from the board's) and the bars drawn <paramref name="interfaceScale"/> times larger: their canvas is that
+    /// many times shorter and narrower, and the board takes the room they leave. The board, the shelf and the
+    /// returned rectangles are in the bars' units.
+    /// </summary>
+    public static GameplayLayout For(float canvasWidth, float trayWidth, float interfaceScale)
     {
-        float shelfRight = canvasWidth - trayWidth;
-        float right = MathF.Min(SnapEdgeShare * canvasWidth, shelfRight - ShelfShare * canvasWidth) - Gap;
+        float height = Height / interfaceScale, width = canvasWidth / interfaceScale;
+        float shelfRight = (canvasWidth - trayWidth) / interfaceScale;
+        float right = MathF.Min(SnapEdgeShare * width, shelfRight - ShelfShare * width) - Gap;
         float bottom = SkillBarTop + Gap;
-        float left = MathF.Max(DragEdgeShare * canvasWidth, ToolbarRight);
+        float left = MathF.Max(DragEdgeShare * width, ToolbarRight);
         // Either under the wallet's row, or beside it with the whole height; whichever shows the board larger.
-        var underWallet = Rect.FromMinMax(new Vector2(left + Gap, bottom), new Vector2(right, Height - Margin - WalletSize.Y - Gap));
-        var besideWallet = Rect.FromMinMax(new Vector2(MathF.Max(left, Margin + WalletSize.X) + Gap, bottom), new Vector2(right, Height - Margin));
-        var room = FittedSize(underWallet) <= FittedSize(besideWallet) ? underWallet : besideWallet;
+        var underWallet = Rect.FromMinMax(new Vector2(left + Gap, bottom), new Vector2(right, height - Margin - WalletSize.Y - Gap));
+        var besideWallet = Rect.FromMinMax(new Vector2(MathF.Max(left, Margin + WalletSize.X) + Gap, bottom), new Vector2(right, height - Margin));
+        var room = FittedSize(underWallet, height) <= FittedSize(besideWallet, height) ? underWallet : besideWallet;
 
-        float size = FittedSize(room);
-        float worldPerUnit = 2f * size / Height;
+        float size = FittedSize(room, height);
+        float worldPerUnit = 2f * size / height;
         var extent = BoardEnvelope / worldPerUnit;
         // Where the room is wider than the board, the board stands in the middle of what the bars and the
         // tray leave, as far right as the snapping edge lets it.
         float middle = (room.xMin - Gap + shelfRight) / 2f;
         float x = Math.Clamp(middle, room.xMin + extent.X / 2f, MathF.Max(room.xMin + extent.X / 2f, room.xMax - extent.X / 2f));
         var board = Rect.FromCenter(new Vector2(x, room.center.Y), extent);
-        var offset = (board.center - new Vector2(canvasWidth / 2f, Height / 2f)) * worldPerUnit;
+        var offset = (board.center - new Vector2(width / 2f, height / 2f)) * worldPerUnit;
         return new GameplayLayout(board, size, offset, shelfRight);
     }
 
     /// <summary>The camera size at which the board envelope just fills the room (a room squeezed to nothing counts as one unit).</summary>
-    private static float FittedSize(Rect room) =>
-        MathF.Max(BoardEnvelope.X * Height / 2f / MathF.Max(room.width, 1f), BoardEnvelope.Y * Height / 2f / MathF.Max(room.height, 1f));
+    private static float FittedSize(Rect room, float height) =>
+        MathF.Max(BoardEnvelope.X * height / 2f / MathF.Max(room.width, 1f), BoardEnvelope.Y * height / 2f / MathF.Max(room.height, 1f));
 }

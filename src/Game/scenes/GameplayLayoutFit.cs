@@ -20,6 +20,12 @@ public sealed class GameplayLayoutFit : Behaviour
     public CameraControl? cameraControl;
     public GameManager? game;
 
+    /// <summary>The interface size of the settings; the bars are drawn as large as the window has room for (see <see cref="GameplayLayout.BarsScale"/>).</summary>
+    public float interfaceScale = 1f;
+
+    /// <summary>The canvas of the wallet, the toolbar, the skill bar and the shelf.</summary>
+    public Canvas? barsCanvas;
+
     private (float width, int height, float cellPixels, int chosen) laidOutFor;
     private float fittedSize;
 
@@ -37,7 +43,13 @@ public sealed class GameplayLayoutFit : Behaviour
         var (canvasWidth, height, cellPixels, chosen) = laidOutFor;
         var tray = TrayGeometry.For(canvasWidth, height, cellPixels, chosen);
         Tray = tray;
-        var layout = GameplayLayout.For(canvasWidth, tray.Width);
+        float barsScale = GameplayLayout.BarsScale(interfaceScale, canvasWidth);
+        if (barsCanvas != null)
+        {
+            barsCanvas.interfaceScale = barsScale;
+            barsCanvas.AlignToCamera();
+        }
+        var layout = GameplayLayout.For(canvasWidth, tray.Width, barsScale);
         if (viewCamera != null) FitCamera(viewCamera, layout.OrthographicSize);
         fittedSize = layout.OrthographicSize;
         if (board != null) board.position = new Vector3(layout.BoardOffset, board.position.Z);
@@ -46,8 +58,10 @@ public sealed class GameplayLayoutFit : Behaviour
         puzzle?.SetTrayColumns(tray.Columns);
         if (shelf != null)
         {
-            shelf.anchoredPosition = shelf.anchoredPosition with { X = layout.ShelfRight - canvasWidth };
-            shelf.sizeDelta = new Vector2(GameplayLayout.ShelfShare * canvasWidth, GameplayLayout.Height);
+            // The shelf lies on the bars' canvas, which is the interface size times narrower than the reference.
+            float barsWidth = canvasWidth / barsScale;
+            shelf.anchoredPosition = shelf.anchoredPosition with { X = layout.ShelfRight - barsWidth };
+            shelf.sizeDelta = new Vector2(GameplayLayout.ShelfShare * barsWidth, GameplayLayout.Height / barsScale);
         }
         if (skillBarHolder != null) skillBarHolder.anchoredPosition = new Vector2(layout.Board.center.X, 0f);
         cameraControl?.SetFittedOrthographicSize(layout.OrthographicSize);

@@ -46,12 +46,16 @@ public static class GameplayScene
         game.victorySparkles = sparkles;
         game.backgroundImage = background;
         game.backgroundArray = BoardBackgroundSprites.Full;
-        var toolbarCanvas = SceneBuild.Canvas("Toolbar Canvas", 1).rectTransform;
+        // The bars and pop-ups are drawn at the interface size of the settings; the tray keeps the pieces' own scale.
+        // The bars' canvas takes the size the layout finds room for.
+        float interfaceScale = GameSettings.InterfaceSize / 100f;
+        var barsCanvas = SceneBuild.Canvas("Toolbar Canvas", 1);
+        var toolbarCanvas = barsCanvas.rectTransform;
         var skillBar = ToolbarBuilder.Build(toolbarCanvas, game, puzzle, player);
         var shelf = BoxShelfBuilder.Build(toolbarCanvas, game, puzzle, player);
-        VictoryPopupBuilder.Build(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true).rectTransform, game);
+        VictoryPopupBuilder.Build(Scaled(SceneBuild.Canvas("PopUp Canvas", 2, overlay: true), interfaceScale), game);
         // Under the pop-ups, so that its difficulty panel, which opens in their layer, covers it.
-        NextPuzzleStripBuilder.Build(SceneBuild.Canvas("Strip Canvas", 1, overlay: true).rectTransform, game);
+        NextPuzzleStripBuilder.Build(Scaled(SceneBuild.Canvas("Strip Canvas", 1, overlay: true), interfaceScale), game);
 
         player.boardPuzzle = board;
         player.puzzleScrollContent = tray.Content;
@@ -111,6 +115,8 @@ public static class GameplayScene
         fit.skillBarHolder = skillBar;
         fit.cameraControl = cameraControl;
         fit.game = game;
+        fit.interfaceScale = interfaceScale;
+        fit.barsCanvas = barsCanvas;
         game.layoutFit = fit;
         fit.Apply();
 
@@ -119,8 +125,8 @@ public static class GameplayScene
         var keys = new SceneObject("Keys").AddComponent<GameplayKeys>();
         keys.game = game;
         keys.cameraControl = cameraControl;
-        keys.keysOverlay = KeysOverlayBuilder.Build(SceneBuild.Canvas("Keys Canvas", 3, overlay: true).rectTransform, keys);
-        keys.firstRunHint = FirstRunHintBuilder.Build(SceneBuild.Canvas("Hint Canvas", 3, overlay: true).rectTransform);
+        keys.keysOverlay = KeysOverlayBuilder.Build(Scaled(SceneBuild.Canvas("Keys Canvas", 3, overlay: true), interfaceScale), keys);
+        keys.firstRunHint = FirstRunHintBuilder.Build(Scaled(SceneBuild.Canvas("Hint Canvas", 3, overlay: true), interfaceScale));
     }
 
     /// <summary>
@@ -146,6 +152,13 @@ public static class GameplayScene
         sparkles.gravity = new Vector2(0f, -2.5f);
         sparkles.stopAction = ParticleStopAction.Disable;
         return sparkles;
+    }
+
+    private static RectTransform Scaled(Canvas canvas, float interfaceScale)
+    {
+        canvas.interfaceScale = interfaceScale;
+        canvas.AlignToCamera();
+        return canvas.rectTransform;
     }
 
     /// <summary>The band drawn while Ctrl or Shift and a drag select pieces: a light accent wash with an accent rim, hidden until then.</summary>

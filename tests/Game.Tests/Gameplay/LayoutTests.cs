@@ -22,6 +22,27 @@ public sealed class LayoutTests
     public void Every_bar_and_button_is_inside_the_window_apart_from_the_others_and_off_the_fitted_board(int width, int height, int levelCase)
     {
         using var board = GameplayBoard.Open(levelCase, width: width, height: height);
+        AssertLaidOut(board, width, height);
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 150)]
+    [InlineData(1024, 576, 150)]
+    [InlineData(1920, 1080, 125)]
+    [InlineData(2560, 1080, 150)]
+    public void At_an_enlarged_interface_the_bars_are_drawn_larger_and_the_board_takes_the_room_they_leave(int width, int height, int interfaceSize)
+    {
+        using var board = GameplayBoard.Open(3, width: width, height: height, interfaceSize: interfaceSize);
+        AssertLaidOut(board, width, height);
+        var wallet = ScreenRect(board, "Wallet");
+        // Larger than at 100 % as far as the window is wider than 4:3 (1440 units) and the wallet's row
+        // (24 + 86 + 24) and the toolbar's six buttons (6 x 120 + 24) with its margin still fit 1080 units.
+        float drawn = Math.Clamp(interfaceSize / 100f, 1f, MathF.Max(1f, MathF.Min(1080f * width / height / 1440f, 1080f / (134f + 744f + 24f))));
+        Assert.Equal(GameplayLayout.WalletSize.Y * height / 1080f * drawn, wallet.height, 1);
+    }
+
+    private static void AssertLaidOut(GameplayBoard board, int width, int height)
+    {
         var window = new Rect(0f, 0f, width, height);
 
         var bars = Bars.Select(name => (name, rect: ScreenRect(board, name))).ToList();

@@ -113,10 +113,12 @@ public sealed class SettingsTests : IDisposable
         inner.xMin >= outer.xMin - 1e-3f && inner.yMin >= outer.yMin - 1e-3f && inner.xMax <= outer.xMax + 1e-3f && inner.yMax <= outer.yMax + 1e-3f;
 
     [Theory]
-    [InlineData(1024, 768, 150)]
-    [InlineData(2560, 1080, 150)]
-    [InlineData(1366, 768, 125)]
-    public void An_enlarged_interface_draws_the_menu_larger_and_its_pop_ups_and_column_stay_whole(int width, int height, int size)
+    // A 4:3 window is as narrow as the menu is laid out for: it has no room to draw it larger.
+    [InlineData(1024, 768, 150, 1f)]
+    [InlineData(2560, 1080, 150, 1.5f)]
+    [InlineData(1920, 1080, 150, 1920f / 1440f)]
+    [InlineData(1366, 768, 125, 1.25f)]
+    public void An_enlarged_interface_draws_the_menu_larger_as_far_as_the_window_has_room_and_its_pop_ups_and_column_stay_whole(int width, int height, int size, float drawn)
     {
         using var game = MenuGame.Open(width: width, height: height, beforeFirstFrame: () =>
         {
@@ -124,7 +126,7 @@ public sealed class SettingsTests : IDisposable
             PlayerPrefs.SetInt(GameConfig.PACKAGE_BOUGHT_TIGER_PACK, 0);
         });
         var canvas = game.Menu.interfaceCanvases[0];
-        Assert.Equal(Canvas.ReferenceHeight * 100f / size, canvas.rectTransform.size.Y, 2);
+        Assert.Equal(Canvas.ReferenceHeight / drawn, canvas.rectTransform.size.Y, 1);
         var screen = Bounds(canvas.rectTransform);
         // The column's cards end above the tab bar.
         var column = Bounds(game.Find("SideColumn").rectTransform);

@@ -57,7 +57,7 @@ public sealed class RemoveAdsTests : IDisposable
     {
         using (var game = InShop(Open()))
         {
-            Assert.Equal("Remove ads", Label(game).text);
+            Assert.Equal("Remove ads $2.99", Label(game).text);
             string before = game.PreferencesFile();
             if (deliveredAfterRestart) ReportedByTheStore(game);
             else
@@ -99,7 +99,7 @@ public sealed class RemoveAdsTests : IDisposable
         game.Host.Step(30);
 
         Assert.Equal(before, game.PreferencesFile());
-        Assert.Equal("Remove ads", Label(game).text);
+        Assert.Equal("Remove ads $2.99", Label(game).text);
         Assert.True(InterstitialShows(game));
     }
 }

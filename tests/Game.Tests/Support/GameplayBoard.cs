@@ -23,10 +23,11 @@ public sealed class GameplayBoard : IDisposable
     /// the first puzzle's how-to-play card before, unless <paramref name="firstPuzzleEver"/>.
     /// </summary>
     public static GameplayBoard Open(int levelCase = 1, bool rotate = false, Texture? picture = null, int seed = 7, Func<ServiceSettings, ServiceSettings>? services = null,
-        int width = 2400, int height = 1080, bool firstPuzzleEver = false, string? dataFolder = null)
+        int width = 2400, int height = 1080, bool firstPuzzleEver = false, string? dataFolder = null, int interfaceSize = 100)
     {
         var host = new HeadlessHost(dataFolder, width: width, height: height, seed: seed);
         if (!firstPuzzleEver) host.World.Platform.Preferences.SetInt(GameConfig.PREF_FIRST_RUN_HINT_SHOWN, 1);
+        if (interfaceSize != 100) host.World.Platform.Preferences.SetInt(GameSettings.InterfaceSizeKey, interfaceSize);
         ServiceSettings.Current = (services ?? (s => s))(ServiceSettings.Current with { PictureServer = Offline });
         var options = new GameOptions { LevelCase = levelCase, Rotate = rotate };
         GameLauncher.Start(host.World, options, picture ?? TestPictures.Coordinates(), "test:coordinates");

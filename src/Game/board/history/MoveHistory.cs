@@ -157,7 +157,7 @@ public sealed class MoveHistory : Behaviour
     /// <summary>Whether nothing is held and no piece is moving to its place or into a group.</summary>
     private bool IsSettled()
     {
-        if (board == null || Input.touchCount > 0) return false;
+        if (board == null || Input.touchCount > 0 || PieceSelection.Instance is { IsDropping: true }) return false;
         if (GameManager.Instance?.playerController?.GetCurrClickPuzzle() != null) return false;
         foreach (var piece in board.defaultPieces)
         {

@@ -17,7 +17,11 @@ public sealed class PieceSelection : Behaviour
 
     private static readonly WorldLocal<PieceSelection?> instance = new();
 
+    // A few milliseconds of drop tests a frame at 2,000 pieces: 500 pieces let go lie down within half a second.
+    private const int DropTestsPerFrame = 20;
+
     private readonly HashSet<PuzzleControll> selected = new(ReferenceEqualityComparer.Instance);
+    private readonly Queue<PuzzleControll> dropping = new();
     private Vector2? bandStart;
     private Vector2 pressedAt;
     private bool pressOnEmptyTable;
@@ -84,6 +88,14 @@ public sealed class PieceSelection : Behaviour
         return false;
     }
 
+    /// <summary>Adds a piece on the board to the selection, and its group's other pieces with it.</summary>
+    public void Add(PuzzleControll piece)
+    {
+        if (piece.isInScroll || piece.isInBox || piece.isInRightPos) return;
+        foreach (var member in ItemOf(piece)) SetSelected(member, true);
+        ShowBar();
+    }
+
     /// <summary>Adds every loose single piece whose centre the camera shows.</summary>
     public void SelectAllInView()
     {
@@ -111,8 +123,9 @@ public sealed class PieceSelection : Behaviour
     /// <summary>
     /// The held piece was dropped: the other selected pieces lie down where they are, each that has a
     /// neighbour of the grid lying near enough to fit running the drop test, and joining it if it fits.
-    /// The others keep their depth among the pieces they came with: a drop test of every one of
-    /// hundreds of pieces would hold the frame up for nothing.
+    /// Neighbours that came along in the selection do not count: where they lie beside each other is
+    /// where the selection or an arrangement put them, not a drop. The others keep their depth among
+    /// the pieces they came with: a drop test of every one of hundreds of pieces would hold the frame up.
     /// </summary>
     public void DropAlong(PuzzleControll held)
     {
@@ -121,13 +134,28 @@ public sealed class PieceSelection : Behaviour
         {
             var members = item.gameObject.GetComponent<PuzzleControll>() is { } single ? new List<PuzzleControll> { single } : Members(item);
             foreach (var member in members)
-                if ((!member.isMerged || member.transform.parent == item) && HasNeighbourNear(member, item)) member.ShootRayBoxCast(false);
+                if (HasNeighbourNear(member, item)) dropping.Enqueue(member);
         }
+    }
+
+    /// <summary>Drop tests of a selection let go are still to run: the move has not come to rest.</summary>
+    public bool IsDropping => dropping.Count > 0;
+
+    /// <summary>The drop tests of a selection let go, a share each frame, so that hundreds of them never hold one frame up.</summary>
+    private void RunDropTests()
+    {
+        for (int i = 0; i < DropTestsPerFrame && dropping.Count > 0; i++)
+        {
+            var piece = dropping.Dequeue();
+            if (!piece.isInScroll && !piece.isInBox && !piece.isInRightPos && !piece.isMovingToRightSpot) piece.ShootRayBoxCast(false);
+        }
+        if (dropping.Count > 0) return;
+        // Pieces that joined a group brought it into the selection.
         foreach (var piece in selected.ToList())
             foreach (var member in ItemOf(piece)) SetSelected(member, true);
     }
 
-    /// <summary>Whether a grid neighbour of the piece, not of its own item, lies loose on the board within the distance a join reaches.</summary>
+    /// <summary>Whether a grid neighbour of the piece, not selected, lies loose on the board within the distance a join reaches.</summary>
     private bool HasNeighbourNear(PuzzleControll piece, Transform item)
     {
         var matrix = board!.GetBoardMatrix();
@@ -137,7 +165,7 @@ public sealed class PieceSelection : Behaviour
         {
             int column = piece.idPositionX + dx, row = piece.idPositionY + dy;
             if (column < 0 || row < 0 || column >= board.x || row >= board.y || matrix[column, row] is not { } neighbour) continue;
-            if (neighbour.isInScroll || neighbour.isInBox || neighbour.isInRightPos || ItemTransform(neighbour) == item) continue;
+            if (neighbour.isInScroll || neighbour.isInBox || neighbour.isInRightPos || selected.Contains(neighbour) || ItemTransform(neighbour) == item) continue;
             var there = neighbour.transform.position;
             if (MathF.Abs(there.X - at.X) < reach && MathF.Abs(there.Y - at.Y) < reach) return true;
         }
@@ -157,6 +185,7 @@ public sealed class PieceSelection : Behaviour
     protected override void Update()
     {
         if (board == null) return;
+        if (dropping.Count > 0) RunDropTests();
         if (Input.touchCount != 1)
         {
             if (bandStart != null) EndBand(Input.mousePosition);
@@ -198,10 +227,8 @@ public sealed class PieceSelection : Behaviour
             var control = piece.GetComponent<PuzzleControll>()!;
             if (control.isInScroll || control.isInBox || control.isInRightPos || !piece.activeInHierarchy) continue;
             var at = piece.transform.position;
-            if (!area.Contains(new Vector2(at.X, at.Y))) continue;
-            foreach (var member in ItemOf(control)) SetSelected(member, true);
+            if (area.Contains(new Vector2(at.X, at.Y))) Add(control);
         }
-        ShowBar();
     }
 
     private void DrawBand(Vector2 start, Vector2 now)
