@@ -5,17 +5,19 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 // The yardstick for the game's figures: Raylib-cs alone drawing 216 textured quads, each a 2 x 2
-// cell part of one 1470 x 1050 picture as a piece of the 18 x 12 board is, in a window of the size
-// "--size WxH" gives (the game's), 60 frames a second or, with --uncapped, as fast as it goes. It
-// writes the same probe lines as the game's window to the file that TESSARYN_FRAME_PROBE names.
-// "--pieces N" draws N quads of a 3:2 grid instead (1,014 as 39 x 26), cut from a picture of the
-// size "--picture WxH" gives, as a big board is cut from a larger picture.
+// cell part of one 1470 x 1050 picture as a piece of the 18 x 12 board is (or a board of the
+// columns and rows "--grid CxR" gives, cut from a picture of the size "--picture WxH" gives, as a
+// big board is cut from a larger picture), in a window of the size "--size WxH" gives (the game's),
+// 60 frames a second or, with --uncapped, as fast as it goes, and with "--frames N" only N frames.
+// It writes the same probe lines as the game's window to the file that TESSARYN_FRAME_PROBE names.
 bool uncapped = args.Contains("--uncapped");
-var size = Sizes("--size", [1600, 720]);
-int pieces = Array.IndexOf(args, "--pieces") is var piecesAt and >= 0 ? int.Parse(args[piecesAt + 1], CultureInfo.InvariantCulture) : 216;
-int rows = Math.Max(1, (int)Math.Round(Math.Sqrt(pieces / 1.5))), columns = pieces / rows;
-var pictureSize = Sizes("--picture", [1470, 1050]);
+var size = Pair("--size", [1600, 720]);
+var grid = Pair("--grid", [18, 12]);
+int columns = grid[0], rows = grid[1];
+var pictureSize = Pair("--picture", [1470, 1050]);
 int pictureWidth = pictureSize[0], pictureHeight = pictureSize[1];
+int framesAt = Array.IndexOf(args, "--frames");
+int? frameLimit = framesAt >= 0 ? int.Parse(args[framesAt + 1], CultureInfo.InvariantCulture) : null;
 using var probe = Environment.GetEnvironmentVariable("TESSARYN_FRAME_PROBE") is { Length: > 0 } path
     ? new StreamWriter(path) { AutoFlush = true }
     : null;
@@ -33,10 +35,10 @@ SetTextureFilter(picture, TextureFilter.Bilinear);
 float cellWidth = pictureWidth / (float)columns, cellHeight = pictureHeight / (float)rows;
 float drawnCell = size[0] * 0.69f / columns;
 bool first = true;
-int frames = 0;
+int frames = 0, framesRun = 0;
 double frameMs = 0;
 var second = Stopwatch.StartNew();
-while (!WindowShouldClose())
+while (!WindowShouldClose() && framesRun++ != frameLimit)
 {
     long start = Stopwatch.GetTimestamp();
     BeginDrawing();
@@ -69,5 +71,8 @@ while (!WindowShouldClose())
 UnloadTexture(picture);
 CloseWindow();
 
-int[] Sizes(string option, int[] otherwise) =>
-    Array.IndexOf(args, option) is var at and >= 0 ? [.. args[at + 1].Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture))] : otherwise;
+int[] Pair(string option, int[] otherwise)
+{
+    int at = Array.IndexOf(args, option);
+    return at >= 0 ? args[at + 1].Split('x').Select(int.Parse).ToArray() : otherwise;
+}

@@ -15,7 +15,6 @@ namespace Tessaryn.Measure;
 /// </summary>
 internal static class BigBoards
 {
-    private const string Title = "Tessaryn Jigsaw";
     private const int PiecesKeptInTray = 12;
     private static readonly int[] LevelCases = [0, 5, 8, 9];
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
@@ -69,7 +68,7 @@ internal static class BigBoards
                     {
                         drag.WaitForFirstFrame();
                         Thread.Sleep(Settle);
-                        var parts = ProbedProcess.WindowSize(display.Name, Title).Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                        var parts = ProbedProcess.WindowSize(display.Name, SideBySide.Title).Split('x').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
                         int seen = drag.SecondCount;
                         SideBySide.Drag(display.Name, Window(display.Name), parts[0], parts[1]);
                         // The seconds wholly within the drag: the first and the last hold its start and end.
@@ -81,13 +80,13 @@ internal static class BigBoards
                     {
                         uncapped.WaitForFirstFrame();
                         Thread.Sleep(Settle);
-                        windowSize = ProbedProcess.WindowSize(display.Name, Title);
+                        windowSize = ProbedProcess.WindowSize(display.Name, SideBySide.Title);
                         Add(level, "uncapped", uncapped.MedianFrameMsOver(5));
                         if (keepShots)
                             ToolRun.Output(display.Name, "import", "-window", Window(display.Name), "png:" + Path.Combine(Path.GetTempPath(), $"tessaryn-big-loose-{grid.PieceCount}.png"));
                     }
                     var crop = PuzzlePictureSize.For(grid);
-                    string[] quadsOptions = ["--size", windowSize, "--pieces", Text(grid.PieceCount), "--picture", $"{crop.BoardWidth}x{crop.Height}"];
+                    string[] quadsOptions = ["--size", windowSize, "--grid", $"{grid.Columns}x{grid.Rows}", "--picture", $"{crop.BoardWidth}x{crop.Height}"];
                     using (var paced = ProbedProcess.Start(display.Name, minimalDll, quadsOptions))
                     {
                         paced.WaitForFirstFrame();
@@ -123,7 +122,7 @@ internal static class BigBoards
     }
 
     private static string Window(string display) =>
-        ToolRun.Output(display, "xdotool", "search", "--onlyvisible", "--name", $"^{Title}$").Split('\n')[0].Trim();
+        ToolRun.Output(display, "xdotool", "search", "--onlyvisible", "--name", $"^{SideBySide.Title}$").Split('\n')[0].Trim();
 
     private static string Prepared(string folder, int keptInTray, int level)
     {
