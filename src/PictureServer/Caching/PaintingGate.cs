@@ -64,8 +64,10 @@ internal sealed class PaintingGate
 
     public void Leave()
     {
+        // Counted out before the turn is handed on, so that the next painting is never counted beside this one.
+        int left = Interlocked.Decrement(ref inside);
         turns.Release();
-        if (Interlocked.Decrement(ref inside) == 0 && collectAtRest) _ = RestAsync(Interlocked.Increment(ref restGeneration));
+        if (left == 0 && collectAtRest) _ = RestAsync(Interlocked.Increment(ref restGeneration));
     }
 
     private void Refuse()

@@ -45,6 +45,21 @@ public sealed record PictureServerOptions
     /// </summary>
     public bool CollectAtRest { get; init; }
 
+    /// <summary>
+    /// Settings of a server whose one client is the program that hosts it. That program asks for no more pictures
+    /// at once than it shows, so each waits for its turn, as long as the program waits for a picture, instead of
+    /// being refused as a flood would be; the paintings in progress stay as few.
+    /// </summary>
+    public static PictureServerOptions ForItsOwnProgram(IPAddress address, int port) => new()
+    {
+        BindAddress = address,
+        Port = port,
+        PaintingQueue = OwnProgramQueue,
+        PaintingWait = TimeSpan.FromSeconds(30),
+    };
+
+    private const int OwnProgramQueue = 1024;
+
     /// <summary>$XDG_CACHE_HOME/TessarynJigsaw/pictures, else ~/.cache/TessarynJigsaw/pictures.</summary>
     public static string DefaultCacheDirectory()
     {

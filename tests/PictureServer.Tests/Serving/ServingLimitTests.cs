@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using PictureServer.Tests.Support;
 using Tessaryn.PictureServer.Caching;
+using Tessaryn.PictureServer.Export;
 using Tessaryn.PictureServer.Hosting;
 using Tessaryn.PictureServer.Painting;
 using Tessaryn.PictureServer.Routing;
@@ -71,6 +72,34 @@ public sealed class ServingLimitTests
         Assert.All(painted, context => Assert.Equal(StatusCodes.Status200OK, context.Response.StatusCode));
         Assert.Equal((2, 1, CityStageOne.Length - 2), (store.PaintedCount, store.Gate.MostAtOnce, store.Gate.Refused));
     }
+
+    /// <summary>A burst past what a flood may queue, all of it waiting behind the one painter's turn held here.</summary>
+    [Fact]
+    public async Task A_server_for_its_own_program_lets_every_request_of_a_burst_wait_for_its_turn_and_paints_them_all()
+    {
+        using var folder = new TemporaryFolder();
+        var options = PictureServerOptions.ForItsOwnProgram(IPAddress.Loopback, 9) with { CacheDirectory = folder.Combine("cache"), Painters = 1 };
+        var store = new PictureStore(options);
+        var handler = new PictureRequestHandler(store);
+        int burst = new PictureServerOptions().PaintingQueue + 4;
+        var links = CataloguePictures().Take(burst).ToList();
+        Assert.Equal(burst, links.Count);
+        Assert.True(await store.Gate.EnterAsync());
+
+        var answers = links.Select(link => AnswerAsync(handler, link)).ToList();
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); store.Gate.Waiting + store.Gate.Refused < burst && waited.Elapsed < TimeSpan.FromMinutes(1);) await Task.Delay(10);
+        Assert.Equal((burst, 0), (store.Gate.Waiting, store.Gate.Refused));
+
+        store.Gate.Leave();
+        var painted = await Task.WhenAll(answers).WaitAsync(TimeSpan.FromMinutes(5));
+        Assert.All(painted, context => Assert.Equal(StatusCodes.Status200OK, context.Response.StatusCode));
+        Assert.Equal((burst, 1, 0), (store.PaintedCount, store.Gate.MostAtOnce, store.Gate.Refused));
+    }
+
+    // The thumbnails of the shipped catalogue's pictures, as the game links them.
+    private static IEnumerable<string> CataloguePictures() =>
+        CatalogueReader.ReadAll(PictureServerOptions.DefaultCatalogueDirectory)
+            .Select(key => Links.Thumbnail(string.Join('/', key.Collection.Folders.Select(Uri.EscapeDataString)), key.Name));
 
     [Fact]
     public async Task The_cache_stays_within_its_limit_and_the_pictures_used_longest_ago_go_first()
