@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Installs the players' build for this user: the program in ~/.local/share/TessarynJigsaw-app (or
 # the prefix), its menu entry and icons in the user's XDG data folders, and with --link the command
-# tessaryn-jigsaw in ~/.local/bin. Run again, it replaces the earlier install; scripts/uninstall.sh
-# takes it away.
+# tessaryn-jigsaw in ~/.local/bin. The program's folder is the install's own: a new or empty one, or
+# an earlier install of it; a file already where the install would put one, and not installed by it
+# as it stands, stops the install before anything changes. Every file is listed with its size and
+# hash. Run again, it replaces the earlier install; scripts/uninstall.sh takes it away.
 #
 #   scripts/install.sh [--prefix DIR] [--build DIR] [--link]
 #
@@ -40,11 +42,35 @@ case "$app_folder/" in
   "$build_folder"/*) fail "the prefix must lie outside the build" 2 ;;
 esac
 
-program="$app_folder/$program_name"
 # A command of that name that is not this game's is someone else's: it stays, and nothing is installed.
 if $link && { [ -e "$bin_link" ] || [ -L "$bin_link" ]; } && [ "$(readlink -- "$bin_link")" != "$program" ]; then
   fail "$bin_link exists and is not this game's; it is left as it is"
 fi
+
+# The program's folder is the install's own, never someone else's.
+if [ -L "$app_folder" ]; then
+  fail "'$app_folder' is a symbolic link; name the folder itself"
+elif [ -e "$app_folder" ] && [ ! -d "$app_folder" ]; then
+  fail "'$app_folder' is not a folder"
+elif [ -d "$app_folder" ] && [ ! -f "$manifest" ] && [ -n "$(ls -A -- "$app_folder")" ]; then
+  fail "'$app_folder' holds files that are not an install of this game; name a new or empty folder"
+fi
+
+# Whatever stands where a file goes must be the earlier install's, unchanged.
+load_listed
+targets=()
+while IFS= read -r -d '' name; do
+  if [ ! -d "$build_folder/$name" ] || [ -L "$build_folder/$name" ]; then targets+=("$app_folder/$name"); fi
+done < <(cd "$build_folder" && find . -mindepth 1 -printf '%P\0')
+for icon in "${build_icons[@]}"; do
+  targets+=("$hicolor/$(basename -- "$(dirname -- "$(dirname -- "$icon")")")/apps/$entry_id.png")
+done
+targets+=("$desktop_file")
+for target in "${targets[@]}"; do
+  if { [ -e "$target" ] || [ -L "$target" ]; } && ! listed_unchanged "$target"; then
+    fail "'$target' is already there and is not this game's as it installed it; nothing is installed"
+  fi
+done
 
 remove_installed
 
@@ -63,10 +89,19 @@ make_folder() {
   record d "$1"
 }
 
+# A file is listed with its size and hash, a link with its target, so that only what is still as made is ever taken away.
+record_file() {
+  if [ -L "$1" ]; then
+    record l "$(readlink -- "$1" | base64 -w0) $1"
+  else
+    record f "$(stat -c %s -- "$1") $(file_sum "$1") $1"
+  fi
+}
+
 copy_file() {
   make_folder "$(dirname -- "$2")"
   cp -P --preserve=mode,timestamps -- "$1" "$2"
-  record f "$2"
+  record_file "$2"
 }
 
 # The Exec rules quote the path and escape ", `, $ and \ in it with a backslash, and double a %;
@@ -115,12 +150,12 @@ done
 
 make_folder "$applications"
 desktop_entry >"$desktop_file"
-record f "$desktop_file"
+record_file "$desktop_file"
 
 if $link; then
   make_folder "$(dirname -- "$bin_link")"
   ln -sfn -- "$program" "$bin_link"
-  record f "$bin_link"
+  record_file "$bin_link"
 fi
 
 write_manifest

@@ -5,13 +5,17 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 // The yardstick for the game's figures: Raylib-cs alone drawing 216 textured quads, each a 2 x 2
-// cell part of one 1470 x 1050 picture as a piece of the 18 x 12 board is, in a window of the size
-// "--size WxH" gives (the game's), 60 frames a second or, with --uncapped, as fast as it goes. It
-// writes the same probe lines as the game's window to the file that TESSARYN_FRAME_PROBE names.
-const int Columns = 18, Rows = 12, PictureWidth = 1470, PictureHeight = 1050;
+// cell part of one 1470 x 1050 picture as a piece of the 18 x 12 board is (or a board of the
+// columns and rows "--grid CxR" gives), in a window of the size "--size WxH" gives (the game's),
+// 60 frames a second or, with --uncapped, as fast as it goes, and with "--frames N" only N frames.
+// It writes the same probe lines as the game's window to the file that TESSARYN_FRAME_PROBE names.
+const int PictureWidth = 1470, PictureHeight = 1050;
 bool uncapped = args.Contains("--uncapped");
-int sizeAt = Array.IndexOf(args, "--size");
-var size = sizeAt >= 0 ? args[sizeAt + 1].Split('x').Select(int.Parse).ToArray() : [1600, 720];
+var size = Pair("--size", [1600, 720]);
+var grid = Pair("--grid", [18, 12]);
+int columns = grid[0], rows = grid[1];
+int framesAt = Array.IndexOf(args, "--frames");
+int? frameLimit = framesAt >= 0 ? int.Parse(args[framesAt + 1], CultureInfo.InvariantCulture) : null;
 using var probe = Environment.GetEnvironmentVariable("TESSARYN_FRAME_PROBE") is { Length: > 0 } path
     ? new StreamWriter(path) { AutoFlush = true }
     : null;
@@ -26,20 +30,20 @@ UnloadImage(image);
 GenTextureMipmaps(ref picture);
 SetTextureFilter(picture, TextureFilter.Bilinear);
 
-float cellWidth = PictureWidth / (float)Columns, cellHeight = PictureHeight / (float)Rows;
-float drawnCell = size[0] * 0.69f / Columns;
+float cellWidth = PictureWidth / (float)columns, cellHeight = PictureHeight / (float)rows;
+float drawnCell = size[0] * 0.69f / columns;
 bool first = true;
-int frames = 0;
+int frames = 0, framesRun = 0;
 double frameMs = 0;
 var second = Stopwatch.StartNew();
-while (!WindowShouldClose())
+while (!WindowShouldClose() && framesRun++ != frameLimit)
 {
     long start = Stopwatch.GetTimestamp();
     BeginDrawing();
     ClearBackground(new Color(27, 36, 48, 255));
-    for (int row = 0; row < Rows; row++)
+    for (int row = 0; row < rows; row++)
     {
-        for (int column = 0; column < Columns; column++)
+        for (int column = 0; column < columns; column++)
         {
             var source = new Rectangle((column - 0.5f) * cellWidth, (row - 0.5f) * cellHeight, cellWidth * 2, cellHeight * 2);
             var target = new Rectangle(size[0] * 0.09f + column * drawnCell * 1.3f % (size[0] * 0.8f), size[1] * 0.05f + row * drawnCell * 1.1f, drawnCell * 2, drawnCell * 2);
@@ -64,3 +68,9 @@ while (!WindowShouldClose())
 }
 UnloadTexture(picture);
 CloseWindow();
+
+int[] Pair(string option, int[] otherwise)
+{
+    int at = Array.IndexOf(args, option);
+    return at >= 0 ? args[at + 1].Split('x').Select(int.Parse).ToArray() : otherwise;
+}

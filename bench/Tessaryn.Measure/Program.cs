@@ -7,11 +7,16 @@ using Tessaryn.Measure;
 // kind of mapping, idle CPU in four places, the CPU and frame rate of a dragged piece and the
 // uncapped frame with 216 loose pieces.
 // "--rounds N" (4), "--game DLL" measures another build of the game than the one beside this program,
-// "--before DLL" measures an earlier build of the game in the same rounds,
+// "--before DLL" measures an earlier build of the game in the same rounds ("--before-board DIR": a data
+// folder whose loose board the earlier build saved itself, as it may set this build's saves aside, and
+// a board it set aside is told rather than measured),
 // "--no-peer" leaves the peer out, "--shot" keeps pictures of what was measured in the temporary folder;
 // "scaling" prints the board's build, frame logic and drop tests at growing piece counts instead;
 // "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
-// "tools" what the board's tools cost the frame they act in at 1,944 pieces.
+// "frame-cost [--frames N]" the instructions an uncapped frame of the loose board runs, counted by callgrind
+// (N is 30; "--game", "--before" and "--before-board" as above);
+// "tools" what the board's tools cost the frame they act in at 1,944 pieces;
+// "tools-drawn" the whole frame of the window with 1,944 pieces on the table, beside the minimal program's (with --shot, a picture of it).
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();
@@ -22,18 +27,30 @@ if (args.Contains("tools"))
     ToolsTable.Print();
     return 0;
 }
+if (args.Contains("tools-drawn"))
+{
+    TableFrames.Print(Metadata("GameAssembly"), Metadata("MinimalQuads"), args.Contains("--shot"));
+    return 0;
+}
 if (args.Contains("stalls"))
 {
     StallProbe.Print();
     return 0;
 }
 
-int rounds = Option("--rounds") is { } given ? int.Parse(given, System.Globalization.CultureInfo.InvariantCulture) : 4;
 var games = new List<(string Name, string Dll)> { ("game", Option("--game") is { } other ? Path.GetFullPath(other) : Metadata("GameAssembly")) };
 if (Option("--before") is { } before) games.Add(("before", Path.GetFullPath(before)));
+var boards = Option("--before-board") is { } folder ? new Dictionary<string, string> { ["before"] = Path.GetFullPath(folder) } : new Dictionary<string, string>();
+if (args.Contains("frame-cost"))
+{
+    FrameCost.Print(games, boards, Metadata("MinimalQuads"), Option("--frames") is { } frames ? int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture) : 30);
+    return 0;
+}
+
+int rounds = Option("--rounds") is { } given ? int.Parse(given, System.Globalization.CultureInfo.InvariantCulture) : 4;
 bool withPeer = !args.Contains("--no-peer") && OutsidePeer.Installed;
 
-using var bench = new SideBySide(Metadata("MinimalQuads"), args.Contains("--shot"));
+using var bench = new SideBySide(Metadata("MinimalQuads"), args.Contains("--shot"), boards);
 for (int round = 1; round <= rounds; round++)
 {
     Console.Error.WriteLine($"round {round} of {rounds}");

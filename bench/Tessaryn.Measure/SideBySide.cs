@@ -12,7 +12,7 @@ namespace Tessaryn.Measure;
 /// </summary>
 internal sealed class SideBySide : IDisposable
 {
-    private const string Title = "Tessaryn Jigsaw";
+    internal const string Title = "Tessaryn Jigsaw";
     private const string Minimal = "minimal", Peer = "peer";
     private const int PiecesKeptInTray = 12;
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
@@ -46,13 +46,17 @@ internal sealed class SideBySide : IDisposable
     private readonly bool keepShots;
     private readonly string looseFolder, dragFolder, listFolder;
     private readonly List<string> folders = new();
+    private readonly IReadOnlyDictionary<string, string> ownBoards;
+    private readonly HashSet<string> unread = new();
     private readonly Dictionary<(string Subject, string Row), List<double>> figures = new();
     private string windowSize = "";
 
-    public SideBySide(string minimalDll, bool keepShots)
+    /// <param name="ownBoards">For a game whose save files this build cannot read (an earlier one), a data folder with the loose board its own code saved.</param>
+    public SideBySide(string minimalDll, bool keepShots, IReadOnlyDictionary<string, string> ownBoards)
     {
         this.minimalDll = minimalDll;
         this.keepShots = keepShots;
+        this.ownBoards = ownBoards;
         looseFolder = NewFolder();
         LooseBoard.SaveInto(looseFolder);
         dragFolder = NewFolder();
@@ -89,36 +93,59 @@ internal sealed class SideBySide : IDisposable
             Add(name, "idle CPU, still pop-up (% core)", menu.CpuPercentOver(IdleSpan));
             Shot($"{name}-pop-up");
         }
-        using (var drag = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", CopyOf(dragFolder), "--resume"]))
-        {
-            drag.WaitForFirstFrame();
-            Thread.Sleep(Settle);
-            var (width, height) = Size();
-            int seen = drag.SecondCount;
-            var dragging = Task.Run(() => Drag(width, height));
-            Thread.Sleep(TimeSpan.FromSeconds(2));
-            Add(name, "drag CPU, 216 pieces (% core)", drag.CpuPercentOver(DragMeasured));
-            dragging.Wait();
-            // The seconds wholly within the drag: the first and the last hold its start and end.
-            var drawn = drag.Seconds("drawn", seen).Skip(1).SkipLast(1).Order().ToArray();
-            Add(name, "drag frames drawn a second", drawn.Length > 0 ? drawn[drawn.Length / 2] : 0);
-            Shot($"{name}-dragged");
-        }
-        using (var loose = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", CopyOf(looseFolder), "--resume", "--uncapped"]))
-        {
-            loose.WaitForFirstFrame();
-            Thread.Sleep(Settle);
-            Add(name, "uncapped frame, 216 loose (ms)", loose.MedianFrameMsOver(5));
-            Shot($"{name}-loose");
-        }
+        MeasureDrag(name, dll);
+        MeasureLoose(name, dll);
         MeasureList(name, dll);
+    }
+
+    private void MeasureDrag(string name, string dll)
+    {
+        string data = CopyOf(dragFolder);
+        using var drag = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", data, "--resume"]);
+        drag.WaitForFirstFrame();
+        if (SetAside(name, data)) return;
+        Thread.Sleep(Settle);
+        var (width, height) = Size();
+        int seen = drag.SecondCount;
+        var dragging = Task.Run(() => Drag(width, height));
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        Add(name, "drag CPU, 216 pieces (% core)", drag.CpuPercentOver(DragMeasured));
+        dragging.Wait();
+        // The seconds wholly within the drag: the first and the last hold its start and end.
+        var drawn = drag.Seconds("drawn", seen).Skip(1).SkipLast(1).Order().ToArray();
+        Add(name, "drag frames drawn a second", drawn.Length > 0 ? drawn[drawn.Length / 2] : 0);
+        Shot($"{name}-dragged");
+    }
+
+    private void MeasureLoose(string name, string dll)
+    {
+        string data = CopyOf(ownBoards.GetValueOrDefault(name, looseFolder));
+        using var loose = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", data, "--resume", "--uncapped"]);
+        loose.WaitForFirstFrame();
+        if (SetAside(name, data)) return;
+        Thread.Sleep(Settle);
+        Add(name, "uncapped frame, 216 loose (ms)", loose.MedianFrameMsOver(5));
+        Shot($"{name}-loose");
+    }
+
+    /// <summary>
+    /// Whether the game set the prepared save aside as unreadable (an earlier build reading a later
+    /// one's files), so that what it shows is not the board to be measured: it is told, not measured.
+    /// </summary>
+    private bool SetAside(string name, string data)
+    {
+        if (!Directory.EnumerateFiles(data, "*.corrupt.*").Any()) return false;
+        unread.Add(name);
+        return true;
     }
 
     /// <summary>The gallery at rest, the inventory's list of 300 saved puzzles scrolled through to its end, and the gallery at rest again.</summary>
     private void MeasureList(string name, string dll)
     {
-        using var menu = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", CopyOf(listFolder), "--scene", "MainMenu"]);
+        string data = CopyOf(listFolder);
+        using var menu = ProbedProcess.Start(display.Name, dll, [.. Server(), "--data-dir", data, "--scene", "MainMenu"]);
         menu.WaitForFirstFrame();
+        if (SetAside(name, data)) return;
         Thread.Sleep(Settle + Settle);
         Add(name, "list: gallery at rest before (MB)", menu.ResidentMb());
         var (width, height) = Size();
@@ -186,6 +213,8 @@ internal sealed class SideBySide : IDisposable
             double? ratio = medians[0] is { } game && medians[games.Length] is { } minimal && minimal > 0 ? game / minimal : null;
             Console.WriteLine($"{row,-40}{string.Concat(medians.Select(m => $"{(m is { } v ? v.ToString("0.0", CultureInfo.InvariantCulture) : "-"),10}"))}{(ratio is { } r ? r.ToString("0.00", CultureInfo.InvariantCulture) : "-"),8}{aim,10}");
         }
+        foreach (var name in unread)
+            Console.WriteLine($"{name} set this build's saved boards aside as unreadable: a figure of a board it could not read is left out (\"--before-board DIR\" gives it a loose board of its own).");
     }
 
     public void Dispose()
@@ -261,7 +290,7 @@ internal sealed class SideBySide : IDisposable
     private static string Pixel(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
 
     // The game embeds its picture server where it is told; a free port keeps it off a running game's 8080.
-    private static string[] Server()
+    internal static string[] Server()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

@@ -7,17 +7,19 @@ namespace Tessaryn.Measure;
 
 /// <summary>
 /// What the board's tools cost the frame they act in, at 1,944 pieces spread on the table, in the
-/// headless host: the median over several rounds of the action with the frame's logic after it.
-/// Against the 16.7 ms of a frame at 60 per second, beside the drawing the scaling measure shows.
+/// headless host: the action with the frame's logic after it, in a fresh game each round. The first
+/// round pays the code's first run (a player's first use of the tool in a sitting); the median and
+/// the worst are of the rounds after it. Against the 16.7 ms of a frame at 60 per second, beside
+/// the drawing the scaling measure shows.
 /// </summary>
 internal static class ToolsTable
 {
-    private const int LevelCase = 9, Rounds = 7, Selected = 500, GroupColumns = 25, GroupRows = 20;
+    private const int LevelCase = 9, Rounds = 8, Selected = 500, GroupColumns = 25, GroupRows = 20;
 
     public static void Print()
     {
         var picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
-        Console.WriteLine($"{"tool, at 1,944 pieces",-52}{"frame (ms)",12}{"worst (ms)",12}");
+        Console.WriteLine($"{"tool, at 1,944 pieces",-52}{"first (ms)",12}{"frame (ms)",12}{"worst (ms)",12}");
         foreach (var (name, action) in Actions())
         {
             var times = new List<double>();
@@ -25,22 +27,26 @@ internal static class ToolsTable
             {
                 using var host = Open(picture);
                 var act = action(host);
+                // The last round's whole game is garbage now: its collection is no tool's cost.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
                 var clock = Stopwatch.StartNew();
                 act();
                 host.World.RunFrameLogic(host.FrameTime, host.FrameTime);
                 host.World.EndFrame();
                 times.Add(clock.Elapsed.TotalMilliseconds);
             }
-            times.Sort();
-            Console.WriteLine($"{name,-52}{times[times.Count / 2],12:0.00}{times[^1],12:0.00}");
+            var later = times.Skip(1).Order().ToList();
+            Console.WriteLine($"{name,-52}{times[0],12:0.00}{later[later.Count / 2],12:0.00}{later[^1],12:0.00}");
         }
     }
 
     /// <summary>Each tool's setting up (not timed), which returns the action of the frame timed.</summary>
     private static IEnumerable<(string Name, Func<HeadlessHost, Action> Action)> Actions()
     {
-        yield return ("spread the tray on the table (T)", host => () => Board.SetOnTable(true));
-        yield return ("gather the table into the tray (T)", host => { Board.SetOnTable(true); return () => Board.SetOnTable(false); });
+        yield return ("spread the tray on the table (T)", host => () => Game.ToggleTable());
+        yield return ("gather the table into the tray (T)", host => { Game.ToggleTable(); return () => Game.ToggleTable(); });
+        yield return ("take back spreading 1,944 pieces (Ctrl+Z)", host => { Game.ToggleTable(); return () => Game.Undo(); });
         yield return ($"select the {2 * Selected} loose pieces in view (Ctrl+A)", host => { InView(host); return () => Selection.SelectAllInView(); });
         yield return ($"a frame of dragging {Selected} selected pieces", host =>
         {
@@ -82,7 +88,8 @@ internal static class ToolsTable
         });
     }
 
-    private static PuzzleManager Board => GameManager.Instance!.puzzleManager!;
+    private static GameManager Game => GameManager.Instance!;
+    private static PuzzleManager Board => Game.puzzleManager!;
     private static PieceSelection Selection => PieceSelection.Instance!;
 
     private static HeadlessHost Open(Texture picture)

@@ -80,13 +80,15 @@ internal sealed class FontSet : IDisposable
             Recs = (Rectangle*)glyphs.Places,
             Texture = LoadTextureFromImage(glyphs.Atlas),
         };
-        UnloadImage(glyphs.Atlas);
         if (!IsFontValid(font) || font.Texture.Id == 0)
         {
+            UnloadImage(glyphs.Atlas);
             UnloadFont(font);
             return null;
         }
-        GenTextureMipmaps(ref font.Texture);
+        var atlas = glyphs.Atlas;
+        MipLevels.Add(ref font.Texture, new ReadOnlySpan<byte>(atlas.Data, GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format)), atlas.Format, GetPixelDataSize(1, 1, atlas.Format));
+        UnloadImage(atlas);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         loaded.Add(font);
         return font;

@@ -5,7 +5,7 @@ namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
 /// Writes how the frames went to a file, for measuring from outside: the wall-clock moment the
-/// first frame was on screen, then once a second the frames run and drawn, the longest frame
+/// first frame was on screen and the moments the start reached each of its steps before it, then once a second the frames run and drawn, the longest frame
 /// logic, the mean time of a drawn frame and the managed heap: allocated (garbage included), live
 /// and committed at the last collection, the collections so far and how long the last one at rest
 /// took; a collection at rest writes them at once. Nothing is written without a file.
@@ -31,6 +31,8 @@ internal sealed class FrameProbe : IDisposable
         if (drawnFrameMs is { } ms && !firstShown)
         {
             firstShown = true;
+            StartSteps.Mark("shown");
+            foreach (var (step, unixMs) in StartSteps.Take()) Write($"step {step} unix-ms {unixMs}");
             Write($"first-frame-unix-ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
         }
         frames++;

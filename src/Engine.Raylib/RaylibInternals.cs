@@ -6,16 +6,27 @@ namespace Tessaryn.Engine.Raylib;
 /// <summary>
 /// Finds functions that the Raylib library holds but does not export (its window layer's own), by
 /// the symbol table of the loaded library file: Raylib reads the mouse buttons as states once a
-/// frame, and only its window layer's callback hears each press. Linux (ELF) only; elsewhere, or in
-/// a stripped library, nothing is found.
+/// frame, and only its window layer's callback hears each press; it cannot tell the monitors before
+/// its window is open, nor wait for events with a time limit. Linux (ELF) only; elsewhere, or in a
+/// stripped library, nothing is found.
 /// </summary>
 internal static class RaylibInternals
 {
     private const uint SymbolTableSection = 2; // SHT_SYMTAB
     private const int SectionHeaderSize = 64, SymbolSize = 24;
+    // The window layer's functions all begin so; the file is read once for all of them.
+    private const string WindowLayerPrefix = "glfw";
 
-    /// <summary>The addresses of the named functions in the loaded library, or null when any of them cannot be found.</summary>
+    private static readonly Lazy<IReadOnlyDictionary<string, nint>?> windowLayer = new(ReadWindowLayer);
+
+    /// <summary>The addresses of the named functions of the window layer in the loaded library, or null when any of them cannot be found.</summary>
     public static IReadOnlyDictionary<string, nint>? Find(params string[] names)
+    {
+        if (windowLayer.Value is not { } all || !names.All(all.ContainsKey)) return null;
+        return names.ToDictionary(name => name, name => all[name]);
+    }
+
+    private static IReadOnlyDictionary<string, nint>? ReadWindowLayer()
     {
         if (!OperatingSystem.IsLinux()) return null;
         try
@@ -24,9 +35,7 @@ internal static class RaylibInternals
             if (dladdr(exported, out var info) == 0 || info.FileName == 0) return null;
             string? path = Marshal.PtrToStringUTF8(info.FileName);
             if (path == null) return null;
-            var offsets = SymbolOffsets(File.ReadAllBytes(path), names);
-            if (offsets.Count != names.Length) return null;
-            return offsets.ToDictionary(pair => pair.Key, pair => info.FileBase + (nint)pair.Value);
+            return SymbolOffsets(File.ReadAllBytes(path), WindowLayerPrefix).ToDictionary(pair => pair.Key, pair => info.FileBase + (nint)pair.Value);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentOutOfRangeException)
         {
@@ -34,15 +43,15 @@ internal static class RaylibInternals
         }
     }
 
-    /// <summary>The offsets from the load address of the named symbols of an ELF64 file's symbol table.</summary>
-    private static Dictionary<string, ulong> SymbolOffsets(byte[] elf, string[] names)
+    /// <summary>The offsets from the load address of the symbols of an ELF64 file's symbol table whose names begin with <paramref name="prefix"/>.</summary>
+    private static Dictionary<string, ulong> SymbolOffsets(byte[] elf, string prefix)
     {
         var found = new Dictionary<string, ulong>();
         if (elf.Length < 64 || elf[0] != 0x7f || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2) return found;
         var file = elf.AsSpan();
         long sections = (long)BitConverter.ToUInt64(file[0x28..]);
         int count = BitConverter.ToUInt16(file[0x3C..]);
-        var wanted = names.ToHashSet();
+        var wanted = Encoding.ASCII.GetBytes(prefix);
         for (int i = 0; i < count; i++)
         {
             var header = file.Slice((int)(sections + i * SectionHeaderSize), SectionHeaderSize);
@@ -57,8 +66,7 @@ internal static class RaylibInternals
                 ulong value = BitConverter.ToUInt64(symbol[8..]);
                 if (value == 0) continue;
                 var name = file[(int)(strings + BitConverter.ToUInt32(symbol))..];
-                string text = Encoding.ASCII.GetString(name[..name.IndexOf((byte)0)]);
-                if (wanted.Contains(text)) found[text] = value;
+                if (name.StartsWith(wanted)) found[Encoding.ASCII.GetString(name[..name.IndexOf((byte)0)])] = value;
             }
         }
         return found;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -76,7 +77,7 @@ internal sealed class TextureCache : IDisposable
             {
                 fixed (Color32* pixels = texture.Pixels) UpdateTexture(entry.Handle, pixels);
             }
-            if (texture.Smooth && texture.Mipmapped) GenTextureMipmaps(ref entry.Handle);
+            if (texture.Smooth && texture.Mipmapped) MipLevels.Add(ref entry.Handle, MemoryMarshal.AsBytes(texture.Pixels), PixelFormat.UncompressedR8G8B8A8, 4);
         }
         else
         {
@@ -111,7 +112,7 @@ internal sealed class TextureCache : IDisposable
             {
                 // Mipmaps keep pieces and icons clean when drawn much smaller than their pixels; one
                 // level per pixel rather than a blend of two keeps the software rasteriser at 60 frames.
-                GenTextureMipmaps(ref handle);
+                MipLevels.Add(ref handle, MemoryMarshal.AsBytes(texture.Pixels), PixelFormat.UncompressedR8G8B8A8, 4);
                 Rlgl.TextureParameters(handle.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.LinearMipNearest);
             }
         }

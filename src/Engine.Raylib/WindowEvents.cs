@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using static Raylib_cs.Raylib;
 
 namespace Tessaryn.Engine.Raylib;
@@ -11,6 +12,7 @@ namespace Tessaryn.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class WindowEvents : IDisposable
 {
+    private static readonly TimeSpan ResizeLimit = TimeSpan.FromMilliseconds(200);
     private static int uncovered;
     private readonly delegate* unmanaged<void> postEmptyEvent;
     private readonly Timer waker;
@@ -38,6 +40,24 @@ internal sealed unsafe class WindowEvents : IDisposable
         var setRefresh = (delegate* unmanaged<nint, delegate* unmanaged<nint, void>, delegate* unmanaged<nint, void>>)functions["glfwSetWindowRefreshCallback"];
         setRefresh(window, &OnRefresh);
         return new WindowEvents((delegate* unmanaged<void>)functions["glfwPostEmptyEvent"]);
+    }
+
+    /// <summary>
+    /// Reads the window's events until Raylib hears that the window's size changed, for a fifth of a
+    /// second at most (a window manager may refuse the size, or take its time).
+    /// </summary>
+    public static void AwaitResize()
+    {
+        long start = Stopwatch.GetTimestamp();
+        do
+        {
+            // A question to the display server is answered after the requests before it: the resize's news is then queued.
+            _ = GetWindowPosition();
+            PollInputEvents();
+            if (IsWindowResized()) return;
+            Thread.Sleep(1);
+        }
+        while (Stopwatch.GetElapsedTime(start) < ResizeLimit);
     }
 
     /// <summary>Whether the window was uncovered (or otherwise asked to be painted) since the last call.</summary>

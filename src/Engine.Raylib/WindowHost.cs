@@ -28,11 +28,13 @@ public sealed class WindowHost
     private readonly FramePacer pacer = new(FramesPerSecond);
     private readonly IdleCollector collector = new();
     private readonly QuitSignals signals = new();
+    private static Task<FontSet.Faces>? facesAhead;
     private Task<FontSet.Faces>? faces;
     private FrameRenderer? renderer;
     private bool wasFocused = true;
     private bool wasMinimised;
     private bool drawnSinceTidy;
+    private bool iconSet;
     private Exception? screenshotFailure;
 
     private WindowHost(WindowOptions options) => this.options = options;
@@ -51,29 +53,57 @@ public sealed class WindowHost
             throw new ScreenshotFailedException($"Cannot save the screenshot '{options.ScreenshotPath}': {host.screenshotFailure.Message}", host.screenshotFailure);
     }
 
+    /// <summary>
+    /// Starts, on worker threads, what the window needs that needs no window (the glyphs of its
+    /// fonts), so that it is ready sooner; for a program to call as soon as it starts.
+    /// </summary>
+    public static void PrepareAhead() => Interlocked.CompareExchange(ref facesAhead, FontSet.RasteriseAsync(), null);
+
     private void RunWindow(Action<World> start)
     {
         if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
-        faces = FontSet.RasteriseAsync();
+        faces = Interlocked.Exchange(ref facesAhead, null) ?? FontSet.RasteriseAsync();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it is placed, which needs the monitors the window layer finds as it starts.
+        var speakers = new OpeningAudioDevice();
+        // Where the monitors are known before the window opens, the world and its first scene are made
+        // for the window's size on a thread of their own while it opens, which takes the window layer
+        // and the GL driver a good part of the start.
+        var build = EarlyMonitors.Find() is { } monitors ? WorldBuild.Start(planned => MakeWorld(start, speakers, monitors, 0, planned)) : null;
+        // Hidden until it is placed.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight, Title);
-        if (!IsWindowReady()) throw new WindowUnavailableException("No window can be opened on this display (it needs OpenGL 3.3).");
-        SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        if (options.Icon != null) WindowIcon.Set(options.Icon);
-        SetTargetFPS(0); // the frames are paced here, sleeping rather than waiting in a loop
-        SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        MousePresses.Install();
-        var speakers = RaylibAudioDevice.TryOpen();
+        if (!IsWindowReady())
+        {
+            build?.Abandon();
+            speakers.Dispose();
+            throw new WindowUnavailableException("No window can be opened on this display (it needs OpenGL 3.3).");
+        }
+        StartSteps.Mark("window");
         try
         {
-            IAudioDevice audio = speakers != null ? speakers : new SilentAudioDevice();
-            int seed = options.Seed ?? Environment.TickCount;
-            var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, audio, PreferenceRules()), GetScreenWidth(), GetScreenHeight());
-            windowFrame.Open(world.Platform.Preferences);
+            SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+            SetTargetFPS(0); // the frames are paced here, sleeping rather than waiting in a loop
+            SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+            MousePresses.Install();
+            SetIconWhenMade(wait: false);
+            build ??= WorldBuild.RunHere(planned =>
+            {
+                var (found, current) = WindowFrame.OfWindow();
+                return MakeWorld(start, speakers, found, current, planned);
+            });
+            windowFrame.Open(build.Placement);
+            // The driver takes the window's new size at a buffer swap: the first frame drawn before one
+            // would fill a buffer of the size the window was made with. The window shows dark meanwhile.
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            EndDrawing();
+            // Its fonts upload and its shaders compile while the scene may still be building.
+            renderer = new FrameRenderer(faces, options.RedrawCheckPath);
+            StartSteps.Mark("renderer");
+            var world = build.Result;
+            build = null;
+            world.MakeCurrent();
             world.Resize(GetScreenWidth(), GetScreenHeight());
-            start(world);
             RunFrames(world);
             world.NotifyQuit();
             windowFrame.Keep(world.Platform.Preferences);
@@ -81,12 +111,38 @@ public sealed class WindowHost
         }
         finally
         {
+            build?.Abandon();
             renderer?.Dispose();
-            speakers?.Dispose();
+            speakers.Dispose();
             screenSaver.Dispose();
             signals.Dispose();
             CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Makes the world for the window's planned size, tells that placement, and lets
+    /// <paramref name="start"/> register and build the first scene, whose first pictures then start
+    /// being painted on workers.
+    /// </summary>
+    private World MakeWorld(Action<World> start, IAudioDevice speakers, IReadOnlyList<Rect> monitors, int opening, Action<WindowPlacement?> planned)
+    {
+        int seed = options.Seed ?? Environment.TickCount;
+        var world = new World(new Platform(options.DataFolder, options.Clock ?? new SystemClock(), seed, speakers, PreferenceRules()), WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        var placement = WindowFrame.Plan(world.Platform.Preferences, monitors, opening);
+        if (placement is { } known)
+        {
+            var (width, height) = WindowFrame.SizeOf(known, monitors);
+            world.Resize(width, height);
+        }
+        planned(placement);
+        StartSteps.Mark("world");
+        start(world);
+        StartSteps.Mark("scene");
+        var firstList = new RenderList();
+        firstList.Build(world);
+        FrameRenderer.FillAhead(firstList);
+        return world;
     }
 
     private void RunFrames(World world)
@@ -137,6 +193,7 @@ public sealed class WindowHost
             mouse.ShowCursor(world.Pointers);
             ApplyPlatformSettings(world.Platform, realStep);
             building.Build(world);
+            if (!anyShown) StartSteps.Mark("logic");
             double logicMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 
             bool last = WindowShouldClose() || signals.Received || world.QuitRequested || frame == options.FrameLimit;
@@ -144,14 +201,15 @@ public sealed class WindowHost
             bool draw = !anyShown || windowEvent || uncovered || options.Uncapped || (last && options.ScreenshotPath != null) || changed;
             if (draw)
             {
-                // Made at the first drawing, once the first frame's pictures are being painted on workers: its fonts upload meanwhile.
                 FrameRenderer.FillAhead(building);
-                renderer ??= new FrameRenderer(faces!, options.RedrawCheckPath);
                 BeginDrawing();
                 // Only what changed is drawn again; an uncovered window is shown again as it was kept.
-                renderer.Draw(building, changed ? building.ChangedArea(shown, GetScreenWidth(), GetScreenHeight()) : null, whole: !anyShown || windowEvent || options.Uncapped);
+                renderer!.Draw(building, changed ? building.ChangedArea(shown, GetScreenWidth(), GetScreenHeight()) : null, whole: !anyShown || windowEvent || options.Uncapped);
+                if (!anyShown) StartSteps.Mark("drawn");
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 EndDrawing();
+                // The desktop shows the icon in its task bar, which can wait for the first frame.
+                if (!anyShown) SetIconWhenMade(wait: true);
                 renderer.EndFrame();
                 (building, shown) = (shown, building);
                 anyShown = true;
@@ -192,6 +250,14 @@ public sealed class WindowHost
             // A frame follows rather than a second wait: an event read with the first must reach the game.
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    /// <summary>Gives the window its icon once that is made (or, with <paramref name="wait"/>, when it is).</summary>
+    private void SetIconWhenMade(bool wait)
+    {
+        if (iconSet || options.Icon is not { } icon || (!wait && !icon.IsCompleted)) return;
+        WindowIcon.Set(icon.GetAwaiter().GetResult());
+        iconSet = true;
     }
 
     /// <summary>Follows full screen, size and focus; true when the window changed in a way that needs it drawn again.</summary>

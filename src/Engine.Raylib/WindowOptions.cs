@@ -8,7 +8,7 @@ namespace Tessaryn.Engine.Raylib;
 /// <param name="PreferenceRules">The preference keys whose values are fixed in kind and range (see <see cref="Platform"/>).</param>
 /// <param name="Uncapped">Runs frames as fast as they go and draws every one, to measure what a frame costs.</param>
 /// <param name="ProbePath">A file that receives the frame probe's lines (first frame, frame times); null writes none.</param>
-/// <param name="Icon">The window's icon, shown by the desktop in its task bar and window switcher; null leaves the desktop's own.</param>
+/// <param name="Icon">The window's icon, shown by the desktop in its task bar and window switcher, as it is being made (it is set by the first frame); null leaves the desktop's own.</param>
 /// <param name="Clock">The game's local date and time; null is the machine's clock.</param>
 /// <param name="FramesControlled">For tests: frames are held and stepped by commands on standard input (see <see cref="FrameControl"/>).</param>
 /// <param name="RedrawCheckPath">For tests: a file where each frame drawn only where it changed is compared with the same frame drawn whole; null compares nothing.</param>
@@ -20,7 +20,7 @@ public sealed record WindowOptions(
     IReadOnlyDictionary<string, PreferenceRule>? PreferenceRules = null,
     bool Uncapped = false,
     string? ProbePath = null,
-    Texture? Icon = null,
+    Task<Texture>? Icon = null,
     IClock? Clock = null,
     bool FramesControlled = false,
     string? RedrawCheckPath = null);

@@ -17,7 +17,7 @@ internal sealed class EmbeddedPictureServer : IEmbeddedPictureServer
 
     public EmbeddedPictureServer(IPAddress address, int port)
     {
-        handler = new InProcessPictureServer(new PictureServerOptions { BindAddress = address, Port = port });
+        handler = new InProcessPictureServer(PictureServerOptions.ForItsOwnProgram(address, port));
         string host = address.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{address}]" : address.ToString();
         BaseUrl = new Uri($"http://{host}:{port}/");
         Uri[] names = IPAddress.IsLoopback(address) ? [BaseUrl, new Uri($"http://localhost:{port}/")] : [BaseUrl];

@@ -10,6 +10,10 @@ const string FrameControlVariable = "TESSARYN_FRAME_CONTROL";
 // Names a file where, for tests, each frame drawn only where it changed is compared with the same frame drawn whole.
 const string RedrawCheckVariable = "TESSARYN_REDRAW_CHECK";
 
+StartSteps.Mark("main");
+// The window's fonts and icon need no window: they are made on workers from the very start.
+WindowHost.PrepareAhead();
+var icon = Task.Run(() => ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon"));
 var (options, error) = CommandLine.Read(args);
 if (options == null) return Fail(error!);
 // A run can be placed on a chosen day (tests do): read once, before anything looks at the date.
@@ -34,7 +38,7 @@ if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.Pa
 
 try
 {
-    var icon = ContentTextures.ToTexture(ApplicationIcon.Render(ApplicationIcon.WindowSize), "Application icon");
+    StartSteps.Mark("started-ahead");
     var window = new WindowOptions(options.DataFolder, options.Frames, options.Screenshot, PreferenceRules: PreferenceKeys.Rules,
         Uncapped: options.Uncapped, ProbePath: Environment.GetEnvironmentVariable(FrameProbeVariable) is { Length: > 0 } probe ? probe : null,
         Icon: icon, Clock: clock, FramesControlled: Environment.GetEnvironmentVariable(FrameControlVariable) is { Length: > 0 },

@@ -21,7 +21,7 @@ try
 {
     if (command.ExportDirectory is { } exportDirectory)
     {
-        var store = new PictureStore(command.Options.ContentDirectory, command.Options.CacheDirectory);
+        var store = new PictureStore(command.Options);
         var written = await TreeExporter.ExportAsync(store, command.CatalogueDirectory, exportDirectory);
         Console.WriteLine($"Exported {written} files to {exportDirectory}");
         return 0;

@@ -6,6 +6,7 @@ namespace TessarynJigsaw.Content.Audio;
 public static class SoundEffects
 {
     public const int SampleRate = 44100;
+    public const int Channels = 1;
     private const float Peak = 0.9f;
 
     public static PcmSound Create(EffectSound effect) => effect switch

@@ -1,9 +1,8 @@
 using SkiaSharp;
 using Tessaryn.Engine;
-using TessarynJigsaw.Content.Audio;
 using TessarynJigsaw.Content.Imaging;
 
-/// <summary>Turns generated pixels and samples into engine textures, sprites and clips.</summary>
+/// <summary>Turns generated pixels into engine textures.</summary>
 public static class ContentTextures
 {
     /// <summary>A texture of a generated image (its rows from the top become texture rows from the bottom).</summary>
@@ -27,7 +26,4 @@ public static class ContentTextures
     }
 
     public static Texture ToTexture(SKBitmap bitmap, string name) => Texture.FromBitmap(bitmap, name);
-
-
-    public static AudioClip ToClip(PcmSound sound, string name) => new(name, sound.Samples, sound.Channels, sound.SampleRate);
 }

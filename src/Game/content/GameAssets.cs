@@ -8,7 +8,7 @@ using TessarynJigsaw.Content.Sprites;
 
 /// <summary>
 /// The engine assets the scenes use, generated once per world on first use: the piece shape sheet
-/// and material, icons, panels, sound effects and music. Icons and panels are only drawn, so their
+/// and material, icons, panels, sound effects and music (the sounds when they first play). Icons and panels are only drawn, so their
 /// CPU pixels go once uploaded; the shape sheet keeps its own, which the drawing of pieces reads.
 /// </summary>
 public static class GameAssets
@@ -113,9 +113,13 @@ public static class GameAssets
 
     private static AudioClip[] CreateEffects() =>
     [
-        ContentTextures.ToClip(SoundEffects.Create(EffectSound.PutDown), nameof(SoundEffect.DAT_PUZZLE_1)),
-        ContentTextures.ToClip(SoundEffects.Create(EffectSound.Placed), nameof(SoundEffect.DAT_PUZZLE_2)),
-        ContentTextures.ToClip(SoundEffects.Create(EffectSound.PopUp), nameof(SoundEffect.POP_UP)),
-        ContentTextures.ToClip(SoundEffects.Create(EffectSound.Victory), nameof(SoundEffect.VICTORY_SOUND)),
+        Effect(EffectSound.PutDown, nameof(SoundEffect.DAT_PUZZLE_1)),
+        Effect(EffectSound.Placed, nameof(SoundEffect.DAT_PUZZLE_2)),
+        Effect(EffectSound.PopUp, nameof(SoundEffect.POP_UP)),
+        Effect(EffectSound.Victory, nameof(SoundEffect.VICTORY_SOUND)),
     ];
+
+    // Synthesised the first time it plays: a start does not wait for sounds, nor a run without speakers keep them.
+    private static AudioClip Effect(EffectSound sound, string name) =>
+        new(name, () => SoundEffects.Create(sound).Samples, SoundEffects.Channels, SoundEffects.SampleRate);
 }

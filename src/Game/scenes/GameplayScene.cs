@@ -39,6 +39,7 @@ public static class GameplayScene
         var cameraControl = new SceneObject("CameraControl").AddComponent<CameraControl>();
         cameraControl.camera_GameObject = camera.gameObject;
         game.puzzleManager = puzzle;
+        puzzle.TableModeChanged += game.ShowTableChoice;
         game.playerController = player;
         game.cameraControl = cameraControl;
         game.previewImage = preview;

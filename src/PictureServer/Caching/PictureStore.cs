@@ -4,6 +4,7 @@ using System.Text;
 using Microsoft.Net.Http.Headers;
 using Tessaryn.PictureServer.Catalogue;
 using Tessaryn.PictureServer.Folders;
+using Tessaryn.PictureServer.Hosting;
 using Tessaryn.PictureServer.Painting;
 
 namespace Tessaryn.PictureServer.Caching;
@@ -11,7 +12,8 @@ namespace Tessaryn.PictureServer.Caching;
 /// <summary>
 /// Finds the bytes of a picture: the content folder's own file when it has one, else the painted picture in
 /// the disk cache, painting it first when the cache has no whole copy. Nothing is read from outside the two
-/// folders or written outside the cache. A picture asked for by several requests at once is painted once.
+/// folders or written outside the cache. A picture asked for by several requests at once is painted once;
+/// only the catalogue's pictures are painted, a few at a time, and the cache is kept within its size.
 /// </summary>
 internal sealed class PictureStore
 {
@@ -20,43 +22,67 @@ internal sealed class PictureStore
 
     private readonly ConfinedFolder? content;
     private readonly ConfinedFolder cache;
-    private readonly ConcurrentDictionary<string, Lazy<Task<byte[]>>> painting = new(StringComparer.Ordinal);
+    private readonly PaintablePictures paintable;
+    private readonly PaintingGate gate;
+    private readonly CacheBudget budget;
+    private readonly ConcurrentDictionary<string, Lazy<Task<byte[]?>>> painting = new(StringComparer.Ordinal);
     private int paintedCount;
 
-    public PictureStore(string? contentDirectory, string cacheDirectory)
+    /// <exception cref="IOException">The catalogue cannot be read (also InvalidDataException, JsonException).</exception>
+    public PictureStore(PictureServerOptions options)
     {
-        content = contentDirectory is null ? null : new ConfinedFolder(contentDirectory);
-        cache = new ConfinedFolder(Path.Combine(Path.GetFullPath(cacheDirectory), PicturePainter.Version));
+        content = options.ContentDirectory is null ? null : new ConfinedFolder(options.ContentDirectory);
+        var cacheRoot = Path.GetFullPath(options.CacheDirectory);
+        Directory.CreateDirectory(cacheRoot);
+        cache = new ConfinedFolder(Path.Combine(cacheRoot, PicturePainter.Version));
+        paintable = PaintablePictures.Read(options.CatalogueDirectory);
+        gate = new PaintingGate(options.Painters, options.PaintingQueue, options.PaintingWait, options.CollectAtRest);
+        budget = new CacheBudget(RealPath.Resolve(Directory.GetCurrentDirectory(), cacheRoot), options.CacheLimitBytes);
     }
+
+    /// <summary>The bytes the cache holds now.</summary>
+    public long CachedBytes => budget.Total;
+
+    /// <summary>The turns to paint: how many paintings are in progress and waiting, and how many were refused.</summary>
+    public PaintingGate Gate => gate;
 
     /// <summary>How many pictures this store has painted; a whole cached picture is never painted again.</summary>
     public int PaintedCount => paintedCount;
 
-    /// <summary>The picture at an address, or null when the content folder's entry for it leads outside the folder.</summary>
-    public async Task<ServedFile?> OpenAsync(PictureAddress address)
+    /// <summary>
+    /// The picture at an address: the content folder's own file, else one the catalogue names, cached or painted.
+    /// Nothing when the content folder's entry leads outside it or no such picture is in the catalogue; busy when
+    /// its painting found no turn.
+    /// </summary>
+    public async Task<PictureLookup> OpenAsync(PictureAddress address)
     {
         switch (OpenContent(address.RelativeFilePath, out var own))
         {
             case FileLookup.Opened:
-                return own;
+                return PictureLookup.Of(own!);
             case FileLookup.Refused:
-                return null;
+                return PictureLookup.Nothing;
+        }
+
+        if (!paintable.Holds(address.Key))
+        {
+            return PictureLookup.Nothing;
         }
 
         if (OpenCached(address) is { } cached)
         {
-            return cached;
+            return PictureLookup.Of(cached);
         }
 
         var key = address.RelativeFilePath;
-        var job = painting.GetOrAdd(key, _ => new Lazy<Task<byte[]>>(() => Task.Run(() => PaintAsync(address))));
+        var job = painting.GetOrAdd(key, _ => new Lazy<Task<byte[]?>>(() => Task.Run(() => PaintAsync(address))));
         try
         {
-            return ServedFile.FromPainted(await job.Value, TagOf(address));
+            return await job.Value is { } bytes ? PictureLookup.Of(ServedFile.FromPainted(bytes, TagOf(address))) : PictureLookup.Busy;
         }
         finally
         {
-            painting.TryRemove(new KeyValuePair<string, Lazy<Task<byte[]>>>(key, job));
+            painting.TryRemove(new KeyValuePair<string, Lazy<Task<byte[]?>>>(key, job));
         }
     }
 
@@ -88,6 +114,7 @@ internal sealed class PictureStore
 
         if (WholeJpeg.Check(handle!, address.Width, address.Height))
         {
+            if (cache.Resolve(address.RelativeFilePath) is { } real) budget.Used(real);
             return ServedFile.OpenPainted(handle!, TagOf(address));
         }
 
@@ -99,7 +126,8 @@ internal sealed class PictureStore
     private static EntityTagHeaderValue TagOf(PictureAddress address) =>
         new($"\"{PicturePainter.Version}-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address.UrlPath)), 0, 8)}\"");
 
-    private async Task<byte[]> PaintAsync(PictureAddress address)
+    // Null when no turn to paint came.
+    private async Task<byte[]?> PaintAsync(PictureAddress address)
     {
         // Another request may have painted it between this one's look into the cache and its job.
         using (var cached = OpenCached(address))
@@ -110,7 +138,21 @@ internal sealed class PictureStore
             }
         }
 
-        var bytes = PictureEncoder.PaintJpeg(address);
+        if (!await gate.EnterAsync())
+        {
+            return null;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = PictureEncoder.PaintJpeg(address);
+        }
+        finally
+        {
+            gate.Leave();
+        }
+
         Interlocked.Increment(ref paintedCount);
         await KeepAsync(address, bytes);
         return bytes;
@@ -127,7 +169,9 @@ internal sealed class PictureStore
 
         try
         {
-            await AtomicFile.WriteAllBytesAsync(Path.Join(folder, Path.GetFileName(relative)), bytes);
+            var path = Path.Join(folder, Path.GetFileName(relative));
+            await AtomicFile.WriteAllBytesAsync(path, bytes);
+            budget.Added(path, bytes.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

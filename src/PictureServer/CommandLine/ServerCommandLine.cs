@@ -7,16 +7,19 @@ namespace Tessaryn.PictureServer.CommandLine;
 
 internal static class ServerCommandLine
 {
+    private const long MaxCacheLimitMegabytes = 1L << 30;
+
     public const string Usage =
-        "usage: Tessaryn.PictureServer [--port N] [--bind ADDRESS] [--content DIR] [--cache DIR] | --export DIR [--catalogue DIR] [--content DIR] [--cache DIR]";
+        "usage: Tessaryn.PictureServer [--port N] [--bind ADDRESS] [--content DIR] [--cache DIR] [--cache-limit MB] [--catalogue DIR] | --export DIR [--catalogue DIR] [--content DIR] [--cache DIR]";
 
     /// <summary>The catalogue files copied beside the server at build time.</summary>
-    public static string DefaultCatalogueDirectory => Path.Combine(AppContext.BaseDirectory, "Catalogue");
+    public static string DefaultCatalogueDirectory => PictureServerOptions.DefaultCatalogueDirectory;
 
     public static bool TryParse(IReadOnlyList<string> args, [NotNullWhen(true)] out ServerCommand? command, [NotNullWhen(false)] out string? error)
     {
         command = null;
-        var options = new PictureServerOptions();
+        // A server of its own gives back the memory of a burst of paintings once it is over.
+        var options = new PictureServerOptions { CollectAtRest = true };
         string? export = null;
         var catalogue = DefaultCatalogueDirectory;
         var help = false;
@@ -29,7 +32,7 @@ internal static class ServerCommandLine
                 continue;
             }
 
-            if (name is not ("--port" or "--bind" or "--content" or "--cache" or "--export" or "--catalogue"))
+            if (name is not ("--port" or "--bind" or "--content" or "--cache" or "--cache-limit" or "--export" or "--catalogue"))
             {
                 error = $"unknown argument '{name}'; {Usage}";
                 return false;
@@ -75,6 +78,15 @@ internal static class ServerCommandLine
                 case "--cache":
                     options = options with { CacheDirectory = Path.GetFullPath(value) };
                     break;
+                case "--cache-limit":
+                    if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var megabytes) || megabytes < 1 || megabytes > MaxCacheLimitMegabytes)
+                    {
+                        error = $"--cache-limit must be a number of megabytes from 1 to {MaxCacheLimitMegabytes}, not '{value}'";
+                        return false;
+                    }
+
+                    options = options with { CacheLimitBytes = megabytes << 20 };
+                    break;
                 case "--export":
                     export = Path.GetFullPath(value);
                     break;
@@ -84,7 +96,7 @@ internal static class ServerCommandLine
             }
         }
 
-        command = new ServerCommand(options, export, catalogue, help);
+        command = new ServerCommand(options with { CatalogueDirectory = catalogue }, export, catalogue, help);
         error = null;
         return true;
     }

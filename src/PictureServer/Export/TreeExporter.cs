@@ -18,7 +18,7 @@ internal static class TreeExporter
         RefuseWhatTheServerRefuses(store, addresses.Select(address => address.RelativeFilePath).Append(PictureStore.RemoteConfigFile));
         await Parallel.ForEachAsync(addresses, cancellationToken, async (address, token) =>
         {
-            using var source = await store.OpenAsync(address) ?? throw Refused(address.RelativeFilePath);
+            using var source = (await store.OpenAsync(address)).File ?? throw Refused(address.RelativeFilePath);
             await WriteAsync(exportDirectory, address.RelativeFilePath, source, token);
         });
 

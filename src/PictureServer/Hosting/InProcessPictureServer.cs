@@ -13,7 +13,7 @@ namespace Tessaryn.PictureServer.Hosting;
 /// </summary>
 public sealed class InProcessPictureServer(PictureServerOptions options) : HttpMessageHandler
 {
-    private readonly PictureRequestHandler handler = new(new PictureStore(options.ContentDirectory, options.CacheDirectory));
+    private readonly PictureRequestHandler handler = new(new PictureStore(options));
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {

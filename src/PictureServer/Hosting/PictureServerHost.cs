@@ -29,7 +29,7 @@ public static class PictureServerHost
         });
 
         var application = builder.Build();
-        var store = new PictureStore(options.ContentDirectory, options.CacheDirectory);
+        var store = new PictureStore(options);
         var handler = new PictureRequestHandler(store);
         application.Run(handler.HandleAsync);
         try

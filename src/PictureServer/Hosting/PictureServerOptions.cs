@@ -19,6 +19,47 @@ public sealed record PictureServerOptions
     /// <summary>Where painted pictures are kept between requests and runs.</summary>
     public string CacheDirectory { get; init; } = DefaultCacheDirectory();
 
+    public const long DefaultCacheLimitBytes = 1L << 30;
+
+    /// <summary>The most the cache folder holds; past it the pictures used longest ago are deleted.</summary>
+    public long CacheLimitBytes { get; init; } = DefaultCacheLimitBytes;
+
+    /// <summary>The catalogue files the game ships, which name every picture the server paints.</summary>
+    public string CatalogueDirectory { get; init; } = DefaultCatalogueDirectory;
+
+    /// <summary>The catalogue files copied beside the server at build time.</summary>
+    public static string DefaultCatalogueDirectory => Path.Combine(AppContext.BaseDirectory, "Catalogue");
+
+    /// <summary>Paintings in progress at once: about one per core.</summary>
+    public int Painters { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>Paintings that may wait for a turn; a painting past them is answered 503 at once.</summary>
+    public int PaintingQueue { get; init; } = 4 * Environment.ProcessorCount;
+
+    /// <summary>How long a painting waits for its turn before its request is answered 503.</summary>
+    public TimeSpan PaintingWait { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Whether the memory of a burst of paintings is collected and given back once none is in progress: right
+    /// for a server of its own; a program that hosts the server in-process keeps its own rhythm of collections.
+    /// </summary>
+    public bool CollectAtRest { get; init; }
+
+    /// <summary>
+    /// Settings of a server whose one client is the program that hosts it. That program asks for no more pictures
+    /// at once than it shows, so each waits for its turn, as long as the program waits for a picture, instead of
+    /// being refused as a flood would be; the paintings in progress stay as few.
+    /// </summary>
+    public static PictureServerOptions ForItsOwnProgram(IPAddress address, int port) => new()
+    {
+        BindAddress = address,
+        Port = port,
+        PaintingQueue = OwnProgramQueue,
+        PaintingWait = TimeSpan.FromSeconds(30),
+    };
+
+    private const int OwnProgramQueue = 1024;
+
     /// <summary>$XDG_CACHE_HOME/TessarynJigsaw/pictures, else ~/.cache/TessarynJigsaw/pictures.</summary>
     public static string DefaultCacheDirectory()
     {

@@ -215,6 +215,13 @@ public sealed class KeyboardAndMouseTests
     [InlineData("BorderPiecesButton")]
     [InlineData("MoveInButton")]
     [InlineData("SkillExtensionButton")]
+    [InlineData("UndoButton")]
+    [InlineData("RedoButton")]
+    [InlineData("TableButton")]
+    [InlineData("ArrangeButton")]
+    [InlineData("AddBoxButton")]
+    [InlineData("TrayNarrowerButton")]
+    [InlineData("TrayWiderButton")]
     public void An_icon_button_shows_its_tip_after_the_pointer_has_rested_on_it(string name)
     {
         using var board = GameplayBoard.Open(0);

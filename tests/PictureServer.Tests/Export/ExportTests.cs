@@ -2,6 +2,7 @@ using System.Text.Json;
 using PictureServer.Tests.Support;
 using Tessaryn.PictureServer.Caching;
 using Tessaryn.PictureServer.Export;
+using Tessaryn.PictureServer.Hosting;
 
 namespace PictureServer.Tests.Export;
 
@@ -21,7 +22,7 @@ public sealed class ExportTests
         var content = folder.Combine("content");
         Directory.CreateDirectory(content);
         await File.WriteAllTextAsync(Path.Combine(content, "remote-config.json"), """{"level_case":2}""");
-        var store = new PictureStore(content, folder.Combine("cache"));
+        var store = new PictureStore(new PictureServerOptions { ContentDirectory = content, CacheDirectory = folder.Combine("cache"), CatalogueDirectory = folder.Combine("catalogue") });
 
         var written = await TreeExporter.ExportAsync(store, folder.Combine("catalogue"), folder.Combine("export"));
 
@@ -31,7 +32,7 @@ public sealed class ExportTests
         Assert.Equal(written, files.Length);
         Assert.Equal("""{"level_case":2}""", await File.ReadAllTextAsync(folder.Combine("export", "remote-config.json")));
 
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(catalogueDirectory: folder.Combine("catalogue"));
         foreach (var link in new[]
         {
             "/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/In%20The%20Earth%20Stage%207/mountains-one-1680x1050.jpg",
@@ -51,7 +52,7 @@ public sealed class ExportTests
         using var folder = new TemporaryFolder();
         WriteCatalogue(folder.Combine("catalogue"), "https://wallpapers.example/image/");
         File.WriteAllText(folder.Combine("catalogue", "City Stage 3.json"), """{"ImageLink":[{"link":"https://wallpapers.example/image/Bad Name-300x188.jpg"}]}""");
-        var store = new PictureStore(null, folder.Combine("cache"));
+        var store = new PictureStore(new PictureServerOptions { CacheDirectory = folder.Combine("cache") });
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => TreeExporter.ExportAsync(store, folder.Combine("catalogue"), folder.Combine("export")));
 
@@ -80,7 +81,7 @@ public sealed class ExportTests
             File.CreateSymbolicLink(link, folder.Combine("outside", "secret"));
         }
 
-        var store = new PictureStore(folder.Combine("content"), folder.Combine("cache"));
+        var store = new PictureStore(new PictureServerOptions { ContentDirectory = folder.Combine("content"), CacheDirectory = folder.Combine("cache"), CatalogueDirectory = folder.Combine("catalogue") });
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => TreeExporter.ExportAsync(store, folder.Combine("catalogue"), folder.Combine("export")));
 

@@ -11,7 +11,8 @@ namespace PictureServer.Tests.Fuzzing;
 
 /// <summary>
 /// Hostile methods and targets against a server whose content folder is laid with links out of it:
-/// every answer is 200, 404 or 405, no answer carries what lies outside, and nothing outside is written.
+/// every answer is 200, 404 or 405 (or 503 when a painting, on a busy machine, waited past its limit), no
+/// answer carries what lies outside, and nothing outside is written.
 /// </summary>
 public sealed class RequestFuzzTests : IAsyncLifetime
 {
@@ -74,7 +75,7 @@ public sealed class RequestFuzzTests : IAsyncLifetime
         }, suiteIterations: 3_000);
 
         // The inputs must reach pictures, refusals and wrong methods alike, or the checks above would say little.
-        Assert.Equal([200, 404, 405], answered.Keys.Order());
+        Assert.Equal([200, 404, 405], answered.Keys.Where(status => status != 503).Order());
         AssertNothingWrittenOutsideTheCache();
     }
 
@@ -106,7 +107,7 @@ public sealed class RequestFuzzTests : IAsyncLifetime
 
     private static void AssertAnswer(string method, int status, long? contentLength, byte[] body)
     {
-        Assert.Contains(status, new[] { 200, 404, 405 });
+        Assert.Contains(status, new[] { 200, 404, 405, 503 });
         Assert.Equal(status == 200 && method == "GET" ? contentLength : 0, body.Length);
         Assert.False(body.AsSpan().IndexOf(Secret) >= 0, "an answer carried a file from outside the folders");
         Assert.DoesNotContain("root:", Encoding.Latin1.GetString(body), StringComparison.Ordinal);

@@ -7,8 +7,8 @@ namespace PictureServer.Tests.Serving;
 /// <summary>A cached picture that is not a whole JPEG of its size is painted again; the cache never leads outside itself.</summary>
 public sealed class CacheRepairTests : IAsyncLifetime
 {
-    private static readonly string Link = Links.Full("Animals%20Stage%202", "zebra-bold-lines");
-    private static readonly string ThumbnailLink = Links.Thumbnail("Animals%20Stage%202", "zebra-bold-lines");
+    private static readonly string Link = Links.Full("Animals%20Stage%202", "tiger-little-light");
+    private static readonly string ThumbnailLink = Links.Thumbnail("Animals%20Stage%202", "tiger-little-light");
 
     private TestServer server = null!;
     private TemporaryFolder outside = null!;

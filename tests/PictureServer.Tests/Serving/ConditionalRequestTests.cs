@@ -11,7 +11,7 @@ public sealed class ConditionalRequestTests
     {
         await using var first = await TestServer.StartAsync();
         await using var second = await TestServer.StartAsync();
-        var link = Links.Full("Animals%20Stage%202", "zebra-bold-lines");
+        var link = Links.Full("Animals%20Stage%202", "tiger-little-light");
 
         using var painted = await first.Client.GetAsync(link);
         using var fromCache = await first.Client.GetAsync(link);
@@ -22,7 +22,7 @@ public sealed class ConditionalRequestTests
         Assert.False(tag.IsWeak);
         Assert.Equal(tag, fromCache.Headers.ETag);
         Assert.Equal(tag, elsewhere.Headers.ETag);
-        Assert.NotEqual(tag, (await first.Client.GetAsync(Links.Thumbnail("Animals%20Stage%202", "zebra-bold-lines"))).Headers.ETag);
+        Assert.NotEqual(tag, (await first.Client.GetAsync(Links.Thumbnail("Animals%20Stage%202", "tiger-little-light"))).Headers.ETag);
         Assert.True(painted.Headers.CacheControl is { Public: true, MaxAge.TotalSeconds: > 0 });
 
         foreach (var (ifNoneMatch, expected) in new[]

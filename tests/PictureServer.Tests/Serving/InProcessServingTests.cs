@@ -9,14 +9,14 @@ public sealed class InProcessServingTests
 {
     public static TheoryData<string, string, string?> Requests => new()
     {
-        { "a painted picture", "GET", Links.Full("Animals%20Stage%202", "zebra-bold-lines") },
-        { "its thumbnail", "GET", Links.Thumbnail("Animals%20Stage%202", "zebra-bold-lines") },
-        { "a picture's head", "HEAD", Links.Full("City%20Stage%201", "food-sunny-brunch") },
+        { "a painted picture", "GET", Links.Full("Animals%20Stage%202", "tiger-little-light") },
+        { "its thumbnail", "GET", Links.Thumbnail("Animals%20Stage%202", "tiger-little-light") },
+        { "a picture's head", "HEAD", Links.Full("City%20Stage%201", "skyline-quiet-journey") },
         { "the remote values", "GET", "/remote-config.json" },
         { "a folder climbed out of", "GET", Links.FullSize + "%2e%2e/%2e%2e/secret.jpg" },
-        { "an escaped slash", "GET", Links.FullSize + "Animals%20Stage%202%2Fzebra-bold-lines-1680x1050.jpg" },
+        { "an escaped slash", "GET", Links.FullSize + "Animals%20Stage%202%2Ftiger-little-light-1680x1050.jpg" },
         { "no such picture", "GET", Links.Full("Animals%20Stage%202", "no-such-picture") + "x" },
-        { "another method", "POST", Links.Full("Animals%20Stage%202", "zebra-bold-lines") },
+        { "another method", "POST", Links.Full("Animals%20Stage%202", "tiger-little-light") },
         { "a copy still right", "GET", null },
     };
 
@@ -32,7 +32,7 @@ public sealed class InProcessServingTests
             ContentDirectory = listening.ContentDirectory,
             CacheDirectory = listening.CacheDirectory,
         })) { BaseAddress = listening.Server.BaseUrl };
-        string link = target ?? Links.Full("Animals%20Stage%202", "zebra-bold-lines");
+        string link = target ?? Links.Full("Animals%20Stage%202", "tiger-little-light");
         string? tag = target == null ? (await listening.Client.GetAsync(link)).Headers.ETag?.Tag : null;
 
         var (expected, expectedBody) = await SendAsync(listening.Client, method, link, tag);

@@ -6,12 +6,12 @@ public sealed class PictureServingTests
 {
     public static TheoryData<string, string> Collections => new()
     {
-        { "City%20Stage%202", "skyline-quiet-harbor" },
-        { "In%20The%20Earth%20Stage%207", "tulips-soft-dawn" },
-        { "Macro%20Stage%205", "droplets-on-leaf" },
-        { "MonthofYear/February", "snow-frosty-morning" },
-        { "Premium/Lost%20In%20Space", "nebula-far-away" },
-        { "Editor%20Choice", "zebra-bold-lines" },
+        { "City%20Stage%202", "skyline-velvet-song" },
+        { "In%20The%20Earth%20Stage%207", "mountains-wild-corner" },
+        { "Macro%20Stage%205", "spheres-rosy-river" },
+        { "MonthofYear/February", "snow-hidden-river" },
+        { "Premium/Lost%20In%20Space", "nebula-dusky-dusk" },
+        { "Editor%20Choice", "dreams-velvet-parade" },
     };
 
     [Theory]
@@ -40,10 +40,10 @@ public sealed class PictureServingTests
         await using var server = await TestServer.StartAsync();
         string token = $"{width}x{height}";
 
-        var standard = await server.Client.GetByteArrayAsync(Links.Full("City%20Stage%202", "skyline-quiet-harbor"));
-        using var large = await server.Client.GetAsync(Links.Full("City%20Stage%202", "skyline-quiet-harbor", token));
-        using var thumbnail = await server.Client.GetAsync($"{Links.Thumbnails}City%20Stage%202/skyline-quiet-harbor-{token}.jpg");
-        using var otherSize = await server.Client.GetAsync(Links.Full("City%20Stage%202", "skyline-quiet-harbor", "3000x1875"));
+        var standard = await server.Client.GetByteArrayAsync(Links.Full("City%20Stage%202", "skyline-velvet-song"));
+        using var large = await server.Client.GetAsync(Links.Full("City%20Stage%202", "skyline-velvet-song", token));
+        using var thumbnail = await server.Client.GetAsync($"{Links.Thumbnails}City%20Stage%202/skyline-velvet-song-{token}.jpg");
+        using var otherSize = await server.Client.GetAsync(Links.Full("City%20Stage%202", "skyline-velvet-song", "3000x1875"));
 
         Assert.Equal(System.Net.HttpStatusCode.OK, large.StatusCode);
         var bytes = await large.Content.ReadAsByteArrayAsync();
@@ -73,7 +73,7 @@ public sealed class PictureServingTests
     public async Task Head_answers_the_headers_of_get_without_a_body()
     {
         await using var server = await TestServer.StartAsync();
-        var link = Links.Thumbnail("Animals%20Stage%201", "tiger-in-grass");
+        var link = Links.Thumbnail("Animals%20Stage%201", "tiger-rosy-moment");
 
         using var head = await server.Client.SendAsync(new HttpRequestMessage(HttpMethod.Head, link));
         using var get = await server.Client.GetAsync(link);
@@ -89,11 +89,11 @@ public sealed class PictureServingTests
     {
         await using var first = await TestServer.StartAsync();
         await using var second = await TestServer.StartAsync();
-        var link = Links.Full("Passion%20Stage%203", "hearts-warm-evening");
+        var link = Links.Full("Passion%20Stage%203", "hearts-lucky-dusk");
 
         var one = await first.Client.GetByteArrayAsync(link);
         var two = await second.Client.GetByteArrayAsync(link);
-        var other = await first.Client.GetByteArrayAsync(Links.Full("Passion%20Stage%204", "hearts-warm-evening"));
+        var other = await first.Client.GetByteArrayAsync(Links.Full("Passion%20Stage%204", "hearts-calm-sky"));
 
         Assert.Equal(one, two);
         Assert.NotEqual(one, other);
@@ -103,14 +103,14 @@ public sealed class PictureServingTests
     public async Task A_painted_picture_is_cached_on_disk_and_never_painted_again()
     {
         await using var server = await TestServer.StartAsync();
-        var link = Links.Thumbnail("Feeling%20Stage%2013", "waves-calm-shore");
+        var link = Links.Thumbnail("Feeling%20Stage%2013", "waves-secret-spring");
 
         var first = await server.Client.GetByteArrayAsync(link);
         var cacheFiles = Directory.GetFiles(server.CacheDirectory, "*", SearchOption.AllDirectories);
         var second = await server.Client.GetByteArrayAsync(link);
 
         var cached = Assert.Single(cacheFiles);
-        Assert.Equal("waves-calm-shore-1680x1050.jpg", Path.GetFileName(cached));
+        Assert.Equal("waves-secret-spring-1680x1050.jpg", Path.GetFileName(cached));
         Assert.Equal(first, await File.ReadAllBytesAsync(cached));
         Assert.Equal(first, second);
         Assert.Equal(1, server.Server.Store.PaintedCount);
@@ -125,7 +125,7 @@ public sealed class PictureServingTests
     public async Task Simultaneous_requests_for_a_new_picture_paint_it_once()
     {
         await using var server = await TestServer.StartAsync();
-        var link = Links.Full("Macro%20Stage%201", "spheres-bright-light");
+        var link = Links.Full("Macro%20Stage%201", "spheres-secret-song");
 
         var bodies = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => server.Client.GetByteArrayAsync(link)));
 
@@ -141,10 +141,10 @@ public sealed class PictureServingTests
         byte[] own = [0xFF, 0xD8, 0xFF, 0xE0, 1, 2, 3, 4];
         var folder = Path.Combine(server.ContentDirectory, "GameAssets", "Tessaryn Jigsaw", "Tessaryn-Thumbnail", "City Stage 1");
         Directory.CreateDirectory(folder);
-        await File.WriteAllBytesAsync(Path.Combine(folder, "my-photo-1680x1050.jpg"), own);
+        await File.WriteAllBytesAsync(Path.Combine(folder, "harbor-grand-river-1680x1050.jpg"), own);
 
-        using var response = await server.Client.GetAsync(Links.Thumbnail("City%20Stage%201", "my-photo"));
-        var fullSize = await server.Client.GetByteArrayAsync(Links.Full("City%20Stage%201", "my-photo"));
+        using var response = await server.Client.GetAsync(Links.Thumbnail("City%20Stage%201", "harbor-grand-river"));
+        var fullSize = await server.Client.GetByteArrayAsync(Links.Full("City%20Stage%201", "harbor-grand-river"));
 
         Assert.Equal("image/jpeg", response.Content.Headers.ContentType?.MediaType);
         Assert.Equal(own, await response.Content.ReadAsByteArrayAsync());

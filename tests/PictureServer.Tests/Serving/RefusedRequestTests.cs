@@ -4,7 +4,7 @@ namespace PictureServer.Tests.Serving;
 
 public sealed class RefusedRequestTests : IAsyncLifetime
 {
-    private const string Valid = Links.Thumbnails + "City%20Stage%201/skyline-quiet-harbor-1680x1050.jpg";
+    private const string Valid = Links.Thumbnails + "City%20Stage%201/skyline-quiet-journey-1680x1050.jpg";
     private TestServer server = null!;
 
     public static TheoryData<string> NotFound => new()

@@ -16,7 +16,7 @@ internal static class HostileInputs
     [
         "GameAssets", "Tessaryn%20Jigsaw", "Tessaryn-Thumbnail", "Tessaryn Jigsaw", "City%20Stage%201", "City%20Stage%202",
         "Macro%20Stage%205", "Macro%20Stage%206", "MonthofYear", "February", "Premium", "Lost%20In%20Space", "Editor%20Choice",
-        "zebra-bold-lines-1680x1050.jpg", "secret-1680x1050.jpg", "passwd-1680x1050.jpg", "own-1680x1050.jpg",
+        "skyline-quiet-journey-1680x1050.jpg", "secret-1680x1050.jpg", "passwd-1680x1050.jpg", "own-1680x1050.jpg",
         "alias-1680x1050.jpg", "loop-1680x1050.jpg", "remote-config.json", "a-300x188.jpg",
         "..", ".", "...", "%2e%2e", "%2E%2e", ".%2e", "%2e", "%252e%252e", "%2F", "%2f", "%5C", "..%2F..", "..%5C..", "..\\..",
         "%00", "%", "%2", "%zz", "%C0%AE%C0%AE", "%E2%80%AE", "%EF%BC%8E%EF%BC%8E", "\uFF0E\uFF0E", "\u2215",
@@ -66,7 +66,7 @@ internal static class HostileInputs
     // The folders and names the request fixtures lay out, so that however long the run, the server paints few pictures.
     private static Gen<PictureAddress> FixtureAddress =>
         Gen.Select(Tree, Gen.OneOf(PictureCollection.CategoryStage(2, 1), PictureCollection.CategoryStage(2, 2), PictureCollection.EditorChoice, PictureCollection.Month(2)),
-            Gen.OneOf([.. ContentNames, "zebra-bold-lines"]), (tree, collection, name) => new PictureAddress(tree, new PictureKey(collection, name)));
+            Gen.OneOf([.. ContentNames, "skyline-quiet-journey"]), (tree, collection, name) => new PictureAddress(tree, new PictureKey(collection, name)));
 
     private static Gen<PictureTree> Tree => Gen.OneOf(PictureTree.Thumbnail, PictureTree.FullSize);
 

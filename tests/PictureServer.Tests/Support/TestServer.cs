@@ -23,7 +23,8 @@ internal sealed class TestServer : IAsyncDisposable
     public string CacheDirectory => folder.Combine("cache");
 
     /// <param name="cacheDirectory">A cache to share with another server; a fresh one when null.</param>
-    public static async Task<TestServer> StartAsync(string? cacheDirectory = null)
+    /// <param name="catalogueDirectory">The catalogue whose pictures it paints; the one the game ships when null.</param>
+    public static async Task<TestServer> StartAsync(string? cacheDirectory = null, string? catalogueDirectory = null)
     {
         var folder = new TemporaryFolder();
         Directory.CreateDirectory(folder.Combine("content"));
@@ -32,6 +33,7 @@ internal sealed class TestServer : IAsyncDisposable
             Port = 0,
             ContentDirectory = folder.Combine("content"),
             CacheDirectory = cacheDirectory ?? folder.Combine("cache"),
+            CatalogueDirectory = catalogueDirectory ?? PictureServerOptions.DefaultCatalogueDirectory,
         });
         return new TestServer(folder, server);
     }

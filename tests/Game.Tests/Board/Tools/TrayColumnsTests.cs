@@ -80,6 +80,58 @@ public sealed class TrayColumnsTests
         Assert.All(Drawn(board), p => Assert.True(p.isCorner));
     }
 
+    [Fact]
+    public void At_2000_pieces_drags_up_the_tray_scroll_it_and_what_is_drawn_is_what_the_tray_shows()
+    {
+        using var board = GameplayBoard.Open(9);
+        var puzzle = board.Puzzle;
+        var content = puzzle.contentPuzzleScroll!;
+        var viewport = World.Current.FindAll<TrayCulling>().Single().viewport!;
+        board.Host.Step();
+        AssertDrawnIsInView(board, viewport);
+
+        float before = content.anchoredPosition.Y;
+        for (int drag = 0; drag < 6; drag++)
+        {
+            var (low, high) = ScreenSpan(board, viewport);
+            var from = new Vector2(board.ScreenOf(board.InSlot(0)).X, low + 0.2f * (high - low));
+            board.Drag(from, from + new Vector2(0f, 0.6f * (high - low)), steps: 15);
+            // The tray coasts after the drag: the frames until it stands.
+            float last;
+            do
+            {
+                last = content.anchoredPosition.Y;
+                board.Host.Step();
+            } while (content.anchoredPosition.Y != last);
+        }
+
+        Assert.True(content.anchoredPosition.Y > before + 2000f, $"Six drags scrolled the tray from {before} to {content.anchoredPosition.Y}.");
+        Assert.Equal((1944, 0), (content.childCount, puzzle.outScrollPuzzle));
+        Assert.All(board.AllPieces, p => Assert.True(p.isInScroll && p.transform.GetSiblingIndex() == p.currentIndex));
+        AssertDrawnIsInView(board, viewport);
+    }
+
+    /// <summary>Every tray piece whose middle the viewport shows is drawn, and none is drawn two rows or more beyond its edges.</summary>
+    private static void AssertDrawnIsInView(GameplayBoard board, RectTransform viewport)
+    {
+        var (low, high) = ScreenSpan(board, viewport);
+        float row = 2f * 200f * board.Puzzle.contentPuzzleScroll!.lossyScale.Y / Camera.main!.UnitsPerPixel;
+        var tray = board.AllPieces.Where(p => p.isInScroll).ToList();
+        var shown = tray.Where(p => board.ScreenOf(p).Y >= low && board.ScreenOf(p).Y <= high).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, p => Assert.True(p.pieceRenderer!.enabled, $"Slot {p.currentIndex} shows in the tray and is not drawn."));
+        Assert.All(tray.Where(p => p.pieceRenderer!.enabled), p => Assert.InRange(board.ScreenOf(p).Y, low - row, high + row));
+    }
+
+    /// <summary>The screen heights of the viewport's bottom and top edges.</summary>
+    private static (float Low, float High) ScreenSpan(GameplayBoard board, RectTransform viewport)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        viewport.GetWorldCorners(corners);
+        float a = board.Host.ToScreen(corners[0]).Y, b = board.Host.ToScreen(corners[2]).Y;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
     private static List<PuzzleControll> Drawn(GameplayBoard board) =>
         board.AllPieces.Where(p => p.isInScroll && p.gameObject.activeInHierarchy && p.pieceRenderer!.enabled).ToList();
 
