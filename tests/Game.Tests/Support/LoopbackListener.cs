@@ -109,6 +109,16 @@ public sealed class LoopbackListener : IDisposable
         await stream.FlushAsync(token);
     });
 
+    /// <summary>Serves the body of the first file whose part the request's path holds; any other path is "404 Not Found".</summary>
+    public static LoopbackListener Files(params (string Part, byte[] Body)[] files) => new(async (head, stream, _, token) =>
+    {
+        var path = head.Split('\r', 2)[0];
+        var body = files.FirstOrDefault(file => path.Contains(file.Part, StringComparison.Ordinal)).Body;
+        await WriteHeadAsync(stream, body?.Length ?? 0, token, body != null ? "200 OK" : "404 Not Found");
+        if (body != null) await stream.WriteAsync(body, token);
+        await stream.FlushAsync(token);
+    });
+
     /// <summary>Answers every request with a redirect to <paramref name="location"/>, written as it stands.</summary>
     public static LoopbackListener Redirecting(string location) => new(async (_, stream, _, token) =>
         await WriteRawHeadAsync(stream, $"302 Found\r\nLocation: {location}\r\nContent-Length: 0", token));
