@@ -75,10 +75,14 @@ public sealed class LoopbackListener : IDisposable
         await stream.FlushAsync(token);
     });
 
-    /// <summary>Serves <paramref name="text"/> as the JSON file at <paramref name="path"/>; any other path, or a null text, is "404 Not Found".</summary>
-    public static LoopbackListener Json(string path, string? text) => new(async (head, stream, _, token) =>
+    /// <summary>
+    /// Serves <paramref name="text"/> as the JSON file at <paramref name="path"/>, once <paramref name="gate"/>
+    /// opens; any other path, or a null text, is "404 Not Found" at once.
+    /// </summary>
+    public static LoopbackListener Json(string path, string? text, Task? gate = null) => new(async (head, stream, _, token) =>
     {
         bool found = text != null && head.StartsWith($"GET {path} ", StringComparison.Ordinal);
+        if (found && gate != null) await gate.WaitAsync(token);
         var body = Encoding.UTF8.GetBytes(found ? text! : "");
         await WriteHeadAsync(stream, body.Length, token, found ? "200 OK" : "404 Not Found", "application/json");
         await stream.WriteAsync(body, token);
