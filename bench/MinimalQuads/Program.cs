@@ -6,14 +6,16 @@ using static Raylib_cs.Raylib;
 
 // The yardstick for the game's figures: Raylib-cs alone drawing 216 textured quads, each a 2 x 2
 // cell part of one 1470 x 1050 picture as a piece of the 18 x 12 board is (or a board of the
-// columns and rows "--grid CxR" gives), in a window of the size "--size WxH" gives (the game's),
+// columns and rows "--grid CxR" gives, cut from a picture of the size "--picture WxH" gives, as a
+// big board is cut from a larger picture), in a window of the size "--size WxH" gives (the game's),
 // 60 frames a second or, with --uncapped, as fast as it goes, and with "--frames N" only N frames.
 // It writes the same probe lines as the game's window to the file that TESSARYN_FRAME_PROBE names.
-const int PictureWidth = 1470, PictureHeight = 1050;
 bool uncapped = args.Contains("--uncapped");
 var size = Pair("--size", [1600, 720]);
 var grid = Pair("--grid", [18, 12]);
 int columns = grid[0], rows = grid[1];
+var pictureSize = Pair("--picture", [1470, 1050]);
+int pictureWidth = pictureSize[0], pictureHeight = pictureSize[1];
 int framesAt = Array.IndexOf(args, "--frames");
 int? frameLimit = framesAt >= 0 ? int.Parse(args[framesAt + 1], CultureInfo.InvariantCulture) : null;
 using var probe = Environment.GetEnvironmentVariable("TESSARYN_FRAME_PROBE") is { Length: > 0 } path
@@ -24,13 +26,13 @@ SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow);
 InitWindow(size[0], size[1], "Minimal quads");
 SetTargetFPS(uncapped ? 0 : 60);
-var image = GenImageGradientLinear(PictureWidth, PictureHeight, 45, Color.SkyBlue, Color.DarkGreen);
+var image = GenImageGradientLinear(pictureWidth, pictureHeight, 45, Color.SkyBlue, Color.DarkGreen);
 var picture = LoadTextureFromImage(image);
 UnloadImage(image);
 GenTextureMipmaps(ref picture);
 SetTextureFilter(picture, TextureFilter.Bilinear);
 
-float cellWidth = PictureWidth / (float)columns, cellHeight = PictureHeight / (float)rows;
+float cellWidth = pictureWidth / (float)columns, cellHeight = pictureHeight / (float)rows;
 float drawnCell = size[0] * 0.69f / columns;
 bool first = true;
 int frames = 0, framesRun = 0;
@@ -46,7 +48,7 @@ while (!WindowShouldClose() && framesRun++ != frameLimit)
         for (int column = 0; column < columns; column++)
         {
             var source = new Rectangle((column - 0.5f) * cellWidth, (row - 0.5f) * cellHeight, cellWidth * 2, cellHeight * 2);
-            var target = new Rectangle(size[0] * 0.09f + column * drawnCell * 1.3f % (size[0] * 0.8f), size[1] * 0.05f + row * drawnCell * 1.1f, drawnCell * 2, drawnCell * 2);
+            var target = new Rectangle(size[0] * 0.09f + column * drawnCell * 1.3f % (size[0] * 0.8f), size[1] * 0.05f + row * drawnCell * 1.1f % (size[1] * 0.9f), drawnCell * 2, drawnCell * 2);
             DrawTexturePro(picture, source, target, Vector2.Zero, 0f, Color.White);
         }
     }

@@ -6,17 +6,19 @@ namespace Tessaryn.Measure;
 
 /// <summary>
 /// A board with every piece loose on it, and a data folder whose one unfinished puzzle is such a
-/// 216-piece board of the welcome picture, or one that keeps a few pieces in the tray to be dragged out.
+/// 216-piece board of the welcome picture (or of another level case, painted at the size its grid
+/// is cut from), or one that keeps a few pieces in the tray to be dragged out.
 /// </summary>
 internal static class LooseBoard
 {
     public const int LevelCase = 5;
 
-    public static void SaveInto(string dataFolder, int keptInTray = 0)
+    public static void SaveInto(string dataFolder, int keptInTray = 0, int levelCase = LevelCase)
     {
         using var host = new HeadlessHost(dataFolder: dataFolder, preferenceRules: PreferenceKeys.Rules);
-        var picture = new PictureServerParts().Paint(PictureFit.Width, PictureFit.Height);
-        GameLauncher.Start(host.World, new GameOptions { LevelCase = LevelCase }, picture, PuzzlePicture.WelcomeLink);
+        var size = PuzzlePictureSize.ForLevelCase(levelCase);
+        var picture = new PictureServerParts().Paint(size.Width, size.Height);
+        GameLauncher.Start(host.World, new GameOptions { LevelCase = levelCase }, picture, PuzzlePicture.WelcomeLink);
         host.Step();
         var puzzle = GameManager.Instance!.puzzleManager!;
         Spread(puzzle, seed: 7, keptInTray);

@@ -15,8 +15,15 @@ using Tessaryn.Measure;
 // "stalls" the longest frame logic while a puzzle opens, pictures come from the cache and a puzzle is saved;
 // "frame-cost [--frames N]" the instructions an uncapped frame of the loose board runs, counted by callgrind
 // (N is 30; "--game", "--before" and "--before-board" as above);
+// "big" the figures of 12 to 1,944 pieces, headless and in the window beside the minimal program drawing as many quads;
 // "tools" what the board's tools cost the frame they act in at 1,944 pieces;
 // "tools-drawn" the whole frame of the window with 1,944 pieces on the table, beside the minimal program's (with --shot, a picture of it).
+if (args.Contains("big"))
+{
+    BigBoards.Print(Option("--rounds") is { } count ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 3,
+        Option("--game") is { } build ? Path.GetFullPath(build) : Metadata("GameAssembly"), Metadata("MinimalQuads"), args.Contains("--shot"));
+    return 0;
+}
 if (args.Contains("scaling"))
 {
     ScalingTable.Print();

@@ -36,7 +36,7 @@ internal static class ScalingTable
         }
     }
 
-    private static (double Build, double Frame, double Drop, double GroupDrop) Measure((int Columns, int Rows, int LevelCase) board, Texture picture)
+    internal static (double Build, double Frame, double Drop, double GroupDrop) Measure((int Columns, int Rows, int LevelCase) board, Texture picture)
     {
         var builds = new List<double>();
         for (int i = 0; i < Builds; i++)
@@ -77,7 +77,7 @@ internal static class ScalingTable
     }
 
     /// <summary>A save of the loose board beside 49 slots of 216 pieces: the median of what the save itself takes on the main thread, and until the file is written.</summary>
-    private static (double Frame, double Disk) MeasureSave((int Columns, int Rows, int LevelCase) board, Texture picture)
+    internal static (double Frame, double Disk) MeasureSave((int Columns, int Rows, int LevelCase) board, Texture picture)
     {
         using var host = Open(board, picture);
         host.Step();

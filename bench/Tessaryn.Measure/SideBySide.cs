@@ -107,7 +107,7 @@ internal sealed class SideBySide : IDisposable
         Thread.Sleep(Settle);
         var (width, height) = Size();
         int seen = drag.SecondCount;
-        var dragging = Task.Run(() => Drag(width, height));
+        var dragging = Task.Run(() => Drag(display.Name, Window(), width, height));
         Thread.Sleep(TimeSpan.FromSeconds(2));
         Add(name, "drag CPU, 216 pieces (% core)", drag.CpuPercentOver(DragMeasured));
         dragging.Wait();
@@ -260,13 +260,12 @@ internal sealed class SideBySide : IDisposable
     /// Takes the tray's top piece out onto the board and circles it there, the pointer on a path of the
     /// clock (a turn in six seconds), moved in bursts of about 60 moves a second until the drag's time is up.
     /// </summary>
-    private void Drag(int width, int height)
+    internal static void Drag(string display, string window, int width, int height)
     {
-        string window = Window();
         int trayX = width * 95 / 100, trayY = height / 10;
         var steps = new List<string> { "mousemove", "--window", window, Pixel(trayX), Pixel(trayY), "sleep", "0.3", "mousedown", "1" };
         for (int i = 1; i <= 10; i++) steps.AddRange(["mousemove", "--window", window, Pixel(trayX - i * width / 40), Pixel(trayY + i * height / 40), "sleep", "0.02"]);
-        ToolRun.Output(display.Name, "xdotool", [.. steps]);
+        ToolRun.Output(display, "xdotool", [.. steps]);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < DragSpan)
         {
@@ -276,9 +275,9 @@ internal sealed class SideBySide : IDisposable
                 double turn = (clock.Elapsed.TotalSeconds + i / 60.0) / 6.0 * 2 * Math.PI;
                 steps.AddRange(["mousemove", "--window", window, Pixel(width * (0.45 + 0.2 * Math.Cos(turn))), Pixel(height * (0.45 + 0.25 * Math.Sin(turn))), "sleep", "0.016"]);
             }
-            ToolRun.Output(display.Name, "xdotool", [.. steps]);
+            ToolRun.Output(display, "xdotool", [.. steps]);
         }
-        ToolRun.Output(display.Name, "xdotool", "mouseup", "1");
+        ToolRun.Output(display, "xdotool", "mouseup", "1");
     }
 
     private void Shot(string name)
@@ -287,7 +286,7 @@ internal sealed class SideBySide : IDisposable
         ToolRun.Output(display.Name, "import", "-window", Window(), "png:" + Path.Combine(Path.GetTempPath(), $"tessaryn-measure-{name}.png"));
     }
 
-    private static string Pixel(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
+    internal static string Pixel(double value) => ((int)Math.Round(value)).ToString(CultureInfo.InvariantCulture);
 
     // The game embeds its picture server where it is told; a free port keeps it off a running game's 8080.
     internal static string[] Server()
@@ -305,15 +304,5 @@ internal sealed class SideBySide : IDisposable
     }
 
     /// <summary>A fresh copy of a prepared data folder, so that every run starts from the same puzzle.</summary>
-    private string CopyOf(string source)
-    {
-        string copy = NewFolder();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
+    private string CopyOf(string source) => FolderCopy.Into(source, NewFolder());
 }

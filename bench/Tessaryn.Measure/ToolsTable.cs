@@ -44,8 +44,9 @@ internal static class ToolsTable
     /// <summary>Each tool's setting up (not timed), which returns the action of the frame timed.</summary>
     private static IEnumerable<(string Name, Func<HeadlessHost, Action> Action)> Actions()
     {
-        yield return ("spread the tray on the table (T)", host => () => Board.SetOnTable(true));
-        yield return ("gather the table into the tray (T)", host => { Board.SetOnTable(true); return () => Board.SetOnTable(false); });
+        yield return ("spread the tray on the table (T)", host => () => Game.ToggleTable());
+        yield return ("gather the table into the tray (T)", host => { Game.ToggleTable(); return () => Game.ToggleTable(); });
+        yield return ("take back spreading 1,944 pieces (Ctrl+Z)", host => { Game.ToggleTable(); return () => Game.Undo(); });
         yield return ($"select the {2 * Selected} loose pieces in view (Ctrl+A)", host => { InView(host); return () => Selection.SelectAllInView(); });
         yield return ($"a frame of dragging {Selected} selected pieces", host =>
         {
@@ -87,7 +88,8 @@ internal static class ToolsTable
         });
     }
 
-    private static PuzzleManager Board => GameManager.Instance!.puzzleManager!;
+    private static GameManager Game => GameManager.Instance!;
+    private static PuzzleManager Board => Game.puzzleManager!;
     private static PieceSelection Selection => PieceSelection.Instance!;
 
     private static HeadlessHost Open(Texture picture)

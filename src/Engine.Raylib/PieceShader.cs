@@ -7,9 +7,11 @@ namespace Tessaryn.Engine.Raylib;
 
 /// <summary>
 /// Draws jigsaw pieces: the shape sheet cell gives the outline, bevel and alpha, the picture slice
-/// the colour, and "_LightUp" brightens it. Every piece has a picture of its own, so the picture is
-/// the batch's per-draw texture and the shape sheet, shared by all, sits on a second unit; the
-/// per-piece values travel in the vertices. Pieces therefore share one batch instead of a draw each.
+/// the colour, and "_LightUp" brightens it. Enlarged past the sheet's own pixels, the outline is
+/// drawn steeper by as much, so a piece zoomed close keeps a crisp edge. Every piece has a
+/// picture of its own, so the picture is the batch's per-draw texture and the shape sheet, shared
+/// by all, sits on a second unit; the per-piece values travel in the vertices. Pieces therefore
+/// share one batch instead of a draw each.
 /// A picture that is a view of the board's one picture is sampled there through its rectangle; the
 /// shader clips at the edges of the whole picture, which is where a slice at the board's edge ends.
 /// A piece whose "_Shadow" is above 0 first casts a soft shadow in the same batch: its shape again,
@@ -23,13 +25,8 @@ internal sealed class PieceShader : IDisposable
     public const string LightUp = "_LightUp";
     public const string Shadow = "_Shadow";
 
-    // Per unit of "_Shadow": the blur in mipmap levels above the drawn size (each doubles it), how
-    // far the blur reaches out in mesh uv (the mesh square is two cells wide), and the shift down and
-    // right. No level coarser than the cap is read: its texels would reach past the tenth of the
-    // square that no tab reaches, into the next cell of the sheet.
-    private const float ShadowLevelsPerHeight = 1.5f;
-    private const float ShadowReachPerHeight = 0.03f;
-    private const float ShadowShiftPerHeight = 0.016f;
+    // No level of the shape coarser than the cap is read for a shadow's blur: its texels would reach
+    // past the tenth of the square that no tab reaches, into the next cell of the sheet.
     private const float ShadowLevelCap = 4f;
     private const float ShadowOpacity = 0.3f;
 
@@ -73,11 +70,13 @@ internal sealed class PieceShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+            // How many texels of the shape one window pixel spans: under one, the shape is shown enlarged.
+            vec2 texels = shapeUv * vec2(textureSize(shapeTexture, 0));
+            float texelsPerPixel = max(max(length(dFdx(texels)), length(dFdy(texels))), 0.001);
             if (shadowLevels > 0.0)
             {
                 // The blur is a coarser mipmap of the shape, as many levels above the one its size on the window picks.
-                vec2 texels = shapeUv * vec2(textureSize(shapeTexture, 0));
-                float natural = log2(max(max(length(dFdx(texels)), length(dFdy(texels))), 1.0));
+                float natural = log2(max(texelsPerPixel, 1.0));
                 float cover = textureLod(shapeTexture, shapeUv, min(natural + shadowLevels, {{ShadowLevelCap.ToString("0.0", CultureInfo.InvariantCulture)}})).a;
                 if (cover == 0.0) discard;
                 finalColor = vec4(0.0, 0.0, 0.0, cover * lightAndAlpha.a);
@@ -90,7 +89,9 @@ internal sealed class PieceShader : IDisposable
             if (shape.a == 0.0 || any(lessThan(pictureUv, vec2(0.0))) || any(greaterThan(pictureUv, vec2(1.0)))) discard;
             vec4 picture = textureGrad(texture0, pictureUv, pictureDx, pictureDy);
             vec3 colour = picture.rgb * shape.r * 2.0 + lightAndAlpha.rgb;
-            finalColor = vec4(colour, shape.a * picture.a * lightAndAlpha.a);
+            // Enlarged, the outline's soft ramp (about a texel wide) is made as much steeper, so it stays a window pixel wide at any zoom.
+            float cover = clamp((shape.a - 0.5) / min(texelsPerPixel, 1.0) + 0.5, 0.0, 1.0);
+            finalColor = vec4(colour, cover * picture.a * lightAndAlpha.a);
         }
         """;
 
@@ -122,6 +123,8 @@ internal sealed class PieceShader : IDisposable
         var shapeTexture = material.mainTexture;
         var pictureTexture = material.GetTexture(PictureTexture);
         if (shapeTexture == null || pictureTexture == null) return;
+        // Read before the upload, which may drop the pixels.
+        opaque.Prepare(shapeTexture);
         var shape = textures.Get(shapeTexture);
         uint picture = textures.Get(pictureTexture).Id;
 
@@ -144,15 +147,12 @@ internal sealed class PieceShader : IDisposable
         var quad = QuadCorners.Of(command);
 
         Rlgl.SetTexture(picture);
-        float height = material.GetFloat(Shadow);
-        if (height > 0f)
+        if (PieceShadow.Cast(quad.Width, material.GetFloat(Shadow)) is { } shadow)
         {
             // Grown by the blur's reach within the mesh square, and shifted down and right on the window (whose y grows downwards) whatever the piece's turn.
-            float reach = ShadowReachPerHeight * height;
-            var grown = Rect.FromMinMax(Vector2.Max(Vector2.Zero, part.min - new Vector2(reach)), Vector2.Min(Vector2.One, part.max + new Vector2(reach)));
-            var shift = new Vector2(quad.Width * ShadowShiftPerHeight * height);
+            var grown = Rect.FromMinMax(Vector2.Max(Vector2.Zero, part.min - new Vector2(shadow.Reach)), Vector2.Min(Vector2.One, part.max + new Vector2(shadow.Reach)));
             byte shade = (byte)MathF.Round(alpha * ShadowOpacity);
-            Emit(quad, grown, shift, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, shade), shapeScale, shapeOffset, PieceVertexNormal.ForShadow(ShadowLevelsPerHeight * height));
+            Emit(quad, grown, shadow.Shift, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, shade), shapeScale, shapeOffset, PieceVertexNormal.ForShadow(shadow.BlurLevels));
         }
         var normal = PieceVertexNormal.ForPicture(material.GetTextureScale(PictureTexture), material.GetTextureOffset(PictureTexture), viewOrigin, viewSize);
         Emit(quad, part, Vector2.Zero, new Raylib_cs.Color(light, light, light, alpha), shapeScale, shapeOffset, normal);

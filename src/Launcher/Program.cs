@@ -25,7 +25,7 @@ string? fileLink = null;
 if (options.PicturePath != null)
 {
     // No game runs yet, so the picture is checked under the default limits, which the launcher keeps.
-    var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath, new CatalogueSettings());
+    var (loaded, pictureError) = PuzzlePicture.FromFile(options.PicturePath, new CatalogueSettings(), PuzzlePictureSize.ForLevelCase(options.LevelCase));
     if (loaded == null) return Fail($"--picture: {pictureError}");
     filePicture = loaded;
     fileLink = new Uri(Path.GetFullPath(options.PicturePath)).AbsoluteUri;
@@ -34,7 +34,8 @@ if (options.PicturePath != null)
 // The embedded picture server starts, and the welcome picture that a first start cuts is painted, while the window opens.
 var pictureServer = new PictureServerParts();
 pictureServer.StartAhead(options.PictureServer ?? TessarynJigsaw.Commons.ServiceSettings.DefaultPictureServer);
-if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.PaintAhead(PictureFit.Width, PictureFit.Height);
+var puzzleSize = PuzzlePictureSize.ForLevelCase(options.LevelCase);
+if (options.Scene == GameplayScene.Name && filePicture == null) pictureServer.PaintAhead(puzzleSize.Width, puzzleSize.Height);
 
 try
 {
@@ -51,7 +52,7 @@ try
         if (options.Scene != GameplayScene.Name) GameLauncher.Open(world, options);
         else if (options.Resume) GameLauncher.ResumeLatest(world, options);
         else if (filePicture != null) GameLauncher.Start(world, options, filePicture, fileLink!);
-        else GameLauncher.Start(world, options, PuzzlePicture.Welcome(), PuzzlePicture.WelcomeLink);
+        else GameLauncher.Start(world, options, PuzzlePicture.Welcome(puzzleSize), PuzzlePicture.WelcomeLink);
     });
 }
 catch (WindowUnavailableException unavailable)

@@ -34,14 +34,12 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
             var drop = (X: board.X + board.Width / 2, Y: board.Y + board.Height / 3);
             window.Press(piece);
             window.MoveHeld(piece, drop);
-            Thread.Sleep(150);
-            // Taken with the button still down: the piece is under the mouse already, drawn where it was moved.
-            var held = window.Capture("held");
+            // Taken with the button still down: the piece comes under the mouse, drawn where it was moved by
+            // frames the input woke; a game left at rest would never draw it, however long the test looked.
+            double Changed(ScreenImage shot) => shot.ChangedFraction(before, Region.Around(drop, 25));
+            var held = window.WaitFor("held", shot => Changed(shot) > 0.6, Settle);
             window.Release();
-
-            double changed = held.ChangedFraction(before, Region.Around(drop, 25));
-            log.WriteLine($"piece at {piece} held at {drop}: {changed:P0} of the spot changed");
-            Assert.True(changed > 0.6, $"Only {changed:P0} of the spot under the mouse changed while the piece was held there after the idle.");
+            log.WriteLine($"piece at {piece} held at {drop}: {Changed(held):P0} of the spot changed");
 
             // The frames of the drag report the rest before them: the garbage of the puzzle's opening
             // was collected meanwhile, and the heap stands below its highest.

@@ -72,9 +72,67 @@ public sealed class ScreensAtEveryShapeWindowTests(ITestOutputHelper log) : IDis
         var panel = window.WaitUntilStill("panel", window.Whole, shot => PopUpScreen.DifficultyPanelShown(shot) && PopUpScreen.PieceButtonHighlighted(shot, 0), Settle);
         window.Click(ButtonSpots.StartButton(panel.Width, panel.Height));
         var puzzle = MenuScreen.OpenedPuzzle(window, "puzzle");
-        PuzzleSteps.FinishWithHints(window, puzzle, PieceCount);
+        var board = GameplayScreen.Board(puzzle);
+        // Each hint with the game held and stepped, so that the burst of glints the last one brings is caught while it lasts,
+        // before the reward pop-up's layer dims the table.
+        var around = Around(board, height / 20, width, height);
+        int enough = around.Width * around.Height / GlintShare;
+        var backdrop = GameplayScreen.BackgroundColour(puzzle);
+        var before = puzzle;
+        var counts = new List<int>();
+        bool over = false;
+        for (int presses = 1; !over; presses++)
+        {
+            Assert.True(presses <= PieceCount, $"The victory did not come after {PieceCount} hints.");
+            window.Hold();
+            window.Click(ButtonSpots.HintButton(before));
+            var still = before;
+            window.StepThrough($"hint-{presses}", taken =>
+            {
+                if (taken.Count == 0) return 5;
+                over = Dimmed(taken[^1], backdrop);
+                if (over) return 0;
+                counts.Add(NewWarmPixels(taken[^1], still, around));
+                over = counts[^1] >= enough;
+                if (over) return 0;
+                // A piece has landed and nothing has moved for ten frames: not the last one.
+                return taken.Count >= 3 && taken[^1].ChangedFraction(taken[^3], window.Whole) < 0.001 ? 0 : 5;
+            });
+            if (over) window.Capture("celebration");
+            window.Run();
+            if (!over) before = window.WaitUntilStill($"hint-{presses}", window.Whole, _ => true, Settle);
+        }
+        log.WriteLine($"new warm pixels around the finished picture, stop by stop, {enough} wanted: {string.Join(", ", counts)}");
+        Assert.True(counts.Max() >= enough, "No burst of glints to speak of was seen around the finished picture.");
         var victory = window.WaitUntilStill("victory", window.Whole, PopUpScreen.VictoryShown, Settle);
         log.WriteLine($"gallery, stage, crop and victory of {width} x {height} kept in the test's shots folder ({gallery.Width} x {gallery.Height}, {stage.Width} x {stage.Height}, {victory.Width} x {victory.Height})");
+    }
+
+    /// <summary>At the burst's height, glints of gold, orange and rose light at least this share (one in so many) of the pixels around the picture.</summary>
+    private const int GlintShare = 100;
+
+    private static bool Dimmed(ScreenImage shot, (int R, int G, int B) backdrop)
+    {
+        var now = GameplayScreen.BackgroundColour(shot);
+        return Math.Abs(now.R - backdrop.R) + Math.Abs(now.G - backdrop.G) + Math.Abs(now.B - backdrop.B) > 12;
+    }
+
+    private static Region Around(Region board, int margin, int width, int height)
+    {
+        int left = Math.Max(0, board.X - margin), top = Math.Max(0, board.Y - margin);
+        return new Region(left, top, Math.Min(width, board.Right + margin) - left, Math.Min(height, board.Bottom + margin) - top);
+    }
+
+    // Warm, strong colours, which neither the pale photo nor the dark table has: where they are new, a glint is.
+    private static bool Warm((int R, int G, int B) c) => c.R > 200 && c.R - c.B > 90;
+
+    private static int NewWarmPixels(ScreenImage shot, ScreenImage before, Region region)
+    {
+        int count = 0;
+        for (int y = region.Y; y < region.Bottom; y++)
+            for (int x = region.X; x < region.Right; x++)
+                if (Warm(shot.Pixel(x, y)) && !Warm(before.Pixel(x, y))) count++;
+        return count;
     }
 
     /// <summary>A pale sky with soft white clouds and a faint horizon: little that a white line could stand out on.</summary>

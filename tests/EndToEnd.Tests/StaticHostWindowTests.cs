@@ -152,9 +152,9 @@ public sealed class StaticHostWindowTests(ITestOutputHelper log)
                 {
                     if (client.GetAsync(BaseUrl + "remote-config.json").GetAwaiter().GetResult().IsSuccessStatusCode) return;
                 }
-                catch (HttpRequestException)
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
                 {
-                    // Not listening yet.
+                    // Not listening yet, or too busy to answer within the client's time: asked again until the limit.
                 }
 
                 if (DateTime.UtcNow > until) throw new TimeoutException("nginx did not answer at " + BaseUrl);

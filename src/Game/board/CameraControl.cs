@@ -34,11 +34,14 @@ public sealed class CameraControl : Behaviour
     /// <summary>The camera size at which the board fills the room the bars leave: the start of the view and its widest zoom.</summary>
     public float fittedOrthographicSize = MAX_ORTHOGRAPHIC_SIZE;
 
+    /// <summary>How many pieces of a big board the closest view is tall: one fills a sixth of the board's fitted height.</summary>
+    public const float BIG_BOARD_CLOSEST_ROWS = 6f;
+
     /// <summary>
-    /// The closest view. A board whose pieces are smaller than the 18 × 12 board's comes closer by as
-    /// much, so that a piece of 2,000 can be brought to the size a piece of 216 reaches.
+    /// The closest view. A big board comes closer, until one of its pieces fills a sixth of the
+    /// fitted view, larger than a piece of 216 can be shown.
     /// </summary>
-    public float MinOrthographicSize => fittedOrthographicSize * MIN_ORTHOGRAPHIC_SIZE / MAX_ORTHOGRAPHIC_SIZE * CloserForSmallPieces;
+    public float MinOrthographicSize => fittedOrthographicSize * MathF.Min(MIN_ORTHOGRAPHIC_SIZE / MAX_ORTHOGRAPHIC_SIZE, BigBoardClosest);
     /// <summary>The widest view: the board filling the room the bars leave, or on the table the whole table in that room.</summary>
     public float MaxOrthographicSize => fittedOrthographicSize * TableZoomOut;
 
@@ -53,8 +56,10 @@ public sealed class CameraControl : Behaviour
         }
     }
 
-    private static float CloserForSmallPieces =>
-        GameManager.Instance?.puzzleManager is { } board ? MathF.Min(1f, board.GetScaleDefault() / BoardGrid.All[5].PieceScale) : 1f;
+    private static float BigBoardClosest =>
+        GameManager.Instance?.puzzleManager is { } board && BoardGrid.TryGetBySize(board.x, board.y, out var grid) && grid.IsBig
+            ? BIG_BOARD_CLOSEST_ROWS / grid.Rows
+            : 1f;
 
     protected override void Start()
     {
@@ -165,7 +170,13 @@ public sealed class CameraControl : Behaviour
         touchDeltaMag = (touchZero.position - touchOne.position).Length();
         float closing = prevTouchDeltaMag - touchDeltaMag;
         float size = cameraMain!.orthographicSize + closing * orthoZoomSpeed;
+        // The board zooms about the point between the fingers (the pointer, for the wheel): what lies there stays there.
+        var centre = (touchZero.position + touchOne.position) / 2f;
+        var before = WorldPoint(centre);
         cameraMain.orthographicSize = Math.Clamp(size, MinOrthographicSize, MaxOrthographicSize);
+        if (isLockMoveScreen) return;
+        var camera = camera_GameObject!.transform;
+        camera.position = Clamp(camera.position + (before - WorldPoint(centre)) with { Z = 0f });
     }
 
     private bool IsOnPanel(Vector2 screen)

@@ -11,13 +11,8 @@ public sealed partial class PuzzleManager
     {
         finishId = resumed is { finishId.Length: > 0 } ? resumed.finishId : null;
         SortingBoxes.Instance?.Restore(resumed?.boxes ?? [], this);
-        if (resumed is { onTable: true })
-        {
-            isOnTable = true;
-            // A tray piece of a table puzzle (none is saved so) is not left behind in a tray put away.
-            Spread(TrayPieces());
-        }
-        else if (resumed?.boxes.Count > 0) RescaleContentSize(0);
-        ShowTrayAsModeSays();
+        bool onTable = resumed is { onTable: true };
+        if (!onTable && resumed?.boxes.Count > 0) RescaleContentSize(0);
+        ShowMode(onTable);
     }
 }

@@ -19,6 +19,18 @@ public static partial class TranformExtensions
     /// <summary>The full-size link of a thumbnail link: the same file name in the parallel tree.</summary>
     public static string ConvertToBigSizeLink(string input) => input.Replace("-Thumbnail", "%20Jigsaw", StringComparison.Ordinal);
 
+    /// <summary>
+    /// The full-size link of a thumbnail link at a served size: the same picture under the size's
+    /// token in its file name. A link whose file name carries no standard token stays at its one size.
+    /// </summary>
+    public static string ConvertToBigSizeLink(string input, PuzzlePictureSize size)
+    {
+        var link = ConvertToBigSizeLink(input);
+        int token = link.LastIndexOf("-" + ServedSize + ".", StringComparison.Ordinal);
+        if (size.IsStandard || token < 0 || token < link.LastIndexOf('/')) return link;
+        return string.Concat(link.AsSpan(0, token + 1), size.Token, link.AsSpan(token + 1 + ServedSize.Length));
+    }
+
     /// <summary>An absolute link on the configured picture server for a path from its root (with or without the leading slash).</summary>
     public static string PictureServerUrl(string path)
     {

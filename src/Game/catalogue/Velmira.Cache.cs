@@ -33,12 +33,12 @@ public sealed partial class Velmira
     }
 
     /// <summary>The player's own pictures are read from the data folder, wherever the picture server is, on a worker as a cached picture is, and never cached again.</summary>
-    private IEnumerator LoadOwnPictureCour(string hash, bool thumbnail)
+    private IEnumerator LoadOwnPictureCour(string hash, OwnPictureKind kind)
     {
         var (store, limits) = (PhotoStore.OfWorld(), CatalogueSettings.Current);
         var work = World.Current.Platform.Workers.Run(() =>
         {
-            var picture = store.Load(hash, thumbnail, limits, out var reason, out bool damaged);
+            var picture = store.Load(hash, kind, limits, out var reason, out bool damaged);
             return (picture, reason, damaged);
         });
         yield return new WaitUntil(() => work.IsCompleted);

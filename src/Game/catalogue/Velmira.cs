@@ -88,11 +88,11 @@ public sealed partial class Velmira : Behaviour
         }
         Info("[Velmira] Start Working.");
         if (loadingPlaceholder != null) ShowInTarget(loadingPlaceholder);
-        if (OwnPictureLink.TryParse(url, out var ownHash, out bool ownThumbnail))
+        if (OwnPictureLink.TryParse(url, out var ownHash, out OwnPictureKind ownKind))
         {
             AbandonDownload();
             uniqueHash = "";
-            StartCoroutine(LoadOwnPictureCour(ownHash, ownThumbnail));
+            StartCoroutine(LoadOwnPictureCour(ownHash, ownKind));
             return;
         }
         Directory.CreateDirectory(filePath);

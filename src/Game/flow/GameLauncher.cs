@@ -35,8 +35,8 @@ public static class GameLauncher
     {
         Prepare(world, options);
         int slot = PuzzleResume.LatestUnfinishedSlot();
-        if (slot >= 0) PuzzleResume.Resume(slot, PuzzleResume.SavedPicture(DataManager.Instance!.saveFile.saveSlotList[slot].imageLink));
-        else PuzzleResume.NewPuzzle(PuzzlePicture.WelcomeLink, PuzzlePicture.Welcome(), options.LevelCase, options.Rotate);
+        if (slot >= 0) PuzzleResume.Resume(slot, PuzzleResume.SavedPicture(DataManager.Instance!.saveFile.saveSlotList[slot]));
+        else PuzzleResume.NewPuzzle(PuzzlePicture.WelcomeLink, PuzzlePicture.Welcome(PuzzlePictureSize.ForLevelCase(options.LevelCase)), options.LevelCase, options.Rotate);
         OpenDirectly(world, GameplayScene.Name);
     }
 

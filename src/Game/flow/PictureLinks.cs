@@ -17,14 +17,15 @@ public static class PictureLinks
     /// <summary>
     /// The picture behind a link, or the failure picture when it cannot be had (the file is gone, or it
     /// is a catalogue link the loader serves). A file, or one of the player's kept pictures, is read
-    /// under <paramref name="limits"/>, the running world's catalogue settings unless given.
+    /// under <paramref name="limits"/>, the running world's catalogue settings unless given; a file
+    /// and the generated picture are made the <paramref name="size"/> a grid is cut from, the standard one unless given.
     /// </summary>
-    public static Texture Resolve(string link, CatalogueSettings? limits = null)
+    public static Texture Resolve(string link, CatalogueSettings? limits = null, PuzzlePictureSize? size = null)
     {
-        if (link == PuzzlePicture.WelcomeLink) return PuzzlePicture.Welcome();
-        if (OwnPictureLink.TryParse(link, out var hash, out bool thumbnail))
+        if (link == PuzzlePicture.WelcomeLink) return PuzzlePicture.Welcome(size);
+        if (OwnPictureLink.TryParse(link, out var hash, out OwnPictureKind kind))
         {
-            var kept = PhotoStore.OfWorld().Load(hash, thumbnail, limits ?? CatalogueSettings.Current, out var reason, out bool damaged);
+            var kept = PhotoStore.OfWorld().Load(hash, kind, limits ?? CatalogueSettings.Current, out var reason, out bool damaged);
             if (kept != null) return kept;
             Log.Warning($"Cannot read the kept picture of {link}: {reason}.");
             if (damaged) CommonUtils._ShowToast(PhotoStore.DamagedToast, 1);
@@ -33,7 +34,7 @@ public static class PictureLinks
         // Only a local file address is followed, and the file is only decoded as a picture.
         if (Uri.TryCreate(link, UriKind.Absolute, out var address) && address.IsFile)
         {
-            var (picture, error) = PuzzlePicture.FromFile(address.LocalPath, limits);
+            var (picture, error) = PuzzlePicture.FromFile(address.LocalPath, limits, size);
             if (picture != null) return picture;
             Log.Warning(error ?? $"Cannot read the picture of {link}.");
         }

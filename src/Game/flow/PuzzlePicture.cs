@@ -10,13 +10,14 @@ public static class PuzzlePicture
     /// read: only a regular file no larger than the byte limit, whose header announces no more than the
     /// pixel limit, is decoded, the way up its camera wrote. The error says why it cannot be used. The
     /// limits are the running world's unless given, as they must be where no world runs yet (the
-    /// launcher checks a picture before the window opens).
+    /// launcher checks a picture before the window opens). It is fitted to the size a grid is cut
+    /// from, the standard one unless given.
     /// </summary>
-    public static (Texture? picture, string? error) FromFile(string path, CatalogueSettings? limits = null)
+    public static (Texture? picture, string? error) FromFile(string path, CatalogueSettings? limits = null, PuzzlePictureSize? size = null)
     {
         var (photo, error) = PhotoFile.Read(path, limits ?? CatalogueSettings.Current);
         if (photo == null) return (null, error);
-        using (photo) return (PictureFit.ToPuzzleSize(Texture.FromBitmap(photo, Path.GetFileName(path))), null);
+        using (photo) return (PictureFit.ToPuzzleSize(Texture.FromBitmap(photo, Path.GetFileName(path)), size), null);
     }
 
     private static readonly WorldLocal<IWelcomePainter?> welcomePainter = new();
@@ -28,6 +29,10 @@ public static class PuzzlePicture
         set => welcomePainter.Value = value;
     }
 
-    public static Texture Welcome() =>
-        (WelcomePainter ?? throw new InvalidOperationException("No painter of the welcome picture was supplied.")).Paint(PictureFit.Width, PictureFit.Height);
+    /// <summary>The generated picture at the size a grid is cut from, the standard one unless given.</summary>
+    public static Texture Welcome(PuzzlePictureSize? size = null)
+    {
+        size ??= PuzzlePictureSize.Standard;
+        return (WelcomePainter ?? throw new InvalidOperationException("No painter of the welcome picture was supplied.")).Paint(size.Width, size.Height);
+    }
 }

@@ -14,15 +14,19 @@ public static class PuzzleResume
     }
 
     /// <summary>
-    /// The picture of a saved puzzle, read at once: a catalogue picture from the loader's cache, as the
-    /// menu's preview has it, a kept picture of the player's at full size, a file or the generated picture as they are;
-    /// the failure picture when it cannot be had.
+    /// The picture of a saved puzzle, read at once at the size its grid is cut from: a catalogue picture
+    /// from the loader's cache (the standard size when the cache has no larger one), a kept picture of
+    /// the player's, a file or the generated picture as they are; the failure picture when it cannot be had.
     /// </summary>
-    public static Texture SavedPicture(string link)
+    public static Texture SavedPicture(SaveSlot slot)
     {
+        var link = slot.imageLink;
+        var size = PuzzlePictureSize.ForLevelCase(slot.caseLevel);
         // A kept picture of the player's is saved under its thumbnail's link, as a catalogue picture is.
-        if (OwnPictureLink.TryParse(link, out var hash, out _)) return PictureLinks.Resolve(OwnPictureLink.Picture(hash));
-        if (!PictureLinks.IsCatalogueLink(link)) return PictureLinks.Resolve(link);
+        if (OwnPictureLink.TryParse(link, out var hash, out _))
+            return PictureLinks.Resolve(size.IsStandard ? OwnPictureLink.Picture(hash) : OwnPictureLink.Large(hash));
+        if (!PictureLinks.IsCatalogueLink(link)) return PictureLinks.Resolve(link, size: size);
+        if (Velmira.CachedPicture(TranformExtensions.ConvertToBigSizeLink(link, size)) is { } larger) return larger;
         if (Velmira.CachedPicture(TranformExtensions.ConvertToBigSizeLink(link)) is { } cached) return cached;
         Log.Warning($"The picture of {link} is not in the cache; its puzzle shows the failure picture.");
         return PictureLinks.Resolve(link);

@@ -13,25 +13,36 @@ public sealed partial class GameManager
     public void Undo()
     {
         PlayPopUpSound();
-        MoveHistory.Instance?.Undo();
+        FittingTheView(() => MoveHistory.Instance?.Undo());
     }
 
     public void Redo()
     {
         PlayPopUpSound();
-        MoveHistory.Instance?.Redo();
+        FittingTheView(() => MoveHistory.Instance?.Redo());
     }
 
-    /// <summary>Spreads the pieces on the table, or gathers them into the tray.</summary>
+    /// <summary>Spreads the pieces on the table, or gathers them into the tray, as a move that can be taken back.</summary>
     public void ToggleTable()
     {
         PlayPopUpSound();
-        if (puzzleManager == null) return;
-        puzzleManager.SetOnTable(!puzzleManager.isOnTable);
-        // Spread, the whole table comes into view; gathered, the board fills the view again.
-        if (puzzleManager.isOnTable) cameraControl?.FitTable();
+        if (puzzleManager is not { } board) return;
+        bool onTable = !board.isOnTable;
+        FittingTheView(() =>
+        {
+            if (MoveHistory.Instance is { } history) history.Record(() => board.SetOnTable(onTable));
+            else board.SetOnTable(onTable);
+        });
+    }
+
+    /// <summary>Where a change switches between the tray and the table: spread, the whole table comes into view; gathered, the board fills the view again.</summary>
+    private void FittingTheView(Action change)
+    {
+        bool wasOnTable = puzzleManager?.isOnTable ?? false;
+        change();
+        if (puzzleManager is not { } board || board.isOnTable == wasOnTable) return;
+        if (board.isOnTable) cameraControl?.FitTable();
         else cameraControl?.FitBoard();
-        ShowTableChoice();
     }
 
     /// <summary>The table's button shows what a press does next: the table while the tray is in use, the tray on the table.</summary>

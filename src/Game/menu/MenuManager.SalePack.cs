@@ -14,6 +14,8 @@ public sealed partial class MenuManager
     /// <summary>The offered pack's number.</summary>
     public int indexSalePack;
 
+    private RemoteServices? followedValues;
+
     /// <summary>Per pack number, the "new" stamp on its gallery card, shown on the pack bought last.</summary>
     public SceneObject?[] newStamp = new SceneObject?[6];
 
@@ -34,7 +36,7 @@ public sealed partial class MenuManager
         OnInitPackCards();
 
         var offers = PremiumPackInfo.All.Where(pack => !pack.IsOwned).ToArray();
-        if (offers.Length == 0 || FireBaseManager.GetHidePremiumPackage() == 1) salePack?.SetActive(false);
+        if (!OfferShows(offers.Length)) salePack?.SetActive(false);
         if (offers.Length == 0) return;
         var offer = offers[Tessaryn.Engine.Random.Range(0, offers.Length)];
         indexSalePack = (int)offer.Pack;
@@ -42,6 +44,26 @@ public sealed partial class MenuManager
         if (salePackPriceText != null) salePackPriceText.text = Quantity.Number(shopManager?.packagePriceContainer[indexSalePack] ?? offer.Price);
         PackCovers.Show(salePackImage, offer);
     }
+
+    /// <summary>
+    /// From now on the remote values decide whether the offer shows as they arrive: values fetched after
+    /// the menu was built still show it, so a slow answer does not hide it for the rest of the run.
+    /// </summary>
+    private void FollowRemoteValues()
+    {
+        followedValues = RemoteServices.Current;
+        followedValues.ValuesActivated += ShowOrHideOffer;
+    }
+
+    private void StopFollowingRemoteValues()
+    {
+        if (followedValues != null) followedValues.ValuesActivated -= ShowOrHideOffer;
+        followedValues = null;
+    }
+
+    private void ShowOrHideOffer() => salePack?.SetActive(OfferShows(PremiumPackInfo.All.Count(pack => !pack.IsOwned)));
+
+    private static bool OfferShows(int offers) => offers > 0 && FireBaseManager.GetHidePremiumPackage() != 1;
 
     /// <summary>The sale pack: the shop tab opens on the offered pack's review page, which leads back to the gallery when closed.</summary>
     public void SalePackButton()

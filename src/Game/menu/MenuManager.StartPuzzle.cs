@@ -125,11 +125,15 @@ public sealed partial class MenuManager
         if (!isContinuePopup) PassInformation.Instance?.ResetSlotNumber();
     }
 
-    /// <summary>Starts the full-size download of the record's picture into the panel's preview, in place of the one under way.</summary>
-    public void DownloadTexturePreviewImage()
+    /// <summary>
+    /// Starts the full-size download of the record's picture into the panel's preview, in place of the
+    /// one under way: the standard size for the preview, or the larger one a big grid is cut from.
+    /// </summary>
+    public Routine DownloadTexturePreviewImage(PuzzlePictureSize? size = null)
     {
         if (queueDownload != null) StopCoroutine(queueDownload);
-        queueDownload = StartCoroutine(LoadImageVelmira());
+        queueDownload = StartCoroutine(LoadImageVelmira(size ?? PuzzlePictureSize.Standard));
+        return queueDownload;
     }
 
     /// <summary>The Start control of the difficulty panel, and the continue control of the continue pop-up.</summary>
@@ -148,8 +152,9 @@ public sealed partial class MenuManager
     }
 
     /// <summary>
-    /// Waits for the full-size picture and then opens the puzzle through the cover; gives up after the
-    /// remote time-out, or at once when the picture server cannot be reached, showing the label again.
+    /// Waits for the full-size picture, at the larger size a big grid is cut from, and then opens the
+    /// puzzle through the cover; gives up after the remote time-out, or at once when the picture server
+    /// cannot be reached, showing the label again.
     /// </summary>
     private IEnumerator LoadYourAsyncScene(string sceneName)
     {
@@ -159,9 +164,12 @@ public sealed partial class MenuManager
         label?.gameObject.SetActive(false);
         spinner?.SetActive(true);
         var preview = GetDifficultSelectionManager()?.GetRawImagePreview();
+        var size = PuzzlePictureSize.ForLevelCase(PassInformation.Instance?.GetCaseLevel() ?? 0);
+        var larger = size.IsStandard || preview == null ? null : DownloadTexturePreviewImage(size);
         while (true)
         {
-            if (preview?.texture?.Width == PictureFit.Width && PassInformation.Instance is { } pass)
+            bool arrived = larger?.IsDone ?? preview?.texture?.Width == PictureFit.Width;
+            if (arrived && PassInformation.Instance is { } pass)
             {
                 if (pass.GetImagePreview() != ImagelinkManager.Instance?.failedToLoadImage)
                 {
@@ -186,23 +194,15 @@ public sealed partial class MenuManager
     }
 
     /// <summary>
-    /// The full-size picture of the record's link into the panel's preview: a catalogue picture through
-    /// the shared preview loader, a picture of this machine (a file, the generated one) read at once.
+    /// The full-size picture of the record's link into the panel's preview: a catalogue picture or a
+    /// kept one through the shared preview loader, a picture of this machine (a file, the generated one) read at once.
     /// </summary>
-    private IEnumerator LoadImageVelmira()
+    private IEnumerator LoadImageVelmira(PuzzlePictureSize size)
     {
         var pass = PassInformation.Instance;
         var preview = GetDifficultSelectionManager()?.GetRawImagePreview();
         if (pass?.GetContentLink() is not { } link || preview == null) yield break;
-        var bigLink = TranformExtensions.ConvertToBigSizeLink(link);
-        if (PictureLinks.IsCatalogueLink(bigLink))
-        {
-            var loader = ImagelinkManager.Instance!.loadImagePreview!;
-            loader.success = false;
-            loader.load(bigLink).into(preview).setCached(true).start();
-            while (!loader.success) yield return null;
-        }
-        else preview.texture = PictureLinks.Resolve(bigLink);
+        yield return PuzzlePictureDownload.Into(preview, link, size);
         pass.SetImgPreview();
         yield return new WaitForSeconds(0.1f);
         queueDownload = null;

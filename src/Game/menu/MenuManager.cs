@@ -81,6 +81,7 @@ public sealed partial class MenuManager : Behaviour
     protected override void OnDestroy()
     {
         ReleaseCategoryCovers();
+        StopFollowingRemoteValues();
         if (editorChoiceImg != null) editorChoiceImg.texture = null;
         SingleInstance.Release(instance, this);
     }
@@ -93,6 +94,7 @@ public sealed partial class MenuManager : Behaviour
         InitChestReward();
         InitMeditationReward();
         OnInitSalePack();
+        FollowRemoteValues();
         OnInitLevelManager();
         LoadCategoryCovers();
         OnInitEditorChoice();

@@ -97,7 +97,7 @@ public sealed partial class NewGameScript : Behaviour
             pass.SetCurrentPreimumPack(finished.currentPremiumPack);
             if (finished.currentCategories == Categories.PREMIUM_PACK) pass.SetCurrentPremiumPackIndex(packageIndex[index]);
         }
-        queueDownload = StartCoroutine(DownloadTexture1680(contentLink[index]));
+        queueDownload = StartCoroutine(DownloadTexture1680(contentLink[index], PuzzlePictureSize.Standard));
     }
 
     public void StartButton()
@@ -145,15 +145,12 @@ public sealed partial class NewGameScript : Behaviour
 
     private Animator? LayerAnimator => popUpParent?.GetComponent<Animator>();
 
-    /// <summary>The full-size picture of a strip link into the panel's preview; an earlier one is not stopped.</summary>
-    private IEnumerator DownloadTexture1680(string link)
+    /// <summary>The full-size picture of a strip link into the panel's preview, at a size a grid is cut from; an earlier one is not stopped.</summary>
+    private IEnumerator DownloadTexture1680(string link, PuzzlePictureSize size)
     {
         var preview = GetDifficultSelection()?.GetRawImagePreview();
         if (preview == null) yield break;
-        var loader = ImagelinkManager.Instance!.loadImagePreview!;
-        loader.success = false;
-        loader.load(TranformExtensions.ConvertToBigSizeLink(link)).into(preview).setCached(true).start();
-        while (!loader.success) yield return null;
+        yield return PuzzlePictureDownload.Into(preview, link, size);
         PassInformation.Instance?.SetImgPreview();
         yield return new WaitForSeconds(0.1f);
         queueDownload = null;
@@ -161,18 +158,25 @@ public sealed partial class NewGameScript : Behaviour
     }
 
     /// <summary>
-    /// Waits for the full-size picture, then loads the gameplay scene again, without the cover. A
-    /// picture that could not be loaded, the remote time-out or a picture server out of reach end the
-    /// wait with the Start label back; the first also says so.
+    /// Waits for the full-size picture, at the larger size a big grid is cut from, then loads the
+    /// gameplay scene again, without the cover. A picture that could not be loaded, the remote time-out
+    /// or a picture server out of reach end the wait with the Start label back; the first also says so.
     /// </summary>
     private IEnumerator LoadYourAsyncScene(string sceneName)
     {
         float timer = 0f;
         var preview = GetDifficultSelection()?.GetRawImagePreview();
         var failure = ImagelinkManager.Instance?.failedToLoadImage;
+        var size = PuzzlePictureSize.ForLevelCase(PassInformation.Instance?.GetCaseLevel() ?? 0);
+        Routine? larger = null;
+        if (!size.IsStandard && preview != null && PassInformation.Instance?.GetContentLink() is { } link)
+        {
+            if (queueDownload != null) StopCoroutine(queueDownload);
+            larger = queueDownload = StartCoroutine(DownloadTexture1680(link, size));
+        }
         while (true)
         {
-            if (preview?.texture?.Width == PictureFit.Width)
+            if (preview != null && (larger?.IsDone ?? preview.texture?.Width == PictureFit.Width))
             {
                 if (preview.texture == failure || PassInformation.Instance?.GetImagePreview() == failure)
                 {

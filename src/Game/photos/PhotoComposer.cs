@@ -1,10 +1,11 @@
 using SkiaSharp;
 
 /// <summary>
-/// Makes the puzzle's 1680 x 1050 picture of a photo and a frame: the frame fills the middle
-/// 1470 x 1050 that the board cuts, and the photo goes on past it to the picture's sides. Where the
-/// photo does not reach, a soft blur of its own colours fills in: round the whole photo a blur of
-/// all of it, beside a frame at the photo's edge a blur of that edge drawn on.
+/// Makes the puzzle's picture of a photo and a frame, 1680 x 1050 or one of the larger sizes big
+/// grids are cut from: the frame fills the middle 7:5 that the board cuts, and the photo goes on
+/// past it to the picture's sides. Where the photo does not reach, a soft blur of its own colours
+/// fills in: round the whole photo a blur of all of it, beside a frame at the photo's edge a blur of
+/// that edge drawn on.
 /// </summary>
 public static class PhotoComposer
 {
@@ -21,20 +22,31 @@ public static class PhotoComposer
     private const float FillBlur = 4f;
     private const float FillBrightness = 0.85f;
 
-    public static SKBitmap Compose(SKBitmap photo, CropFrame frame)
+    /// <summary>The picture at <paramref name="size"/>, the standard one unless given.</summary>
+    public static SKBitmap Compose(SKBitmap photo, CropFrame frame, PuzzlePictureSize? size = null)
     {
-        var picture = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        size ??= PuzzlePictureSize.Standard;
+        int width = size.Width, height = size.Height;
+        var picture = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(picture);
-        float scale = BoardWidth / frame.Width;
-        var placed = SKRect.Create((Width - BoardWidth) / 2f - frame.X * scale, -frame.Y * scale, photo.Width * scale, photo.Height * scale);
-        using (var fill = IsInside(frame, photo) ? ContinuedFill(photo, placed) : BlurredFill(photo, Width / FillReduction, Height / FillReduction))
+        float scale = size.BoardWidth / frame.Width;
+        var placed = SKRect.Create((width - size.BoardWidth) / 2f - frame.X * scale, -frame.Y * scale, photo.Width * scale, photo.Height * scale);
+        using (var fill = IsInside(frame, photo) ? ContinuedFill(photo, placed, width, height) : BlurredFill(photo, width / FillReduction, height / FillReduction))
         using (var fillImage = SKImage.FromBitmap(fill))
-            canvas.DrawImage(fillImage, SKRect.Create(0, 0, Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
+            canvas.DrawImage(fillImage, SKRect.Create(0, 0, width, height), new SKSamplingOptions(SKFilterMode.Linear));
         using (var image = SKImage.FromBitmap(photo))
             canvas.DrawImage(image, placed, Sampling(scale));
         canvas.Flush();
         return picture;
     }
+
+    /// <summary>
+    /// The larger size worth keeping beside the standard picture for big grids: the largest whose
+    /// board cut the frame fills with the photo's own pixels, so nothing is only enlarged; null when
+    /// the photo holds no more than the standard picture does.
+    /// </summary>
+    public static PuzzlePictureSize? LargeSizeFor(CropFrame frame) =>
+        PuzzlePictureSize.All.Skip(1).LastOrDefault(size => size.BoardWidth <= frame.Width);
 
     /// <summary>The photo covering a rectangle of this size, blurred and a little darkened: the ground the whole photo lies on.</summary>
     public static SKBitmap BlurredFill(SKBitmap photo, int width, int height)
@@ -59,9 +71,9 @@ public static class PhotoComposer
     /// The ground of a chosen frame: the photo where it is placed, its edges drawn on where it ends, so
     /// the picture's sides beyond the board go on with the colours at the frame's edge.
     /// </summary>
-    private static SKBitmap ContinuedFill(SKBitmap photo, SKRect placed)
+    private static SKBitmap ContinuedFill(SKBitmap photo, SKRect placed, int pictureWidth, int pictureHeight)
     {
-        int width = Width / FillReduction, height = Height / FillReduction;
+        int width = pictureWidth / FillReduction, height = pictureHeight / FillReduction;
         using var small = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         float scale = placed.Width / photo.Width / FillReduction;
         using (var canvas = new SKCanvas(small))

@@ -43,7 +43,7 @@ public sealed class PhotoPage : Behaviour
             tile.Picture.texture = null;
             tile.Picture.color = Palette.Board;
             var picture = tile.Picture;
-            thumbnails.Add(() => store.Load(hash, thumbnail: true, limits, out _, out _), made =>
+            thumbnails.Add(() => store.Load(hash, OwnPictureKind.Thumbnail, limits, out _, out _), made =>
             {
                 picture.texture = made ?? ImagelinkManager.Instance?.failedToLoadImage;
                 picture.color = Color.White;

@@ -3,8 +3,9 @@ using SkiaSharp;
 using Tessaryn.Engine;
 
 /// <summary>
-/// The player's own pictures, kept in "photos/" of the data folder: each puzzle picture (1680 x 1050)
-/// and its thumbnail as JPEG files named by the picture's content hash, written crash-safe. A puzzle
+/// The player's own pictures, kept in "photos/" of the data folder: each puzzle picture (1680 x 1050),
+/// its thumbnail and, when the photo holds more detail, a larger copy for big grids, as JPEG files
+/// named by the picture's content hash (the larger copy by its own too), written crash-safe. A puzzle
 /// of one therefore outlives the photo it was made from, wherever that goes. It works on any thread:
 /// it is given its folder, not the running world.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class PhotoStore(string folder)
     public const int HashLength = 64;
     private const string Extension = ".jpg";
     private const string ThumbnailSuffix = "-thumbnail";
+    private const string LargeInfix = "-large-";
     private const int PictureQuality = 92, ThumbnailQuality = 88;
 
     /// <summary>The store of the running world's data folder.</summary>
@@ -31,15 +33,26 @@ public sealed class PhotoStore(string folder)
         return true;
     }
 
-    /// <summary>Keeps a puzzle picture and its thumbnail and returns the hash that names them; a picture kept before is not written again.</summary>
+    /// <summary>
+    /// Keeps a puzzle picture, its thumbnail and its larger copy, if it has one, and returns the hash
+    /// that names them; a file kept before is not written again.
+    /// </summary>
     /// <exception cref="IOException">The files could not be written (also UnauthorizedAccessException).</exception>
-    public string Keep(SKBitmap picture)
+    public string Keep(SKBitmap picture, SKBitmap? large = null)
     {
         if (picture.Width != PhotoComposer.Width || picture.Height != PhotoComposer.Height)
             throw new ArgumentException($"A kept picture is {PhotoComposer.Width} x {PhotoComposer.Height}.", nameof(picture));
+        if (large != null && !IsLargerSize(large.Width, large.Height))
+            throw new ArgumentException("A larger copy has one of the larger sizes pictures are served at.", nameof(large));
         var bytes = Encode(picture, PictureQuality);
         string hash = Convert.ToHexStringLower(SHA256.HashData(bytes));
         if (!File.Exists(PicturePath(hash))) SafeFile.WriteAllBytes(PicturePath(hash), bytes, keepPrevious: false);
+        // Without its larger copy a picture still plays every grid, from the standard one.
+        if (large != null && LargePath(hash) == null)
+        {
+            var largeBytes = Encode(large, PictureQuality);
+            SafeFile.WriteAllBytes(Path.Combine(folder, hash + LargeInfix + Convert.ToHexStringLower(SHA256.HashData(largeBytes)) + Extension), largeBytes, keepPrevious: false);
+        }
         // The thumbnail comes second: a picture whose thumbnail a crash kept from it still shows, and gets one the next time it is kept.
         if (!File.Exists(ThumbnailPath(hash)))
         {
@@ -70,12 +83,13 @@ public sealed class PhotoStore(string folder)
     public bool Contains(string hash) => IsHash(hash) && File.Exists(PicturePath(hash));
 
     /// <summary>
-    /// A kept picture or its thumbnail decoded, within the limits; null with the reason when it cannot be had.
-    /// The picture must be the one its name says (its SHA-256 is its name) and its thumbnail of the thumbnail's
-    /// size; one that is not was changed or damaged, and is set aside (<paramref name="damaged"/>). A damaged
-    /// thumbnail gives way to the picture itself.
+    /// A kept picture, its thumbnail or its larger copy decoded, within the limits; null with the reason
+    /// when it cannot be had. The picture must be the one its name says (its SHA-256 is its name), its
+    /// thumbnail of the thumbnail's size and its larger copy the picture its name says at a larger size;
+    /// one that is not was changed or damaged, and is set aside (<paramref name="damaged"/> for the
+    /// picture). A damaged thumbnail or larger copy, or a missing one, gives way to the picture itself.
     /// </summary>
-    public Texture? Load(string hash, bool thumbnail, CatalogueSettings limits, out string reason, out bool damaged)
+    public Texture? Load(string hash, OwnPictureKind kind, CatalogueSettings limits, out string reason, out bool damaged)
     {
         damaged = false;
         if (!IsHash(hash))
@@ -83,7 +97,12 @@ public sealed class PhotoStore(string folder)
             reason = "it names no kept picture";
             return null;
         }
-        if (thumbnail)
+        if (kind == OwnPictureKind.Large && LoadLarge(hash, limits) is { } large)
+        {
+            reason = "";
+            return large;
+        }
+        if (kind == OwnPictureKind.Thumbnail)
         {
             var small = Decoded(ThumbnailPath(hash), limits, out reason, out bool missing);
             if (small is { Width: PhotoComposer.ThumbnailWidth, Height: PhotoComposer.ThumbnailHeight }) return small;
@@ -115,6 +134,30 @@ public sealed class PhotoStore(string folder)
         return picture;
     }
 
+    private Texture? LoadLarge(string hash, CatalogueSettings limits)
+    {
+        if (LargePath(hash) is not { } path) return null;
+        var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, followLinks: false, out var refusal, out var reason);
+        if (bytes == null)
+        {
+            if (refusal is not (FileRefusal.Missing or FileRefusal.Unreadable)) SetAside(path, $"the larger copy of {hash}: {reason}");
+            return null;
+        }
+        string named = Path.GetFileNameWithoutExtension(path)[(hash.Length + LargeInfix.Length)..];
+        if (Convert.ToHexStringLower(SHA256.HashData(bytes)) != named)
+        {
+            SetAside(path, $"the larger copy of {hash} is not the picture that was kept under its name");
+            return null;
+        }
+        var picture = PictureHeader.Refusal(bytes, limits) == null ? Texture.Decode(bytes, hash) : null;
+        if (picture != null && IsLargerSize(picture.Width, picture.Height)) return picture;
+        SetAside(path, $"the larger copy of {hash} is not a picture of a larger size");
+        return null;
+    }
+
+    private static bool IsLargerSize(int width, int height) =>
+        PuzzlePictureSize.All.Any(size => !size.IsStandard && (size.Width, size.Height) == (width, height));
+
     private static Texture? Decoded(string path, CatalogueSettings limits, out string reason, out bool missing)
     {
         var bytes = RegularFile.TryReadAll(path, limits.MaxPictureBytes, followLinks: false, out var refusal, out reason);
@@ -136,18 +179,34 @@ public sealed class PhotoStore(string folder)
         SafeFile.SetAside(path);
     }
 
-    /// <summary>Deletes a kept picture and its thumbnail, the thumbnail first, so no listed picture is ever left without its file.</summary>
+    /// <summary>Deletes a kept picture with its thumbnail and larger copy, the picture last, so no listed picture is ever left without its file.</summary>
     /// <exception cref="IOException">A file could not be deleted (also UnauthorizedAccessException).</exception>
     public void Remove(string hash)
     {
         if (!IsHash(hash)) return;
         File.Delete(ThumbnailPath(hash));
+        while (LargePath(hash) is { } large) File.Delete(large);
         File.Delete(PicturePath(hash));
     }
 
     public string PicturePath(string hash) => Path.Combine(folder, hash + Extension);
 
     public string ThumbnailPath(string hash) => Path.Combine(folder, hash + ThumbnailSuffix + Extension);
+
+    /// <summary>The larger copy of a kept picture, named by the picture's hash and its own; null when it has none.</summary>
+    public string? LargePath(string hash)
+    {
+        if (!IsHash(hash) || !Directory.Exists(folder)) return null;
+        try
+        {
+            return Directory.EnumerateFiles(folder, hash + LargeInfix + "*" + Extension)
+                .FirstOrDefault(path => IsHash(Path.GetFileNameWithoutExtension(path).AsSpan(hash.Length + LargeInfix.Length)));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 
     private static byte[] Encode(SKBitmap bitmap, int quality)
     {

@@ -39,6 +39,7 @@ public static class GameplayScene
         var cameraControl = new SceneObject("CameraControl").AddComponent<CameraControl>();
         cameraControl.camera_GameObject = camera.gameObject;
         game.puzzleManager = puzzle;
+        puzzle.TableModeChanged += game.ShowTableChoice;
         game.playerController = player;
         game.cameraControl = cameraControl;
         game.previewImage = preview;
@@ -142,12 +143,12 @@ public static class GameplayScene
         var sparkles = holder.AddComponent<ParticleSystem>();
         sparkles.sprite = GameAssets.Icon(TessarynJigsaw.Content.Icons.IconKind.Sparkle, 64);
         sparkles.colors = [Palette.Coin, Palette.Accent, Palette.Panel, Color.FromRgb(0x9ED8FF), Color.FromRgb(0xFFB3A7)];
-        sparkles.burst = 90;
-        sparkles.rate = 70f;
+        sparkles.burst = 160;
+        sparkles.rate = 90f;
         sparkles.duration = 1.4f;
         sparkles.lifetime = 1.6f;
         sparkles.speed = 3.2f;
-        sparkles.size = 0.5f;
+        sparkles.size = 0.8f;
         sparkles.sizeJitter = 0.5f;
         sparkles.gravity = new Vector2(0f, -2.5f);
         sparkles.stopAction = ParticleStopAction.Disable;

@@ -104,7 +104,10 @@ public sealed class FireBaseManager : Behaviour
         switch (config.LastFetchStatus)
         {
             case LastFetchStatus.Success:
-                _ = config.ActivateAsync();
+                remote.Dispatcher.PostWhenDone(config.ActivateAsync(), changed =>
+                {
+                    if (changed) remote.ReportValuesActivated();
+                });
                 Log.Info($"Remote data loaded and ready (last fetch time {config.FetchTime}).");
                 break;
             case LastFetchStatus.Failure:

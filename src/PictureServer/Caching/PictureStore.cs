@@ -51,8 +51,8 @@ internal sealed class PictureStore
 
     /// <summary>
     /// The picture at an address: the content folder's own file, else one the catalogue names, cached or painted.
-    /// Nothing when the content folder's entry leads outside it or no such picture is in the catalogue; busy when
-    /// its painting found no turn.
+    /// Nothing when the content folder's entry leads outside it, no such picture is in the catalogue, or it is a
+    /// larger size of a picture the content folder has only at the standard size; busy when its painting found no turn.
     /// </summary>
     public async Task<PictureLookup> OpenAsync(PictureAddress address)
     {
@@ -65,6 +65,11 @@ internal sealed class PictureStore
         }
 
         if (!paintable.Holds(address.Key))
+        {
+            return PictureLookup.Nothing;
+        }
+
+        if (IsLargerSizeOfOwnPicture(address))
         {
             return PictureLookup.Nothing;
         }
@@ -84,6 +89,30 @@ internal sealed class PictureStore
         {
             painting.TryRemove(new KeyValuePair<string, Lazy<Task<byte[]?>>>(key, job));
         }
+    }
+
+    /// <summary>
+    /// Whether the address is a larger size that the content folder lacks of a picture it has at the
+    /// standard size: painting it would give another picture than the folder's own, so none is served,
+    /// and the game plays the standard one.
+    /// </summary>
+    public bool IsLargerSizeOfOwnPicture(PictureAddress address)
+    {
+        if (address.Size is null)
+        {
+            return false;
+        }
+
+        var own = OpenContent(address.RelativeFilePath, out var larger);
+        larger?.Dispose();
+        if (own != FileLookup.Missing)
+        {
+            return false;
+        }
+
+        var lookup = OpenContent((address with { Size = null }).RelativeFilePath, out var standard);
+        standard?.Dispose();
+        return lookup == FileLookup.Opened;
     }
 
     /// <summary>The content folder's own file at a relative path; <paramref name="file"/> is set exactly when it is opened.</summary>

@@ -4,7 +4,10 @@ using Tessaryn.PictureServer.Folders;
 
 namespace Tessaryn.PictureServer.Export;
 
-/// <summary>Writes every picture of the catalogue, in both trees and at every full size, into a folder that any static web server can serve.</summary>
+/// <summary>
+/// Writes every picture of the catalogue, in both trees and at every full size, into a folder that
+/// any static web server can serve; a picture of the content folder's own only at the sizes it has.
+/// </summary>
 internal static class TreeExporter
 {
     /// <returns>The number of files written.</returns>
@@ -14,6 +17,7 @@ internal static class TreeExporter
             .SelectMany(key => PictureSize.FullSizes
                 .Select(size => new PictureAddress(PictureTree.FullSize, key, size == PictureSize.Standard ? null : size))
                 .Prepend(new PictureAddress(PictureTree.Thumbnail, key)))
+            .Where(address => !store.IsLargerSizeOfOwnPicture(address))
             .ToList();
         RefuseWhatTheServerRefuses(store, addresses.Select(address => address.RelativeFilePath).Append(PictureStore.RemoteConfigFile));
         await Parallel.ForEachAsync(addresses, cancellationToken, async (address, token) =>

@@ -35,6 +35,13 @@ internal static class ButtonSpots
     public static (int X, int Y) PieceButton(int windowWidth, int windowHeight, int shown) =>
         FromMiddle(windowWidth, windowHeight, 156 + shown % 3 * 157 + 70.5, 220 - shown / 3 * 112);
 
+    /// <summary>
+    /// The <paramref name="index"/>-th of the four big piece counts of the difficulty panel: a row of 102 x 96 units,
+    /// 16 apart, under the first six, from 156 units right of the middle and 44 above it.
+    /// </summary>
+    public static (int X, int Y) BigPieceButton(int windowWidth, int windowHeight, int index) =>
+        FromMiddle(windowWidth, windowHeight, 156 + index * 118 + 51, 44 - 48);
+
     /// <summary>The difficulty panel's Start control, 456 x 112 units at the lower right of the card.</summary>
     public static (int X, int Y) StartButton(int windowWidth, int windowHeight) =>
         FromMiddle(windowWidth, windowHeight, 156 + 228, -468 + 48 + 56);

@@ -56,15 +56,18 @@ internal static class MenuScreen
         return window.WaitUntilStill(label + "-after-ad", window.Whole, s => !PopUpScreen.AdvertisementShown(s) && GameplayScreen.FirstPieceInTray(s) != null, Settle);
     }
 
-    /// <summary>Closes the advertisement the shot shows, if any, clicking again while it stays (its close button does not answer while a scene change's cover is still in); the last shot.</summary>
+    /// <summary>
+    /// Closes the advertisement the shot shows, if any, clicking again while it stays (its close button does
+    /// not answer while a scene change's cover is still in); each click is judged once the screen has stopped
+    /// changing over frames the game ran, never after a pause a busy machine may not give it. The last shot.
+    /// </summary>
     private static ScreenImage CloseAdvertisement(GameWindow window, ScreenImage shot, string label)
     {
         for (int attempt = 1; PopUpScreen.AdvertisementShown(shot); attempt++)
         {
             if (attempt > 10) throw new TimeoutException("The advertisement did not close.");
             window.Click(ButtonSpots.AdvertisementClose(shot.Width, shot.Height));
-            Thread.Sleep(500);
-            shot = window.Capture(label + "-ad");
+            shot = window.WaitUntilStill(label + "-ad", window.Whole, _ => true, Settle);
         }
         return shot;
     }

@@ -44,7 +44,7 @@ public sealed class BigGridTests
 
     [Theory]
     [MemberData(nameof(BigLevelCases))]
-    public void Zoomed_in_as_far_as_it_goes_a_piece_is_as_large_as_on_the_216_piece_board(int levelCase)
+    public void Zoomed_in_as_far_as_it_goes_a_piece_fills_a_sixth_of_the_boards_fitted_height_larger_than_on_the_216_piece_board(int levelCase)
     {
         float closest;
         using (var reference = GameplayBoard.Open(5))
@@ -56,8 +56,8 @@ public sealed class BigGridTests
         float fitted = OnScreenShare(board);
         ZoomAllTheWayIn(board);
 
-        Assert.Equal(closest, OnScreenShare(board), 3);
-        Assert.True(OnScreenShare(board) > 2f * fitted);
+        Assert.True(OnScreenShare(board) > closest, $"{OnScreenShare(board)} of the view for a piece, {closest} on the 216-piece board.");
+        Assert.Equal(fitted * BoardGrid.All[levelCase].Rows / CameraControl.BIG_BOARD_CLOSEST_ROWS, OnScreenShare(board), 3);
     }
 
     [Theory]

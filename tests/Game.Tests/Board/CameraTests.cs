@@ -151,6 +151,24 @@ public sealed class CameraTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 3f)]
+    [InlineData(9, 3f)]
+    [InlineData(9, -2f)]
+    public void The_wheel_zooms_about_the_pointer_keeping_the_board_point_under_it(int levelCase, float steps)
+    {
+        using var board = GameplayBoard.Open(levelCase);
+        if (steps < 0) Wheel(board, 6f);
+        var under = Camera.main!.ScreenToWorldPoint(new Vector3(PinchCentre, 0f));
+        float size = CameraSize;
+        Wheel(board, steps);
+
+        Assert.NotEqual(size, CameraSize);
+        var now = Camera.main!.ScreenToWorldPoint(new Vector3(PinchCentre, 0f));
+        Assert.Equal(under.X, now.X, 3);
+        Assert.Equal(under.Y, now.Y, 3);
+    }
+
     [Fact]
     public void Tray_pieces_keep_their_place_on_screen_while_the_camera_moves()
     {

@@ -50,6 +50,23 @@ public sealed class SalePackTests
         }
     }
 
+    [Fact]
+    public void Values_that_arrive_after_the_menu_was_built_show_the_offer_in_the_menu_already_open()
+    {
+        var answer = new TaskCompletionSource();
+        using var remote = LoopbackListener.Json(RemoteConfigService.ConfigPath, """{"hide_premium_pack": 0}""", answer.Task);
+        using var game = MenuGame.Open(pictureServer: remote.Url(""));
+        var menu = game.Menu;
+        game.Settle();
+        Assert.False(menu.salePack!.activeSelf);
+
+        answer.SetResult();
+        Assert.True(game.Host.StepUntilDelivered(() => menu.salePack.activeSelf, 120));
+        Assert.Same(menu, game.Menu);
+        var pack = PremiumPackInfo.Of((PremiumPack)menu.indexSalePack)!;
+        Assert.Equal(pack.Name, menu.salePackNameText!.text);
+    }
+
     [Theory]
     [InlineData(6, 0)]
     [InlineData(0, 1)]

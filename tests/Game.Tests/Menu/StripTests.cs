@@ -205,4 +205,32 @@ public sealed class StripTests
         var board = GameManager.Instance!.puzzleManager!;
         Assert.Equal((stage[2].link, Categories.PASSION, 3, false, 9, 6, true), (board.contentLink, board.currentCategories, board.currentStage, board.isLoad, board.x, board.y, board.isPlayingRotate));
     }
+
+    [Theory]
+    [InlineData(true, 2380)]
+    [InlineData(false, 1470)]
+    public void Start_of_a_big_grid_on_the_strip_waits_for_the_larger_picture_or_else_plays_the_standard_one(bool served, int boardWidth)
+    {
+        var files = new List<(string, byte[])> { ("-1680x1050.jpg", TestJpegs.Plain(1680, 1050, SKColors.Teal)) };
+        if (served) files.Add(("-2720x1700.jpg", TestJpegs.Plain(2720, 1700, SKColors.Teal)));
+        using var server = LoopbackListener.Files([.. files]);
+        using var host = FinishedPuzzle(() => Stage(Categories.PASSION, 3)[0].link, new DateTime(2026, 3, 20), server.Url(""), record: pass =>
+        {
+            pass.SetCategories(Categories.PASSION);
+            pass.SetCurrentStage(3);
+        });
+        var strip = Strip!;
+        Assert.True(host.StepUntilDelivered(() => strip.isLoadingTextureDone[1], 600));
+        TapTile(host, strip, 1);
+        var panel = strip.GetDifficultSelection()!;
+        Assert.True(host.StepUntilDelivered(() => panel.GetMainImageTexture()?.Width == 1680, 600));
+        panel.SelectLevel(8);
+
+        strip.StartButton();
+        var first = GameManager.Instance;
+        Assert.True(host.StepUntilDelivered(() => GameManager.Instance != first && GameManager.Instance?.puzzleManager?.defaultPieces.Count > 0, 600));
+        var board = GameManager.Instance!.puzzleManager!;
+        Assert.Equal((39, 26, boardWidth), (board.x, board.y, board.previewImage!.sprite!.texture.Width));
+        Assert.Equal(1, server.RequestsFor("-2720x1700.jpg"));
+    }
 }

@@ -8,20 +8,22 @@ using Tessaryn.Engine;
 /// </summary>
 public sealed class CrashLane : IDisposable
 {
-    private const int Pieces = 216;
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tessaryn-crash-" + Guid.NewGuid().ToString("N"));
     private readonly System.Random random;
     private readonly int longestDelayMs;
+    private readonly int pieces;
     private readonly Dictionary<string, (StoredFileGenerations file, Func<string, int> generationOf)> files = new();
 
-    public CrashLane(int seed, int longestDelayMs)
+    /// <param name="pieces">The piece count of the slot the child saves among 49 others: one of the grids', up to the 1,944 of the largest.</param>
+    public CrashLane(int seed, int longestDelayMs, int pieces)
     {
+        this.pieces = pieces;
         Directory.CreateDirectory(folder);
         random = new System.Random(seed);
         this.longestDelayMs = longestDelayMs;
-        Add(DataManager.SaveFileName, int.MaxValue, text => CrashGeneration.Of(SaveFileCheck.Parse(text).saveSlotList.Single()));
+        Add(DataManager.SaveFileName, int.MaxValue, text => CrashGeneration.Of(SaveFileCheck.Parse(text).saveSlotList));
         foreach (var claim in ClaimFile.All)
             Add(claim.FileName, 1 << claim.StageCount, text => CrashGeneration.Read(ClaimDataCheck.Parse(text, claim.StageCount).stageClaimed));
         Add(Preferences.FileName, int.MaxValue, text => PreferencesFile.Parse(text, PreferenceKeys.Rules)[CrashGeneration.PreferenceKey].GetInt32());
@@ -46,7 +48,7 @@ public sealed class CrashLane : IDisposable
         int resumeFrom = saved.Main ?? saved.Previous ?? 0;
         bool firstStart = Files.All(f => f.Main == null && f.Previous == null);
         int failuresBefore = Failures.Count;
-        var lines = CrashChild.RunAndKill(folder, Pieces, TimeSpan.FromMilliseconds(random.Next(0, longestDelayMs)));
+        var lines = CrashChild.RunAndKill(folder, pieces, TimeSpan.FromMilliseconds(random.Next(0, longestDelayMs)));
         Kills++;
         foreach (var line in lines)
         {

@@ -94,6 +94,35 @@ public sealed class ResumeFlowTests
         Assert.Equal((105, 0), TestPictures.Decode(puzzle.previewImage!.sprite!.texture.GetPixel(0, 0)));
     }
 
+    [Theory]
+    [InlineData(true, 3840)]
+    [InlineData(false, 1680)]
+    public void A_big_puzzle_is_resumed_from_the_larger_picture_in_the_cache_or_else_from_the_standard_one(bool largerCached, int cutFrom)
+    {
+        using var folder = new StoreFolder();
+        // A catalogue picture is known by its path, and found on the server the game runs with.
+        const string link = GameplayBoard.Offline + "/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/City%20Stage%201/tower-1680x1050.jpg";
+        using (MenuGame.Open(dataFolder: folder.Path, beforeFirstFrame: () => DataManager.Instance!.SaveGame(TestSlots.Of(link, caseLevel: 9), -1)))
+        {
+            Directory.CreateDirectory(Velmira.filePath);
+            File.WriteAllBytes(CatalogueFixture.CacheFileOf(TessarynJigsaw.Extensions.TranformExtensions.ConvertToBigSizeLink(link)), TestJpegs.Plain(1680, 1050, SkiaSharp.SKColors.Gray));
+            if (largerCached)
+                File.WriteAllBytes(CatalogueFixture.CacheFileOf(TessarynJigsaw.Extensions.TranformExtensions.ConvertToBigSizeLink(link, PuzzlePictureSize.All[2])), TestJpegs.Plain(3840, 2400, SkiaSharp.SKColors.Gray));
+        }
+
+        using var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules);
+        ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
+        GameLauncher.ResumeLatest(host.World, CommandLine.Parse(["--resume"]).options!);
+        host.Step(3);
+
+        var puzzle = GameManager.Instance!.puzzleManager!;
+        Assert.Equal((0, 54, 36), (puzzle.slotIndex, puzzle.x, puzzle.y));
+        var board = puzzle.previewImage!.sprite!.texture;
+        Assert.Equal(PuzzlePictureSize.All.Single(s => s.Width == cutFrom).BoardWidth, board.Width);
+        // The cached grey picture, not the failure picture.
+        Assert.InRange(board.GetPixel(board.Width / 2, board.Height / 2).r, 120, 136);
+    }
+
     [Fact]
     public void The_command_line_s_resume_without_an_unfinished_puzzle_opens_a_new_one_of_the_generated_picture()
     {

@@ -41,14 +41,19 @@ public sealed class OwnPictureLoadingTests
         Assert.Equal((1680, 1050), (resolved.Width, resolved.Height));
     }
 
-    [Fact]
-    public void The_command_lines_resume_opens_an_unfinished_puzzle_of_a_kept_picture_on_its_full_size_picture()
+    [Theory]
+    [InlineData(0, false, 1680)]
+    [InlineData(9, false, 1680)]
+    [InlineData(9, true, 3840)]
+    [InlineData(0, true, 1680)]
+    public void The_command_lines_resume_opens_an_unfinished_puzzle_of_a_kept_picture_on_its_full_size_picture(int caseLevel, bool largeCopy, int cutFrom)
     {
         using var folder = new StoreFolder();
         string hash;
         using (var picture = TestPhotos.Quarters(PhotoComposer.Width, PhotoComposer.Height))
-            hash = new PhotoStore(Path.Combine(folder.Path, PhotoStore.FolderName)).Keep(picture);
-        using (MenuGame.Open(dataFolder: folder.Path, beforeFirstFrame: () => DataManager.Instance!.SaveGame(TestSlots.Of(OwnPictureLink.Thumbnail(hash), caseLevel: 0), -1))) { }
+        using (var large = largeCopy ? TestPhotos.Quarters(3840, 2400) : null)
+            hash = new PhotoStore(Path.Combine(folder.Path, PhotoStore.FolderName)).Keep(picture, large);
+        using (MenuGame.Open(dataFolder: folder.Path, beforeFirstFrame: () => DataManager.Instance!.SaveGame(TestSlots.Of(OwnPictureLink.Thumbnail(hash), caseLevel: caseLevel), -1))) { }
 
         using var host = new HeadlessHost(dataFolder: folder.Path, preferenceRules: PreferenceKeys.Rules);
         ServiceSettings.Current = ServiceSettings.Current with { PictureServer = GameplayBoard.Offline };
@@ -58,8 +63,9 @@ public sealed class OwnPictureLoadingTests
         var puzzle = GameManager.Instance!.puzzleManager!;
         Assert.Equal((0, OwnPictureLink.Thumbnail(hash)), (puzzle.slotIndex, puzzle.contentLink));
         var board = puzzle.previewImage!.sprite!.texture;
-        Assert.Equal((PhotoComposer.BoardWidth, PhotoComposer.Height), (board.Width, board.Height));
-        // The middle 1470 of the kept 1680 x 1050, sharp to its edge: the quarters meet at its middle.
+        var size = PuzzlePictureSize.All.Single(s => s.Width == cutFrom);
+        Assert.Equal((size.BoardWidth, size.Height), (board.Width, board.Height));
+        // The middle 7:5 of the kept picture, sharp to its edge: the quarters meet at its middle.
         var middleLeft = board.GetPixel(board.Width / 2 - 2, board.Height - 2);
         var middleRight = board.GetPixel(board.Width / 2 + 2, board.Height - 2);
         Assert.True(TestPhotos.Near(TestPhotos.UpperLeft, new SkiaSharp.SKColor(middleLeft.r, middleLeft.g, middleLeft.b), 20), $"{middleLeft}");

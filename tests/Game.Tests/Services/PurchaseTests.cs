@@ -23,8 +23,17 @@ public sealed class PurchaseTests
     {
         var host = Menu(store);
         Assert.True(host.StepUntil(() => IAPController.IsInitialized, 10));
+        AwaitRemoteValues(host);
         return host;
     }
+
+    /// <summary>
+    /// Runs frames until the remote values' fetch against the offline server has failed and its lines are
+    /// in the log: its warning is written on a worker the moment the connection is refused, which a busy
+    /// machine puts anywhere among the lines a test reads.
+    /// </summary>
+    private static void AwaitRemoteValues(HeadlessHost host) =>
+        Assert.True(host.StepUntilDelivered(() => Log.Lines().Contains("[info] Fetch failed for unknown reason")));
 
     private static StoreController Store => StoreService.Current.Controller!;
 
@@ -207,6 +216,7 @@ public sealed class PurchaseTests
     {
         using var host = Menu(new StoreServiceSettings { StartDelay = TimeSpan.Zero, FailInitialization = true });
         host.Step(5);
+        AwaitRemoteValues(host);
 
         Assert.Contains("[error] OnInitializeFailed  InitializationFailureReason:\n \tPurchasingUnavailable", Log.Lines());
         Assert.False(IAPController.IsInitialized);

@@ -75,10 +75,14 @@ public sealed class LoopbackListener : IDisposable
         await stream.FlushAsync(token);
     });
 
-    /// <summary>Serves <paramref name="text"/> as the JSON file at <paramref name="path"/>; any other path, or a null text, is "404 Not Found".</summary>
-    public static LoopbackListener Json(string path, string? text) => new(async (head, stream, _, token) =>
+    /// <summary>
+    /// Serves <paramref name="text"/> as the JSON file at <paramref name="path"/>, once <paramref name="gate"/>
+    /// opens; any other path, or a null text, is "404 Not Found" at once.
+    /// </summary>
+    public static LoopbackListener Json(string path, string? text, Task? gate = null) => new(async (head, stream, _, token) =>
     {
         bool found = text != null && head.StartsWith($"GET {path} ", StringComparison.Ordinal);
+        if (found && gate != null) await gate.WaitAsync(token);
         var body = Encoding.UTF8.GetBytes(found ? text! : "");
         await WriteHeadAsync(stream, body.Length, token, found ? "200 OK" : "404 Not Found", "application/json");
         await stream.WriteAsync(body, token);
@@ -102,6 +106,16 @@ public sealed class LoopbackListener : IDisposable
         if (announceLength) await WriteHeadAsync(stream, half, token);
         else await WriteRawHeadAsync(stream, "200 OK\r\nContent-Type: image/jpeg", token);
         await stream.WriteAsync(body.AsMemory(0, half), token);
+        await stream.FlushAsync(token);
+    });
+
+    /// <summary>Serves the body of the first file whose part the request's path holds; any other path is "404 Not Found".</summary>
+    public static LoopbackListener Files(params (string Part, byte[] Body)[] files) => new(async (head, stream, _, token) =>
+    {
+        var path = head.Split('\r', 2)[0];
+        var body = files.FirstOrDefault(file => path.Contains(file.Part, StringComparison.Ordinal)).Body;
+        await WriteHeadAsync(stream, body?.Length ?? 0, token, body != null ? "200 OK" : "404 Not Found");
+        if (body != null) await stream.WriteAsync(body, token);
         await stream.FlushAsync(token);
     });
 

@@ -47,6 +47,23 @@ public sealed class ExportTests
     }
 
     [Fact]
+    public async Task Export_writes_a_picture_of_the_content_folder_only_at_the_sizes_the_folder_has()
+    {
+        using var folder = new TemporaryFolder();
+        WriteCatalogue(folder.Combine("catalogue"), "https://wallpapers.example/image/");
+        var own = folder.Combine("content", "GameAssets", "Tessaryn Jigsaw", "Tessaryn Jigsaw", "MonthofYear", "February");
+        Directory.CreateDirectory(own);
+        await File.WriteAllBytesAsync(Path.Combine(own, "mountains-one-1680x1050.jpg"), [0xFF, 0xD8, 0xFF, 0xE0, 1]);
+        var store = new PictureStore(new PictureServerOptions { ContentDirectory = folder.Combine("content"), CacheDirectory = folder.Combine("cache"), CatalogueDirectory = folder.Combine("catalogue") });
+
+        var written = await TreeExporter.ExportAsync(store, folder.Combine("catalogue"), folder.Combine("export"));
+
+        var month = folder.Combine("export", "GameAssets", "Tessaryn Jigsaw", "Tessaryn Jigsaw", "MonthofYear", "February");
+        Assert.Equal(["mountains-one-1680x1050.jpg"], Directory.GetFiles(month).Select(Path.GetFileName));
+        Assert.Equal((49 + 12 + 6 + 1) * 4 - 2, written);
+    }
+
+    [Fact]
     public async Task Export_refuses_a_catalogue_link_the_server_would_not_serve()
     {
         using var folder = new TemporaryFolder();

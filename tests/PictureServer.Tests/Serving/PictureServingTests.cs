@@ -153,6 +153,26 @@ public sealed class PictureServingTests
     }
 
     [Fact]
+    public async Task A_picture_of_the_content_folder_is_served_only_at_the_sizes_the_folder_has_never_painted_larger()
+    {
+        await using var server = await TestServer.StartAsync();
+        byte[] own = [0xFF, 0xD8, 0xFF, 0xE0, 5, 6, 7, 8], ownLarger = [0xFF, 0xD8, 0xFF, 0xE0, 9, 9];
+        var folder = Path.Combine(server.ContentDirectory, "GameAssets", "Tessaryn Jigsaw", "Tessaryn Jigsaw", "City Stage 1");
+        Directory.CreateDirectory(folder);
+        await File.WriteAllBytesAsync(Path.Combine(folder, "skyline-quiet-journey-1680x1050.jpg"), own);
+        await File.WriteAllBytesAsync(Path.Combine(folder, "skyline-quiet-journey-3840x2400.jpg"), ownLarger);
+
+        using var missing = await server.Client.GetAsync(Links.Full("City%20Stage%201", "skyline-quiet-journey", "2720x1700"));
+        var kept = await server.Client.GetByteArrayAsync(Links.Full("City%20Stage%201", "skyline-quiet-journey", "3840x2400"));
+        var painted = await server.Client.GetByteArrayAsync(Links.Full("City%20Stage%201", "harbor-grand-river", "2720x1700"));
+
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, missing.StatusCode);
+        Assert.Equal(ownLarger, kept);
+        Assert.Equal((2720, 1700), Jpeg.SizeOf(painted));
+        Assert.Equal(1, server.Server.Store.PaintedCount);
+    }
+
+    [Fact]
     public async Task Remote_configuration_is_served_only_when_the_content_folder_has_it()
     {
         await using var server = await TestServer.StartAsync();

@@ -6,6 +6,8 @@ using Tessaryn.Engine;
 /// to rest: then the pieces it changed, where each lay before and after, make one step. A step is
 /// taken back or made again only for the pieces that still lie as the step left them, so what a hint
 /// or a filter changed meanwhile is never undone by the way; counters and score follow the pieces.
+/// A step also keeps whether the pieces lay on the table or waited in the tray before and after it,
+/// so that a switch between the two is taken back like any other move.
 /// </summary>
 public sealed class MoveHistory : Behaviour
 {
@@ -19,6 +21,7 @@ public sealed class MoveHistory : Behaviour
     private readonly HashSet<int> forced = new();
     private readonly HashSet<int> excluded = new();
     private PieceSpot[]? before;
+    private bool onTableBefore;
 
     public PuzzleManager? board;
 
@@ -32,9 +35,6 @@ public sealed class MoveHistory : Behaviour
 
     public int UndoCount => undo.Count;
 
-    /// <summary>Raised when a step is recorded, taken back or made again, or the history is cleared.</summary>
-    public event Action? Changed;
-
     protected override void Awake() => instance.Value = this;
 
     protected override void OnDestroy() => SingleInstance.Release(instance, this);
@@ -43,7 +43,11 @@ public sealed class MoveHistory : Behaviour
     public void Begin(PuzzleControll? held = null)
     {
         if (board == null) return;
-        before ??= BoardSpots.Capture(board);
+        if (before == null)
+        {
+            before = BoardSpots.Capture(board);
+            onTableBefore = board.isOnTable;
+        }
         if (held != null) forced.Add(IndexOf(held));
     }
 
@@ -61,31 +65,21 @@ public sealed class MoveHistory : Behaviour
         if (before != null) excluded.Add(IndexOf(piece));
     }
 
-    /// <summary>Forgets every step: what they name may be gone (the pieces spread anew, a box removed).</summary>
-    public void Clear()
-    {
-        undo.Clear();
-        redo.Clear();
-        Changed?.Invoke();
-    }
-
     public void Undo()
     {
         if (!CanUndo || !IsSettled()) return;
         var step = undo.Last!.Value;
         undo.RemoveLast();
-        Apply(step, step.After, step.Before);
+        Apply(step.Pieces, step.After, step.Before, step.OnTableBefore);
         redo.Push(step);
-        Changed?.Invoke();
     }
 
     public void Redo()
     {
         if (!CanRedo || !IsSettled()) return;
         var step = redo.Pop();
-        Apply(step, step.Before, step.After);
+        Apply(step.Pieces, step.Before, step.After, step.OnTableAfter);
         undo.AddLast(step);
-        Changed?.Invoke();
     }
 
     protected override void Update()
@@ -96,7 +90,7 @@ public sealed class MoveHistory : Behaviour
     private void Close()
     {
         var after = BoardSpots.Capture(board!);
-        var step = StepBetween(before!, after);
+        var step = StepBetween(before!, after, onTableBefore, board!.isOnTable);
         before = null;
         forced.Clear();
         excluded.Clear();
@@ -104,24 +98,23 @@ public sealed class MoveHistory : Behaviour
         undo.AddLast(step);
         if (undo.Count > MaxSteps) undo.RemoveFirst();
         redo.Clear();
-        Changed?.Invoke();
     }
 
     /// <summary>
     /// The pieces that lie otherwise after than before, and those held. Where the pieces that stayed in
     /// the tray (or a box) came into another order among themselves, all of them count as changed,
-    /// so that the order comes back whole.
+    /// so that the order comes back whole. No step where nothing changed, not even the table's choice.
     /// </summary>
-    private MoveStep? StepBetween(PieceSpot[] from, PieceSpot[] to)
+    private MoveStep? StepBetween(PieceSpot[] from, PieceSpot[] to, bool onTableFrom, bool onTableTo)
     {
         var changed = new SortedSet<int>();
         for (int k = 0; k < from.Length; k++)
             if (!excluded.Contains(k) && (!from[k].SameAs(to[k]) || forced.Contains(k) && from[k].Order != to[k].Order)) changed.Add(k);
         foreach (var reordered in ReorderedRows(from, to, changed))
             if (!excluded.Contains(reordered)) changed.Add(reordered);
-        if (changed.Count == 0) return null;
+        if (changed.Count == 0 && onTableFrom == onTableTo) return null;
         var pieces = changed.ToArray();
-        return new MoveStep(pieces, pieces.Select(k => from[k]).ToArray(), pieces.Select(k => to[k]).ToArray());
+        return new MoveStep(pieces, pieces.Select(k => from[k]).ToArray(), pieces.Select(k => to[k]).ToArray(), onTableFrom, onTableTo);
     }
 
     /// <summary>The pieces of every tray or box whose untouched pieces changed their order among themselves.</summary>
@@ -140,18 +133,19 @@ public sealed class MoveHistory : Behaviour
         }
     }
 
-    private void Apply(MoveStep step, PieceSpot[] expected, PieceSpot[] target)
+    private void Apply(int[] pieces, PieceSpot[] expected, PieceSpot[] target, bool onTable)
     {
         var now = BoardSpots.Capture(board!);
         var moves = new List<(int, PieceSpot)>();
-        for (int i = 0; i < step.Pieces.Length; i++)
+        for (int i = 0; i < pieces.Length; i++)
         {
-            int k = step.Pieces[i];
+            int k = pieces[i];
             if (now[k].SameAs(expected[i])) moves.Add((k, target[i]));
         }
         GameManager.Instance?.playerController?.ResetCurrPuzzle();
         PieceSelection.Instance?.Clear();
         SpotPlacer.Place(board!, moves);
+        if (board!.isOnTable != onTable) board.ShowMode(onTable);
     }
 
     /// <summary>Whether nothing is held and no piece is moving to its place or into a group.</summary>

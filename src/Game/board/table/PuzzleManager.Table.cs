@@ -18,20 +18,28 @@ public sealed partial class PuzzleManager
     /// <summary>The tray's panel, put away while the pieces lie on the table; set with the scene.</summary>
     public SceneObject? trayPanel;
 
-    /// <summary>Raised after the puzzle switched between the tray and the table.</summary>
+    /// <summary>Raised when the puzzle shows its choice between the tray and the table: it opened, switched, or a switch was taken back.</summary>
     public event Action? TableModeChanged;
 
     public TableLayout Table => table ??= new TableLayout(new Vector2(x, y) * scaleRatioDefault, scaleRatioDefault, x * y);
 
-    /// <summary>Spreads the tray on the table, or gathers the table into the tray; what a move changed before cannot be taken back across it.</summary>
+    /// <summary>Spreads the tray on the table, or gathers the table into the tray.</summary>
     public void SetOnTable(bool onTable)
     {
         if (onTable == isOnTable) return;
+        if (!onTable) Gather();
+        ShowMode(onTable);
+    }
+
+    /// <summary>
+    /// Takes the choice between the tray and the table as the pieces already lie: a piece left in the
+    /// tray of a table puzzle is spread, not left behind in a tray put away.
+    /// </summary>
+    public void ShowMode(bool onTable)
+    {
         isOnTable = onTable;
         if (onTable) Spread(TrayPieces());
-        else Gather();
         ShowTrayAsModeSays();
-        MoveHistory.Instance?.Clear();
         TableModeChanged?.Invoke();
     }
 

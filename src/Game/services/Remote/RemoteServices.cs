@@ -32,6 +32,14 @@ public sealed class RemoteServices
     /// <summary>The world's log, for lines written off the main thread.</summary>
     public Logbook Logbook { get; }
 
+    /// <summary>
+    /// Raised on the main thread once fetched values have become the active ones, so that what read a
+    /// value before they arrived can read it again.
+    /// </summary>
+    public event Action? ValuesActivated;
+
+    internal void ReportValuesActivated() => ValuesActivated?.Invoke();
+
     /// <summary>Checks what the services need; the answer comes on a worker thread.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Workers.Run(Analytics.Check);
 }

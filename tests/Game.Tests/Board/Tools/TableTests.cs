@@ -113,23 +113,56 @@ public sealed class TableTests
 
         Assert.True(board.Puzzle.isOnTable);
         Assert.False(board.Puzzle.trayPanel!.activeInHierarchy);
+        Assert.Equal("Gather the pieces into the tray (T)", TableTip(board));
         Assert.Equal(before, board.State());
         Assert.False(board.Piece(4, 4).isMerged);
     }
 
     [Fact]
-    public void Switching_forgets_the_moves_made_before_so_none_is_taken_back_across_it()
+    public void Switching_is_a_move_taken_back_and_made_again_in_turn_with_the_moves_on_either_side_of_it()
     {
         using var board = GameplayBoard.Open(1);
-        board.TakeOutOfTray(board.InSlot(0), new Vector3(2f, -3f, 0f));
+        var states = new List<string> { Seen(board) };
+        var first = board.InSlot(0);
+        board.TakeOutOfTray(first, new Vector3(2f, -3f, 0f));
         board.Settle();
-        Assert.True(MoveHistory.Instance!.CanUndo);
+        states.Add(Seen(board));
         board.Key(KeyCode.T);
-        Assert.False(MoveHistory.Instance.CanUndo);
-        var spread = board.State();
-        board.Undo();
-        Assert.Equal(spread, board.State());
+        states.Add(Seen(board));
+        // A piece of the spread, not the first one's neighbour, snapped into its place: it stays there when the table is gathered.
+        var placed = board.AllPieces.First(p => p != first && Math.Abs(p.idPositionX - first.idPositionX) + Math.Abs(p.idPositionY - first.idPositionY) > 1);
+        board.DragPieceTo(placed, board.BoardPoint(placed.rightPos with { Z = 0f }));
+        board.Settle();
+        Assert.True(placed.isInRightPos);
+        states.Add(Seen(board));
+        board.Key(KeyCode.T);
+        states.Add(Seen(board));
+        Assert.Equal(5, states.Distinct().Count());
+
+        for (int i = states.Count - 2; i >= 0; i--)
+        {
+            board.Undo();
+            Assert.Equal(states[i], Seen(board));
+        }
+        Assert.False(MoveHistory.Instance!.CanUndo);
+        for (int i = 1; i < states.Count; i++)
+        {
+            board.Redo();
+            Assert.Equal(states[i], Seen(board));
+        }
     }
+
+    /// <summary>The board, its save, and whether the tray or the table shows, with the table button's tip and the widest view it allows.</summary>
+    private static string Seen(GameplayBoard board)
+    {
+        var control = World.Current.FindAll<CameraControl>().Single();
+        var tip = TableTip(board);
+        bool wide = control.MaxOrthographicSize > control.fittedOrthographicSize + 1e-4f;
+        return $"{board.State()}\n{board.SavedState()}\ntray shown {board.Puzzle.trayPanel!.activeInHierarchy} tip {tip} wide view {wide}";
+    }
+
+    private static string TableTip(GameplayBoard board) =>
+        board.Button("TableButton").GetComponent<Tooltip>()!.tip!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text;
 
     /// <summary>No two pieces' drawn squares (a cell and its tabs) overlap, and none overlaps the board's frame.</summary>
     internal static void AssertSpreadClear(GameplayBoard board, List<PuzzleControll> pieces)

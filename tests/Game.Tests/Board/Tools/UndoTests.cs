@@ -12,6 +12,7 @@ public sealed class UndoTests
     [
         "out of the tray", "across the board", "join", "snap", "group across", "group snap",
         "into the tray", "tray order", "into a box", "out of a box", "bring back", "arrange",
+        "spread on the table",
     ];
 
     [Theory]
@@ -215,6 +216,9 @@ public sealed class UndoTests
                 break;
             case "bring back":
                 board.Key(KeyCode.M);
+                break;
+            case "spread on the table":
+                board.Key(KeyCode.T);
                 break;
             case "arrange":
                 CtrlClick(board, lay.Loose);
