@@ -25,6 +25,7 @@ public static class CrashChild
         var lines = new ConcurrentQueue<string>();
         using var ready = new ManualResetEventSlim();
         using var moment = new ManualResetEventSlim();
+        using var exited = new ManualResetEventSlim();
         using var child = new Process { StartInfo = start };
         // Read as it comes, so that a child that writes much on it never blocks, and kept for the failure's message.
         var errors = new ConcurrentQueue<string>();
@@ -39,6 +40,8 @@ public static class CrashChild
             if (text.StartsWith("resumed", StringComparison.Ordinal)) ready.Set();
             if (!moment.IsSet && trigger(text)) moment.Set();
         };
+        child.EnableRaisingEvents = true;
+        child.Exited += (_, _) => exited.Set();
         child.Start();
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
@@ -51,9 +54,12 @@ public static class CrashChild
                 child.WaitForExit();
                 Assert.Fail("the child did not start: " + string.Join('\n', errors));
             }
-            triggered = moment.Wait(triggerLimit);
+            // A child that ends first, its loop done, is not waited for; its lines are all read before the moment is judged.
+            WaitHandle.WaitAny([moment.WaitHandle, exited.WaitHandle], triggerLimit);
             ended = child.HasExited;
-            Wait(delay);
+            if (ended) child.WaitForExit();
+            triggered = moment.IsSet;
+            if (triggered && !ended) Wait(delay);
         }
         finally
         {

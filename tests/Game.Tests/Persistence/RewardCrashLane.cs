@@ -52,7 +52,8 @@ public sealed class RewardCrashLane : IDisposable
         var lines = CrashChild.RunAndKill(["rewards", folder], trigger, TimeSpan.FromTicks((long)(random.NextDouble() * longestDelay.Ticks)), TriggerLimit, out bool triggered, out string untriggered);
         Kills++;
         int failuresBefore = Failures.Count;
-        Require(triggered, "moment", $"the child never reached the moment {name}: {untriggered}");
+        // A folder may have fewer puzzles left than the moment chosen: the child then says all is done and ends.
+        Require(triggered || lines.Contains(RewardPlay.AllDone), "moment", $"the child never reached the moment {name}: {untriggered}");
         var said = Said.From(lines);
         Count(said.Moment);
         Check(said);
