@@ -123,6 +123,8 @@ internal sealed class PieceShader : IDisposable
         var shapeTexture = material.mainTexture;
         var pictureTexture = material.GetTexture(PictureTexture);
         if (shapeTexture == null || pictureTexture == null) return;
+        // Read before the upload, which may drop the pixels.
+        opaque.Prepare(shapeTexture);
         var shape = textures.Get(shapeTexture);
         uint picture = textures.Get(pictureTexture).Id;
 
