@@ -8,7 +8,7 @@ namespace Tessaryn.Measure;
 /// The game's figures from 12 to 1,944 pieces in one run: in the headless host the board's build,
 /// a frame's logic, the drop tests and a save among 49 other slots (see <see cref="ScalingTable"/>);
 /// in a window on a virtual display, in interleaved rounds beside the minimal program drawing as
-/// many textured quads, the frames drawn a second while a piece is dragged over the loose board
+/// many textured quads, the frames drawn (and run) a second while a piece is dragged over the loose board
 /// (paced at 60, beside the minimal program's paced frames), the uncapped frame with every piece
 /// loose, and the peak and resting memory with
 /// the puzzle just opened, also as a ratio to the 216-piece puzzle's.
@@ -74,6 +74,9 @@ internal static class BigBoards
                         // The seconds wholly within the drag: the first and the last hold its start and end.
                         var drawn = drag.Seconds("drawn", seen).Skip(1).SkipLast(1).Order().ToArray();
                         Add(level, "drag fps", drawn.Length > 0 ? drawn[drawn.Length / 2] : 0);
+                        // The frames run beside those drawn: a frame in which nothing moved is run but not drawn again.
+                        var run = drag.Seconds("frames", seen).Skip(1).SkipLast(1).Order().ToArray();
+                        Add(level, "drag run", run.Length > 0 ? run[run.Length / 2] : 0);
                     }
                     string windowSize;
                     using (var uncapped = ProbedProcess.Start(display.Name, gameDll, [.. SideBySide.Server(), "--data-dir", FolderCopy.Into(loose[level], NewFolder()), "--resume", "--uncapped"]))
@@ -110,14 +113,14 @@ internal static class BigBoards
             return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
         }
         Console.WriteLine($"{"pieces",7}{"build ms",10}{"logic ms",10}{"drop us",9}{"group us",10}{"save ms",9}{"disk ms",9}"
-            + $"{"drag fps",10}{"min fps",9}{"frame ms",10}{"minimal",9}{"ratio",7}{"peak MB",9}{"vs 216",8}{"rest MB",9}");
+            + $"{"drag fps",10}{"run fps",9}{"min fps",9}{"frame ms",10}{"minimal",9}{"ratio",7}{"peak MB",9}{"vs 216",8}{"rest MB",9}");
         foreach (int level in LevelCases)
         {
             var ((build, logic, drop, groupDrop), (saveFrame, saveDisk)) = headless[level];
             double frame = Median(level, "uncapped"), minimal = Median(level, "minimal"), peak = Median(level, "peak");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{BoardGrid.All[level].PieceCount,7}{build,10:0.0}{logic,10:0.000}{drop,9:0.0}{groupDrop,10:0.0}{saveFrame,9:0.00}{saveDisk,9:0.0}"
-                + $"{Median(level, "drag fps"),10:0}{Median(level, "minimal fps"),9:0}{frame,10:0.00}{minimal,9:0.00}{frame / minimal,7:0.00}{peak,9:0}{peak / Median(5, "peak"),8:0.00}{Median(level, "resting"),9:0}"));
+                + $"{Median(level, "drag fps"),10:0}{Median(level, "drag run"),9:0}{Median(level, "minimal fps"),9:0}{frame,10:0.00}{minimal,9:0.00}{frame / minimal,7:0.00}{peak,9:0}{peak / Median(5, "peak"),8:0.00}{Median(level, "resting"),9:0}"));
         }
     }
 
