@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessaryn.Engine;
 using TessarynJigsaw.AdMob;
 using TessarynJigsaw.IAP;
@@ -104,13 +103,6 @@ public sealed class RemoveAdsTests : IDisposable
         Assert.True(InterstitialShows(game));
     }
 
-    private static Rect Bounds(SceneObject item)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        item.rectTransform.GetWorldCorners(corners);
-        return Rect.FromMinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
-    }
-
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
@@ -120,9 +112,9 @@ public sealed class RemoveAdsTests : IDisposable
         Assert.True(game.Host.StepUntil(() => IAPController.IsInitialized, 30));
         game.OpenTab(MenuManager.ShopTab);
         var offer = game.Find("RemoveAdsButton");
-        var panel = Bounds(offer.transform.parent!.gameObject);
+        var panel = WorldBounds.Of(offer.transform.parent!.gameObject.rectTransform);
         float unit = panel.width / offer.transform.parent!.gameObject.rectTransform.rect.width;
-        var buttons = new[] { "RemoveAdsButton", "FreeCoinButton", "CoinBankButton" }.Select(name => Bounds(game.Find(name))).ToArray();
+        var buttons = new[] { "RemoveAdsButton", "FreeCoinButton", "CoinBankButton" }.Select(name => WorldBounds.Of(game.Find(name).rectTransform)).ToArray();
 
         Assert.Equal("Remove ads $2.99", Label(game).text);
         // Its label, 16 letters of the buttons' size, needs some 360 units; the others hold theirs.
