@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using Tessaryn.EndToEnd.Tests;
 
 namespace Tessaryn.Measure;
@@ -27,7 +25,7 @@ internal static class FrameCost
             string board = Path.Combine(work, "board");
             LooseBoard.SaveInto(board);
             var subjects = games.Select(g => (g.Name, Run: (Func<int, string, Dictionary<string, long>>)((n, output) => Count(display.Name, output,
-                [g.Dll, "--picture-server", FreeServer(), "--data-dir", CopyOf(boards.GetValueOrDefault(g.Name, board), output + ".data"), "--resume", "--uncapped", "--frames", N(n)]))))
+                [g.Dll, .. SideBySide.Server(), "--data-dir", FolderCopy.Into(boards.GetValueOrDefault(g.Name, board), output + ".data"), "--resume", "--uncapped", "--frames", N(n)]))))
                 .Append(("minimal", (n, output) => Count(display.Name, output, [minimalDll, "--size", WindowSize, "--uncapped", "--frames", N(n)])))
                 .ToList();
             var perFrame = new Dictionary<string, Dictionary<string, double>>();
@@ -126,23 +124,4 @@ internal static class FrameCost
     }
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    // The game embeds its picture server where it is told; a free port keeps it off a running game's 8080.
-    private static string FreeServer()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
-    }
-
-    private static string CopyOf(string source, string copy)
-    {
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
 }

@@ -304,15 +304,5 @@ internal sealed class SideBySide : IDisposable
     }
 
     /// <summary>A fresh copy of a prepared data folder, so that every run starts from the same puzzle.</summary>
-    private string CopyOf(string source)
-    {
-        string copy = NewFolder();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
+    private string CopyOf(string source) => FolderCopy.Into(source, NewFolder());
 }

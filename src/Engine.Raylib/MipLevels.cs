@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -27,7 +26,10 @@ internal static partial class MipLevels
         Rlgl.GetGlTextureFormats(format, &internalFormat, &glFormat, &type);
         var (firstWidth, firstHeight) = MipHalving.Below(width, height);
         int largest = firstWidth * firstHeight * bytesPerTexel;
-        byte[] front = ArrayPool<byte>.Shared.Rent(largest), back = ArrayPool<byte>.Shared.Rent(largest);
+        // From the C heap, given back at once: a pool would keep a big picture's levels for good.
+        byte* frontMemory = (byte*)NativeMemory.Alloc((nuint)largest), backMemory = (byte*)NativeMemory.Alloc((nuint)largest);
+        var front = new Span<byte>(frontMemory, largest);
+        var back = new Span<byte>(backMemory, largest);
         try
         {
             Rlgl.EnableTexture(handle.Id);
@@ -37,12 +39,14 @@ internal static partial class MipLevels
             while (width > 1 || height > 1)
             {
                 var (halfWidth, halfHeight) = MipHalving.Below(width, height);
-                var below = front.AsSpan(0, halfWidth * halfHeight * bytesPerTexel);
+                var below = front[..(halfWidth * halfHeight * bytesPerTexel)];
                 MipHalving.Halve(above, width, height, below, bytesPerTexel);
                 level++;
                 fixed (byte* data = below) glTexImage2D(Texture2D, level, (int)internalFormat, halfWidth, halfHeight, 0, glFormat, type, data);
                 above = below;
-                (front, back) = (back, front);
+                var swapped = front;
+                front = back;
+                back = swapped;
                 (width, height) = (halfWidth, halfHeight);
             }
             Rlgl.DisableTexture();
@@ -50,8 +54,8 @@ internal static partial class MipLevels
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(front);
-            ArrayPool<byte>.Shared.Return(back);
+            NativeMemory.Free(frontMemory);
+            NativeMemory.Free(backMemory);
         }
     }
 

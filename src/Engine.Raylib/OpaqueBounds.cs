@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tessaryn.Engine.Raylib;
 
@@ -6,10 +7,13 @@ namespace Tessaryn.Engine.Raylib;
 /// Finds, for a part of a texture, the smallest rectangle outside of which every pixel is fully
 /// transparent, so a quad can be drawn over that alone. A piece fills about half of its mesh
 /// square; drawing only its bounds spares the rasteriser the empty rest. Results are kept per
-/// texture version and part.
+/// texture version and part. A texture's opacity is read once, before its upload, into a plane of
+/// its own, a byte a pixel, so that the texture may drop its colour pixels once uploaded.
 /// </summary>
 internal sealed class OpaqueBounds
 {
+    private readonly ConditionalWeakTable<Texture, Opacity> planes = new();
+
     // Filtering reaches a texel or two past the last opaque one.
     private const int Margin = 2;
     // Parts of textures that are gone are forgotten now and then rather than tracked.
@@ -30,7 +34,27 @@ internal sealed class OpaqueBounds
         return bounds;
     }
 
-    private static Rect Scan(Texture texture, Vector2 offset, Vector2 scale)
+    /// <summary>
+    /// Reads the texture's opacity before it uploads, so that its pixels may go once it has: the
+    /// first part asked for reads it all.
+    /// </summary>
+    public void Prepare(Texture texture) => OpacityOf(texture);
+
+    private Opacity? OpacityOf(Texture texture)
+    {
+        if (planes.TryGetValue(texture, out var known) && known.Version == texture.Version) return known;
+        if (texture.PixelsReleased || texture.ViewedTexture != null) return null;
+        var pixels = texture.Pixels;
+        var opaque = new bool[pixels.Length];
+        for (int i = 0; i < pixels.Length; i++) opaque[i] = pixels[i].a != 0;
+        var opacity = new Opacity(texture.Version, opaque);
+        planes.AddOrUpdate(texture, opacity);
+        return opacity;
+    }
+
+    private sealed record Opacity(int Version, bool[] Opaque);
+
+    private Rect Scan(Texture texture, Vector2 offset, Vector2 scale)
     {
         var whole = new Rect(0f, 0f, 1f, 1f);
         if (scale.X <= 0f || scale.Y <= 0f) return whole;
@@ -38,14 +62,14 @@ internal sealed class OpaqueBounds
         int x1 = (int)MathF.Ceiling((offset.X + scale.X) * texture.Width), y1 = (int)MathF.Ceiling((offset.Y + scale.Y) * texture.Height);
         if (x0 < 0 || y0 < 0 || x1 > texture.Width || y1 > texture.Height || x1 <= x0 || y1 <= y0) return whole;
 
-        var pixels = texture.Pixels;
+        if (OpacityOf(texture) is not { } opacity) return whole;
         int left = int.MaxValue, right = -1, bottom = int.MaxValue, top = -1;
         for (int y = y0; y < y1; y++)
         {
-            var row = pixels.Slice(y * texture.Width + x0, x1 - x0);
+            var row = opacity.Opaque.AsSpan(y * texture.Width + x0, x1 - x0);
             for (int i = 0; i < row.Length; i++)
             {
-                if (row[i].a == 0) continue;
+                if (!row[i]) continue;
                 left = Math.Min(left, x0 + i);
                 right = Math.Max(right, x0 + i);
                 bottom = Math.Min(bottom, y);

@@ -25,13 +25,8 @@ internal sealed class PieceShader : IDisposable
     public const string LightUp = "_LightUp";
     public const string Shadow = "_Shadow";
 
-    // Per unit of "_Shadow": the blur in mipmap levels above the drawn size (each doubles it), how
-    // far the blur reaches out in mesh uv (the mesh square is two cells wide), and the shift down and
-    // right. No level coarser than the cap is read: its texels would reach past the tenth of the
-    // square that no tab reaches, into the next cell of the sheet.
-    private const float ShadowLevelsPerHeight = 1.5f;
-    private const float ShadowReachPerHeight = 0.03f;
-    private const float ShadowShiftPerHeight = 0.016f;
+    // No level of the shape coarser than the cap is read for a shadow's blur: its texels would reach
+    // past the tenth of the square that no tab reaches, into the next cell of the sheet.
     private const float ShadowLevelCap = 4f;
     private const float ShadowOpacity = 0.3f;
 
@@ -128,6 +123,8 @@ internal sealed class PieceShader : IDisposable
         var shapeTexture = material.mainTexture;
         var pictureTexture = material.GetTexture(PictureTexture);
         if (shapeTexture == null || pictureTexture == null) return;
+        // Read before the upload, which may drop the pixels.
+        opaque.Prepare(shapeTexture);
         var shape = textures.Get(shapeTexture);
         uint picture = textures.Get(pictureTexture).Id;
 
@@ -150,17 +147,12 @@ internal sealed class PieceShader : IDisposable
         var quad = QuadCorners.Of(command);
 
         Rlgl.SetTexture(picture);
-        float height = material.GetFloat(Shadow);
-        // The shadow scales with the piece: one that would fall less than a pixel away is not seen, so a
-        // board of small pieces at rest does not draw it.
-        if (height > 0f && quad.Width * ShadowShiftPerHeight * height >= 1f)
+        if (PieceShadow.Cast(quad.Width, material.GetFloat(Shadow)) is { } shadow)
         {
             // Grown by the blur's reach within the mesh square, and shifted down and right on the window (whose y grows downwards) whatever the piece's turn.
-            float reach = ShadowReachPerHeight * height;
-            var grown = Rect.FromMinMax(Vector2.Max(Vector2.Zero, part.min - new Vector2(reach)), Vector2.Min(Vector2.One, part.max + new Vector2(reach)));
-            var shift = new Vector2(quad.Width * ShadowShiftPerHeight * height);
+            var grown = Rect.FromMinMax(Vector2.Max(Vector2.Zero, part.min - new Vector2(shadow.Reach)), Vector2.Min(Vector2.One, part.max + new Vector2(shadow.Reach)));
             byte shade = (byte)MathF.Round(alpha * ShadowOpacity);
-            Emit(quad, grown, shift, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, shade), shapeScale, shapeOffset, PieceVertexNormal.ForShadow(ShadowLevelsPerHeight * height));
+            Emit(quad, grown, shadow.Shift, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, shade), shapeScale, shapeOffset, PieceVertexNormal.ForShadow(shadow.BlurLevels));
         }
         var normal = PieceVertexNormal.ForPicture(material.GetTextureScale(PictureTexture), material.GetTextureOffset(PictureTexture), viewOrigin, viewSize);
         Emit(quad, part, Vector2.Zero, new Raylib_cs.Color(light, light, light, alpha), shapeScale, shapeOffset, normal);

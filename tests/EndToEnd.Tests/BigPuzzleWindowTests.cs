@@ -35,7 +35,7 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         Assert.True(board.Width > width / 3 && board.Height > height / 3, $"No board of a fair size: {board}.");
 
         // The colour of a piece's own cell tells where it belongs; taken by the middle of that cell, it is dropped on its place and snaps in.
-        var inTray = PieceMiddle(opened, GameplayScreen.FirstPieceInTray(opened)!.Value);
+        var inTray = PieceMiddle(opened, FirstPieceOfRow(opened, GameplayScreen.FirstPieceInTray(opened)!.Value.Y));
         var (column, row) = CellOf(opened.Pixel(inTray.X, inTray.Y)) ?? throw new InvalidOperationException($"The tray shows no piece of the picture at {inTray}.");
         var grab = MiddleOfCell(opened, inTray, (column, row));
         var place = CellCentre(board, column, row);
@@ -106,6 +106,21 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
     private static readonly (int R, int G, int B) EmptyTile = (0x26, 0x31, 0x3F);
     private static readonly (int R, int G, int B) ButtonFace = (0xE6, 0xDF, 0xD0);
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
+
+    /// <summary>
+    /// The middle of the first piece from the left across a row of the tray, which may hold its pieces
+    /// in columns: of the first stretch of pixels unlike the tray, those of the cell most of them show.
+    /// </summary>
+    private static (int X, int Y) FirstPieceOfRow(ScreenImage shot, int y)
+    {
+        var tray = GameplayScreen.Tray(shot);
+        var colour = GameplayScreen.TrayColour(shot);
+        var stretch = Enumerable.Range(tray.X, tray.Width).SkipWhile(x => !shot.Differs(x, y, colour)).TakeWhile(x => shot.Differs(x, y, colour)).ToArray();
+        var cells = stretch.Select(x => (X: x, Cell: CellOf(shot.Pixel(x, y)))).Where(p => p.Cell != null).ToArray();
+        if (cells.Length == 0) throw new InvalidOperationException($"The tray's row at {y} shows no piece of the picture.");
+        var cell = cells.GroupBy(p => p.Cell).MaxBy(g => g.Count())!;
+        return ((int)cell.Average(p => p.X), y);
+    }
 
     /// <summary>
     /// The middle of the tray piece a point of it lies in, up and down its column: a piece seen from

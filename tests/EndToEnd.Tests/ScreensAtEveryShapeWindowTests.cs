@@ -87,7 +87,7 @@ public sealed class ScreensAtEveryShapeWindowTests(ITestOutputHelper log) : IDis
             window.Hold();
             window.Click(ButtonSpots.HintButton(before));
             var still = before;
-            window.StepThrough($"hint-{presses}", taken =>
+            var shots = window.StepThrough($"hint-{presses}", taken =>
             {
                 if (taken.Count == 0) return 5;
                 over = Dimmed(taken[^1], backdrop);
@@ -98,12 +98,14 @@ public sealed class ScreensAtEveryShapeWindowTests(ITestOutputHelper log) : IDis
                 // A piece has landed and nothing has moved for ten frames: not the last one.
                 return taken.Count >= 3 && taken[^1].ChangedFraction(taken[^3], window.Whole) < 0.001 ? 0 : 5;
             });
+            // The quick shots are whole bitmaps, megabytes each: only the celebration's is kept, as a PNG.
+            foreach (var quick in shots) File.Delete(quick.Path);
             if (over) window.Capture("celebration");
             window.Run();
             if (!over) before = window.WaitUntilStill($"hint-{presses}", window.Whole, _ => true, Settle);
         }
         log.WriteLine($"new warm pixels around the finished picture, stop by stop, {enough} wanted: {string.Join(", ", counts)}");
-        Assert.True(counts.Max() >= enough, "No burst of glints to speak of was seen around the finished picture.");
+        Assert.True(counts.DefaultIfEmpty().Max() >= enough, "No burst of glints to speak of was seen around the finished picture.");
         var victory = window.WaitUntilStill("victory", window.Whole, PopUpScreen.VictoryShown, Settle);
         log.WriteLine($"gallery, stage, crop and victory of {width} x {height} kept in the test's shots folder ({gallery.Width} x {gallery.Height}, {stage.Width} x {stage.Height}, {victory.Width} x {victory.Height})");
     }

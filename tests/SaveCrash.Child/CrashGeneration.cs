@@ -1,13 +1,27 @@
 /// <summary>
-/// Files whose whole content carries one generation number: a save slot with it in every field that
-/// has no range of its own, claim flags that spell it in binary, a preference that holds it.
+/// Files whose whole content carries one generation number: a save file of many slots with it in every
+/// field that has no range of its own, claim flags that spell it in binary, a preference that holds it.
 /// </summary>
 public static class CrashGeneration
 {
     public const string PreferenceKey = "crash_generation";
+    // The slot saved comes first, among as many slots of 216 pieces as a player's long evening leaves.
+    private const int SlotsInFile = 50, OtherPieces = 216;
 
-    public static SaveSlot Slot(int generation, int pieces) => new()
+    /// <summary>The save file's slots for a generation: the first of the piece count given, the others of 216.</summary>
+    public static List<SaveSlot> Slots(int generation, int pieces) =>
+        [.. Enumerable.Range(0, SlotsInFile).Select(index => Slot(generation, index == 0 ? pieces : OtherPieces, index))];
+
+    /// <summary>The generation of a save file's slots, or −1 when they are not all there, whole and of one generation.</summary>
+    public static int Of(IReadOnlyList<SaveSlot> slots)
     {
+        int generation = slots.Count == SlotsInFile ? Of(slots[0]) : -1;
+        return generation >= 0 && slots.Skip(1).All(slot => slot.totalPieces == OtherPieces && Of(slot) == generation) ? generation : -1;
+    }
+
+    private static SaveSlot Slot(int generation, int pieces, int index) => new()
+    {
+        slotIndex = index,
         caseLevel = BoardGrid.All.Single(grid => grid.PieceCount == pieces).LevelCase,
         totalPieces = pieces,
         imageLink = $"crash:{generation}",

@@ -1,8 +1,9 @@
 using Tessaryn.Engine;
 
 /// <summary>
-/// Writes every stored file through the real store in a loop until it is killed: the save file, the six
-/// claim files and the preferences, each carrying the loop's generation. Before and after each write it
+/// Writes every stored file through the real store in a loop until it is killed: the save file (the
+/// slot of the puzzle played among many others), the six claim files and the preferences, each
+/// carrying the loop's generation. Before and after each write it
 /// says the file and the generation.
 /// </summary>
 public static class WriteLoop
@@ -12,14 +13,18 @@ public static class WriteLoop
         using var host = new HeadlessHost(dataFolder: folder, preferenceRules: PreferenceKeys.Rules);
         var store = new SceneObject("DataManager").AddComponent<DataManager>();
         var slots = store.saveFile.saveSlotList;
-        int generation = slots.Count == 0 ? 0 : CrashGeneration.Of(slots[0]);
+        int generation = slots.Count == 0 ? 0 : CrashGeneration.Of(slots);
         ChildLines.Say($"resumed {generation}");
         while (true)
         {
             generation++;
             Write(DataManager.SaveFileName, generation, () =>
             {
-                store.SaveGame(CrashGeneration.Slot(generation, pieces), slots.Count == 0 ? -1 : 0);
+                // The others change in memory, and the store writes them with the one it saves, as a game's save does.
+                var next = CrashGeneration.Slots(generation, pieces);
+                slots.Clear();
+                slots.AddRange(next);
+                store.SaveGame(next[0], 0);
                 // Written on a worker: only once it has ended is the generation surely on disk.
                 store.WaitForWrites();
             });

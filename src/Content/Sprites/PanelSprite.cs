@@ -6,13 +6,17 @@ namespace TessarynJigsaw.Content.Sprites;
 /// <summary>Draws rounded panels and buttons for the UI.</summary>
 public static class PanelSprite
 {
+    /// <summary>The size of the image <see cref="Render"/> makes: the panel with its shadow's margin all round.</summary>
+    public static (int Width, int Height) SizeOf(PanelOptions options) => (options.Width + 2 * options.ShadowMargin, options.Height + 2 * options.ShadowMargin);
+
     public static RgbaImage Render(PanelOptions options)
     {
         if (options.Width < 1 || options.Height < 1) throw new ArgumentOutOfRangeException(nameof(options), "A panel needs a positive size.");
         int margin = options.ShadowMargin;
         float radius = Math.Clamp(options.CornerRadius, 0, Math.Min(options.Width, options.Height) / 2f);
         var body = SKRect.Create(margin, margin, options.Width, options.Height);
-        return SkiaRaster.Render(options.Width + 2 * margin, options.Height + 2 * margin, canvas =>
+        var (width, height) = SizeOf(options);
+        return SkiaRaster.Render(width, height, canvas =>
         {
             if (options.Shadow)
             {

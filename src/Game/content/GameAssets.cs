@@ -8,8 +8,9 @@ using TessarynJigsaw.Content.Sprites;
 
 /// <summary>
 /// The engine assets the scenes use, generated once per world on first use: the piece shape sheet
-/// and material, icons, panels, sound effects and music (the sounds when they first play). Icons and panels are only drawn, so their
-/// CPU pixels go once uploaded; the shape sheet keeps its own, which the drawing of pieces reads.
+/// and material, icons, panels, sound effects and music (the sounds when they first play). They are
+/// only drawn, so their CPU pixels go once uploaded (the drawing of pieces keeps the shape sheet's
+/// opacity apart).
 /// </summary>
 public static class GameAssets
 {
@@ -48,7 +49,9 @@ public static class GameAssets
     {
         var made = panels.Value;
         if (made.TryGetValue((options, sliced), out var sprite)) return sprite;
-        var texture = ContentTextures.ToTexture(PanelSprite.Render(options), $"Panel {options.Width}x{options.Height}").DroppingPixelsOnUpload();
+        // Painted when first drawn: the pop-ups of a scene build their panels, and most are never opened.
+        var (width, height) = PanelSprite.SizeOf(options);
+        var texture = ContentTextures.Deferred(width, height, $"Panel {options.Width}x{options.Height}", () => PanelSprite.Render(options)).DroppingPixelsOnUpload();
         float border = sliced ? options.CornerRadius + options.ShadowMargin : 0f;
         sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f))
         {
@@ -108,7 +111,7 @@ public static class GameAssets
     private static Texture NewShapeSheet()
     {
         int cell = new ShapeSheetOptions().CellSize;
-        return ContentTextures.Deferred(ShapeSheet.Columns * cell, ShapeSheet.Rows * cell, "ShapeSheet", () => ShapeSheet.Render());
+        return ContentTextures.Deferred(ShapeSheet.Columns * cell, ShapeSheet.Rows * cell, "ShapeSheet", () => ShapeSheet.Render()).DroppingPixelsOnUpload();
     }
 
     private static AudioClip[] CreateEffects() =>

@@ -20,7 +20,8 @@ public static class ShopPanelBuilder
         HeaderButtonAt(panel, "CoinBankButton", 0, "Get coins", Palette.Accent, menu.CoinBankButton, IconKind.Coin);
         HeaderButtonAt(panel, "FreeCoinButton", 1, "Free coins", UiKit.SecondaryFace, menu.FreeCoinVideoButton, IconKind.Play);
         var removeAds = panel.gameObject.AddComponent<RemoveAdsOffer>();
-        removeAds.button = HeaderButtonAt(panel, "RemoveAdsButton", 2, "Remove ads", UiKit.SecondaryFace, removeAds.Buy);
+        // Wider than the others: it names the store's price too.
+        removeAds.button = HeaderButtonAt(panel, "RemoveAdsButton", 2, RemoveAdsOffer.OfferLabel, UiKit.SecondaryFace, removeAds.Buy, width: 420f);
         removeAds.label = removeAds.button.transform.Find("Label")!.gameObject.GetComponent<Text>();
 
         var viewport = SceneBuild.Rect("PackStrip", panel, topLeft, Vector2.One, new Vector2(0.5f, 1f));
@@ -45,12 +46,14 @@ public static class ShopPanelBuilder
 
     private static float CardHeight => 3f * Inset + 2f * ThumbnailHeight + 120f;
 
-    private static Button HeaderButtonAt(RectTransform panel, string name, int fromRight, string label, Color face, Action onClick, IconKind? icon = null)
+    /// <summary>A button of the header, the <paramref name="fromRight"/>-th from the right; those to its right are of the usual width.</summary>
+    private static Button HeaderButtonAt(RectTransform panel, string name, int fromRight, string label, Color face, Action onClick, IconKind? icon = null, float width = 0f)
     {
-        var button = UiKit.TextButton(name, panel, Vector2.Zero, HeaderButton, label, face, onClick, icon);
+        var size = width > 0f ? HeaderButton with { X = width } : HeaderButton;
+        var button = UiKit.TextButton(name, panel, Vector2.Zero, size, label, face, onClick, icon);
         var rect = button.gameObject.rectTransform;
         rect.AnchorTo(Vector2.One, new Vector2(0.5f, 0.5f));
-        rect.anchoredPosition = new Vector2(-UiKit.ScreenMargin - HeaderButton.X / 2f - fromRight * (HeaderButton.X + UiKit.Gap), -UiKit.Gap - HeaderButton.Y / 2f);
+        rect.anchoredPosition = new Vector2(-UiKit.ScreenMargin - size.X / 2f - fromRight * (HeaderButton.X + UiKit.Gap), -UiKit.Gap - HeaderButton.Y / 2f);
         return button;
     }
 

@@ -44,10 +44,15 @@ public sealed class RestTests
     }
 
     [Theory]
-    [InlineData(5)]
-    public void APuzzleAtRestRunsNoFrameAndItsClockCountsTheRest(int levelCase)
+    [InlineData(5, 216, false)]
+    [InlineData(9, 1944, false)]
+    [InlineData(9, 1944, true)]
+    public void APuzzleAtRestRunsNoFrameAndItsClockCountsTheRest(int levelCase, int pieces, bool spreadOnTable)
     {
         using var board = GameplayBoard.Open(levelCase);
+        Assert.Equal(pieces, board.Puzzle.defaultPieces.Count);
+        if (spreadOnTable) board.Key(KeyCode.T);
+        Assert.Equal(spreadOnTable ? pieces : 0, board.Puzzle.outScrollPuzzle);
         SettleBeyondStart(board.Host);
         board.Host.Step(); // takes in the time rested so far
         float clock = board.Game.timer;

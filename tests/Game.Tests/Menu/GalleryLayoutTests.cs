@@ -4,13 +4,6 @@ using Tessaryn.Engine;
 /// <summary>The gallery uses the window's width: its cards fill the room its right column leaves, and that column takes no more than its cards need.</summary>
 public sealed class GalleryLayoutTests
 {
-    private static Rect Bounds(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return Rect.FromMinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
-    }
-
     [Theory]
     [InlineData(1024, 768, 3, false)]
     [InlineData(1366, 768, 4, true)]
@@ -28,8 +21,8 @@ public sealed class GalleryLayoutTests
         Assert.Equal(grid.rect.width, perRow * cards.cellSize.X + (perRow - 1) * UiKit.Gap + 2f * UiKit.Gap, 1);
         Assert.Equal(MathF.Min(GalleryPanelBuilder.SideColumnShare * gallery.rect.width, 472f), column.rect.width + UiKit.ScreenMargin - UiKit.Gap, 1);
 
-        var pack = Bounds(game.Menu.packCards[(int)PremiumPack.FUNNY_PET]!.rectTransform);
-        var view = Bounds(grid);
+        var pack = WorldBounds.Of(game.Menu.packCards[(int)PremiumPack.FUNNY_PET]!.rectTransform);
+        var view = WorldBounds.Of(grid);
         Assert.Equal(packInView, pack.yMin >= view.yMin - 0.01f);
     }
 }

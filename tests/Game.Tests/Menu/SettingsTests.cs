@@ -102,13 +102,6 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(1f, board.Game.previewImage.color.a, 3);
     }
 
-    private static Rect Bounds(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return Rect.FromMinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
-    }
-
     private static bool Inside(Rect inner, Rect outer) =>
         inner.xMin >= outer.xMin - 1e-3f && inner.yMin >= outer.yMin - 1e-3f && inner.xMax <= outer.xMax + 1e-3f && inner.yMax <= outer.yMax + 1e-3f;
 
@@ -127,19 +120,19 @@ public sealed class SettingsTests : IDisposable
         });
         var canvas = game.Menu.interfaceCanvases[0];
         Assert.Equal(Canvas.ReferenceHeight / drawn, canvas.rectTransform.size.Y, 1);
-        var screen = Bounds(canvas.rectTransform);
+        var screen = WorldBounds.Of(canvas.rectTransform);
         // The column's cards end above the tab bar.
-        var column = Bounds(game.Find("SideColumn").rectTransform);
+        var column = WorldBounds.Of(game.Find("SideColumn").rectTransform);
         var cards = game.Find("SideColumn").transform.Find("Content")!;
         var shown = Enumerable.Range(0, cards.childCount).Select(cards.GetChild).Where(c => c.gameObject.activeSelf).ToArray();
-        Assert.All(shown, card => Assert.True(Inside(Bounds((RectTransform)card), column), $"{card.gameObject.name} reaches out of the column."));
+        Assert.All(shown, card => Assert.True(Inside(WorldBounds.Of((RectTransform)card), column), $"{card.gameObject.name} reaches out of the column."));
 
         game.TapAndSettle("SettingButton");
-        Assert.True(Inside(Bounds(game.Menu.settingPanel!.rectTransform), screen), "The settings reach past the window.");
+        Assert.True(Inside(WorldBounds.Of(game.Menu.settingPanel!.rectTransform), screen), "The settings reach past the window.");
         game.PressEscape();
         game.Settle();
         game.Menu.OpenPicture(GameplayBoard.Offline + "/GameAssets/Tessaryn%20Jigsaw/Tessaryn-Thumbnail/a-300x188.jpg", game.Menu.editorChoiceImg!);
         game.Settle();
-        Assert.True(Inside(Bounds(game.Menu.diffcultSelectionPanel!.rectTransform), screen), "The difficulty panel reaches past the window.");
+        Assert.True(Inside(WorldBounds.Of(game.Menu.diffcultSelectionPanel!.rectTransform), screen), "The difficulty panel reaches past the window.");
     }
 }

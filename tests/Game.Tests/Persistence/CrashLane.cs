@@ -16,14 +16,14 @@ public sealed class CrashLane : IDisposable
     private readonly int pieces;
     private readonly Dictionary<string, (StoredFileGenerations file, Func<string, int> generationOf)> files = new();
 
-    /// <param name="pieces">The piece count of the slot the child saves: one of the grids', up to the 1,944 of the largest.</param>
+    /// <param name="pieces">The piece count of the slot the child saves among 49 others: one of the grids', up to the 1,944 of the largest.</param>
     public CrashLane(int seed, int longestDelayMs, int pieces)
     {
         this.pieces = pieces;
         Directory.CreateDirectory(folder);
         random = new System.Random(seed);
         this.longestDelayMs = longestDelayMs;
-        Add(DataManager.SaveFileName, int.MaxValue, text => CrashGeneration.Of(SaveFileCheck.Parse(text).saveSlotList.Single()));
+        Add(DataManager.SaveFileName, int.MaxValue, text => CrashGeneration.Of(SaveFileCheck.Parse(text).saveSlotList));
         foreach (var claim in ClaimFile.All)
             Add(claim.FileName, 1 << claim.StageCount, text => CrashGeneration.Read(ClaimDataCheck.Parse(text, claim.StageCount).stageClaimed));
         Add(Preferences.FileName, int.MaxValue, text => PreferencesFile.Parse(text, PreferenceKeys.Rules)[CrashGeneration.PreferenceKey].GetInt32());

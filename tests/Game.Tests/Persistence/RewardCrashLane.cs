@@ -49,10 +49,11 @@ public sealed class RewardCrashLane : IDisposable
     private void KillOnce()
     {
         var (trigger, name) = ChooseMoment();
-        var lines = CrashChild.RunAndKill(["rewards", folder], trigger, TimeSpan.FromTicks((long)(random.NextDouble() * longestDelay.Ticks)), TriggerLimit, out bool triggered);
+        var lines = CrashChild.RunAndKill(["rewards", folder], trigger, TimeSpan.FromTicks((long)(random.NextDouble() * longestDelay.Ticks)), TriggerLimit, out bool triggered, out string untriggered);
         Kills++;
         int failuresBefore = Failures.Count;
-        Require(triggered, "moment", $"the child never reached the moment {name}");
+        // A folder may have fewer puzzles left than the moment chosen: the child then says all is done and ends.
+        Require(triggered || lines.Contains(RewardPlay.AllDone), "moment", $"the child never reached the moment {name}: {untriggered}");
         var said = Said.From(lines);
         Count(said.Moment);
         Check(said);

@@ -102,4 +102,26 @@ public sealed class RemoveAdsTests : IDisposable
         Assert.Equal("Remove ads $2.99", Label(game).text);
         Assert.True(InterstitialShows(game));
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_offer_with_its_price_stands_in_the_shops_header_apart_from_the_other_buttons_and_clear_of_the_heading(int width, int height)
+    {
+        using var game = MenuGame.Open(width: width, height: height, services: s => s with { Store = new StoreServiceSettings { StartDelay = TimeSpan.Zero } });
+        Assert.True(game.Host.StepUntil(() => IAPController.IsInitialized, 30));
+        game.OpenTab(MenuManager.ShopTab);
+        var offer = game.Find("RemoveAdsButton");
+        var panel = WorldBounds.Of(offer.transform.parent!.gameObject.rectTransform);
+        float unit = panel.width / offer.transform.parent!.gameObject.rectTransform.rect.width;
+        var buttons = new[] { "RemoveAdsButton", "FreeCoinButton", "CoinBankButton" }.Select(name => WorldBounds.Of(game.Find(name).rectTransform)).ToArray();
+
+        Assert.Equal("Remove ads $2.99", Label(game).text);
+        // Its label, 16 letters of the buttons' size, needs some 360 units; the others hold theirs.
+        Assert.True(buttons[0].width >= 400f * unit, $"The offer is {buttons[0].width / unit} units wide.");
+        foreach (var button in buttons) Assert.True(button.xMin >= panel.xMin && button.xMax <= panel.xMax, $"{button} leaves the shop {panel}.");
+        for (int i = 1; i < buttons.Length; i++) Assert.True(buttons[i - 1].xMax < buttons[i].xMin, $"{buttons[i - 1]} meets {buttons[i]}.");
+        // "Shop" at the heading's size was seen to take about 155 units from the margin.
+        Assert.True(buttons[0].xMin - panel.xMin >= (UiKit.ScreenMargin + 170f) * unit, $"The offer starts {(buttons[0].xMin - panel.xMin) / unit} units in, on the heading.");
+    }
 }

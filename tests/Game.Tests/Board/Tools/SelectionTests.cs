@@ -115,6 +115,55 @@ public sealed class SelectionTests
         Assert.True(MoveHistory.Instance!.CanUndo);
     }
 
+    [Fact]
+    public void Selected_pieces_let_go_beside_their_neighbours_join_them_over_the_next_frames_and_one_Ctrl_Z_takes_it_all_back()
+    {
+        using var board = GameplayBoard.Open(5);
+        var root = board.Player.boardPuzzle!;
+        float cell = board.Puzzle.GetScaleDefault();
+        // Four pairs of rows laid out as in the picture, far from their places over the board: the upper
+        // row whole, the lower one every other piece, the selected ones, each with one neighbour beside it.
+        var offset = new Vector3(4f * cell, -6f * cell, 0f);
+        var chosen = new List<PuzzleControll>();
+        foreach (int upper in new[] { 0, 3, 6, 9 })
+            for (int column = 0; column < 12; column++)
+            {
+                Lay(board.Piece(column, upper));
+                if (column % 2 == 1) continue;
+                Lay(board.Piece(column, upper + 1));
+                chosen.Add(board.Piece(column, upper + 1));
+            }
+        board.Puzzle.RescaleContentSize(0);
+        board.Puzzle.CountAgain();
+        board.Host.Step();
+        var selection = PieceSelection.Instance!;
+        foreach (var piece in chosen) selection.Add(piece);
+        var before = board.State();
+        int steps = MoveHistory.Instance!.UndoCount;
+
+        board.DragPieceTo(chosen[0], chosen[0].transform.position + new Vector3(0.05f * cell, 0.03f * cell, 0f));
+
+        // More drop tests than one frame runs: the move waits for the rest before it is recorded.
+        Assert.True(selection.IsDropping);
+        Assert.True(MoveHistory.Instance.IsMoving);
+        board.Settle();
+        Assert.False(selection.IsDropping);
+        Assert.All(chosen, p => Assert.True(p.isMerged && p.transform.parent == board.Piece(p.idPositionX, p.idPositionY - 1).transform.parent));
+        Assert.Equal(chosen.Count, chosen.Select(p => p.transform.parent).Distinct().Count());
+        Assert.Equal(steps + 1, MoveHistory.Instance.UndoCount);
+
+        board.Undo();
+        Assert.Equal(before, board.State());
+
+        void Lay(PuzzleControll piece)
+        {
+            piece.transform.SetParent(root, true);
+            piece.isInScroll = false;
+            piece.SetScalePuzzle();
+            piece.transform.localPosition = (piece.rightPos + offset) with { Z = -1f };
+        }
+    }
+
     private static PuzzleControll Loose(GameplayBoard board, Vector3 at)
     {
         var piece = board.InSlot(0);
