@@ -45,10 +45,15 @@ internal sealed class FrameProbe : IDisposable
         if (Stopwatch.GetElapsedTime(windowStart).TotalSeconds >= 1.0) WriteSecond(idleCollectionMs);
     }
 
-    /// <summary>Writes the figures so far at once: after a collection at rest, when no frame may come for long.</summary>
-    public void Collected(double? idleCollectionMs)
+    /// <summary>
+    /// Tells the managed heap before and after a collection at rest, and writes the figures so far at
+    /// once, as no frame may come for long.
+    /// </summary>
+    public void Collected(double? idleCollectionMs, double heapBeforeMb)
     {
-        if (output != null) WriteSecond(idleCollectionMs);
+        if (output == null) return;
+        Write($"collected heap-before-mb {F(heapBeforeMb)} heap-after-mb {F(GC.GetTotalMemory(false) / 1048576.0)}");
+        WriteSecond(idleCollectionMs);
     }
 
     private void WriteSecond(double? idleCollectionMs)

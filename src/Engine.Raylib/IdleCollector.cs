@@ -33,8 +33,12 @@ internal sealed class IdleCollector
         if (restingFrames == RestingFrames && Wanted) Collect();
     }
 
+    /// <summary>The managed heap just before the last collection, in MB, for the frame probe.</summary>
+    public double HeapBeforeLastCollectionMb { get; private set; }
+
     public void Collect()
     {
+        HeapBeforeLastCollectionMb = GC.GetTotalMemory(false) / 1048576.0;
         long start = Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         LastCollectionMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -246,7 +246,7 @@ public sealed class WindowHost
             renderer?.Sweep();
             NativeHeap.GiveBack();
             drawnSinceTidy = false;
-            probe.Collected(collector.LastCollectionMs);
+            probe.Collected(collector.LastCollectionMs, collector.HeapBeforeLastCollectionMb);
             // A frame follows rather than a second wait: an event read with the first must reach the game.
         }
         return (float)Stopwatch.GetElapsedTime(start).TotalSeconds;

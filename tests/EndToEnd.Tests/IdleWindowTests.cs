@@ -42,10 +42,11 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
             log.WriteLine($"piece at {piece} held at {drop}: {Changed(held):P0} of the spot changed");
 
             // The frames of the drag report the rest before them: the garbage of the puzzle's opening
-            // was collected meanwhile, and the heap stands below its highest.
+            // was collected meanwhile, and the heap came out of it smaller.
             var seconds = WaitForSeconds(probe, seen + 1);
             Assert.True(seconds[^1].RestCollected, "No collection ran while the window was at rest.");
-            Assert.True(seconds[^1].HeapMb < seconds.Max(s => s.HeapMb), $"The heap stayed at its highest, {seconds[^1].HeapMb:0} MB, through the rest.");
+            var (heapBefore, heapAfter) = Collections(probe).First();
+            Assert.True(heapAfter < heapBefore, $"The collection at rest left the heap at {heapAfter:0.0} MB, from {heapBefore:0.0} MB.");
         }
         finally
         {
@@ -77,6 +78,18 @@ public sealed class IdleWindowTests(ITestOutputHelper log)
             .Where(line => line.StartsWith("second ", StringComparison.Ordinal))
             .Select(line => line.Split(' '))
             .Select(words => ((int)Field(words, "frames"), (int)Field(words, "drawn"), Field(words, "heap-allocated-mb"), Field(words, "idle-collection-ms") > 0))
+            .ToArray();
+    }
+
+    /// <summary>The managed heap before and after each collection at rest, in MB.</summary>
+    private static (double Before, double After)[] Collections(string probe)
+    {
+        using var stream = new FileStream(probe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n')
+            .Where(line => line.StartsWith("collected ", StringComparison.Ordinal))
+            .Select(line => line.Split(' '))
+            .Select(words => (Field(words, "heap-before-mb"), Field(words, "heap-after-mb")))
             .ToArray();
     }
 

@@ -22,6 +22,12 @@ public sealed class RowPrefab : Behaviour
     public string[] assetLink = new string[Tiles];
     public int[] slotIndex = new int[Tiles];
 
+    // A row parked by the list or hidden with it holds no pictures: the list keeps the few it wants itself.
+    protected override void OnDisable()
+    {
+        foreach (var tile in imageContainer) tile.texture = null;
+    }
+
     /// <summary>All four tiles shown, empty and closed.</summary>
     public void ActivePuzzle()
     {

@@ -13,6 +13,8 @@ internal sealed class GameWindow : IDisposable
     private const int FramesPerEvent = 2;
     // Frames a held game runs between two shots that must match for it to be still: a sixth of a second.
     private const int FramesBetweenLooks = 10;
+    // The game time of a held game's frame.
+    private const double FrameControlStep = 1.0 / 60;
     // Without controlled frames, the pause after each event that lets the game take it in.
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(200), MotionPause = TimeSpan.FromMilliseconds(30),
         WheelPause = TimeSpan.FromMilliseconds(80), KeyPause = TimeSpan.FromMilliseconds(150);
@@ -294,7 +296,9 @@ internal sealed class GameWindow : IDisposable
     /// Takes shots until one shows what the condition asks and the region has stopped changing since the
     /// shot before. A game whose frames are controlled is held meanwhile and stepped between the shots,
     /// so "still" means unchanged over frames it ran, never two shots that a starved game did not move
-    /// between; it runs on after, unless the test held it.
+    /// between; it runs on after, unless the test held it. Its limit is then the game's own time, the
+    /// frames it ran, not the time the shots take on a busy machine; a game that stops answering fails
+    /// its step.
     /// </summary>
     public ScreenImage WaitUntilStill(string label, Region region, Func<ScreenImage, bool> condition, TimeSpan limit)
     {
@@ -311,12 +315,12 @@ internal sealed class GameWindow : IDisposable
         if (!wasHeld) Held("hold", quiet: true);
         try
         {
-            var until = DateTime.UtcNow + limit;
-            while (true)
+            int mostFrames = (int)Math.Ceiling(limit.TotalSeconds / FrameControlStep);
+            for (int frames = 0; ; frames += FramesBetweenLooks)
             {
                 var shot = Capture(label);
                 if (Settled(shot)) return shot;
-                if (DateTime.UtcNow > until) throw new TimeoutException($"'{label}' was not seen within {limit.TotalSeconds} s; game output:\n{game.Output}");
+                if (frames >= mostFrames) throw new TimeoutException($"'{label}' was not seen within {limit.TotalSeconds} s of the game's time; game output:\n{game.Output}");
                 Held($"step {FramesBetweenLooks}", quiet: true);
             }
         }

@@ -211,6 +211,10 @@ public sealed class InventoryTests
         game.Settle();
         Assert.False(game.Menu.inventoryManager!.collectionPanel!.activeSelf);
         Assert.InRange(manager.inCompletedTexture.Count, 1, CollectionManager.KeptOutOfView);
+        // The rows that showed the last pictures hold none of their own.
+        var rows = game.Host.World.FindAll<RowPrefab>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.All(row.imageContainer, tile => Assert.Null(tile.texture)));
     }
 
     [Fact]

@@ -134,4 +134,26 @@ public sealed class PremiumPackTests
         Assert.False(collections.gameObject.activeSelf);
         Assert.Equal((PremiumPack.NONE, Categories.NONE), (game.Menu.currentPremiumPack, game.Menu.currentCategories));
     }
+
+    [Fact]
+    public void A_packs_thumbnails_go_once_nothing_shows_them_and_are_read_again_when_asked_for()
+    {
+        using var host = new HeadlessHost();
+        var tiger = Weakly(PremiumPack.TIGER);
+        var food = PremiumImageManager.GetTexturePack(PremiumPack.ASIAN_FOOD);
+        Assert.Same(food, PremiumImageManager.GetTexturePack(PremiumPack.ASIAN_FOOD));
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(tiger, picture => Assert.False(picture.TryGetTarget(out _)));
+        var again = PremiumImageManager.GetTexturePack(PremiumPack.TIGER);
+        Assert.Equal(Enumerable.Range(0, PremiumImageManager.PicturesPerPack).Select(i => $"{PremiumPack.TIGER} {i}"), again.Select(picture => picture.Name));
+        // What something still shows is the same picture, not a second copy of it.
+        Assert.Equal(food, PremiumImageManager.GetTexturePack(PremiumPack.ASIAN_FOOD));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture>[] Weakly(PremiumPack pack) => [.. PremiumImageManager.GetTexturePack(pack).Select(picture => new WeakReference<Texture>(picture))];
 }
