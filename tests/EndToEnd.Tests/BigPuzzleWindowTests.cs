@@ -35,9 +35,7 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         Assert.True(board.Width > width / 3 && board.Height > height / 3, $"No board of a fair size: {board}.");
 
         // The colour of a piece's own cell tells where it belongs; taken by the middle of that cell, it is dropped on its place and snaps in.
-        var inTray = PieceMiddle(opened, FirstPieceOfRow(opened, GameplayScreen.FirstPieceInTray(opened)!.Value.Y));
-        var (column, row) = CellOf(opened.Pixel(inTray.X, inTray.Y)) ?? throw new InvalidOperationException($"The tray shows no piece of the picture at {inTray}.");
-        var grab = MiddleOfCell(opened, inTray, (column, row));
+        var ((column, row), grab) = WholePieceInTray(opened) ?? throw new InvalidOperationException("The tray shows no whole piece of the picture.");
         var place = CellCentre(board, column, row);
         log.WriteLine($"board {board}; the piece of cell {column}, {row} (from the top) is in the tray at {grab}; its place is at {place}");
         Assert.False(ShowsCell(opened, place, column, row), "The cell shows its piece before it is there.");
@@ -108,31 +106,25 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
 
     /// <summary>
-    /// The middle of the first piece from the left across a row of the tray, which may hold its pieces
-    /// in columns: of the first stretch of pixels unlike the tray, those of the cell most of them show.
+    /// A piece the tray shows whole, with the middle of its own cell: sampled down the tray's middle
+    /// rows, the first point of a cell whose box of pixels of that colour is square and clear of the
+    /// search's edges, so neither a piece cut by the tray's edge nor a neighbour's tab is taken.
     /// </summary>
-    private static (int X, int Y) FirstPieceOfRow(ScreenImage shot, int y)
+    private static ((int Column, int Row) Cell, (int X, int Y) Middle)? WholePieceInTray(ScreenImage shot)
     {
+        const int Step = 6, Smallest = 12;
         var tray = GameplayScreen.Tray(shot);
-        var colour = GameplayScreen.TrayColour(shot);
-        var stretch = Enumerable.Range(tray.X, tray.Width).SkipWhile(x => !shot.Differs(x, y, colour)).TakeWhile(x => shot.Differs(x, y, colour)).ToArray();
-        var cells = stretch.Select(x => (X: x, Cell: CellOf(shot.Pixel(x, y)))).Where(p => p.Cell != null).ToArray();
-        if (cells.Length == 0) throw new InvalidOperationException($"The tray's row at {y} shows no piece of the picture.");
-        var cell = cells.GroupBy(p => p.Cell).MaxBy(g => g.Count())!;
-        return ((int)cell.Average(p => p.X), y);
-    }
-
-    /// <summary>
-    /// The middle of the tray piece a point of it lies in, up and down its column: a piece seen from
-    /// its tab at the top is taken by its body, where it answers a press.
-    /// </summary>
-    private static (int X, int Y) PieceMiddle(ScreenImage shot, (int X, int Y) point)
-    {
-        var tray = GameplayScreen.TrayColour(shot);
-        int top = point.Y, bottom = point.Y;
-        while (top > 0 && shot.Differs(point.X, top - 1, tray)) top--;
-        while (bottom < shot.Height - 1 && shot.Differs(point.X, bottom + 1, tray)) bottom++;
-        return (point.X, (top + bottom) / 2);
+        for (int y = tray.Y + tray.Height / 5; y < tray.Bottom - tray.Height / 5; y += Step)
+            for (int x = tray.X; x < tray.Right; x += Step)
+            {
+                if (CellOf(shot.Pixel(x, y)) is not { } cell) continue;
+                var box = BoxOfCell(shot, (x, y), cell);
+                int longer = Math.Max(box.Width, box.Height);
+                bool square = longer >= Smallest && Math.Abs(box.Width - box.Height) <= longer / 5;
+                bool clear = box.X > tray.X && box.Right < tray.Right && box.Y > tray.Y && box.Bottom < tray.Bottom;
+                if (square && clear) return (cell, (box.X + box.Width / 2, box.Y + box.Height / 2));
+            }
+        return null;
     }
 
     // Each cell of the board's cut a flat colour of its own: red counts the columns, green the rows from the top.
@@ -174,11 +166,11 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         CellOf(shot.Mean(Region.Around(place, 2))) == (column, row);
 
     /// <summary>
-    /// The middle of a tray piece's own cell: the box of the pixels of its cell's colour around a point
-    /// of it, a tray cell (120 units) either way. Its tabs show its neighbours' colours and its blanks
-    /// cut only into its sides, so the box is the cell's square.
+    /// The box of the pixels of a cell's colour around a point of its piece, a tray cell (120 units)
+    /// either way. Its tabs show its neighbours' colours and its blanks cut only into its sides, so
+    /// for a piece shown whole the box is the cell's square.
     /// </summary>
-    private static (int X, int Y) MiddleOfCell(ScreenImage shot, (int X, int Y) point, (int Column, int Row) cell)
+    private static Region BoxOfCell(ScreenImage shot, (int X, int Y) point, (int Column, int Row) cell)
     {
         int reach = ButtonSpots.Pixels(shot.Height, 120);
         int left = int.MaxValue, right = int.MinValue, top = int.MaxValue, bottom = int.MinValue;
@@ -188,7 +180,7 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
                 if (CellOf(shot.Pixel(x, y)) != cell) continue;
                 (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
             }
-        return ((left + right) / 2, (top + bottom) / 2);
+        return new Region(left, top, right - left + 1, bottom - top + 1);
     }
 
     private static (int X, int Y) CellCentre(Region board, int column, int row) =>
