@@ -27,8 +27,7 @@ internal static class GradientPieces
                 var patch = Fill(shot, region, seen, gx, gy);
                 if (patch.Count * Step * Step < smallest || patch.Any(p => p.x == 0 || p.y == 0 || p.x == width - 1 || p.y == height - 1)) continue;
                 int cx = region.X + (int)patch.Average(p => p.x) * Step, cy = region.Y + (int)patch.Average(p => p.y) * Step;
-                var mean = shot.Mean(Region.Around((cx, cy), 2));
-                var (column, row) = CellOf(((int)mean.R, (int)mean.G, (int)mean.B), columns, rows);
+                var (column, row) = CellOf(Unshaded(shot.Mean(Region.Around((cx, cy), 2))), columns, rows);
                 found.Add(new Found(cx, cy, column, row, patch.Count * Step * Step));
             }
         return found;
@@ -40,6 +39,17 @@ internal static class GradientPieces
         double x = (colour.R - 40) * PictureWidth / 180.0, y = (200 - colour.G) * PictureHeight / 160.0;
         double u = (x / PictureWidth - 0.0625) / 0.875, v = y / PictureHeight;
         return (Math.Clamp((int)(u * columns), 0, columns - 1), Math.Clamp((int)(v * rows), 0, rows - 1));
+    }
+
+    /// <summary>
+    /// A piece's colour without its bevel's shading, which brightens and darkens all three channels
+    /// alike: read against the gradient's fixed blue. At 24 columns a cell spans only six levels of
+    /// red, less than the shading moves it.
+    /// </summary>
+    private static (int R, int G, int B) Unshaded((double R, double G, double B) colour)
+    {
+        double shade = Blue / colour.B;
+        return ((int)Math.Round(colour.R * shade), (int)Math.Round(colour.G * shade), Blue);
     }
 
     private static bool IsPicture(ScreenImage shot, Region region, int gx, int gy)
