@@ -106,26 +106,33 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
     private static readonly (int R, int G, int B) Accent = (0xF2, 0xA5, 0x41);
 
     /// <summary>
-    /// A piece the tray shows whole, with the middle of its own cell: sampled down the tray's middle
-    /// rows, the first point of a cell whose box of pixels of that colour is square and clear of the
-    /// search's edges, so neither a piece cut by the tray's edge nor a neighbour's tab is taken.
+    /// A piece the tray shows whole, with the middle of its own cell. A cell's colour also shows in
+    /// the tabs of its neighbours' pieces, so of the patches of each colour down the tray's middle
+    /// rows, the largest whose box is square and clear of the tray's edges is taken: a whole piece's
+    /// cell, not a tab and not a piece the tray's edge cuts.
     /// </summary>
     private static ((int Column, int Row) Cell, (int X, int Y) Middle)? WholePieceInTray(ScreenImage shot)
     {
         const int Step = 6, Smallest = 12;
         var tray = GameplayScreen.Tray(shot);
+        var measured = new List<((int Column, int Row) Cell, Region Box)>();
+        ((int Column, int Row) Cell, Region Box)? largest = null;
         for (int y = tray.Y + tray.Height / 5; y < tray.Bottom - tray.Height / 5; y += Step)
             for (int x = tray.X; x < tray.Right; x += Step)
             {
-                if (CellOf(shot.Pixel(x, y)) is not { } cell) continue;
+                if (CellOf(shot.Pixel(x, y)) is not { } cell || measured.Any(m => m.Cell == cell && Within(m.Box, x, y))) continue;
                 var box = BoxOfCell(shot, (x, y), cell);
+                measured.Add((cell, box));
                 int longer = Math.Max(box.Width, box.Height);
                 bool square = longer >= Smallest && Math.Abs(box.Width - box.Height) <= longer / 5;
                 bool clear = box.X > tray.X && box.Right < tray.Right && box.Y > tray.Y && box.Bottom < tray.Bottom;
-                if (square && clear) return (cell, (box.X + box.Width / 2, box.Y + box.Height / 2));
+                if (square && clear && (largest == null || box.Width * box.Height > largest.Value.Box.Width * largest.Value.Box.Height))
+                    largest = (cell, box);
             }
-        return null;
+        return largest is { } whole ? (whole.Cell, (whole.Box.X + whole.Box.Width / 2, whole.Box.Y + whole.Box.Height / 2)) : null;
     }
+
+    private static bool Within(Region region, int x, int y) => x >= region.X && x < region.Right && y >= region.Y && y < region.Bottom;
 
     // Each cell of the board's cut a flat colour of its own: red counts the columns, green the rows from the top.
     private const int RedStep = 6, GreenStep = 8, RedBase = 10, GreenBase = 20, Blue = 128;
