@@ -120,7 +120,7 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         for (int y = tray.Y + tray.Height / 5; y < tray.Bottom - tray.Height / 5; y += Step)
             for (int x = tray.X; x < tray.Right; x += Step)
             {
-                if (CellOf(shot.Pixel(x, y)) is not { } cell || measured.Any(m => m.Cell == cell && Within(m.Box, x, y))) continue;
+                if (CellOf(shot.Pixel(x, y), TrayBlueTolerance) is not { } cell || measured.Any(m => m.Cell == cell && Within(m.Box, x, y))) continue;
                 var box = BoxOfCell(shot, (x, y), cell);
                 measured.Add((cell, box));
                 int longer = Math.Max(box.Width, box.Height);
@@ -131,6 +131,11 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
             }
         return largest is { } whole ? (whole.Cell, (whole.Box.X + whole.Box.Width / 2, whole.Box.Y + whole.Box.Height / 2)) : null;
     }
+
+    // A tray piece is read pixel by pixel with its blue held close to the picture's own: an outline
+    // blended with the dark tray behind it keeps its blue longer than its red, and would read as the
+    // next column's cell. The mean at a board cell's middle, shaded by the blanks' bevel, is read looser.
+    private const double TrayBlueTolerance = Blue / 32.0;
 
     private static bool Within(Region region, int x, int y) => x >= region.X && x < region.Right && y >= region.Y && y < region.Bottom;
 
@@ -144,9 +149,9 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
     /// alike, so red and green are read against blue; a colour off every cell's, such as an edge
     /// blended with what lies behind it, is of none.
     /// </summary>
-    private static (int Column, int Row)? CellOf((double R, double G, double B) colour)
+    private static (int Column, int Row)? CellOf((double R, double G, double B) colour, double blueTolerance = Blue / 8.0)
     {
-        if (Math.Abs(colour.B - Blue) > Blue / 8) return null;
+        if (Math.Abs(colour.B - Blue) > blueTolerance) return null;
         double shade = Blue / colour.B, red = colour.R * shade, green = colour.G * shade;
         var (column, row) = ((int)Math.Round((red - RedBase) / RedStep), (int)Math.Round((green - GreenBase) / GreenStep));
         var own = CellColour(column, row);
@@ -184,7 +189,7 @@ public sealed class BigPuzzleWindowTests(ITestOutputHelper log) : IDisposable
         for (int y = Math.Max(0, point.Y - reach); y < Math.Min(shot.Height, point.Y + reach); y++)
             for (int x = Math.Max(0, point.X - reach); x < Math.Min(shot.Width, point.X + reach); x++)
             {
-                if (CellOf(shot.Pixel(x, y)) != cell) continue;
+                if (CellOf(shot.Pixel(x, y), TrayBlueTolerance) != cell) continue;
                 (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
             }
         return new Region(left, top, right - left + 1, bottom - top + 1);
